@@ -1,0 +1,50 @@
+namespace FruitRing.Platform;
+
+/// <summary>The services of the running app; a backend installs them before the first scene is built.</summary>
+public static class Engine
+{
+    /// <summary>Game time of the current frame or fixed step.</summary>
+    public static GameClock Clock { get; private set; } = new();
+
+    /// <summary>The one random service of the app.</summary>
+    public static IRng Rng { get; private set; } = new XoshiroRng(1);
+
+    /// <summary>The persistent settings store.</summary>
+    public static ISettingsStore Store { get; private set; } = new MemoryStore();
+
+    /// <summary>The engine log and error log.</summary>
+    public static ILog Log { get; private set; } = new NullLog();
+
+    /// <summary>Clips and sprites by resource path.</summary>
+    public static ResourceBank Resources { get; private set; } = new();
+
+    /// <summary>Audio playback and the global pause.</summary>
+    public static IAudio Audio { get; private set; } = new SilentAudio();
+
+    /// <summary>Screen, language, links, quitting and app-state notifications.</summary>
+    public static IDevice Device { get; private set; } = new NullDevice();
+
+    /// <summary>The scene graph, templates and the frame loop's component lists.</summary>
+    public static Scene Scene { get; private set; } = new();
+
+    /// <summary>Running value tweens.</summary>
+    public static TweenRunner Tweens { get; private set; } = new();
+
+    /// <summary>Called after services are installed and before the first scene: the game resets its static state and registers its templates here.</summary>
+    public static event Action? Booting;
+
+    /// <summary>Installs a fresh set of services and runs the game's boot hook.</summary>
+    public static void Install(EngineServices services)
+    {
+        Clock = services.Clock;
+        Rng = services.Rng;
+        Store = services.Store;
+        Log = services.Log;
+        Resources = services.Resources;
+        Audio = services.Audio;
+        Device = services.Device;
+        Scene = new Scene();
+        Tweens = new TweenRunner();
+        Booting?.Invoke();
+    }
+}

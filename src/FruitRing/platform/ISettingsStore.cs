@@ -1,0 +1,23 @@
+namespace FruitRing.Platform;
+
+/// <summary>The persistent key-value settings store: ints and strings, saved on request.</summary>
+public interface ISettingsStore
+{
+    /// <summary>Whether the key holds a value.</summary>
+    bool HasKey(string key);
+
+    /// <summary>The int under the key, or <paramref name="fallback"/> when it is missing or not an int.</summary>
+    int GetInt(string key, int fallback = 0);
+
+    /// <summary>Sets an int value (in memory until <see cref="Save"/>).</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>The string under the key, or <paramref name="fallback"/> when it is missing or not a string.</summary>
+    string GetString(string key, string fallback = "");
+
+    /// <summary>Sets a string value (in memory until <see cref="Save"/>).</summary>
+    void SetString(string key, string value);
+
+    /// <summary>Writes all keys durably at once; false (with an ERROR line) when the write failed.</summary>
+    bool Save();
+}

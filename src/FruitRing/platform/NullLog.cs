@@ -1,0 +1,15 @@
+namespace FruitRing.Platform;
+
+/// <summary>A log that drops every line; the default before a backend installs one.</summary>
+public sealed class NullLog : ILog
+{
+    /// <inheritdoc />
+    public void Info(string text)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Error(string text)
+    {
+    }
+}

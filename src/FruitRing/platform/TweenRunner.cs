@@ -1,0 +1,6 @@
+namespace FruitRing.Platform;
+
+/// <summary>Runs value tweens once per frame.</summary>
+public sealed class TweenRunner
+{
+}
