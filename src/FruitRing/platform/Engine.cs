@@ -24,6 +24,9 @@ public static class Engine
     /// <summary>Screen, language, links, quitting and app-state notifications.</summary>
     public static IDevice Device { get; private set; } = new NullDevice();
 
+    /// <summary>Glyph metrics of the UI font.</summary>
+    public static IFontMetrics Fonts { get; private set; } = new FixedFontMetrics();
+
     /// <summary>The scene graph, templates and the frame loop's component lists.</summary>
     public static Scene Scene { get; private set; } = new();
 
@@ -43,6 +46,7 @@ public static class Engine
         Resources = services.Resources;
         Audio = services.Audio;
         Device = services.Device;
+        Fonts = services.Fonts ?? new FixedFontMetrics();
         Scene = new Scene();
         Tweens = new TweenRunner();
         Booting?.Invoke();

@@ -8,4 +8,5 @@ public sealed record EngineServices(
     ILog Log,
     ResourceBank Resources,
     IAudio Audio,
-    IDevice Device);
+    IDevice Device,
+    IFontMetrics? Fonts = null);

@@ -3,4 +3,221 @@ namespace FruitRing.Platform;
 /// <summary>The scene graph: templates by resource path, instantiation, deferred destroy and the component lists.</summary>
 public sealed class Scene
 {
+    private readonly Dictionary<string, Func<Node>> _templates = new(StringComparer.Ordinal);
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _added = new();
+    private readonly List<Node> _pendingDestroy = new();
+    private readonly List<Node> _rootChildrenSorted = new();
+    private bool _building;
+
+    /// <summary>The canvas root: every instantiated template hangs below it.</summary>
+    public Node Root { get; }
+
+    /// <summary>Creates an empty scene.</summary>
+    public Scene()
+    {
+        Root = new Node("Canvas") { Scene = this };
+    }
+
+    /// <summary>Registers the builder of a template under a resource path ("Prefabs/GameLobby").</summary>
+    public void RegisterTemplate(string path, Func<Node> build) => _templates[path] = build;
+
+    /// <summary>Whether a template is registered under the path.</summary>
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
+    /// <summary>Builds the template of <paramref name="path"/> under the canvas (or <paramref name="parent"/>) and wakes its components at once.</summary>
+    public Node Instantiate(string path, Node? parent = null)
+    {
+        if (!_templates.TryGetValue(path, out var build))
+        {
+            throw new KeyNotFoundException("no template registered at " + path);
+        }
+        return Add(build(), parent);
+    }
+
+    /// <summary>Puts a built node tree into the scene under the canvas (or <paramref name="parent"/>) and wakes its components.</summary>
+    public Node Add(Node node, Node? parent = null)
+    {
+        _building = true;
+        try
+        {
+            (parent ?? Root).Attach(node);
+        }
+        finally
+        {
+            _building = false;
+        }
+        WakeSubtree(node);
+        return node;
+    }
+
+    /// <summary>Destroys the node and its subtree after the current frame.</summary>
+    public void Destroy(Node node)
+    {
+        if (node.IsDestroyed)
+        {
+            return;
+        }
+        MarkDestroyed(node);
+        _pendingDestroy.Add(node);
+    }
+
+    /// <summary>The top-level nodes in drawing order: by sort order, then by creation.</summary>
+    public IReadOnlyList<Node> TopLevel
+    {
+        get
+        {
+            _rootChildrenSorted.Clear();
+            var children = Root.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var n = children[i];
+                int at = _rootChildrenSorted.Count;
+                while (at > 0 && _rootChildrenSorted[at - 1].SortOrder > n.SortOrder)
+                {
+                    at--;
+                }
+                _rootChildrenSorted.Insert(at, n);
+            }
+            return _rootChildrenSorted;
+        }
+    }
+
+    /// <summary>Number of live components, for tests.</summary>
+    public int ComponentCount => _components.Count + _added.Count;
+
+    internal void Register(Component c)
+    {
+        _added.Add(c);
+        if (!_building && c.Node.ActiveInHierarchy)
+        {
+            Wake(c);
+        }
+    }
+
+    internal void OnActivated(Node node)
+    {
+        if (!_building && node.ActiveInHierarchy)
+        {
+            WakeSubtree(node);
+        }
+    }
+
+    private void WakeSubtree(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Wake(comps[i]);
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            WakeSubtree(children[i]);
+        }
+    }
+
+    private static void Wake(Component c)
+    {
+        if (c.Awoken || c.Destroyed)
+        {
+            return;
+        }
+        c.Awoken = true;
+        c.Awake();
+    }
+
+    /// <summary>Step 2 of a frame: last frame's new components join, and those not yet started start.</summary>
+    internal void StartPending()
+    {
+        if (_added.Count > 0)
+        {
+            _components.AddRange(_added);
+            _added.Clear();
+        }
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && !c.Destroyed && c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+    }
+
+    internal void FixedUpdate()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && !c.Destroyed && c.IsActiveAndEnabled)
+            {
+                c.FixedUpdate();
+            }
+        }
+    }
+
+    internal void Update()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && !c.Destroyed && c.IsActiveAndEnabled)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    /// <summary>Step 7 of a frame: the destroys asked for during the frame take effect.</summary>
+    internal void FlushDestroys()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var node = _pendingDestroy[i];
+            CallOnDestroy(node);
+            node.Detach();
+        }
+        _pendingDestroy.Clear();
+        _components.RemoveAll(c => c.Destroyed);
+        _added.RemoveAll(c => c.Destroyed);
+    }
+
+    private static void MarkDestroyed(Node node)
+    {
+        node.IsDestroyed = true;
+        foreach (var child in node.Children)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    private static void CallOnDestroy(Node node)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c.Destroyed)
+            {
+                continue;
+            }
+            c.Destroyed = true;
+            if (c.Awoken)
+            {
+                c.OnDestroy();
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CallOnDestroy(child);
+        }
+    }
 }

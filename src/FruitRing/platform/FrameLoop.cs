@@ -1,0 +1,48 @@
+namespace FruitRing.Platform;
+
+/// <summary>
+/// One frame of the engine, the same for both backends: start pending components, run the fixed steps the
+/// elapsed time calls for, deliver input, update, tween, then apply destroys. Drawing is the backend's and
+/// changes no state.
+/// </summary>
+public sealed class FrameLoop
+{
+    /// <summary>Length of a fixed step in seconds.</summary>
+    public const double FixedStep = 0.02;
+
+    /// <summary>A stall never runs more fixed steps than this much time asks for.</summary>
+    public const double MaxFrameTime = 0.25;
+
+    // Frame times like 1/60 do not add up exactly in binary; without the slack 0.1 s could give 4 steps.
+    private const double Slack = 1e-9;
+
+    private readonly InputDispatcher _input = new();
+    private double _accumulator;
+
+    /// <summary>Fixed steps run since start, for tests.</summary>
+    public long FixedSteps { get; private set; }
+
+    /// <summary>Runs one frame that lasted <paramref name="elapsed"/> seconds, with its input events.</summary>
+    public void Frame(double elapsed, List<InputEvent> input)
+    {
+        elapsed = Math.Clamp(elapsed, 0, MaxFrameTime);
+        var clock = Engine.Clock;
+        var scene = Engine.Scene;
+        clock.BeginFrame(elapsed);
+        scene.StartPending();
+        _accumulator += elapsed;
+        while (_accumulator >= FixedStep - Slack)
+        {
+            clock.BeginFixedStep(FixedStep);
+            scene.FixedUpdate();
+            _accumulator -= FixedStep;
+            FixedSteps++;
+        }
+        clock.EndFixedSteps(elapsed);
+        _input.Dispatch(scene, input);
+        scene.Update();
+        Engine.Tweens.Update(clock.DeltaTime);
+        Engine.Audio.Update();
+        scene.FlushDestroys();
+    }
+}

@@ -1,0 +1,151 @@
+namespace FruitRing.Platform.Headless;
+
+/// <summary>
+/// The test backend: no window and no native library. It installs fresh services (running the game's boot
+/// hook, which resets all static state), advances a manual clock frame by frame, and scripts input.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly FrameLoop _loop = new();
+    private readonly List<InputEvent> _input = new();
+    private readonly List<InputEvent> _empty = new();
+
+    /// <summary>Scripted random draws.</summary>
+    public ScriptedRng Rng { get; }
+
+    /// <summary>Every log line.</summary>
+    public RecordingLog Log { get; }
+
+    /// <summary>Every played clip.</summary>
+    public HeadlessAudio Audio { get; }
+
+    /// <summary>Language, links, resolution and app-state changes.</summary>
+    public HeadlessDevice Device { get; }
+
+    /// <summary>The settings store.</summary>
+    public ISettingsStore Store { get; }
+
+    /// <summary>Seconds per frame; 1/60 unless a test changes it.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60;
+
+    /// <summary>The frame loop, for its step counter.</summary>
+    public FrameLoop Loop => _loop;
+
+    private HeadlessHost(long seed, string language, ISettingsStore? store)
+    {
+        Rng = new ScriptedRng(seed);
+        Log = new RecordingLog();
+        Audio = new HeadlessAudio();
+        Device = new HeadlessDevice(language);
+        Store = store ?? new MemoryStore();
+        Engine.Install(new EngineServices(new GameClock(), Rng, Store, Log, new ResourceBank(), Audio, Device));
+    }
+
+    /// <summary>Starts a host with fresh state: seeded draws, an empty in-memory store unless one is given.</summary>
+    public static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null) => new(seed, language, store);
+
+    /// <summary>Builds a template in the scene.</summary>
+    public Node Instantiate(string path) => Engine.Scene.Instantiate(path);
+
+    /// <summary>The first live node with the name anywhere in the scene.</summary>
+    public Node? Find(string name) => Engine.Scene.Root.Find(name);
+
+    /// <summary>The first live node with the name; fails the test when there is none.</summary>
+    public Node Get(string name) => Find(name) ?? throw new InvalidOperationException($"no node named \"{name}\" in the scene");
+
+    /// <summary>Runs one frame with the queued input.</summary>
+    public void Frame()
+    {
+        if (_input.Count == 0)
+        {
+            _loop.Frame(FrameTime, _empty);
+            return;
+        }
+        var events = new List<InputEvent>(_input);
+        _input.Clear();
+        _loop.Frame(FrameTime, events);
+    }
+
+    /// <summary>Runs <paramref name="n"/> frames.</summary>
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs as many frames as make up <paramref name="seconds"/> (rounded to the nearest frame).</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameTime));
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); fails after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+            Frame();
+        }
+        if (condition())
+        {
+            return maxFrames;
+        }
+        throw new TimeoutException($"{what ?? "condition"} did not hold within {maxFrames} frames");
+    }
+
+    /// <summary>Queues a pointer press and release at the centre of the named node, then runs one frame.</summary>
+    public void Click(string nodeName)
+    {
+        var c = Get(nodeName).WorldPosition;
+        _input.Add(InputEvent.Pointer(true, c.X, c.Y));
+        _input.Add(InputEvent.Pointer(false, c.X, c.Y));
+        Frame();
+    }
+
+    /// <summary>Queues a press and release at a canvas point, then runs one frame.</summary>
+    public void ClickAt(float x, float y)
+    {
+        _input.Add(InputEvent.Pointer(true, x, y));
+        _input.Add(InputEvent.Pointer(false, x, y));
+        Frame();
+    }
+
+    /// <summary>Presses the named node, holds it for <paramref name="seconds"/> of frames, then releases it in one more frame.</summary>
+    public void Hold(string nodeName, double seconds)
+    {
+        var c = Get(nodeName).WorldPosition;
+        _input.Add(InputEvent.Pointer(true, c.X, c.Y));
+        Seconds(seconds);
+        _input.Add(InputEvent.Pointer(false, c.X, c.Y));
+        Frame();
+    }
+
+    /// <summary>Taps a key (down and up in one frame), then runs that frame.</summary>
+    public void Key(Key key)
+    {
+        _input.Add(InputEvent.KeyEvent(true, key));
+        _input.Add(InputEvent.KeyEvent(false, key));
+        Frame();
+    }
+
+    /// <summary>Holds a key down for <paramref name="seconds"/> of frames, then releases it in one more frame.</summary>
+    public void HoldKey(Key key, double seconds)
+    {
+        _input.Add(InputEvent.KeyEvent(true, key));
+        Seconds(seconds);
+        _input.Add(InputEvent.KeyEvent(false, key));
+        Frame();
+    }
+
+    /// <summary>Queues a raw event for the next frame.</summary>
+    public void Queue(InputEvent e) => _input.Add(e);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Engine.Install(new EngineServices(new GameClock(), new XoshiroRng(1), new MemoryStore(), new NullLog(), new ResourceBank(), new SilentAudio(), new NullDevice()));
+    }
+}

@@ -1,0 +1,71 @@
+namespace FruitRing.Platform;
+
+/// <summary>
+/// A pressable rectangle: pointer down and up reach every <see cref="IPointerHandler"/> on the node,
+/// and a release over the button clicks it. While pressed it shows <see cref="PressedSprite"/> on the node's image.
+/// </summary>
+public sealed class Button : Component
+{
+    private Sprite? _releasedSprite;
+
+    /// <summary>Called on a click.</summary>
+    public Action? OnClick { get; set; }
+
+    /// <summary>Whether presses do anything; a non-interactable button still blocks what lies below.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The picture shown while the button is held down.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>Whether the pointer is down on it now.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Clicks counted so far, for tests.</summary>
+    public int ClickCount { get; private set; }
+
+    internal void PointerDown()
+    {
+        IsPressed = true;
+        var image = Node.GetComponent<Image>();
+        if (PressedSprite is not null && image is not null)
+        {
+            _releasedSprite = image.Sprite;
+            image.Sprite = PressedSprite;
+        }
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IPointerHandler h)
+            {
+                h.OnPointerDown();
+            }
+        }
+    }
+
+    internal void PointerUp(bool over)
+    {
+        if (!IsPressed)
+        {
+            return;
+        }
+        IsPressed = false;
+        var image = Node.GetComponent<Image>();
+        if (PressedSprite is not null && image is not null && image.Sprite == PressedSprite)
+        {
+            image.Sprite = _releasedSprite;
+        }
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IPointerHandler h)
+            {
+                h.OnPointerUp();
+            }
+        }
+        if (over && !Node.IsDestroyed)
+        {
+            ClickCount++;
+            OnClick?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,159 @@
+namespace FruitRing.Platform;
+
+/// <summary>Delivers a frame's input to the topmost receiver: presses by hit test, keys through key bindings; overlays stop both.</summary>
+internal sealed class InputDispatcher
+{
+    private readonly Dictionary<Key, Button> _keyHeld = new();
+    private Button? _pointerButton;
+
+    public void Dispatch(Scene scene, List<InputEvent> events)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case InputKind.PointerDown:
+                    PointerDown(scene, e.X, e.Y);
+                    break;
+                case InputKind.PointerUp:
+                    PointerUp(e.X, e.Y);
+                    break;
+                case InputKind.KeyDown:
+                    KeyDown(scene, e.Key);
+                    break;
+                case InputKind.KeyUp:
+                    KeyUp(e.Key);
+                    break;
+            }
+        }
+    }
+
+    private void PointerDown(Scene scene, float x, float y)
+    {
+        var top = scene.TopLevel;
+        for (int i = top.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(top[i], x, y);
+            if (hit is not null)
+            {
+                var button = hit.GetComponent<Button>();
+                if (button is not null && button.Enabled && button.Interactable)
+                {
+                    _pointerButton = button;
+                    button.PointerDown();
+                }
+                return;
+            }
+        }
+    }
+
+    private void PointerUp(float x, float y)
+    {
+        var button = _pointerButton;
+        _pointerButton = null;
+        button?.PointerUp(!button.Node.IsDestroyed && button.Node.ActiveInHierarchy && button.Node.WorldRect.Contains(x, y));
+    }
+
+    /// <summary>The topmost receiving node under the point in this subtree: children before their parent, later siblings first.</summary>
+    private static Node? HitTest(Node node, float x, float y)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return null;
+        }
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(children[i], x, y);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return Receives(node) && node.WorldRect.Contains(x, y) ? node : null;
+    }
+
+    private static bool Receives(Node node)
+    {
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Button b when b.Enabled:
+                case InputBlocker k when k.Enabled:
+                case Image { RaycastTarget: true } im when im.Enabled:
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private void KeyDown(Scene scene, Key key)
+    {
+        if (_keyHeld.ContainsKey(key))
+        {
+            return;
+        }
+        var top = scene.TopLevel;
+        for (int i = top.Count - 1; i >= 0; i--)
+        {
+            if (KeyTarget(top[i], key, out var button))
+            {
+                if (button is not null)
+                {
+                    _keyHeld[key] = button;
+                    button.PointerDown();
+                }
+                return;
+            }
+        }
+    }
+
+    private void KeyUp(Key key)
+    {
+        if (_keyHeld.Remove(key, out var button))
+        {
+            button.PointerUp(!button.Node.IsDestroyed);
+        }
+    }
+
+    /// <summary>True when this subtree decides the key: a binding found a button, or a modal overlay swallowed it.</summary>
+    private static bool KeyTarget(Node node, Key key, out Button? button)
+    {
+        button = null;
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return false;
+        }
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (KeyTarget(children[i], key, out button))
+            {
+                return true;
+            }
+        }
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is KeyBinding binding && binding.Enabled)
+            {
+                button = binding.Find(key);
+                if (button is not null)
+                {
+                    return true;
+                }
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is InputBlocker { BlocksKeys: true } blocker && blocker.Enabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

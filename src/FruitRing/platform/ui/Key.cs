@@ -1,0 +1,11 @@
+namespace FruitRing.Platform;
+
+/// <summary>The keys the game binds.</summary>
+public enum Key
+{
+    /// <summary>No key.</summary>
+    None,
+    D1, D2, D3, D4, D5, D6, D7, D8, D9, D0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, F11,
+}

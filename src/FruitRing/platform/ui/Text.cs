@@ -1,0 +1,148 @@
+namespace FruitRing.Platform;
+
+/// <summary>
+/// A UI text. It keeps its characters in a reused buffer and rebuilds its vertex list of glyph quads
+/// only when something it shows changes; mesh modifiers on the node then rewrite the new list.
+/// </summary>
+public sealed class Text : Component
+{
+    private readonly VertexList _vertices = new();
+    private char[] _chars = new char[16];
+    private int _length;
+    private string? _value = "";
+    private bool _dirty = true;
+    private float _fontSize = 24;
+    private Color32 _color = Color32.White;
+    private TextAlign _alignment = TextAlign.Center;
+
+    /// <summary>Counts mesh rebuilds of every text, so a benchmark can tell frames where nothing changed.</summary>
+    public static long Rebuilds { get; private set; }
+
+    /// <summary>The string shown.</summary>
+    public string Value
+    {
+        get => _value ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (_value is not null && ReferenceEquals(value, _value))
+            {
+                return;
+            }
+            if (value.AsSpan().SequenceEqual(_chars.AsSpan(0, _length)))
+            {
+                _value = value;
+                return;
+            }
+            SetChars(value);
+            _value = value;
+        }
+    }
+
+    /// <summary>Shows an int in decimal without allocating when the number is unchanged.</summary>
+    public void SetNumber(int number)
+    {
+        Span<char> digits = stackalloc char[12];
+        number.TryFormat(digits, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        var span = digits[..written];
+        if (span.SequenceEqual(_chars.AsSpan(0, _length)))
+        {
+            return;
+        }
+        SetChars(span);
+        _value = null;
+    }
+
+    /// <summary>Line height in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, value);
+    }
+
+    /// <summary>The colour given to every vertex before mesh modifiers run.</summary>
+    public Color32 Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Horizontal alignment inside the node's width.</summary>
+    public TextAlign Alignment
+    {
+        get => _alignment;
+        set
+        {
+            if (_alignment != value)
+            {
+                _alignment = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Draws a dark outline behind the glyphs for legibility on busy backgrounds.</summary>
+    public bool Outline { get; set; }
+
+    /// <summary>The mesh: rebuilt now if something changed since the last build.</summary>
+    public VertexList Vertices
+    {
+        get
+        {
+            if (_dirty)
+            {
+                Rebuild();
+            }
+            return _vertices;
+        }
+    }
+
+    /// <summary>Marks the mesh for a rebuild (after a modifier's settings changed).</summary>
+    public void SetDirty() => _dirty = true;
+
+    private void Change(ref float field, float value)
+    {
+        if (field != value)
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    private void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.Length > _chars.Length)
+        {
+            _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        }
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _dirty = true;
+    }
+
+    private void Rebuild()
+    {
+        _dirty = false;
+        Rebuilds++;
+        TextLayout.Build(_chars.AsSpan(0, _length), _fontSize, _alignment, _color, Node?.Size.X ?? 0, Engine.Fonts, _vertices);
+        if (Node is null)
+        {
+            return;
+        }
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IMeshModifier modifier)
+            {
+                modifier.ModifyMesh(_vertices);
+            }
+        }
+    }
+}

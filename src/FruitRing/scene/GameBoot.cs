@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+using FruitRing.Platform;
+
+namespace FruitRing.Scenes;
+
+/// <summary>Resets the game's static state and registers resources and templates each time the engine is installed.</summary>
+internal static class GameBoot
+{
+    [ModuleInitializer]
+    internal static void Hook() => Engine.Booting += Boot;
+
+    private static void Boot()
+    {
+        GameState.ResetAll();
+    }
+}

@@ -1,0 +1,9 @@
+namespace FruitRing.Scenes;
+
+/// <summary>The one place that resets every static holder of the game to its start values.</summary>
+internal static class GameState
+{
+    internal static void ResetAll()
+    {
+    }
+}
