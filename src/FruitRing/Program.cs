@@ -1,6 +1,8 @@
+using System.CommandLine;
+
 namespace FruitRing;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) => Cli.Build().Parse(args).Invoke();
 }

@@ -12,5 +12,6 @@ internal static class GameBoot
     private static void Boot()
     {
         GameState.ResetAll();
+        FirstScene.Register(Engine.Scene);
     }
 }

@@ -1,0 +1,23 @@
+using FruitRing.Platform;
+using FruitRing.Platform.Raylib;
+using FruitRing.Scenes;
+
+namespace FruitRing;
+
+/// <summary>Starts the game in the window: log, settings store, resources, then the first scene.</summary>
+internal static class App
+{
+    public static int Play(AppOptions options) => RunWindow(options, FirstScene.Load);
+
+    public static int Gallery(AppOptions options) => RunWindow(options, FirstScene.Load);
+
+    private static int RunWindow(AppOptions options, Action firstScene)
+    {
+        using var log = new FileLog(options.LogDir, Console.Error);
+        log.Info($"Fruit Ring starting; data in {options.DataDir}");
+        var store = new SettingsFile(options.DataDir, log);
+        var window = new WindowOptions("Fruit Ring", options.FullScreen, null, null);
+        var host = new RaylibHost(window, log);
+        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), firstScene);
+    }
+}

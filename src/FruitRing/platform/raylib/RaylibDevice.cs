@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using static Raylib_cs.Raylib;
+
+namespace FruitRing.Platform.Raylib;
+
+/// <summary>The desktop device: window mode, links through the system opener (never a shell), language, quit and focus.</summary>
+internal sealed class RaylibDevice : IDevice
+{
+    private readonly ILog _log;
+
+    public RaylibDevice(ILog log, string language)
+    {
+        _log = log;
+        SystemLanguage = language;
+    }
+
+    public string SystemLanguage { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool WantFullScreen { get; set; }
+
+    public event Action<bool>? AppStateChanged;
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        // The canvas is always 480 × 854 and letterboxed; only the window mode can change.
+        if (fullScreen)
+        {
+            WantFullScreen = true;
+        }
+    }
+
+    public void NeverSleep() => _log.Info("sleep time-out: never sleep requested (no effect on the desktop)");
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url))
+        {
+            _log.Error("refused to open a link that is not http or https: " + url);
+            return false;
+        }
+        try
+        {
+            var start = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!OperatingSystem.IsWindows())
+            {
+                start.ArgumentList.Add(url);
+            }
+            using var process = Process.Start(start);
+            _log.Info("opened link " + url);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _log.Error($"could not open link {url}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    internal void RaiseAppState(bool foreground) => AppStateChanged?.Invoke(foreground);
+}

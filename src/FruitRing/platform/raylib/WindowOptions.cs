@@ -1,0 +1,17 @@
+namespace FruitRing.Platform.Raylib;
+
+/// <summary>How the window backend starts: title, full screen, the UI font and a hook for each presented frame.</summary>
+public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBytes, int[]? FontCodepoints)
+{
+    /// <summary>Logical canvas width.</summary>
+    public const int CanvasWidth = 480;
+
+    /// <summary>Logical canvas height.</summary>
+    public const int CanvasHeight = 854;
+
+    /// <summary>Called after each presented frame with the frame's main-thread time in milliseconds (for the benchmark).</summary>
+    public Action<double>? AfterFrame { get; init; }
+
+    /// <summary>Quit after this many frames (0: run until asked to quit).</summary>
+    public long MaxFrames { get; init; }
+}

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace FruitRing.Tests.Window;
+
+/// <summary>The real game executable running in a window on a test display, driven with xdotool.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _stderr = new();
+    private readonly string _display;
+
+    public string DataDir { get; }
+
+    public string WindowId { get; }
+
+    private GameProcess(string display, string dataDir, Process process, string windowId)
+    {
+        _display = display;
+        DataDir = dataDir;
+        _process = process;
+        WindowId = windowId;
+    }
+
+    /// <summary>Starts the game with its data in a fresh folder (or <paramref name="dataDir"/>) and waits for its window.</summary>
+    public static GameProcess Start(string display, string? dataDir = null, params string[] args)
+    {
+        string root = Tools.RepoRoot();
+        string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+        string dll = Path.Combine(root, "src/FruitRing/bin", config, "net10.0/fruit-ring.dll");
+        dataDir ??= Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        var process = Process.Start(start)!;
+        var stderr = new StringBuilder();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (stderr)
+            {
+                stderr.AppendLine(e.Data);
+            }
+        };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        string wid = "";
+        for (int i = 0; i < 100 && wid.Length == 0 && !process.HasExited; i++)
+        {
+            try
+            {
+                wid = Tools.Run(display, "xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            }
+            catch (InvalidOperationException)
+            {
+                Thread.Sleep(100);
+            }
+        }
+        if (wid.Length == 0)
+        {
+            process.Kill();
+            throw new InvalidOperationException("the game's window did not appear; stderr:\n" + stderr);
+        }
+        var game = new GameProcess(display, dataDir, process, wid);
+        game._stderr.Append(stderr);
+        return game;
+    }
+
+    /// <summary>Taps a key (xdotool key name) on the window: down, 50 ms, up.</summary>
+    public void Key(string key)
+    {
+        Tools.Run(_display, "xdotool", "keydown", "--window", WindowId, key, "sleep", "0.05", "keyup", "--window", WindowId, key);
+        Thread.Sleep(120);
+    }
+
+    /// <summary>Clicks a point of the window, in window pixels.</summary>
+    public void Click(int x, int y)
+    {
+        Tools.Run(_display, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Thread.Sleep(120);
+    }
+
+    /// <summary>Saves a PNG screenshot of the window into artifacts/ and returns its path.</summary>
+    public string Screenshot(string name)
+    {
+        string path = Path.Combine(Tools.Artifacts(), name + ".png");
+        Tools.Run(_display, "bash", "-c", "xwd -id \"$1\" -silent | convert xwd:- \"$2\"", "shot", WindowId, path);
+        return path;
+    }
+
+    /// <summary>How many distinct colours a screenshot has; a blank window has one or two.</summary>
+    public static int ColourCount(string png) =>
+        int.Parse(Tools.Run(Environment.GetEnvironmentVariable("DISPLAY") ?? ":0", "convert", png, "-format", "%k", "info:").Trim());
+
+    /// <summary>Asks the game to quit as a desktop would (SIGTERM) and waits for its exit code.</summary>
+    public int Quit(int timeoutMs = 10000)
+    {
+        Process.Start("kill", new[] { "-TERM", _process.Id.ToString() })!.WaitForExit();
+        if (!_process.WaitForExit(timeoutMs))
+        {
+            _process.Kill();
+            throw new TimeoutException("the game did not exit after SIGTERM; stderr:\n" + StdErr);
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits for the game to exit by itself.</summary>
+    public int WaitForExit(int timeoutMs = 10000)
+    {
+        if (!_process.WaitForExit(timeoutMs))
+        {
+            _process.Kill();
+            throw new TimeoutException("the game did not exit; stderr:\n" + StdErr);
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Everything the game wrote to stderr so far.</summary>
+    public string StdErr
+    {
+        get
+        {
+            lock (_stderr)
+            {
+                return _stderr.ToString();
+            }
+        }
+    }
+
+    /// <summary>The game's log file.</summary>
+    public string LogText => File.Exists(Path.Combine(DataDir, "fruit-ring.log")) ? File.ReadAllText(Path.Combine(DataDir, "fruit-ring.log")) : "";
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(true);
+            _process.WaitForExit(3000);
+        }
+        _process.Dispose();
+    }
+}
