@@ -1,0 +1,44 @@
+using System.Globalization;
+using FruitRing.Platform;
+
+namespace FruitRing.Util;
+
+/// <summary>Local date text from stored time stamps, and 64-bit values kept as decimal strings in the settings store.</summary>
+public static class MyTools
+{
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The zone that dates are shown in; null means the device's local zone. Tests pin it to a fixed zone.</summary>
+    internal static TimeZoneInfo? Zone { get; set; }
+
+    internal static void Reset()
+    {
+        Zone = null;
+    }
+
+    /// <summary>
+    /// Formats <paramref name="_RecTime"/> seconds after 1970-01-01 UTC as local time with the custom
+    /// date-time pattern <paramref name="_mode"/> in the invariant culture. Throws
+    /// <see cref="ArgumentOutOfRangeException"/> when the date is outside the representable range.
+    /// </summary>
+    public static string ChangeTimeData(long _RecTime, string _mode)
+    {
+        DateTime utc = Epoch.AddSeconds(_RecTime);
+        DateTime local = TimeZoneInfo.ConvertTimeFromUtc(utc, Zone ?? TimeZoneInfo.Local);
+        return local.ToString(_mode, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The 64-bit value stored as text under <paramref name="key"/>. Throws <see cref="FormatException"/>
+    /// when the key is missing or its text is not a decimal integer, and <see cref="OverflowException"/>
+    /// when the number does not fit.
+    /// </summary>
+    public static long GetLong(string key) =>
+        long.Parse(Engine.Store.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    /// <summary>Stores the decimal text of <paramref name="value"/> under <paramref name="key"/>; the next save elsewhere persists it.</summary>
+    public static void SetLong(string key, long value)
+    {
+        Engine.Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+}

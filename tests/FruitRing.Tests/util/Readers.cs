@@ -1,0 +1,41 @@
+using System.Globalization;
+using FruitRing.Util;
+
+namespace FruitRing.Tests.Util;
+
+/// <summary>Calls a codec reader by a short name, so tables and the fuzz loop can drive every reader alike.</summary>
+internal static class Readers
+{
+    public static readonly string[] All = ["String", "UTF8", "Ascii", "Int", "UInt", "Long", "ULong", "Bit", "Move"];
+
+    /// <summary>The reader's result as invariant text ("" for a text field or for Move_Position).</summary>
+    public static string Read(string reader, List<byte> list, int width) => reader switch
+    {
+        "String" => DataTransform.Get_String(list, width),
+        "UTF8" => DataTransform.Get_StringUTF8(list, width),
+        "Ascii" => Text(DataTransform.getBytesAssciiNumber(list, width)),
+        "Int" => Text(DataTransform.Get_Int(list)),
+        "UInt" => Text(DataTransform.Get_uInt(list)),
+        "Long" => Text(DataTransform.Get_Long(list)),
+        "ULong" => Text(DataTransform.Get_uLong(list)),
+        "Bit" => Text(DataTransform.getBytesBitNumber(list, width)),
+        "Move" => Move(list, width),
+        _ => throw new ArgumentException("unknown reader " + reader, nameof(reader)),
+    };
+
+    /// <summary>The bytes the reader takes when the list holds enough.</summary>
+    public static int Width(string reader, int width) => reader switch
+    {
+        "Int" or "UInt" => 4,
+        "Long" or "ULong" => 8,
+        _ => width,
+    };
+
+    private static string Move(List<byte> list, int width)
+    {
+        DataTransform.Move_Position(list, width);
+        return "";
+    }
+
+    private static string Text(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
+}
