@@ -5,5 +5,7 @@ internal static class GameState
 {
     internal static void ResetAll()
     {
+        Util.DataTransform.Reset();
+        Util.MyTools.Reset();
     }
 }
