@@ -1,0 +1,32 @@
+namespace FruitRing.Screens;
+
+/// <summary>Values the screens share: the lobby's coin balance and the text language.</summary>
+public static class GsData
+{
+    /// <summary>The balance held by the loading screen and the lobby.</summary>
+    public static int MyCoins = 1000;
+
+    /// <summary>Carried; nothing reads or writes it.</summary>
+    public static int MyTickets = 1;
+
+    /// <summary>0 = Chinese texts, 1 = English texts; set once by the loading screen.</summary>
+    public static int LanguageMode;
+
+    /// <summary>Carried; nothing reads or writes it.</summary>
+    public static bool ReShowCoins;
+
+    /// <summary>Carried; nothing reads or writes it.</summary>
+    public static bool IsShowBonusGameUI = true;
+
+    /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
+    public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
+
+    internal static void Reset()
+    {
+        MyCoins = 1000;
+        MyTickets = 1;
+        LanguageMode = 0;
+        ReShowCoins = false;
+        IsShowBonusGameUI = true;
+    }
+}
