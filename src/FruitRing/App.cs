@@ -11,6 +11,8 @@ internal static class App
 
     public static int Gallery(AppOptions options) => RunWindow(options, FirstScene.Load);
 
+    public static int LightsDemo(AppOptions options) => RunWindow(options, FirstScene.LoadLightsDemo);
+
     private static int RunWindow(AppOptions options, Action firstScene)
     {
         using var log = new FileLog(options.LogDir, Console.Error);

@@ -43,6 +43,14 @@ internal static class Cli
             return options is null ? 2 : App.Gallery(options);
         });
         root.Subcommands.Add(gallery);
+
+        var lights = new Command("lights", "Show the lamp ring on its own: attract chase, spins, a train and send lights") { dataDir };
+        lights.SetAction(result =>
+        {
+            var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);
+            return options is null ? 2 : App.LightsDemo(options);
+        });
+        root.Subcommands.Add(lights);
         return root;
     }
 

@@ -7,9 +7,35 @@ internal static class FirstScene
 {
     public const string TitlePath = "Prefabs/Title";
 
-    public static void Register(Scene scene) => scene.RegisterTemplate(TitlePath, BuildTitle);
+    public const string LightsDemoPath = "Prefabs/LightsDemo";
 
-    public static void Load() => Engine.Scene.Instantiate(TitlePath);
+    public static void Register(Scene scene)
+    {
+        scene.RegisterTemplate(TitlePath, BuildTitle);
+        scene.RegisterTemplate(LightsDemoPath, BuildLightsDemo);
+    }
+
+    public static void LoadLightsDemo() => Engine.Scene.Instantiate(LightsDemoPath);
+
+    private static Node BuildLightsDemo()
+    {
+        var root = new Node("LightsDemo") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var bg = root.AddComponent<Image>();
+        bg.Sprite = ArtNames.Load(ArtNames.TableBackground);
+        bg.Color = bg.Sprite is null ? new Color32(16, 10, 40, 255) : Color32.White;
+        var open = RingScene.Build(root, 0, -60, Rules.DoDiData.F_Type_A);
+        root.AddComponent<Lights.LightShowDemo>().Open = open;
+        return root;
+    }
+
+    /// <summary>Until the loading screen and the lobby exist, the game opens straight on the play table.</summary>
+    public static void Load()
+    {
+        Screens.GsData.LanguageMode = Engine.Device.SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
+        int stored = Engine.Store.GetInt(Rules.StoreKeys.DoDi_Credit, 0);
+        Screens.GsData.MyCoins = Engine.Store.HasKey(Rules.StoreKeys.DoDi_Credit) && stored >= 100 ? stored : 1000;
+        Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
+    }
 
     private static Node BuildTitle()
     {

@@ -13,5 +13,7 @@ internal static class GameBoot
     {
         GameState.ResetAll();
         FirstScene.Register(Engine.Scene);
+        Engine.Scene.RegisterTemplate(RingScene.SendLightPath, RingScene.BuildSendLight);
+        Engine.Scene.RegisterTemplate(Play.Cs_PlayDoDi.TablePath, PlayTableScene.Build);
     }
 }

@@ -6,6 +6,7 @@ internal static class GameState
     internal static void ResetAll()
     {
         Screens.GsData.Reset();
+        Play.Cs_PlayDoDi.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
     }

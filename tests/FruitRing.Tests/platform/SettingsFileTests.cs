@@ -112,7 +112,7 @@ public sealed class SettingsFileTests : IDisposable
         int credit = reloaded.GetInt("DoDi_Credit", -1);
         Assert.Contains(credit, new[] { 100, 200 });
         Assert.Equal(7, reloaded.GetInt("TrainLight_Cnt"));
-        Assert.Empty(_log.Errors.Where(e => e.Contains("unusable")));
+        Assert.DoesNotContain(_log.Errors, e => e.Contains("unusable"));
         Assert.False(File.Exists(Path.Combine(_dir, "settings.json.tmp")));
         if (!crash && step != "folder")
         {

@@ -11,6 +11,9 @@ public sealed class Button : Component
     /// <summary>Called on a click.</summary>
     public Action? OnClick { get; set; }
 
+    /// <summary>Called when the pointer (or a bound key) goes down on the button, before any click.</summary>
+    public Action? OnPress { get; set; }
+
     /// <summary>Whether presses do anything; a non-interactable button still blocks what lies below.</summary>
     public bool Interactable { get; set; } = true;
 
@@ -32,6 +35,7 @@ public sealed class Button : Component
             _releasedSprite = image.Sprite;
             image.Sprite = PressedSprite;
         }
+        OnPress?.Invoke();
         var comps = Node.Components;
         for (int i = 0; i < comps.Count; i++)
         {

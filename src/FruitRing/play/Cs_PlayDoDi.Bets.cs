@@ -1,0 +1,141 @@
+using FruitRing.Platform;
+using FruitRing.Rules;
+using FruitRing.Screens;
+
+namespace FruitRing.Play;
+
+public sealed partial class Cs_PlayDoDi
+{
+    private static readonly string[] BetClips =
+    {
+        "Audio/Put01", "Audio/Put02", "Audio/Put03", "Audio/Put04", "Audio/Put05", "Audio/Put06", "Audio/Put07", "Audio/Put08", "Audio/Put01",
+    };
+
+    /// <summary>Single bets are taken only between games, outside auto-play and once-more spins.</summary>
+    private bool BetsOpen => Play_Pa == PA_Play && DoDiData.R_OnceMore <= 0 && !IsAutoPlay;
+
+    /// <summary>One bet step on slot <paramref name="i"/>: 0, 1, …, 99, 0.</summary>
+    public void Do_Btn_Bet(int i)
+    {
+        if (!BetsOpen)
+        {
+            return;
+        }
+        MyBetCoin[i] = MyBetCoin[i] < DoDiData.OneBetMax ? MyBetCoin[i] + DoDiData.OneBet : 0;
+        ShowBet(i);
+        PlayEft(BetClips[i]);
+        Save_MyBet();
+        Get_TotalBet();
+        DoDiOpen.Open_GoEnd();
+    }
+
+    public void BTN_Bet_0() => Do_Btn_Bet(0);
+
+    public void BTN_Bet_1() => Do_Btn_Bet(1);
+
+    public void BTN_Bet_2() => Do_Btn_Bet(2);
+
+    public void BTN_Bet_3() => Do_Btn_Bet(3);
+
+    public void BTN_Bet_4() => Do_Btn_Bet(4);
+
+    public void BTN_Bet_5() => Do_Btn_Bet(5);
+
+    public void BTN_Bet_6() => Do_Btn_Bet(6);
+
+    public void BTN_Bet_7() => Do_Btn_Bet(7);
+
+    public void BTN_Bet_8() => Do_Btn_Bet(8);
+
+    /// <summary>Bet-all: every slot to the maximum, or, when all nine already hold it, every slot back to 0.</summary>
+    public void BTN_BetAll()
+    {
+        if (!BetsOpen)
+        {
+            return;
+        }
+        DoDiOpen.Open_GoEnd();
+        bool allAtMax = true;
+        for (int i = 0; i < MyBetCoin.Length; i++)
+        {
+            allAtMax &= MyBetCoin[i] == DoDiData.OneBetMax;
+        }
+        for (int i = 0; i < MyBetCoin.Length; i++)
+        {
+            MyBetCoin[i] = allAtMax ? 0 : DoDiData.OneBetMax;
+            ShowBet(i);
+        }
+        PlayEft("DoDi/Audio/Put01");
+        Save_MyBet();
+        Get_TotalBet();
+    }
+
+    public void BTN_Start()
+    {
+        if (Play_Pa == PA_Play && TotalBet >= 1)
+        {
+            GoPlay();
+        }
+    }
+
+    public void BTN_AutoPlay()
+    {
+        if (TotalBet == 0)
+        {
+            return;
+        }
+        bool wasOn = IsAutoPlay;
+        IsAutoPlay = !IsAutoPlay;
+        MyBtn_AutoIng.Node.SetActive(!wasOn);
+        MyBtn_Auto.Node.SetActive(wasOn);
+    }
+
+    public void BTN_Big() => Gamble(1);
+
+    public void BTN_Small() => Gamble(2);
+
+    private void Gamble(int side)
+    {
+        if (Play_Pa != PA_Compare)
+        {
+            return;
+        }
+        DoDiOpen.Sound_Music.Stop();
+        SetPlayFlow_A(PA_Compare_1);
+        DoDiData.Run_Compare1 = 12;
+        DoDiData.MyCompare_sw = 0;
+        DoDiData.MyCompare = side;
+        DoDiData.Start_Compare_sw = DoDiData.Light_Compare_sw;
+        DoDiData.GetSoloCompare(side);
+    }
+
+    public void BTN_WinScore()
+    {
+        if (Play_Pa == PA_Compare)
+        {
+            Collect();
+        }
+    }
+
+    public void BTN_SetSound()
+    {
+        DoDiData.IsSoundOff = !DoDiData.IsSoundOff;
+        var image = MyBtn_SetSound.Node.GetComponent<Image>();
+        if (image is not null)
+        {
+            image.Sprite = Spt_Sound[DoDiData.IsSoundOff ? 1 : 0];
+        }
+        Engine.Audio.Paused = DoDiData.IsSoundOff;
+    }
+
+    public void BTN_GameExit()
+    {
+        MsgTip.SetActive(true);
+        Cs_MsgTip.SetText(
+            GsData.Pick("是否返回選單？", "Back To Menu?"),
+            GsData.Pick("否", "No"),
+            GsData.Pick("是", "Yes"),
+            "",
+            Cs_MsgTip.Mode_GoLobby);
+    }
+}

@@ -1,0 +1,289 @@
+using FruitRing.Lights;
+using FruitRing.Platform;
+using FruitRing.Rules;
+
+namespace FruitRing.Play;
+
+public sealed partial class Cs_PlayDoDi
+{
+    public override void Update()
+    {
+        switch (Play_Pa)
+        {
+            case PA_Init:
+                SetPlayFlow_A(PA_Play);
+                break;
+            case PA_Play:
+                if (IsAutoPlay && !GoPlay())
+                {
+                    IsAutoPlay = false;
+                }
+                break;
+            case PA_RunLight:
+                if (DoDiOpen.OpenFlow_PB == Cs_DoDiOpen.PB_RunLight_OK)
+                {
+                    SettleReveal();
+                }
+                break;
+            case PA_SendMode:
+                if (DelayTime_Chk(1))
+                {
+                    LaunchSendLight();
+                }
+                break;
+            case PA_SendMode01:
+                if (Cs_obj.Run_Pa == Cs_SendLight.Go_Ok)
+                {
+                    SendLightArrived();
+                }
+                break;
+            case PA_Compare:
+                if (IsAutoPlay && DelayTime_Chk(1.5f))
+                {
+                    Collect();
+                }
+                break;
+            case PA_Compare_1:
+                Compare_Light_Show();
+                break;
+            case PA_Compare_2:
+                if (DoDiData.MyCompare_sw == 0)
+                {
+                    DoDiData.Run_Compare1 = 12;
+                    SetPlayFlow_A(PA_Compare_1);
+                }
+                Compare_Light_Show2();
+                break;
+            case PA_Compare_OK:
+                SettleGamble();
+                break;
+            case PA_Compare_OK1:
+                if (DelayTime_Chk(1.5f))
+                {
+                    SetPlayFlow_A(PA_Compare);
+                }
+                break;
+            case Add_WinScore:
+                if (DoAddWinScore())
+                {
+                    Sound_Eft.Stop();
+                    DelayTime_Zero();
+                    SetPlayFlow_A(IsAutoPlay ? AutoPlayDelay : PA_Play);
+                    Ck_ADS_Cnt();
+                }
+                break;
+            case AutoPlayDelay:
+                if (DelayTime_Chk(1))
+                {
+                    SetPlayFlow_A(PA_Play);
+                }
+                break;
+            case PA_GoLobby:
+                GoLobby();
+                break;
+            case GoOnceMore:
+                OnceMoreStep();
+                break;
+            default:
+                TaskStep();
+                break;
+        }
+        Check_Ads_Coins();
+        Show_Btn_Free1000();
+    }
+
+    /// <summary>Starts a paid game; false only when the coins are short.</summary>
+    public bool GoPlay()
+    {
+        for (int i = 0; i < Go_Light.Count; i++)
+        {
+            Engine.Scene.Destroy(Go_Light[i]);
+        }
+        Go_Light.Clear();
+        DoDiOpen.Open_GoEnd();
+        Back_MyBet();
+        Get_TotalBet();
+        if (TotalBet <= 0)
+        {
+            DoDiData.R_OnceMore = 0;
+            Back_MyBet();
+            return true;
+        }
+        if (DoDiData.MyCoins < TotalBet)
+        {
+            Get_FreeChip_Tip();
+            return false;
+        }
+        DoDiData.MyCoins -= TotalBet;
+        MyCoins.SetNumber(DoDiData.MyCoins);
+        // The bet is gone from the player's coins the moment the spin starts, whatever happens next.
+        StoreCredit(0);
+        DoDiOpen.Start_RunLight(0);
+        SetPlayFlow_A(PA_RunLight);
+        DoDiData.GetSoloGameResult(TotalBet, false);
+        DoDiData.GetWinScore(MyBetCoin);
+        return true;
+    }
+
+    private void SettleReveal()
+    {
+        DoDiData.AllWinScore = Coins.Add(DoDiData.R_WinScore, DoDiData.Win_Score);
+        StoreCredit(DoDiData.AllWinScore);
+        MyWinScore.SetNumber(DoDiData.AllWinScore);
+        if (DoDiData.AllWinScore <= 0 && DoDiData.SendLight_N.Count == 0)
+        {
+            Engine.Log.Info("CheckIsOnceMore");
+            CheckIsOnceMore();
+            return;
+        }
+        DelayTime_Zero();
+        DoDiOpen.Play_Music();
+        if (DoDiData.SendLight_N.Count > 0)
+        {
+            PlayEft("Audio/BAR_Win01");
+            s_inx = 0;
+            SetPlayFlow_A(PA_SendMode);
+        }
+        else
+        {
+            SetPlayFlow_A(PA_Compare);
+        }
+    }
+
+    private void LaunchSendLight()
+    {
+        var node = Engine.Scene.Instantiate(SendLightPath);
+        Cs_obj = node.GetComponent<Cs_SendLight>()!;
+        int off = DoDiData.SendLight_N[s_inx];
+        int lamp = DoDiData.R_LightNum + off;
+        if (lamp >= 24)
+        {
+            lamp -= 24;
+        }
+        int before = DoDiData.AllWinScore;
+        DoDiData.AllWinScore = Coins.Add(before, DoDiData.Get_SendWin(MyBetCoin, lamp));
+        StoreCredit(DoDiData.AllWinScore);
+        Cs_obj.SetGo(DoDiData.R_LightNum, DoDiData.R_LightNum + off);
+        Go_Light.Add(node);
+        SetPlayFlow_A(PA_SendMode01);
+    }
+
+    private void SendLightArrived()
+    {
+        MyWinScore.SetNumber(DoDiData.AllWinScore);
+        if (Go_Light.Count < DoDiData.SendLight_N.Count)
+        {
+            s_inx++;
+            DelayTime_Zero();
+            SetPlayFlow_A(PA_SendMode);
+        }
+        else if (DoDiData.AllWinScore >= 1)
+        {
+            SetPlayFlow_A(PA_Compare);
+        }
+        else
+        {
+            CheckIsOnceMore();
+        }
+    }
+
+    /// <summary>Collect: count the win into the coins.</summary>
+    private void Collect()
+    {
+        Need_AddWinScore = DoDiData.AllWinScore;
+        DoDiOpen.Sound_Music.Stop();
+        SetPlayFlow_A(Add_WinScore);
+        if (Need_AddWinScore > 0)
+        {
+            PlayEft("Audio/add_coin");
+        }
+    }
+
+    /// <summary>One frame of the count-up; true when the whole win is in the coins.</summary>
+    public bool DoAddWinScore()
+    {
+        int n = ++WinToPointCount1;
+        if (n > 50 && Need_AddWinScore > 100)
+        {
+            Move(100);
+        }
+        if (n > 100 && Need_AddWinScore > 1000)
+        {
+            Move(1000);
+        }
+        if (Need_AddWinScore > 0)
+        {
+            Move(1);
+        }
+        MyCoins.SetNumber(DoDiData.MyCoins);
+        MyWinScore.SetNumber(Need_AddWinScore);
+        if (Need_AddWinScore > 0)
+        {
+            return false;
+        }
+        WinToPointCount1 = 0;
+        StoreCredit(0);
+        return true;
+    }
+
+    private void Move(int coins)
+    {
+        Need_AddWinScore -= coins;
+        DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, coins);
+    }
+
+    /// <summary>The end of a game.</summary>
+    public void CheckIsOnceMore()
+    {
+        switch (DoDiData.R_OnceMore)
+        {
+            case 1:
+                ClearForOnceMore(0);
+                return;
+            case 2:
+                ClearForOnceMore(4);
+                return;
+        }
+        DelayTime_Zero();
+        SetPlayFlow_A(IsAutoPlay ? AutoPlayDelay : PA_Play);
+        Ck_ADS_Cnt();
+    }
+
+    private void ClearForOnceMore(int first)
+    {
+        for (int i = first; i < first + 4; i++)
+        {
+            MyBetCoin[i] = 0;
+            Txt_Bet[i].Value = "";
+            DelayTime_Zero();
+            SetPlayFlow_A(GoOnceMore);
+        }
+    }
+
+    private void OnceMoreStep()
+    {
+        if (!DelayTime_Chk(1))
+        {
+            return;
+        }
+        Get_TotalBet();
+        if (TotalBet <= 0)
+        {
+            DelayTime_Zero();
+            SetPlayFlow_A(IsAutoPlay ? AutoPlayDelay : PA_Play);
+            return;
+        }
+        MyCoins.SetNumber(DoDiData.MyCoins);
+        DoDiOpen.Start_RunLight(1);
+        SetPlayFlow_A(PA_RunLight);
+        DoDiData.GetSoloGameResult(TotalBet, false);
+        DoDiData.GetWinScore(MyBetCoin);
+    }
+
+    private void GoLobby()
+    {
+        // Until a lobby exists the table is its own menu: leaving opens a fresh table.
+        Engine.Scene.Instantiate(Engine.Scene.HasTemplate(LobbyPath) ? LobbyPath : TablePath);
+        Engine.Scene.Destroy(Node);
+    }
+}

@@ -1,0 +1,67 @@
+using FruitRing.Platform;
+
+namespace FruitRing.Scenes;
+
+/// <summary>Small builders for the screens' texts, pictures, buttons and overlays, so each template reads as a layout.</summary>
+internal static class UiKit
+{
+    public static readonly Color32 Gold = new(255, 214, 90, 255);
+    public static readonly Color32 Cream = new(255, 244, 220, 255);
+    public static readonly Color32 Dim = new(0, 0, 0, 170);
+
+    public static Text Label(Node parent, string name, float x, float y, float w, float h, string value, float size, Color32? color = null, TextAlign align = TextAlign.Center)
+    {
+        var text = parent.AddChild(name, x, y, w, h).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color ?? Cream;
+        text.Alignment = align;
+        text.Outline = true;
+        return text;
+    }
+
+    /// <summary>A picture, or a plain rectangle of <paramref name="fallback"/> when the art has no such sprite.</summary>
+    public static Image Picture(Node parent, string name, float x, float y, float w, float h, string sprite, Color32 fallback)
+    {
+        var image = parent.AddChild(name, x, y, w, h).AddComponent<Image>();
+        image.Sprite = ArtNames.Load(sprite);
+        image.Color = image.Sprite is null ? fallback : Color32.White;
+        return image;
+    }
+
+    public static Button Button(Node parent, string name, float x, float y, float w, float h, ButtonArt art, string label, float size, Action onClick)
+    {
+        var node = parent.AddChild(name, x, y, w, h);
+        var image = node.AddComponent<Image>();
+        image.Sprite = ArtNames.Load(art.Normal);
+        image.Color = image.Sprite is null ? art.Fallback : Color32.White;
+        var button = node.AddComponent<Button>();
+        button.PressedSprite = ArtNames.Load(art.Pressed);
+        button.OnClick = onClick;
+        if (label.Length > 0)
+        {
+            Label(node, "Label", 0, -1, w - 6, h, label, size);
+        }
+        return button;
+    }
+
+    /// <summary>A full-canvas overlay that dims what lies below and takes every press and key.</summary>
+    public static Node Overlay(Node parent, string name)
+    {
+        var node = parent.AddChild(name, 0, 0, 480, 854);
+        node.AddComponent<Image>().Color = Dim;
+        node.AddComponent<InputBlocker>();
+        return node;
+    }
+}
+
+/// <summary>The sprites of one button look, with the colour used when the art is missing.</summary>
+internal readonly record struct ButtonArt(string Normal, string Pressed, Color32 Fallback)
+{
+    public static ButtonArt Of(string colour, Color32 fallback) => new($"Art/Button/{colour}", $"Art/Button/{colour}Pressed", fallback);
+
+    public static readonly ButtonArt Green = Of("Green", new Color32(40, 160, 70, 255));
+    public static readonly ButtonArt Amber = Of("Amber", new Color32(220, 140, 30, 255));
+    public static readonly ButtonArt Red = Of("Red", new Color32(190, 40, 50, 255));
+    public static readonly ButtonArt Blue = Of("Blue", new Color32(40, 90, 190, 255));
+}

@@ -1,0 +1,74 @@
+using FruitRing.Platform;
+using FruitRing.Play;
+
+namespace FruitRing.Screens;
+
+/// <summary>
+/// The message dialog: a message and up to three buttons, GO, OK and NO. A caller shows its object and fills it
+/// with <see cref="SetText"/>; the mode decides what GO and OK do besides closing.
+/// </summary>
+public sealed class Cs_MsgTip : Component
+{
+    public const string Mode_ShowAD = "ShowAD";
+    public const string Mode_GoLobby = "GoLobby";
+    public const string Mode_AdsPoint = "AdsPoint";
+    public const string Mode_Nothing = "Nothing";
+
+    public Text Tx_Note = null!;
+    public Text Tx_NoteLeft = null!;
+    public Text Tx_GO = null!;
+    public Text Tx_OK = null!;
+    public Text Tx_NO = null!;
+    public Node Btn_GO = null!;
+    public Node Btn_OK = null!;
+    public Node Btn_NO = null!;
+
+    /// <summary>The current mode; "" until the first <see cref="SetText"/>.</summary>
+    public string Go_Mode = "";
+
+    /// <summary>Fills the dialog; an empty label hides its button (the GO button is handled first).</summary>
+    public void SetText(string ShowWord, string _NO, string _GO, string _OK, string go_Mode)
+    {
+        Tx_Note.Value = ShowWord;
+        Tx_NoteLeft.Value = "";
+        SetButton(Btn_GO, Tx_GO, _GO);
+        SetButton(Btn_NO, Tx_NO, _NO);
+        SetButton(Btn_OK, Tx_OK, _OK);
+        Go_Mode = go_Mode;
+    }
+
+    public void MyBTN_GO()
+    {
+        if (Go_Mode == Mode_GoLobby)
+        {
+            Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_GoLobby);
+        }
+        CloseMsgTip();
+    }
+
+    public void MyBTN_OK()
+    {
+        if (Go_Mode == Mode_ShowAD)
+        {
+            Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_Ads_cnt01);
+        }
+        CloseMsgTip();
+    }
+
+    public void MyBTN_NO() => CloseMsgTip();
+
+    public void CloseMsgTip() => Node.SetActive(false);
+
+    private static void SetButton(Node button, Text label, string text)
+    {
+        if (text != "")
+        {
+            label.Value = text;
+            button.SetActive(true);
+        }
+        else
+        {
+            button.SetActive(false);
+        }
+    }
+}
