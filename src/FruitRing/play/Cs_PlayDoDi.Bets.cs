@@ -107,6 +107,8 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.MyCompare = side;
         DoDiData.Start_Compare_sw = DoDiData.Light_Compare_sw;
         DoDiData.GetSoloCompare(side);
+        // The gamble is decided at the press: from now on the player owns the doubled win, or nothing.
+        StoreCredit(DoDiData.AllWinScore);
     }
 
     public void BTN_WinScore()

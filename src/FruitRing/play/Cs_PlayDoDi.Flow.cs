@@ -282,8 +282,7 @@ public sealed partial class Cs_PlayDoDi
 
     private void GoLobby()
     {
-        // Until a lobby exists the table is its own menu: leaving opens a fresh table.
-        Engine.Scene.Instantiate(Engine.Scene.HasTemplate(LobbyPath) ? LobbyPath : TablePath);
+        Engine.Scene.Instantiate(LobbyPath);
         Engine.Scene.Destroy(Node);
     }
 }

@@ -13,6 +13,12 @@ internal static class FirstScene
     {
         scene.RegisterTemplate(TitlePath, BuildTitle);
         scene.RegisterTemplate(LightsDemoPath, BuildLightsDemo);
+        scene.RegisterTemplate(Play.Cs_PlayDoDi.LobbyPath, () =>
+        {
+            var lobby = new Node("GameLobby");
+            lobby.AddComponent<Screens.LobbyStandIn>();
+            return lobby;
+        });
     }
 
     public static void LoadLightsDemo() => Engine.Scene.Instantiate(LightsDemoPath);

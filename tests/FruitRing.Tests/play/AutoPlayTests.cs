@@ -1,0 +1,140 @@
+using FruitRing.Platform;
+using FruitRing.Play;
+using FruitRing.Rules;
+using FruitRing.Screens;
+using Xunit;
+
+namespace FruitRing.Tests.Play;
+
+public sealed class AutoPlayTests
+{
+    [Fact]
+    public void Auto_play_repeats_games_with_a_one_second_pause_and_collects_after_one_and_a_half()
+    {
+        using var t = new TableFixture(coins: 1000);
+        t.Bet(0);
+        t.ScriptPlain(lamp: 9);
+        t.Host.Key(Key.T);
+        Assert.True(t.Table.IsAutoPlay);
+        Assert.True(t.Table.MyBtn_AutoIng.Node.ActiveSelf);
+        Assert.False(t.Table.MyBtn_Auto.Node.ActiveSelf);
+        t.Host.Frame();
+        Assert.Equal(Cs_PlayDoDi.PA_RunLight, t.Label);
+        t.RunToReveal();
+        Assert.Equal(Cs_PlayDoDi.AutoPlayDelay, t.Label);
+        int pause = t.Host.RunUntil(() => t.Label == Cs_PlayDoDi.PA_Play, 100);
+        Assert.InRange(pause, 59, 61);
+
+        // The next game starts in the frame after, and this one wins: it collects by itself after 1.5 s.
+        t.ScriptPlain(lamp: 5);
+        t.Host.Frame();
+        Assert.Equal(Cs_PlayDoDi.PA_RunLight, t.Label);
+        t.RunToReveal();
+        Assert.Equal(Cs_PlayDoDi.PA_Compare, t.Label);
+        int offer = t.Host.RunUntil(() => t.Label == Cs_PlayDoDi.Add_WinScore, 200);
+        Assert.InRange(offer, 89, 92);
+        t.RunTo(Cs_PlayDoDi.AutoPlayDelay, 10);
+        Assert.Equal(1000 - 2 + 2, DoDiData.MyCoins);
+        t.RunTo(Cs_PlayDoDi.PA_Play, 70);
+        t.Host.Frame();
+        Assert.Equal(Cs_PlayDoDi.PA_RunLight, t.Label);
+    }
+
+    [Fact]
+    public void Auto_play_stops_itself_when_the_coins_run_short_leaving_its_button_shown()
+    {
+        using var t = new TableFixture(coins: 1000);
+        DoDiData.MyCoins = 3;
+        t.Bet(0, 0);
+        t.ScriptPlain(lamp: 9);
+        t.Host.Key(Key.T);
+        t.RunToReveal();
+        Assert.Equal(1, DoDiData.MyCoins);
+        t.RunTo(Cs_PlayDoDi.PA_Play, 100);
+        t.Host.Frame();
+        Assert.False(t.Table.IsAutoPlay);
+        Assert.Equal(Cs_PlayDoDi.PA_Play, t.Label);
+        Assert.True(t.Table.MyBtn_AutoIng.Node.ActiveSelf);
+        t.Host.Frames(5);
+        Assert.Equal(1, DoDiData.MyCoins);
+    }
+
+    [Fact]
+    public void A_ledger_of_bets_and_wins_matches_the_stored_balance_at_every_exit_over_a_thousand_games()
+    {
+        using var t = new TableFixture(coins: 1000, seed: 77);
+        t.Host.Rng.Record = false;
+        var chaos = new Random(4242);
+        long owned = 1000;
+        int games = 0, exits = 0;
+        int nextExit = chaos.Next(2, 8);
+        string last = t.Label;
+
+        // Every frame, key presses included, goes through here so that no bet or payout is missed.
+        void Frame(params Key[] keys)
+        {
+            foreach (var k in keys)
+            {
+                t.Host.Queue(InputEvent.KeyEvent(true, k));
+                t.Host.Queue(InputEvent.KeyEvent(false, k));
+            }
+            t.Host.Frame();
+            string now = t.Label;
+            if (now == last)
+            {
+                return;
+            }
+            if (now == Cs_PlayDoDi.PA_RunLight)
+            {
+                owned -= Cs_PlayDoDi.TotalBet;
+                games++;
+            }
+            if (last == Cs_PlayDoDi.Add_WinScore && now != Cs_PlayDoDi.PA_GoLobby)
+            {
+                owned += DoDiData.AllWinScore;
+            }
+            last = now;
+        }
+
+        Frame(Key.A);
+        Frame(Key.T);
+        for (int frame = 0; games < 1000; frame++)
+        {
+            Assert.True(frame < 3_000_000, $"stuck after {games} games in {t.Label}");
+            if (t.Label == Cs_PlayDoDi.PA_Play && !t.Table.IsAutoPlay)
+            {
+                // Auto-play stopped for lack of coins: the player buys in again.
+                DoDiData.MyCoins += 5000;
+                owned += 5000;
+                t.Table.MsgTip.SetActive(false);
+                Frame(Key.T);
+            }
+            Frame();
+            if (games < nextExit)
+            {
+                continue;
+            }
+            nextExit = games + chaos.Next(2, 8);
+            exits++;
+            // Leave at whatever state the table is in: a win shown but not collected is still the player's.
+            long expected = owned + (InWinState(t.Label) ? DoDiData.AllWinScore : 0);
+            Frame(Key.Escape);
+            Frame(Key.Enter);
+            Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
+            t.Host.Frames(3);
+            Assert.Equal(expected, t.Credit);
+            owned = expected;
+            t.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10);
+            t.Table = t.Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
+            Assert.Equal(expected, DoDiData.MyCoins);
+            last = t.Label;
+            Frame(Key.A);
+            Frame(Key.T);
+        }
+        Assert.True(exits > 100);
+    }
+
+    private static bool InWinState(string label) => label is Cs_PlayDoDi.PA_Compare or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2
+        or Cs_PlayDoDi.PA_Compare_OK or Cs_PlayDoDi.PA_Compare_OK1 or Cs_PlayDoDi.PA_SendMode or Cs_PlayDoDi.PA_SendMode01 or Cs_PlayDoDi.Add_WinScore;
+
+}
