@@ -7,5 +7,11 @@ internal static class GameState
     {
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
+        Ads.AdnetInfo.Reset();
+        Ads.VidraAdsInfo.Reset();
+        Ads.Ads.Reset();
+        Ads.AdnetController.Reset();
+        Ads.AppOpenAdManager.Reset();
+        Platform.AdSdk.AdSdk.Reset();
     }
 }
