@@ -8,5 +8,11 @@ internal static class GameState
         Screens.GsData.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
+        Ads.AdnetInfo.Reset();
+        Ads.VidraAdsInfo.Reset();
+        Ads.Ads.Reset();
+        Ads.AdnetController.Reset();
+        Ads.AppOpenAdManager.Reset();
+        Platform.AdSdk.AdSdk.Reset();
     }
 }
