@@ -9,5 +9,11 @@ internal static class GameState
         Play.Cs_PlayDoDi.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
+        Ads.AdnetInfo.Reset();
+        Ads.VidraAdsInfo.Reset();
+        Ads.Ads.Reset();
+        Ads.AdnetController.Reset();
+        Ads.AppOpenAdManager.Reset();
+        Platform.AdSdk.AdSdk.Reset();
     }
 }

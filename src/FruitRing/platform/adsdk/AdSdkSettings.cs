@@ -1,0 +1,34 @@
+namespace FruitRing.Platform.AdSdk;
+
+/// <summary>How the house-ad SDKs behave in this run.</summary>
+public sealed record AdSdkSettings
+{
+    /// <summary>Fill behaviour.</summary>
+    public AdFillMode Mode { get; init; } = AdFillMode.Normal;
+
+    /// <summary>Length of a full-screen house ad in seconds.</summary>
+    public double AdSeconds { get; init; } = 6;
+
+    /// <summary>Seed of the flaky mode's draws (kept apart from the game's random service).</summary>
+    public long Seed { get; init; } = 1;
+
+    /// <summary>Seconds from an initialize call to its completion.</summary>
+    public double InitSeconds { get; init; } = 0.3;
+
+    /// <summary>Seconds from a load call to its result.</summary>
+    public double LoadSeconds { get; init; } = 0.5;
+
+    /// <summary>Seconds before an interstitial offers its skip control.</summary>
+    public double SkipAfterSeconds { get; init; } = 5;
+
+    /// <summary>Where callbacks run; null picks the backend's choice (headless: queued for the main thread; window: thread pool).</summary>
+    public AdDispatcher? Dispatcher { get; init; }
+
+    /// <summary>The mode named on the command line: "normal", "none" or "flaky".</summary>
+    public static AdFillMode ParseMode(string name) => name switch
+    {
+        "none" => AdFillMode.None,
+        "flaky" => AdFillMode.Flaky,
+        _ => AdFillMode.Normal,
+    };
+}

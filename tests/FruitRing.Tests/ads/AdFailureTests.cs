@@ -1,0 +1,145 @@
+using FruitRing.Ads;
+using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
+using Xunit;
+using AdsHolder = FruitRing.Ads.Ads;
+
+namespace FruitRing.Tests.Ads;
+
+public sealed class AdFailureTests
+{
+    [Fact]
+    public void With_no_fill_every_format_fails_once_leaves_its_failure_word_and_is_never_retried()
+    {
+        using var w = new AdWorld(AdFillMode.None);
+        w.Frames(2);
+        AdnetInfo.BannerCmd = "Load";
+        w.Seconds(2);
+
+        Assert.Equal("Failed", AdnetInfo.IsHandleAdLoaded);
+        Assert.Equal("Failed", AdnetInfo.Rew_IsHandleAdLoaded);
+        Assert.Equal(999, w.AppOpen.IsShowIngAd);
+        Assert.Contains("app open ad failed to load an ad with error : Code: 3, Message: No house ad to fill this request.", w.Log.Errors);
+        Assert.True(w.Log.HasInfo("Interstitial ad failed to load with error: No house ad to fill this request."));
+        Assert.True(w.Log.HasInfo("Rewarded ad failed to load with error: No house ad to fill this request."));
+        Assert.True(w.Log.HasInfo("HandleFailedToReceiveAd event received "));
+        Assert.True(w.Log.HasInfo("Error loading Ad Unit: video - NoFill - No house video to fill placement video."));
+        Assert.True(w.Log.HasInfo("Error loading Ad Unit: rewardedVideo - NoFill - No house video to fill placement rewardedVideo."));
+        Assert.DoesNotContain(w.Log.Infos, l => l.StartsWith("Rewarded HandleAdLoaded", StringComparison.Ordinal));
+        Assert.Equal(("", ""), (AdnetInfo.IsAdInterstitial, AdnetInfo.IsVideoLoaded));
+        Assert.False(w.Video.IsReady() || w.Video.IsReadyShow());
+
+        AdnetInfo.IsAdInterstitial = "Show";
+        AdnetInfo.IsVideoLoaded = "Show";
+        AdnetInfo.Rew_IsAdInterstitial = "Show";
+        w.Frame();
+        Assert.Contains("Interstitial ad is not ready yet.", w.Log.Errors);
+        Assert.Equal(("", "Failed", "", ""), (AdnetInfo.IsAdInterstitial, AdnetInfo.IsAdInterstitial_Close, AdnetInfo.IsVideoLoaded, AdnetInfo.IsVideoShowed));
+        Assert.Empty(AdSdk.Primary.Shows);
+
+        int loads = AdSdk.Primary.Loads.Count + AdSdk.Video.Loads.Count;
+        w.Seconds(30);
+        Assert.Equal(loads, AdSdk.Primary.Loads.Count + AdSdk.Video.Loads.Count);
+        Assert.False(AdSdk.IsShowingAd);
+    }
+
+    [Fact]
+    public void An_interstitial_that_fails_to_open_logs_an_error_writes_Failed_and_is_reloaded()
+    {
+        using var w = new AdWorld();
+        w.RunUntilAllReady();
+        w.Script.Show(ShowFate.Fails);
+        AdnetInfo.IsAdInterstitial = "Show";
+        w.Frames(2);
+        Assert.Contains("Interstitial ad failed to open full screen content with error : Code: 3, Message: The house ad could not be shown.", w.Log.Errors);
+        Assert.Equal("Failed", AdnetInfo.IsAdInterstitial_Close);
+        Assert.Equal(2, w.PrimaryLoads("interstitial"));
+        w.RunUntil(() => AdnetInfo.IsAdInterstitial == "Yes", "reloaded interstitial ready");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_video_that_fails_to_open_or_is_closed_early_pays_nothing_and_is_reloaded(bool failsToOpen)
+    {
+        using var w = new AdWorld();
+        w.RunUntilAllReady();
+        if (failsToOpen)
+        {
+            w.Script.Show(ShowFate.Fails);
+        }
+        AdnetInfo.IsVideoLoaded = "Show";
+        w.Frames(3);
+        if (!failsToOpen)
+        {
+            w.Seconds(2);
+            w.Host.Key(Key.Escape);
+        }
+        w.RunUntil(() => w.PrimaryLoads("rewarded") == 2, "reload asked");
+        w.RunUntil(() => AdnetInfo.IsVideoLoaded == "Yes", "reloaded video ready");
+        Assert.Equal("", AdnetInfo.IsVideoShowed);
+        Assert.Equal(failsToOpen, w.Log.Errors.Any(l => l.StartsWith("Rewarded ad failed to open full screen content with error : ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_rewarded_interstitial_that_fails_to_present_reports_Close_and_is_reloaded()
+    {
+        using var w = new AdWorld();
+        w.RunUntilAllReady();
+        w.Script.Show(ShowFate.Fails);
+        AdnetInfo.Rew_IsAdInterstitial = "Show";
+        w.Frames(2);
+        Assert.True(w.Log.HasInfo("Rewarded interstitial ad failed to open full screen content."));
+        Assert.Equal("Close", AdnetInfo.Rew_IsAdInterstitial_Close);
+        Assert.Equal("", AdnetInfo.Rew_IsAdInterstitial_Showed);
+        Assert.Equal(2, w.PrimaryLoads("rewarded-interstitial"));
+    }
+
+    [Fact]
+    public void A_video_show_that_fails_is_logged_and_leaves_the_failure_word()
+    {
+        using var w = new AdWorld();
+        w.RunUntilAllReady();
+        w.Script.Show(ShowFate.Fails);
+        w.Video.ShowAd();
+        Assert.Equal("Video_ShowAds", VidraAdsInfo.Ads_Flow);
+        w.Frames(2);
+        Assert.Equal("Video_ShowAds_Failed", VidraAdsInfo.Ads_Flow);
+        Assert.True(w.Log.HasInfo("Error showing Ad Unit video: VideoPlayerError - The house video could not be played."));
+        Assert.Equal(1, w.VideoLoads("video"));
+        Assert.True(w.Video.IsReady());
+    }
+
+    [Fact]
+    public void A_rewarded_video_closed_early_keeps_its_request_word_and_its_stale_ready_flag_whose_next_show_fails()
+    {
+        using var w = new AdWorld();
+        w.RunUntilAllReady();
+        w.Video.ShowRewardedAd();
+        w.Seconds(1);
+        w.Host.Key(Key.Escape);
+        w.Seconds(1);
+        Assert.Equal("ShowRewardAds", VidraAdsInfo.Ads_Flow);
+        Assert.True(w.Video.IsReadyShow());
+        Assert.Equal(1, w.VideoLoads("rewardedVideo"));
+
+        w.Video.ShowRewardedAd();
+        w.Frames(2);
+        Assert.Equal("Video_ShowAds_Failed", VidraAdsInfo.Ads_Flow);
+        Assert.True(w.Log.HasInfo("Error showing Ad Unit rewardedVideo: NotReady - Placement rewardedVideo is not loaded."));
+        Assert.False(AdSdk.IsShowingAd);
+    }
+
+    [Fact]
+    public void A_failed_video_initialization_leaves_both_placements_unready_for_the_whole_run()
+    {
+        using var w = new AdWorld();
+        w.Script.FailVideoInit = true;
+        w.Seconds(5);
+        Assert.True(w.Log.HasInfo("Vidra Ads Initialization Failed: InvalidArgument - The game id is not valid."));
+        Assert.False(w.Video.IsReady());
+        Assert.False(w.Video.IsReadyShow());
+        Assert.Empty(AdSdk.Video.Loads);
+        Assert.NotNull(AdsHolder.MyVidraADS);
+    }
+}

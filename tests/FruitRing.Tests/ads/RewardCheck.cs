@@ -1,0 +1,43 @@
+using FruitRing.Ads;
+using FruitRing.Platform;
+using AdsHolder = FruitRing.Ads.Ads;
+
+namespace FruitRing.Tests.Ads;
+
+/// <summary>A screen's per-frame reward check as the board's readers run it: video network first, one reward a frame, only in "Coins" mode.</summary>
+internal sealed class RewardCheck : Component
+{
+    public readonly List<string> Paid = new();
+
+    public int VideoPaid { get; private set; }
+
+    public int PrimaryPaid { get; private set; }
+
+    public override void Update()
+    {
+        if (AdsHolder.Ads_mode != "Coins")
+        {
+            return;
+        }
+        if (VidraAdsInfo.Ads_Flow == "ShowAds_OK")
+        {
+            VidraAdsInfo.Ads_Flow = "";
+            VideoPaid++;
+            Paid.Add("video@" + Engine.Clock.FrameCount);
+        }
+        else if (AdnetInfo.IsVideoShowed == "Show_Ok")
+        {
+            PrimaryPaid++;
+            Paid.Add("primary@" + Engine.Clock.FrameCount);
+            AdnetInfo.IsVideoShowed = "";
+        }
+    }
+
+    public static RewardCheck Add()
+    {
+        var node = new Node("RewardCheck");
+        var check = node.AddComponent<RewardCheck>();
+        Engine.Scene.Add(node);
+        return check;
+    }
+}
