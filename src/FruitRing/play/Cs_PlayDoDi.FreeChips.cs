@@ -1,28 +1,233 @@
+using System.Numerics;
+using FruitRing.Ads;
+using FruitRing.Platform;
+using FruitRing.Rules;
+using FruitRing.Screens;
+using AdsHolder = FruitRing.Ads.Ads;
+
 namespace FruitRing.Play;
 
 public sealed partial class Cs_PlayDoDi
 {
+    private const int RewardCoins = 300;
+
+    /// <summary>A task ad that never reports its end must not hold the table for ever.</summary>
+    private const float TaskAdTimeout = 60;
+
+    private static bool VideoRewardReady => AdsHolder.MyVidraADS?.IsReadyShow() == true;
+
+    private static bool VideoInterstitialReady => AdsHolder.MyVidraADS?.IsReady() == true;
+
+    /// <summary>Shows the free-coins button, pulsing, once either network has a rewarded video.</summary>
     private void Show_Btn_Free1000()
     {
-    }
-
-    public void Check_Ads_Coins()
-    {
+        if (Free1000_OK)
+        {
+            return;
+        }
+        if (!VideoRewardReady && AdnetInfo.IsVideoLoaded != AdWords.Yes)
+        {
+            BTN_Free1000.Node.SetActive(false);
+            return;
+        }
+        BTN_Free1000.Node.SetActive(true);
+        Engine.Tweens.PulseScale(BTN_Free1000.Node, new Vector2(1.05f, 1.05f), 0.3f);
+        Free1000_OK = true;
     }
 
     public void BTN_FreeCoins()
     {
+        var video = AdsHolder.MyVidraADS;
+        bool videoReady = VideoRewardReady;
+        bool primaryReady = AdnetInfo.IsVideoLoaded == AdWords.Yes;
+        if (videoReady && primaryReady)
+        {
+            if (Ads_mode != 0)
+            {
+                AdnetInfo.IsVideoLoaded = AdWords.Show;
+                Ads_mode = 0;
+            }
+            else
+            {
+                video!.ShowRewardedAd();
+                Ads_mode = 1;
+            }
+        }
+        else if (videoReady)
+        {
+            video!.ShowRewardedAd();
+        }
+        else if (primaryReady)
+        {
+            AdnetInfo.IsVideoLoaded = AdWords.Show;
+        }
+        else
+        {
+            ShowNoAdTip();
+        }
+        AdsHolder.Ads_mode = AdWords.Coins;
     }
 
+    /// <summary>Pays one free-coin reward per consumed flag, at most one per frame.</summary>
+    public void Check_Ads_Coins()
+    {
+        if (AdsHolder.Ads_mode != AdWords.Coins)
+        {
+            return;
+        }
+        if (VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK)
+        {
+            VidraAdsInfo.Ads_Flow = AdWords.Empty;
+            PayReward();
+        }
+        else if (AdnetInfo.IsVideoShowed == AdWords.Show_Ok)
+        {
+            PayReward();
+            AdnetInfo.IsVideoShowed = AdWords.Empty;
+        }
+    }
+
+    private void PayReward()
+    {
+        DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
+        MsgTip.SetActive(true);
+        Cs_MsgTip.SetText("+ 300 \n\n$：" + DoDiData.MyCoins, "", "", "OK", Cs_MsgTip.Mode_Nothing);
+        StoreCredit(OwnedWin());
+        MyCoins.SetNumber(DoDiData.MyCoins);
+    }
+
+    /// <summary>The free-chip offer of a start with too few coins: watch a video for coins, or hear that none is there.</summary>
     public void Get_FreeChip_Tip()
     {
+        if (!VideoRewardReady && AdnetInfo.IsVideoLoaded != AdWords.Yes)
+        {
+            ShowNoAdTip();
+            return;
+        }
+        MsgTip.SetActive(true);
+        Cs_MsgTip.SetText(
+            GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"),
+            GsData.Pick("否", "No"),
+            GsData.Pick("是", "Yes"),
+            "",
+            Cs_MsgTip.Mode_AdsPoint);
     }
 
+    private void ShowNoAdTip()
+    {
+        MsgTip.SetActive(true);
+        Cs_MsgTip.SetText(
+            GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"),
+            "", "", "OK", Cs_MsgTip.Mode_Nothing);
+    }
+
+    /// <summary>Counts a finished game for the task; the 25th pays 300 coins and asks for the task ad.</summary>
     public void Ck_ADS_Cnt()
     {
+        Ads_cnt -= 1;
+        if (Ads_cnt <= 0)
+        {
+            Ads_cnt = 0;
+            DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
+            WaitUI.SetActive(true);
+            MyCoins.SetNumber(DoDiData.MyCoins);
+            SetPlayFlow_A(PA_Ads_cnt02);
+            // The reward is the player's the moment it is paid, and the task starts afresh at once, so leaving
+            // now neither loses the coins nor earns them twice.
+            StoreCredit(OwnedWin());
+            Ads_cnt = Ads_NeedCnt;
+        }
+        Engine.Store.SetInt(StoreKeys.Ads_cnt, Ads_cnt);
+        Engine.Store.Save();
     }
 
     private void TaskStep()
     {
+        switch (Play_Pa)
+        {
+            case PA_Ads_cnt02:
+                if (DelayTime_Chk(2))
+                {
+                    ChooseTaskAd();
+                }
+                break;
+            case PA_WaitAD:
+                if (TaskAdEnded() || DelayTime_Chk(TaskAdTimeout))
+                {
+                    ShowTaskMessage();
+                }
+                break;
+            case PA_Ads_cnt01:
+                SetPlayFlow_A(PA_Play);
+                DelayTime_Zero();
+                break;
+        }
     }
+
+    private static bool TaskAdEnded()
+    {
+        string flow = VidraAdsInfo.Ads_Flow;
+        string close = AdnetInfo.IsAdInterstitial_Close;
+        return flow is AdWords.Video_ShowAds_OK or AdWords.Video_ShowAds_Skipped or AdWords.Video_ShowAds_Failed
+            || close is AdWords.Closed or AdWords.Failed;
+    }
+
+    private void ChooseTaskAd()
+    {
+        WaitUI.SetActive(false);
+        var video = AdsHolder.MyVidraADS;
+        bool videoReady = VideoInterstitialReady;
+        bool primaryReady = AdnetInfo.IsAdInterstitial == AdWords.Yes;
+        if (videoReady && primaryReady && Ads_mode == 1)
+        {
+            AdnetInfo.IsAdInterstitial = AdWords.Show;
+            Ads_mode = 0;
+            WaitForTaskAd();
+        }
+        else if (videoReady)
+        {
+            video!.ShowAd();
+            Ads_mode = 1;
+            WaitForTaskAd();
+        }
+        else if (primaryReady)
+        {
+            AdnetInfo.IsAdInterstitial = AdWords.Show;
+            Ads_mode = 0;
+            WaitForTaskAd();
+        }
+        else
+        {
+            SetPlayFlow_A(PA_Play);
+            DelayTime_Zero();
+        }
+        Ads_cnt = Ads_NeedCnt;
+        Engine.Store.SetInt(StoreKeys.Ads_cnt01, Ads_NeedCnt);
+        Engine.Store.Save();
+    }
+
+    private void WaitForTaskAd()
+    {
+        // The wait's time-out counts from here; the end words are read fresh each frame.
+        DelayTime_Zero();
+        SetPlayFlow_A(PA_WaitAD);
+    }
+
+    private void ShowTaskMessage()
+    {
+        MsgTip.SetActive(true);
+        string word = GsData.LanguageMode == 0
+            ? "遊戲" + Ads_NeedCnt + "次任務成功!\n\n+ 300 分"
+            : "Spin" + Ads_NeedCnt + " Complete!\n\n+ 300 ";
+        Cs_MsgTip.SetText(word, "", "", "GO", Cs_MsgTip.Mode_ShowAD);
+        SetPlayFlow_A(PA_Ads_cnt);
+    }
+
+    /// <summary>The win the player owns but has not collected yet: shown on the table, still to be counted in.</summary>
+    private int OwnedWin() => Play_Pa switch
+    {
+        PA_SendMode or PA_SendMode01 or PA_Compare or PA_Compare_1 or PA_Compare_2 or PA_Compare_OK or PA_Compare_OK1 => DoDiData.AllWinScore,
+        Add_WinScore => Need_AddWinScore,
+        _ => 0,
+    };
 }

@@ -40,6 +40,7 @@ internal static class FirstScene
         Screens.GsData.LanguageMode = Engine.Device.SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
         int stored = Engine.Store.GetInt(Rules.StoreKeys.DoDi_Credit, 0);
         Screens.GsData.MyCoins = Engine.Store.HasKey(Rules.StoreKeys.DoDi_Credit) && stored >= 100 ? stored : 1000;
+        AdsScene.EnsureBuilt();
         Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
     }
 

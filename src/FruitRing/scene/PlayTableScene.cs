@@ -37,6 +37,7 @@ internal static class PlayTableScene
 
         play.Cs_MsgTip = DialogScene.Build(root);
         play.MsgTip = play.Cs_MsgTip.Node;
+        play.Cs_MsgTip.AdsPointGo = play.BTN_FreeCoins;
         root.AddComponent<PlayButtonsView>().Play = play;
         return root;
     }

@@ -26,6 +26,9 @@ public sealed class Cs_MsgTip : Component
     /// <summary>The current mode; "" until the first <see cref="SetText"/>.</summary>
     public string Go_Mode = "";
 
+    /// <summary>What "Yes" does in mode "AdsPoint": the holder's free-coins action, so the offer can be taken at once.</summary>
+    public Action? AdsPointGo;
+
     /// <summary>Fills the dialog; an empty label hides its button (the GO button is handled first).</summary>
     public void SetText(string ShowWord, string _NO, string _GO, string _OK, string go_Mode)
     {
@@ -39,11 +42,16 @@ public sealed class Cs_MsgTip : Component
 
     public void MyBTN_GO()
     {
-        if (Go_Mode == Mode_GoLobby)
+        string mode = Go_Mode;
+        if (mode == Mode_GoLobby)
         {
             Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_GoLobby);
         }
         CloseMsgTip();
+        if (mode == Mode_AdsPoint)
+        {
+            AdsPointGo?.Invoke();
+        }
     }
 
     public void MyBTN_OK()

@@ -66,7 +66,7 @@ public sealed class AutoPlayTests
         t.Host.Rng.Record = false;
         var chaos = new Random(4242);
         long owned = 1000;
-        int games = 0, exits = 0;
+        int games = 0, exits = 0, taskRewards = 0;
         int nextExit = chaos.Next(2, 8);
         string last = t.Label;
 
@@ -92,6 +92,11 @@ public sealed class AutoPlayTests
             if (last == Cs_PlayDoDi.Add_WinScore && now != Cs_PlayDoDi.PA_GoLobby)
             {
                 owned += DoDiData.AllWinScore;
+            }
+            if (now == Cs_PlayDoDi.PA_Ads_cnt02)
+            {
+                owned += 300;
+                taskRewards++;
             }
             last = now;
         }
@@ -132,6 +137,7 @@ public sealed class AutoPlayTests
             Frame(Key.T);
         }
         Assert.True(exits > 100);
+        Assert.True(taskRewards >= 25, $"{taskRewards} task rewards in 1000 games");
     }
 
     private static bool InWinState(string label) => label is Cs_PlayDoDi.PA_Compare or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2
