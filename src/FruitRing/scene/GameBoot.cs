@@ -12,6 +12,7 @@ internal static class GameBoot
     private static void Boot()
     {
         GameState.ResetAll();
+        Assets.SoundBank.Register(Engine.Resources);
         FirstScene.Register(Engine.Scene);
     }
 }

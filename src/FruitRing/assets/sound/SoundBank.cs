@@ -31,12 +31,15 @@ public static class SoundBank
         SendOk,
     ];
 
-    /// <summary>Registers a factory for every clip path; the bank makes each clip once, when first loaded.</summary>
+    // Clips are pure functions of their path, so one synthesis serves every engine the process installs.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+
+    /// <summary>Registers a factory for every clip path; each clip is made once per process, when first loaded.</summary>
     public static void Register(ResourceBank bank)
     {
         foreach (var path in ClipPaths)
         {
-            bank.RegisterClip(path, () => Make(path));
+            bank.RegisterClip(path, () => Made.GetOrAdd(path, Make));
         }
     }
 
