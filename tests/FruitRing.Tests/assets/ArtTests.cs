@@ -129,6 +129,17 @@ public class ArtTests
         Assert.Equal(Bank.Value.LoadSprite("Art/Bg/Lobby")!.Pixels.Rgba, bank.LoadSprite("Art/Bg/Lobby")!.Pixels.Rgba);
     }
 
+    [Fact]
+    public void Paint_all_paints_every_registered_sprite_up_front()
+    {
+        var bank = new ResourceBank();
+        ArtBank.Register(bank);
+        Assert.All(bank.Sprites, s => Assert.False(s.IsPainted));
+        Assert.True(ArtBank.PaintAll(bank) > TimeSpan.Zero);
+        Assert.All(bank.Sprites, s => Assert.True(s.IsPainted, s.Name));
+        Assert.Equal(ArtBank.Names.Count, bank.Sprites.Count);
+    }
+
     private static int Opaque(PixelBuffer p)
     {
         int n = 0;

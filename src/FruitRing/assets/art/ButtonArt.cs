@@ -25,7 +25,7 @@ internal static class ButtonArt
         const float r = 15;
         if (!pressed)
         {
-            p.GlowRoundRect(x + 2, y + 3.5f, w - 4, h - 2, r, 2.5f, Palette.Alpha(Color32.Black, 0.55f));
+            p.ShadowRoundRect(x + 2, y + 3.5f, w - 4, h - 2, r, 2.5f, Palette.Alpha(Color32.Black, 0.55f));
         }
         p.FillRoundRect(x, y, w, h, r, Palette.Ink);
         p.FillRoundRect(x + 1, y + 1, w - 2, h - 2, r - 1, Rim(y + 1, h - 2));

@@ -24,7 +24,7 @@ internal static class LampArt
     }
 
     /// <summary>The attract picture: a warm gold glow that fills the lamp's glass.</summary>
-    public static void Attract(Painter p) => Glow(p, Color32.Hex(0xFFF4CC), Palette.AttractGlow, Color32.Hex(0xB85E08), Palette.GoldLight);
+    public static void Attract(Painter p) => Glow(p, Color32.Hex(0xFFF0B0), Palette.AttractGlow, Color32.Hex(0xC05A00), Palette.GoldLight);
 
     /// <summary>The run picture: a hot white-to-pink glow, brighter than the attract glow.</summary>
     public static void Run(Painter p) => Glow(p, Color32.White, Palette.RunGlow, Color32.Hex(0x9C0A36), Color32.Hex(0xFFD6E2));
@@ -48,9 +48,10 @@ internal static class LampArt
     {
         p.FillRoundRect(4.5f, 4.5f, 47, 47, 6.5f, Fill.Radial(28, 27, 31,
             new ColorStop(0, Palette.Alpha(core, 0.98f)),
-            new ColorStop(0.45f, Palette.Alpha(mid, 0.92f)),
-            new ColorStop(1, Palette.Alpha(edge, 0.88f))));
-        p.GlowRoundRect(10, 10, 36, 36, 10, 8, Palette.Alpha(core, 0.35f));
+            new ColorStop(0.3f, Palette.Alpha(mid, 0.94f)),
+            new ColorStop(0.75f, Palette.Alpha(Palette.Shade(mid, -0.12f), 0.92f)),
+            new ColorStop(1, Palette.Alpha(edge, 0.9f))));
+        p.GlowCircle(28, 27, 4, 14, Palette.Alpha(core, 0.3f));
         p.StrokeRoundRect(2.2f, 2.2f, 51.6f, 51.6f, 8, 2.2f, Palette.Alpha(rim, 0.95f));
         p.StrokeRoundRect(5.5f, 5.5f, 45, 45, 5.8f, 1, Palette.Alpha(Color32.White, 0.5f));
         p.FillRoundRect(8, 6.5f, 40, 9, 4.5f, Fill.Linear(0, 6.5f, 0, 15.5f, Palette.Alpha(Color32.White, 0.4f), Palette.Alpha(Color32.White, 0)));

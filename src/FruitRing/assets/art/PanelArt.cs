@@ -39,7 +39,6 @@ internal static class PanelArt
     {
         const float s = Board;
         GoldFrame(p, 1, 1, s - 2, s - 2, 16, 14);
-        p.FillRoundRect(13, 13, s - 26, s - 26, 8, Palette.Ink);
         p.FillRoundRect(15, 15, s - 30, s - 30, 7, Fill.Radial(s / 2, s / 2, s * 0.55f,
             new ColorStop(0, Color32.Hex(0x2C1560)), new ColorStop(0.7f, Color32.Hex(0x170A36)), new ColorStop(1, Color32.Hex(0x0C0520))));
         // Bulbs on the frame, evenly spaced along each side.
@@ -75,7 +74,7 @@ internal static class PanelArt
     /// <summary>An ink-edged gold frame band of the given thickness, rounded to r.</summary>
     public static void GoldFrame(Painter p, float x, float y, float w, float h, float r, float thick)
     {
-        p.GlowRoundRect(x + 2, y + 4, w - 4, h - 4, r, 5, Palette.Alpha(Color32.Black, 0.6f));
+        p.ShadowRoundRect(x + 2, y + 4, w - 4, h - 4, r, 5, Palette.Alpha(Color32.Black, 0.6f));
         p.FillRoundRect(x, y, w, h, r, Palette.Ink);
         // Only the band is painted gold; the ink beneath shows inside it as the frame's inner edge.
         float half = thick / 2;

@@ -55,8 +55,11 @@ internal static class Kernels
                         continue;
                     }
                     // Colour lanes are divided by alpha; the alpha lane is replaced by alpha itself.
-                    var straight = p * (1f / a);
-                    straight = Vector128.ConditionalSelect(colorLanes, straight, Vector128.Create(a));
+                    var straight = p;
+                    if (a < 1)
+                    {
+                        straight = Vector128.ConditionalSelect(colorLanes, p * (1f / a), Vector128.Create(a));
+                    }
                     var q = Vector128.Min(straight * 255f + Vector128.Create(bias), top);
                     var i32 = Vector128.ConvertToInt32(q);
                     var i16 = Vector128.Narrow(i32, i32);

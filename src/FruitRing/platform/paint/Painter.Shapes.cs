@@ -92,6 +92,13 @@ public sealed partial class Painter
         FillSdf(shape, Px(x), Py(y), Px(x + w), Py(y + h), fill, spread * Scale);
     }
 
+    /// <summary>A soft shadow or halo outside a rounded rectangle only, for a shape that is then painted opaque over it.</summary>
+    public void ShadowRoundRect(float x, float y, float w, float h, float radius, float spread, Fill fill)
+    {
+        var shape = RoundRect(x, y, w, h, radius);
+        FillSdf(shape, Px(x), Py(y), Px(x + w), Py(y + h), fill, spread * Scale, outsideOnly: true);
+    }
+
     /// <summary>Limits later painting to a disc (intersected with any clip already set).</summary>
     public void ClipCircle(float cx, float cy, float r)
     {

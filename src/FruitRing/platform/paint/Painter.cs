@@ -112,64 +112,6 @@ public sealed partial class Painter : IDisposable
         FillRect(-OffsetX / Scale, (_row0 - OffsetY) / Scale, Width / Scale, _rows / Scale, fill);
     }
 
-    /// <summary>Sends later painting to a fresh transparent layer, composited by <see cref="EndLayer"/>.</summary>
-    public void BeginLayer()
-    {
-        _layers.Push(_px);
-        _px = Scratch.Surface(_count);
-    }
-
-    /// <summary>Composites the open layer onto what lies below it at the given opacity.</summary>
-    public void EndLayer(float opacity = 1) => EndLayer(opacity, 0, 0, 0, default);
-
-    /// <summary>
-    /// Composites the open layer with a blurred, tinted copy of its silhouette beneath it, offset by (dx, dy)
-    /// drawing units: a drop shadow, or a glow when the offset is zero.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void EndLayer(float opacity, float dx, float dy, float blur, Color32 shadow)
-    {
-        if (_layers.Count == 0)
-        {
-            throw new InvalidOperationException("no layer is open");
-        }
-        var layer = _px;
-        _px = _layers.Pop();
-        int w = Width;
-        int h = Height;
-        if (shadow.A > 0)
-        {
-            var mask = Scratch.Floats(_count);
-            Array.Clear(mask, 0, _count);
-            int ox = (int)MathF.Round(dx * Scale);
-            int oy = (int)MathF.Round(dy * Scale);
-            for (int y = 0; y < h; y++)
-            {
-                int sy = y - oy;
-                if (sy < 0 || sy >= h)
-                {
-                    continue;
-                }
-                for (int x = 0; x < w; x++)
-                {
-                    int sx = x - ox;
-                    if (sx >= 0 && sx < w)
-                    {
-                        mask[y * w + x] = layer[sy * w + sx].W;
-                    }
-                }
-            }
-            if (blur > 0)
-            {
-                BoxBlur.Mask(mask, w, h, blur * Scale);
-            }
-            Kernels.Tint(mask, _px, _count, FillSampler.Premultiplied(shadow) * opacity);
-            Scratch.Release(mask);
-        }
-        Kernels.Composite(layer, _px, _count, opacity);
-        Scratch.Release(layer);
-    }
-
     /// <summary>Removes any clip: painting reaches every pixel again.</summary>
     public void ResetClip()
     {
@@ -196,11 +138,12 @@ public sealed partial class Painter : IDisposable
     }
 
     // Coverage is how far the pixel centre lies inside the edge, clamped to one pixel of ramp; with a spread, a soft
-    // halo instead: full inside, falling off smoothly to nothing over `spread` pixels outside. The box is walked in
-    // tiles: a distance taken at a tile's centre tells, within the tile's half-diagonal, whether the whole tile is
-    // outside (skipped) or inside (filled as runs without asking the shape per pixel).
+    // halo instead: full inside (or nothing inside, for an outside-only shadow), falling off smoothly over `spread`
+    // pixels outside. The box is walked in tiles: a distance taken at a tile's centre tells, within the tile's
+    // half-diagonal, whether the whole tile is outside (skipped) or inside (filled as runs without asking the shape
+    // per pixel).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FillSdf(in Sdf shape, float minX, float minY, float maxX, float maxY, in Fill fill, float spread = 0)
+    private void FillSdf(in Sdf shape, float minX, float minY, float maxX, float maxY, in Fill fill, float spread = 0, bool outsideOnly = false)
     {
         bool glow = spread > 0;
         if (!Box(minX - spread, minY - spread, maxX + spread, maxY + spread, out int x0, out int y0, out int x1, out int y1))
@@ -224,6 +167,10 @@ public sealed partial class Painter : IDisposable
             {
                 int len = Math.Min(tx + Tile, x1) - tx;
                 float dc = shape.Distance(tx + Tile * 0.5f, ty + Tile * 0.5f);
+                if (dc < -reach && outsideOnly)
+                {
+                    continue;
+                }
                 if (dc < -reach)
                 {
                     // Inside tiles are gathered into one run and filled row by row when the run ends.
@@ -253,7 +200,7 @@ public sealed partial class Painter : IDisposable
                         float cover;
                         if (glow)
                         {
-                            if (d >= spread)
+                            if (d >= spread || (outsideOnly && d < -0.5f))
                             {
                                 continue;
                             }
