@@ -48,7 +48,7 @@ internal static class BackgroundArt
     private static void Wall(Painter p)
     {
         p.FillRect(0, 0, W, H, Fill.Linear(0, 0, 0, H,
-            new ColorStop(0, Color32.Hex(0x06051A)), new ColorStop(0.3f, Palette.Navy), new ColorStop(0.7f, Palette.Plum), new ColorStop(1, Color32.Hex(0x06041A))));
+            new ColorStop(0, Palette.Night), new ColorStop(0.3f, Palette.Navy), new ColorStop(0.7f, Palette.Plum), new ColorStop(1, Palette.Night)));
     }
 
     private static void Sunburst(Painter p, float cx, float cy, int rays, float alpha)

@@ -24,7 +24,7 @@ internal static class FruitSymbols
     {
         ArtCanvas.OutlinedCircle(p, 24, 27, 17, Fill.Radial(18, 20, 24,
             new ColorStop(0, Color32.Hex(0xFFD685)),
-            new ColorStop(0.4f, Color32.Hex(0xFF9A2A)),
+            new ColorStop(0.4f, Palette.Orange),
             new ColorStop(0.8f, Color32.Hex(0xE86A00)),
             new ColorStop(1, Color32.Hex(0xA84400))), 1.6f);
         // A few pores make it read as peel rather than a plain ball.
@@ -54,7 +54,7 @@ internal static class FruitSymbols
             float cy = grapes[i + 1];
             ArtCanvas.OutlinedCircle(p, cx, cy, 5.4f, Fill.Radial(cx - 1.8f, cy - 2, 7.5f,
                 new ColorStop(0, Color32.Hex(0xE0B8FF)),
-                new ColorStop(0.45f, Color32.Hex(0x9A55F0)),
+                new ColorStop(0.45f, Palette.Grape),
                 new ColorStop(1, Color32.Hex(0x4E1898))), 1.3f);
             p.FillCircle(cx - 2, cy - 2.2f, 1.1f, Palette.Alpha(Color32.White, 0.8f));
         }
@@ -75,7 +75,7 @@ internal static class FruitSymbols
         p.StrokePath(stalk, 2.2f, Palette.Stem);
         ArtCanvas.Outlined(p, body, Fill.Radial(19, 28, 22,
             new ColorStop(0, Color32.Hex(0xEEFAA8)),
-            new ColorStop(0.45f, Color32.Hex(0xAEDC48)),
+            new ColorStop(0.45f, Palette.Pear),
             new ColorStop(0.85f, Color32.Hex(0x6FA42A)),
             new ColorStop(1, Color32.Hex(0x467218))), 3.2f);
         p.GlowEllipse(30, 35, 3, 3, 4, Palette.Alpha(Color32.Hex(0xFF8A3A), 0.25f));
@@ -93,7 +93,7 @@ internal static class FruitSymbols
         const float cy = 26;
         var fill = Fill.Radial(19, 20, 25,
             new ColorStop(0, Color32.Hex(0xFFFCCF)),
-            new ColorStop(0.45f, Color32.Hex(0xFFEA3D)),
+            new ColorStop(0.45f, Palette.Lemon),
             new ColorStop(0.85f, Color32.Hex(0xE8C400)),
             new ColorStop(1, Color32.Hex(0xA88C00)));
         float tip = 19.5f;

@@ -18,7 +18,7 @@ internal static class LampArt
         p.StrokeRoundRect(1.6f, 1.6f, 52.8f, 52.8f, 8.4f, 1.1f, Palette.Alpha(Palette.GoldDeep, 0.9f));
         p.FillRoundRect(4.5f, 4.5f, 47, 47, 6.5f, Palette.Alpha(Palette.Ink, 0.9f));
         p.FillRoundRect(5.2f, 5.2f, 45.6f, 45.6f, 6, Fill.Radial(28, 24, 30,
-            new ColorStop(0, Color32.Hex(0x2E2260)), new ColorStop(0.7f, Color32.Hex(0x1A1238)), new ColorStop(1, Color32.Hex(0x0E0822))));
+            new ColorStop(0, Palette.SocketGlass), new ColorStop(0.7f, Palette.Socket), new ColorStop(1, Color32.Hex(0x0E0822))));
         // A faint reflection across the top of the glass.
         p.FillRoundRect(8, 6.5f, 40, 9, 4.5f, Fill.Linear(0, 6.5f, 0, 15.5f, Palette.Alpha(Color32.White, 0.12f), Palette.Alpha(Color32.White, 0)));
     }

@@ -6,7 +6,7 @@ namespace FruitRing.Assets;
 internal static class Palette
 {
     // Night backdrop.
-    public static readonly Color32 Night = Color32.Hex(0x0A0A26);
+    public static readonly Color32 Night = Color32.Hex(0x06051A);
     public static readonly Color32 Navy = Color32.Hex(0x121040);
     public static readonly Color32 Plum = Color32.Hex(0x24104A);
     public static readonly Color32 Haze = Color32.Hex(0x4A1D86);

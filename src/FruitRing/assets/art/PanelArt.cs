@@ -39,8 +39,9 @@ internal static class PanelArt
     {
         const float s = Board;
         GoldFrame(p, 1, 1, s - 2, s - 2, 16, 14);
-        p.FillRoundRect(15, 15, s - 30, s - 30, 7, Fill.Radial(s / 2, s / 2, s * 0.55f,
-            new ColorStop(0, Color32.Hex(0x2C1560)), new ColorStop(0.7f, Color32.Hex(0x170A36)), new ColorStop(1, Color32.Hex(0x0C0520))));
+        // A vertical gradient costs one colour per row; the lamps and lit windows bring the light.
+        p.FillRoundRect(15, 15, s - 30, s - 30, 7, Fill.Linear(0, 15, 0, s - 15,
+            new ColorStop(0, Color32.Hex(0x0C0520)), new ColorStop(0.5f, Color32.Hex(0x261254)), new ColorStop(1, Color32.Hex(0x0C0520))));
         // Bulbs on the frame, evenly spaced along each side.
         for (int i = 0; i < 20; i++)
         {

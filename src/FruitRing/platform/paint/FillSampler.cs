@@ -65,6 +65,9 @@ internal readonly struct FillSampler
 
     public bool IsSolid => _kind == FillKind.Solid;
 
+    /// <summary>Whether the colour is the same all along a row (a vertical linear gradient).</summary>
+    public bool IsRowConstant => _kind == FillKind.Solid || (_kind == FillKind.Linear && _ax == 0);
+
     public Vector4 First => _table[0];
 
     public static Vector4 Premultiplied(Color32 c)

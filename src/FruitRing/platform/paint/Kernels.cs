@@ -103,6 +103,11 @@ internal static class Kernels
     public static void BlendSpan(Vector4[] px, float[]? clip, int start, int len, in FillSampler sampler, int x0, int y)
     {
         float py = y + 0.5f;
+        if (sampler.IsRowConstant)
+        {
+            BlendSpan(px, clip, start, len, sampler.Sample(x0 + 0.5f, py));
+            return;
+        }
         for (int k = 0; k < len; k++)
         {
             var s = sampler.Sample(x0 + k + 0.5f, py);
