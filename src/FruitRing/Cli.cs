@@ -36,6 +36,11 @@ internal static class Cli
             return options is null ? 2 : App.Play(options);
         });
 
+        var exportDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into" };
+        var export = new Command("export-sounds", "Write every sound clip as a WAV file named after its resource path") { exportDir };
+        export.SetAction(result => Assets.ExportSounds.Run(result.GetValue(exportDir)!));
+        root.Subcommands.Add(export);
+
         var gallery = new Command("gallery", "Show every sprite and symbol in a window; click one to hear a clip") { dataDir };
         gallery.SetAction(result =>
         {

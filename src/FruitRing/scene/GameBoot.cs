@@ -12,6 +12,7 @@ internal static class GameBoot
     private static void Boot()
     {
         GameState.ResetAll();
+        Assets.SoundBank.Register(Engine.Resources);
         FirstScene.Register(Engine.Scene);
         Engine.Scene.RegisterTemplate(RingScene.SendLightPath, RingScene.BuildSendLight);
         Engine.Scene.RegisterTemplate(Play.Cs_PlayDoDi.TablePath, PlayTableScene.Build);

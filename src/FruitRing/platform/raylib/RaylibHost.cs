@@ -46,10 +46,31 @@ public sealed class RaylibHost
         SetTargetFPS(60);
         FitToMonitor();
 
-        using var audio = new RaylibAudio(_log);
+        // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
+        var audio = new RaylibAudio(_log);
         var device = new RaylibDevice(_log, language) { WantFullScreen = _options.FullScreen };
-        using var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
-        using var renderer = new RaylibRenderer(font);
+        var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
+        var renderer = new RaylibRenderer(font);
+        try
+        {
+            return Loop(clock, rng, store, resources, firstScene, audio, device, font, renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            font.Dispose();
+            audio.Dispose();
+            if (_target.Id != 0)
+            {
+                UnloadRenderTexture(_target);
+            }
+            CloseWindow();
+        }
+    }
+
+    private int Loop(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, Action firstScene,
+        RaylibAudio audio, RaylibDevice device, RaylibFont font, RaylibRenderer renderer)
+    {
         Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
         firstScene();
 
@@ -101,8 +122,6 @@ public sealed class RaylibHost
         }
         _log.Info("window closing");
         store.Save();
-        UnloadRenderTexture(_target);
-        CloseWindow();
         return 0;
     }
 

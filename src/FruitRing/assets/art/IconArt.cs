@@ -1,0 +1,85 @@
+using FruitRing.Platform;
+using FruitRing.Platform.Paint;
+
+namespace FruitRing.Assets;
+
+/// <summary>The sound switch pictures, the coin and the free-coins button.</summary>
+internal static class IconArt
+{
+    /// <summary>Logical size of the sound switch (square).</summary>
+    public const int SoundSize = 48;
+
+    /// <summary>Logical size of the coin icon (square).</summary>
+    public const int CoinSize = 32;
+
+    /// <summary>Logical size of the free-coins button (square).</summary>
+    public const int FreeCoinsSize = 80;
+
+    /// <summary>A blue round button with a speaker: sound waves when on, a red cross when off.</summary>
+    public static void Sound(Painter p, bool on)
+    {
+        ButtonArt.RoundButton(p, on ? Palette.ButtonBlue : Palette.Shade(Palette.ButtonBlue, -0.35f), false, SoundSize);
+        var speaker = VectorPath.Polygon(12, 19.5f, 17, 19.5f, 24, 13, 24, 33, 17, 26.5f, 12, 26.5f);
+        var glyph = on ? Color32.White : Palette.Alpha(Color32.White, 0.7f);
+        p.StrokePath(speaker, 2.6f, Palette.Ink);
+        p.FillPath(speaker, glyph);
+        if (on)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                var wave = new VectorPath().ArcTo(24, 23, 5 + i * 5, -0.85f, 0.85f);
+                p.StrokePath(wave, 4.2f, Palette.Ink);
+                p.StrokePath(wave, 2.2f, Color32.White);
+            }
+        }
+        else
+        {
+            var cross = new VectorPath().MoveTo(28, 18).LineTo(37, 28).MoveTo(37, 18).LineTo(28, 28);
+            p.StrokePath(cross, 5, Palette.Ink);
+            p.StrokePath(cross, 3, Color32.Hex(0xFF4A4A));
+        }
+    }
+
+    /// <summary>A gold coin with a raised rim and a star on its face.</summary>
+    public static void Coin(Painter p, float cx, float cy, float r)
+    {
+        p.FillCircle(cx, cy, r + 0.9f, Palette.Ink);
+        p.FillCircle(cx, cy, r, Fill.Linear(cx - r, cy - r, cx + r, cy + r,
+            new ColorStop(0, Palette.GoldLight), new ColorStop(0.5f, Palette.Gold), new ColorStop(1, Palette.GoldDeep)));
+        p.FillCircle(cx, cy, r * 0.76f, Fill.Linear(cx - r, cy - r, cx + r, cy + r, Palette.GoldDeep, Palette.GoldLight));
+        p.FillCircle(cx, cy, r * 0.68f, Fill.Radial(cx - r * 0.3f, cy - r * 0.3f, r, Color32.Hex(0xFFE27A), Palette.Gold));
+        var star = VectorPath.Star(cx, cy + r * 0.03f, r * 0.5f, r * 0.22f, 5);
+        p.FillPath(star, Palette.GoldDeep);
+        p.FillPath(VectorPath.Star(cx - r * 0.04f, cy - r * 0.02f, r * 0.44f, r * 0.19f, 5), Palette.GoldLight);
+        p.FillEllipse(cx - r * 0.35f, cy - r * 0.45f, r * 0.3f, r * 0.14f, Palette.Alpha(Color32.White, 0.6f), -0.6f);
+    }
+
+    /// <summary>The free-coins button: a stack of gold coins on a purple button, with sparkles.</summary>
+    public static void FreeCoins(Painter p)
+    {
+        ButtonArt.RoundButton(p, Palette.ButtonPurple, false, FreeCoinsSize);
+        const float cx = 40;
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 54 - i * 6.5f;
+            float x = cx - 8 + (i % 2 == 0 ? 0 : 1.5f);
+            StackedCoin(p, x, y, 13, 5);
+        }
+        Coin(p, cx + 10, 44, 12);
+        ArtCanvas.Sparkle(p, 58, 22, 8, Color32.White);
+        ArtCanvas.Sparkle(p, 20, 24, 5, Palette.GoldLight);
+    }
+
+    // A coin seen from the side: an elliptical face on a thick edge.
+    private static void StackedCoin(Painter p, float cx, float cy, float rx, float ry)
+    {
+        const float edge = 3.2f;
+        p.FillRoundRect(cx - rx - 1, cy - 1, 2 * rx + 2, edge + 2, 1, Palette.Ink);
+        p.FillEllipse(cx, cy + edge, rx + 1, ry + 1, Palette.Ink);
+        p.FillEllipse(cx, cy, rx + 1, ry + 1, Palette.Ink);
+        p.FillEllipse(cx, cy + edge, rx, ry, Palette.GoldShadow);
+        p.FillRect(cx - rx, cy, 2 * rx, edge, Fill.Linear(cx - rx, 0, cx + rx, 0, Palette.GoldDeep, Palette.GoldShadow));
+        p.FillEllipse(cx, cy, rx, ry, Fill.Linear(cx - rx, cy - ry, cx + rx, cy + ry, Palette.GoldLight, Palette.Gold));
+        p.FillEllipse(cx, cy, rx * 0.7f, ry * 0.62f, Palette.Alpha(Palette.GoldDeep, 0.5f));
+    }
+}

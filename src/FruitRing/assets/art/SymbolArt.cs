@@ -1,0 +1,94 @@
+using FruitRing.Platform;
+using FruitRing.Platform.Paint;
+
+namespace FruitRing.Assets;
+
+/// <summary>
+/// The eleven ring symbols by type 1–11, named after what they are. Type 9, the top prize, has a big form
+/// (the 100× lamp) and a small form (the 50× lamp): the same plate, smaller, with a gold "small" badge.
+/// </summary>
+public static class SymbolArt
+{
+    /// <summary>Number of symbol types; types run from 1 to this.</summary>
+    public const int Count = 11;
+
+    /// <summary>Logical size of a symbol sprite (square).</summary>
+    public const int Size = 48;
+
+    /// <summary>Type of the top-prize symbol, the one with a big and a small form.</summary>
+    public const int TopPrize = 9;
+
+    private static readonly string[] Names =
+        ["Cherry", "Orange", "Grapes", "Pear", "Bell", "Diamond", "Star", "Lemon", "BAR", "Clover", "Horseshoe"];
+
+    private static readonly Action<Painter>[] Painters =
+    [
+        FruitSymbols.Cherry, FruitSymbols.Orange, FruitSymbols.Grapes, FruitSymbols.Pear,
+        PrizeSymbols.Bell, PrizeSymbols.Diamond, PrizeSymbols.Star, FruitSymbols.Lemon,
+        PrizeSymbols.Bar, LuckySymbols.Clover, LuckySymbols.Horseshoe,
+    ];
+
+    /// <summary>What the symbol of a type shows ("Cherry" for type 1 … "Horseshoe" for type 11).</summary>
+    public static string Name(int type) => Names[Index(type)];
+
+    /// <summary>The sprite name of a symbol: "Art/Symbol/3"; the small top-prize form is "Art/Symbol/9Small".</summary>
+    public static string SpriteName(int type, bool small = false)
+    {
+        Index(type);
+        return small && type == TopPrize ? "Art/Symbol/9Small" : "Art/Symbol/" + type;
+    }
+
+    /// <summary>Paints the symbol of a type at 2× its logical size.</summary>
+    public static PixelBuffer Paint(int type, bool small = false)
+    {
+        int i = Index(type);
+        return ArtCanvas.Paint(Size, Size, p => Draw(p, i, small && type == TopPrize));
+    }
+
+    /// <summary>The sprite of a symbol, painted when first drawn.</summary>
+    public static Sprite Sprite(int type, bool small = false) =>
+        new(SpriteName(type, small), Size, Size, () => Paint(type, small));
+
+    private static void Draw(Painter p, int index, bool small)
+    {
+        float scale = p.Scale;
+        if (small)
+        {
+            // Shrunk about the plate's centre and lifted a little to make room for the badge.
+            const float k = 0.74f;
+            p.SetTransform(scale * k, (24 - 24 * k) * scale, (20 - 24.5f * k) * scale);
+        }
+        if (index + 1 >= 10)
+        {
+            // The halo glows; only the symbol on it casts a shadow.
+            LuckySymbols.Halo(p);
+        }
+        p.BeginLayer();
+        Painters[index](p);
+        p.EndLayer(1, 0.6f, 1.4f, 1.4f, Palette.Alpha(Color32.Black, 0.6f));
+        p.SetTransform(scale);
+        if (small)
+        {
+            SmallBadge(p, 38.5f, 38.5f);
+        }
+    }
+
+    // A gold disc with a downward arrow, the same sign as the "small" gamble lamp.
+    private static void SmallBadge(Painter p, float cx, float cy)
+    {
+        p.FillCircle(cx, cy, 7.6f, Palette.Ink);
+        p.FillCircle(cx, cy, 6.4f, Fill.Radial(cx - 2, cy - 2, 8, Palette.GoldLight, Palette.GoldDeep));
+        var arrow = VectorPath.Polygon(cx - 3.8f, cy - 1.6f, cx + 3.8f, cy - 1.6f, cx, cy + 3.6f);
+        p.FillPath(arrow, Palette.Ink);
+        p.FillRect(cx - 1.3f, cy - 4.2f, 2.6f, 3, Palette.Ink);
+    }
+
+    private static int Index(int type)
+    {
+        if (type < 1 || type > Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, "symbol types run from 1 to 11");
+        }
+        return type - 1;
+    }
+}

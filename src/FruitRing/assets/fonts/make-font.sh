@@ -1,0 +1,23 @@
+#!/bin/sh
+# Remakes ui.ttf: ASCII plus every character of ../GameTexts.cs, cut from WenQuanYi Micro Hei.
+# Needs the Debian packages fonts-wqy-microhei and fonttools (pyftsubset).
+set -eu
+here=$(cd "$(dirname "$0")" && pwd)
+source_font=${SOURCE_FONT:-/usr/share/fonts/truetype/wqy/wqy-microhei.ttc}
+glyphs=$(mktemp)
+trap 'rm -f "$glyphs"' EXIT
+
+# Every character above ASCII in the texts file, once each, sorted by codepoint.
+python3 - "$here/../GameTexts.cs" "$glyphs" <<'PY'
+import sys
+text = open(sys.argv[1], encoding="utf-8").read()
+chars = sorted({c for c in text if ord(c) > 0x7E})
+open(sys.argv[2], "w", encoding="utf-8").write("".join(chars))
+print(f"{len(chars)} characters above ASCII")
+PY
+
+pyftsubset "$source_font" --font-number=0 \
+    --text-file="$glyphs" --unicodes=U+0020-007E \
+    --layout-features='' --no-hinting --drop-tables+=GSUB,GPOS,GDEF,kern,vhea,vmtx,FFTM \
+    --output-file="$here/ui.ttf"
+ls -l "$here/ui.ttf"

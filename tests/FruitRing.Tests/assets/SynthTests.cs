@@ -1,0 +1,43 @@
+using FruitRing.Assets;
+using Xunit;
+
+namespace FruitRing.Tests.Assets;
+
+public class SynthTests
+{
+    [Theory]
+    [InlineData(55.0)]
+    [InlineData(1000.0)]
+    [InlineData(7040.0)]
+    public void PlainVoiceIsAPureSineAtItsPitch(double hz)
+    {
+        // No modulator, no harmonics, no decay: after the attack the note must be the sine itself.
+        var pure = new Voice(0.001f, 1f, 1f, 0.01f, 0f, 0f, 0f, 1f);
+        var mix = new float[44100];
+        Synth.Note(mix, 0, 0.9, hz, 0.5f, pure);
+
+        double worst = 0;
+        for (int i = 4410; i < 39690; i++)
+        {
+            worst = Math.Max(worst, Math.Abs(mix[i] - 0.5 * Math.Sin(2 * Math.PI * hz * i / 44100)));
+        }
+        Assert.True(worst < 1e-4, $"off by {worst} at {hz} Hz");
+    }
+
+    [Theory]
+    [InlineData("C:8 | G:4", "bar 2 lasts 4 eighths")]
+    [InlineData("C:8 | Xm:8", "not a note letter")]
+    public void ScoreThatIsOutOfTimeOrMisspeltIsRefused(string chords, string message)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => new Arrangement(120, chords));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void MelodyMustLastAsManyBarsAsTheChords()
+    {
+        var tune = new Arrangement(120, "C:8 | G:8");
+        var error = Assert.Throws<InvalidOperationException>(() => tune.Melody("C5:8", Voice.LeadBright, 0.5f));
+        Assert.Contains("1 bars", error.Message);
+    }
+}
