@@ -14,7 +14,7 @@ public static class GameTexts
     public static readonly string[] All =
     [
         // Message dialog: questions, offers and notices.
-        "是否返回選單？", "Black To Menu?",
+        "是否返回選單？", "Back To Menu?",
         "否", "No",
         "是", "Yes",
         "GO", "OK",
@@ -42,6 +42,10 @@ public static class GameTexts
         "火車", "Train",
         "送燈", "Send light",
         "押大小", "Big or small",
+        "BIG", "SMALL",
+        "任務完成！請稍候…", "Task complete! Please wait…",
+        "1–9 押注 · A 全押 · 空白鍵 開始 · B/S 大小 · C 收分 · T 自動",
+        "1–9 bet · A all · Space start · B/S big/small · C collect · T auto",
 
         // Lobby and loading screen.
         "遊戲", "Play",

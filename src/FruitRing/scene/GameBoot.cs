@@ -13,6 +13,7 @@ internal static class GameBoot
     {
         GameState.ResetAll();
         Assets.SoundBank.Register(Engine.Resources);
+        Assets.ArtBank.Register(Engine.Resources);
         FirstScene.Register(Engine.Scene);
         Engine.Scene.RegisterTemplate(RingScene.SendLightPath, RingScene.BuildSendLight);
         Engine.Scene.RegisterTemplate(Play.Cs_PlayDoDi.TablePath, PlayTableScene.Build);

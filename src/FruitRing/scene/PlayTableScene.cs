@@ -76,10 +76,10 @@ internal static class PlayTableScene
     private static void BuildGambleLamps(Node ring, Cs_PlayDoDi play)
     {
         const float y = -8;
-        UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleOff, new Color32(60, 20, 20, 255));
+        UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
         play.Light_Big = UiKit.Picture(ring, "Light_Big", -96, y, 84, 70, ArtNames.GambleBig, new Color32(255, 80, 60, 255));
         UiKit.Label(ring, "Txt_Big", -96, y, 84, 40, GsData.Pick("大", "BIG"), 26);
-        UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleOff, new Color32(20, 30, 60, 255));
+        UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
         play.Light_Small = UiKit.Picture(ring, "Light_Small", 96, y, 84, 70, ArtNames.GambleSmall, new Color32(60, 140, 255, 255));
         UiKit.Label(ring, "Txt_Small", 96, y, 84, 40, GsData.Pick("小", "SMALL"), 24);
         UiKit.Picture(ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
