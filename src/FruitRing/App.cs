@@ -9,7 +9,7 @@ internal static class App
 {
     public static int Play(AppOptions options) => RunWindow(options, FirstScene.Load);
 
-    public static int Gallery(AppOptions options) => RunWindow(options, FirstScene.Load);
+    public static int Gallery(AppOptions options) => RunWindow(options, FirstScene.LoadGallery);
 
     public static int LightsDemo(AppOptions options) => RunWindow(options, FirstScene.LoadLightsDemo);
 

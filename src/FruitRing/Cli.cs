@@ -9,7 +9,7 @@ internal static class Cli
 {
     public static RootCommand Build()
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings.json and the log (default: $XDG_DATA_HOME/fruit-ring)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings.json and the log (default: $XDG_DATA_HOME/fruit-ring)", Recursive = true };
         var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
         lang.AcceptOnlyFromAmong("zh-TW", "en");
         var seed = new Option<long?>("--seed") { Description = "Seed of the random draws, for a repeatable session" };
@@ -41,7 +41,7 @@ internal static class Cli
         export.SetAction(result => Assets.ExportSounds.Run(result.GetValue(exportDir)!));
         root.Subcommands.Add(export);
 
-        var gallery = new Command("gallery", "Show every sprite and symbol in a window; click one to hear a clip") { dataDir };
+        var gallery = new Command("gallery", "Show every sprite and symbol in a window; click one to hear a clip");
         gallery.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);
@@ -49,7 +49,7 @@ internal static class Cli
         });
         root.Subcommands.Add(gallery);
 
-        var lights = new Command("lights", "Show the lamp ring on its own: attract chase, spins, a train and send lights") { dataDir };
+        var lights = new Command("lights", "Show the lamp ring on its own: attract chase, spins, a train and send lights");
         lights.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);

@@ -68,6 +68,9 @@ public static class GameTexts
         "返還率", "Return",
         "機率", "Chance",
 
+        // The gallery page (names of sprites and clips are ASCII).
+        "Fruit Ring — gallery", "click a picture to hear a clip", "♪",
+
         // Numbers: balances, bets, wins and the gamble digit.
         "0123456789",
     ];

@@ -21,8 +21,8 @@ public sealed class LightShowDemo : Component
 
     private static readonly (int Lamp, bool Train, int[] Sends)[] Script =
     {
-        (9, false, Array.Empty<int>()),
         (4, true, Array.Empty<int>()),
+        (9, false, Array.Empty<int>()),
         (6, false, new[] { 7, 16 }),
         (23, false, Array.Empty<int>()),
         (0, false, new[] { 2, 10, 19 }),
@@ -40,7 +40,7 @@ public sealed class LightShowDemo : Component
     public Cs_DoDiOpen Open = null!;
 
     /// <summary>Seconds of attract chase before the first spin, and of rest after each.</summary>
-    public float RestSeconds = 2.5f;
+    public float RestSeconds = 3f;
 
     public override void Start()
     {

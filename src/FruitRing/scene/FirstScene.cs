@@ -13,6 +13,7 @@ internal static class FirstScene
     {
         scene.RegisterTemplate(TitlePath, BuildTitle);
         scene.RegisterTemplate(LightsDemoPath, BuildLightsDemo);
+        scene.RegisterTemplate(GalleryScene.Path, GalleryScene.Build);
         scene.RegisterTemplate(Play.Cs_PlayDoDi.LobbyPath, () =>
         {
             var lobby = new Node("GameLobby");
@@ -22,6 +23,8 @@ internal static class FirstScene
     }
 
     public static void LoadLightsDemo() => Engine.Scene.Instantiate(LightsDemoPath);
+
+    public static void LoadGallery() => Engine.Scene.Instantiate(GalleryScene.Path);
 
     private static Node BuildLightsDemo()
     {

@@ -123,6 +123,35 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Waits until the log holds <paramref name="text"/> after character <paramref name="from"/>; returns where it ends.</summary>
+    public int WaitForLog(string text, int timeoutMs = 20000, int from = 0)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            string log = LogText;
+            int at = from <= log.Length ? log.IndexOf(text, from, StringComparison.Ordinal) : -1;
+            if (at >= 0)
+            {
+                return at + text.Length;
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the log never showed \"{text}\"; log:\n{LogText}");
+    }
+
+    /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>
+    public int? StoredCredit()
+    {
+        string path = Path.Combine(DataDir, "settings.json");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        return doc.RootElement.TryGetProperty("DoDi_Credit", out var v) ? v.GetInt32() : null;
+    }
+
     /// <summary>Everything the game wrote to stderr so far.</summary>
     public string StdErr
     {

@@ -1,0 +1,33 @@
+using Xunit;
+
+namespace FruitRing.Tests.Window;
+
+/// <summary>Screenshots of the art and the light show in the real window, for looking at.</summary>
+[Collection("window")]
+[Trait("Category", "Window")]
+public sealed class LookWindowTests(WindowFixture fixture)
+{
+    [SkippableFact]
+    public void The_gallery_shows_every_sprite()
+    {
+        using var game = GameProcess.Start(fixture.Display, null, "gallery");
+        Thread.Sleep(2500);
+        string shot = game.Screenshot("gallery");
+        Assert.True(GameProcess.ColourCount(shot) > 500, "the gallery looks empty: " + shot);
+        Assert.Equal(0, game.Quit());
+    }
+
+    [SkippableFact]
+    public void The_ring_chases_at_rest_and_lands_a_train()
+    {
+        using var game = GameProcess.Start(fixture.Display, null, "lights");
+        Thread.Sleep(1200);
+        string rest = game.Screenshot("ring-at-rest");
+        game.WaitForLog("PB_Train_3-->PB_RunLight_OK");
+        Thread.Sleep(250);
+        string train = game.Screenshot("ring-train");
+        Assert.True(GameProcess.ColourCount(rest) > 500);
+        Assert.True(GameProcess.ColourCount(train) > 500);
+        Assert.Equal(0, game.Quit());
+    }
+}
