@@ -5,6 +5,7 @@ internal static class GameState
 {
     internal static void ResetAll()
     {
+        Rules.DoDiData.Reset();
         Screens.GsData.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
