@@ -68,6 +68,9 @@ public static class GameTexts
         "返還率", "Return",
         "機率", "Chance",
 
+        // The warning strip shown while the settings cannot be saved.
+        "無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept",
+
         // The gallery page (names of sprites and clips are ASCII).
         "Fruit Ring — gallery", "click a picture to hear a clip", "♪",
 

@@ -9,6 +9,18 @@ internal static class FirstScene
 
     public const string LightsDemoPath = "Prefabs/LightsDemo";
 
+    /// <summary>The strip that warns, above every screen, when the settings cannot be saved.</summary>
+    public static void AddSaveWarning()
+    {
+        var root = new Node("SaveWarning") { LocalPosition = new(240, 14), Size = new(480, 28), SortOrder = 900 };
+        var strip = root.AddChild("Strip", 0, 0, 480, 28);
+        strip.AddComponent<Image>().Color = new Color32(170, 20, 30, 230);
+        var warning = root.AddComponent<Screens.SaveWarning>();
+        warning.Strip = strip;
+        warning.Message = UiKit.Label(strip, "Message", 0, 0, 470, 24, "", 15);
+        Engine.Scene.Add(root);
+    }
+
     public static void Register(Scene scene)
     {
         scene.RegisterTemplate(TitlePath, BuildTitle);
@@ -43,6 +55,7 @@ internal static class FirstScene
         Screens.GsData.LanguageMode = Engine.Device.SystemLanguage.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
         int stored = Engine.Store.GetInt(Rules.StoreKeys.DoDi_Credit, 0);
         Screens.GsData.MyCoins = Engine.Store.HasKey(Rules.StoreKeys.DoDi_Credit) && stored >= 100 ? stored : 1000;
+        AddSaveWarning();
         AdsScene.EnsureBuilt();
         Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
     }
