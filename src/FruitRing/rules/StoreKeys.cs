@@ -14,4 +14,7 @@ public static class StoreKeys
 
     /// <summary>The task length.</summary>
     public const string Ads_cnt01 = "Ads_cnt01";
+
+    /// <summary>The last ten games, compact JSON, saved together with the balance.</summary>
+    public const string Game_Recall = "Game_Recall";
 }
