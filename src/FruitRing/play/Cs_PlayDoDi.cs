@@ -76,6 +76,9 @@ public sealed partial class Cs_PlayDoDi : Component
     public int WinToPointCount1;
     public List<Node> Go_Light = new();
 
+    /// <summary>The win the player owns but has not collected yet, as last stored with the balance.</summary>
+    private int _ownedWin;
+
     internal static void Reset()
     {
         Play_Pa = "";
@@ -141,6 +144,9 @@ public sealed partial class Cs_PlayDoDi : Component
         {
             Txt_Bet[i].Value = "0";
         }
+        // The total is static and would still hold the last table's bets; these slots are all 0, and a stale
+        // total would let auto-play switch on over empty slots, where it can neither start nor be switched off.
+        Get_TotalBet();
         Play_Pa = PA_Init;
         IsAutoPlay = false;
         DoDiData.R_OnceMore = 0;
@@ -177,8 +183,9 @@ public sealed partial class Cs_PlayDoDi : Component
     private void ShowBet(int slot) => Txt_Bet[slot].SetNumber(MyBetCoin[slot] <= 0 ? 0 : MyBetCoin[slot]);
 
     /// <summary>"DoDi_Credit" always holds what the player owns: the balance plus any win not yet collected.</summary>
-    private static void StoreCredit(int uncollectedWin)
+    private void StoreCredit(int uncollectedWin)
     {
+        _ownedWin = uncollectedWin;
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, Coins.Add(DoDiData.MyCoins, uncollectedWin));
         Engine.Store.Save();
     }

@@ -140,6 +140,33 @@ public sealed class GameProcess : IDisposable
         throw new TimeoutException($"the log never showed \"{text}\"; log:\n{LogText}");
     }
 
+    /// <summary>Waits until the log holds one of <paramref name="texts"/> after <paramref name="from"/>; returns where the first found ends and which it was.</summary>
+    public int WaitForAnyLog(string[] texts, int timeoutMs, int from, out int which)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            string log = LogText.Replace("\r", "");
+            int best = -1;
+            which = -1;
+            for (int i = 0; i < texts.Length; i++)
+            {
+                int at = from <= log.Length ? log.IndexOf(texts[i], from, StringComparison.Ordinal) : -1;
+                if (at >= 0 && (best < 0 || at < best))
+                {
+                    best = at;
+                    which = i;
+                }
+            }
+            if (best >= 0)
+            {
+                return best + texts[which].Length;
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the log never showed any of \"{string.Join("\", \"", texts)}\"; log:\n{LogText}");
+    }
+
     /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>
     public int? StoredCredit()
     {
