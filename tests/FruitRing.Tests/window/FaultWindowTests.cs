@@ -25,6 +25,23 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     }
 
     [SkippableFact]
+    public void Without_a_sound_device_the_game_plays_silently_with_one_line_and_none_of_the_audio_library_noise()
+    {
+        // No sound server and no usable ALSA configuration: as on a machine without a sound card.
+        var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = "/nonexistent/alsa.conf", ["PULSE_SERVER"] = "unix:/nonexistent/pulse" };
+        using var game = GameProcess.Start(fixture.Display, null, noSound, "--ads", "none");
+        game.WaitForLog("-->PA_Play");
+        game.Key("1");
+        game.Key("space");
+        game.WaitForLog("-->PA_RunLight");
+        Assert.Equal(0, game.Quit());
+        Assert.Single(game.LogText.Split('\n'), l => l.Contains("no sound device", StringComparison.Ordinal));
+        var noise = game.StdErr.Split('\n').Where(l => l.Contains("ALSA", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO", StringComparison.Ordinal)).ToList();
+        Assert.True(noise.Count == 0, string.Join("\n", noise));
+        Assert.Equal(999, game.StoredCredit());
+    }
+
+    [SkippableFact]
     public void Closing_the_window_during_a_spin_keeps_the_balance_after_the_bet()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");

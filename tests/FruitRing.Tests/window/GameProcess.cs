@@ -23,7 +23,10 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game with its data in a fresh folder (or <paramref name="dataDir"/>) and waits for its window.</summary>
-    public static GameProcess Start(string display, string? dataDir = null, params string[] args)
+    public static GameProcess Start(string display, string? dataDir = null, params string[] args) => Start(display, dataDir, null, args);
+
+    /// <summary>As <see cref="Start(string, string?, string[])"/>, with extra environment variables for the game.</summary>
+    public static GameProcess Start(string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         string root = Tools.RepoRoot();
         string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
@@ -31,6 +34,10 @@ public sealed class GameProcess : IDisposable
         dataDir ??= Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
