@@ -56,6 +56,19 @@ internal static class Cli
             return options is null ? Program.UsageError : App.LightsDemo(options);
         });
         root.Subcommands.Add(lights);
+
+        var bets = new Option<string?>("--bets") { Description = "The nine slot bets b0,…,b8, each 0–99 (default: one coin on every slot)" };
+        var json = new Option<bool>("--json") { Description = "One JSON object instead of the table" };
+        var odds = new Command("odds", "The exact odds of the rules for a bet profile: return to player, chances, spread, the gamble") { bets, json };
+        odds.SetAction(result => Rules.Odds.OddsCli.Odds(result.GetValue(bets), result.GetValue(json), Console.Out, Console.Error));
+        root.Subcommands.Add(odds);
+
+        var spins = new Option<long>("--spins") { Description = "Number of spins", Required = true };
+        var simSeed = new Option<long>("--seed") { Description = "Seed of the random draws", DefaultValueFactory = _ => 1 };
+        var threads = new Option<int?>("--threads") { Description = "Worker threads (default: one per core); the same seed and count give the same output" };
+        var simulate = new Command("simulate", "Spin the real rules many times and set each exact figure beside the observed one with its 99 % interval") { spins, simSeed, bets, threads, json };
+        simulate.SetAction(result => Rules.Odds.OddsCli.Simulate(result.GetValue(spins), result.GetValue(simSeed), result.GetValue(bets), result.GetValue(threads), result.GetValue(json), Console.Out, Console.Error));
+        root.Subcommands.Add(simulate);
         return root;
     }
 

@@ -54,8 +54,12 @@ public static class GameTexts
         "開發者", "Developer",
         "更多遊戲", "More Games",
         "載入中", "Loading",
+        "載入中…", "Loading…",
         "水果轉盤", "Fruit Ring",
         "確定",
+        "開始遊戲", "PLAY",
+        "×100",
+        "Enter 開始遊戲 · F 免費金幣 · Esc 退出", "Enter play · F free coins · Esc quit",
 
         // House ads and help pages.
         "跳過", "Skip",

@@ -90,8 +90,7 @@ public sealed partial class Cs_PlayDoDi
     private void PayReward()
     {
         DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText("+ 300 \n\n$：" + DoDiData.MyCoins, "", "", "OK", Cs_MsgTip.Mode_Nothing);
+        ShowNotice("+ 300 \n\n$：" + DoDiData.MyCoins);
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
     }
@@ -104,22 +103,10 @@ public sealed partial class Cs_PlayDoDi
             ShowNoAdTip();
             return;
         }
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(
-            GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"),
-            GsData.Pick("否", "No"),
-            GsData.Pick("是", "Yes"),
-            "",
-            Cs_MsgTip.Mode_AdsPoint);
+        AskYesNo(GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"), Cs_MsgTip.Mode_AdsPoint);
     }
 
-    private void ShowNoAdTip()
-    {
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(
-            GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"),
-            "", "", "OK", Cs_MsgTip.Mode_Nothing);
-    }
+    private void ShowNoAdTip() => ShowNotice(GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"));
 
     /// <summary>Counts a finished game for the task; the 25th pays 300 coins and asks for the task ad.</summary>
     public void Ck_ADS_Cnt()

@@ -34,7 +34,7 @@ public static partial class DoDiData
     ];
 
     /// <summary>The type an ordinary draw's third number c (0–19) picks: 0 type 7, 1–2 type 6, 3–5 type 5, 6–11 type 8, 12–19 type 1.</summary>
-    private static ReadOnlySpan<int> TypeByThirdNumber => [7, 6, 6, 5, 5, 5, 8, 8, 8, 8, 8, 8, 1, 1, 1, 1, 1, 1, 1, 1];
+    internal static ReadOnlySpan<int> TypeByThirdNumber => [7, 6, 6, 5, 5, 5, 8, 8, 8, 8, 8, 8, 1, 1, 1, 1, 1, 1, 1, 1];
 
     // The payout table by bet slot (type − 1): type 1 pays 2, types 2–4 Rate1, types 5–7 Rate2, type 8 pays 5,
     // type 9 pays 100 on the big lamp and 50 on the small one. Exactly one source applies to each slot.
@@ -47,8 +47,8 @@ public static partial class DoDiData
     private static ReadOnlySpan<int> IsTypeNine => [0, 0, 0, 0, 0, 0, 0, 0, -1];
 
     /// <summary>Forward offsets, in lamps, from which a spin's send lights are taken.</summary>
-    private static ReadOnlySpan<int> Send_Offsets => [2, 7, 10, 16, 22, 3, 5, 9, 20, 15, 19, 4, 13, 21];
+    internal static ReadOnlySpan<int> Send_Offsets => [2, 7, 10, 16, 22, 3, 5, 9, 20, 15, 19, 4, 13, 21];
 
     /// <summary>Win chance in percent of the big/small gamble by <see cref="Compare_Lv"/>.</summary>
-    private static ReadOnlySpan<int> Compare_Odds => [55, 40, 30, 45, 30, 40, 30, 20, 30, 20, 10];
+    internal static ReadOnlySpan<int> Compare_Odds => [55, 40, 30, 45, 30, 40, 30, 20, 30, 20, 10];
 }

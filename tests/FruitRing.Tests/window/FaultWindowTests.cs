@@ -14,7 +14,7 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         using var x = new XServer(privateServer: true);
         Skip.If(x.Display is null, "window test skipped: " + x.Problem);
         using var game = GameProcess.Start(x.Display!, null, "--ads", "none");
-        game.WaitForLog("-->PA_Play");
+        game.EnterTable();
         game.Key("1");
         game.Key("space");
         game.WaitForLog("-->PA_RunLight");
@@ -45,7 +45,7 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     public void Closing_the_window_during_a_spin_keeps_the_balance_after_the_bet()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");
-        game.WaitForLog("-->PA_Play");
+        game.EnterTable();
         game.Key("1");
         game.Key("2");
         game.Key("space");

@@ -1,0 +1,64 @@
+namespace FruitRing.Rules.Odds;
+
+/// <summary>
+/// The shape of a spin's draw as the rule code makes it: the ranges it draws from and the thresholds it
+/// compares with. The tables (ring, NumList, offsets, rates, gamble odds) are read from <see cref="DoDiData"/>
+/// itself; these few numbers live in the rule code's branches, so the simulation against the real rule code
+/// is what keeps them honest.
+/// </summary>
+internal static class DrawShape
+{
+    /// <summary>The first number a: uniform 0–149.</summary>
+    public const int FirstDraw = 150;
+
+    /// <summary>a below this: the big type-9 lamp, searched as (9, 9).</summary>
+    public const int BigNineBelow = 7;
+
+    /// <summary>a below this (and not the big lamp): the small type-9 lamp, searched as (9, 0).</summary>
+    public const int SmallNineBelow = 15;
+
+    /// <summary>a below this (and no type-9 lamp): a train light whatever the counter.</summary>
+    public const int TrainBelow = 25;
+
+    /// <summary>The ordinary draw's number p: uniform 0–99.</summary>
+    public const int OrdinaryDraw = 100;
+
+    /// <summary>The searched pairs of the two type-9 lamps: (9, 9) the big one, (9, 0) the small one.</summary>
+    public const int NineType = 9;
+
+    public const int BigNineKey = 9;
+
+    public const int SmallNineKey = 0;
+
+    /// <summary>p below this: any lamp from <see cref="AnyLampFirst"/> to <see cref="AnyLampLast"/>.</summary>
+    public const int AnyLampBelow = 15;
+
+    /// <summary>p below this (and not any lamp): a type from NumList; above, a type by the third number.</summary>
+    public const int NumListBelow = 85;
+
+    public const int AnyLampFirst = 1;
+
+    public const int AnyLampLast = 22;
+
+    /// <summary>A train light sets the counter to uniform 20–39.</summary>
+    public const int TrainResetMin = 20;
+
+    public const int TrainResetMax = 39;
+
+    /// <summary>The lamp the search returns when no lamp carries the pair.</summary>
+    public const int FallbackLamp = 2;
+
+    /// <summary>Plain stops on these lamps start send lights.</summary>
+    public static ReadOnlySpan<int> SendLamps => [0, 6, 18];
+
+    /// <summary>The send-light lamp that always sends <see cref="LongSendCount"/>; the others send 2 or 3.</summary>
+    public const int LongSendLamp = 18;
+
+    public const int LongSendCount = 5;
+
+    public const int SendCountMin = 2;
+
+    public const int SendCountMax = 3;
+
+    public static bool IsSendLamp(int lamp) => SendLamps.Contains(lamp);
+}
