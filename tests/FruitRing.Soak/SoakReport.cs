@@ -15,6 +15,8 @@ internal sealed class SoakReport
 
     public int Restarts { get; set; }
 
+    public int Quits { get; set; }
+
     public int Checks { get; private set; }
 
     public int GameErrors { get; set; }
@@ -65,13 +67,19 @@ internal sealed class SoakReport
         }
     }
 
-    public void Write(TextWriter output, double wallSeconds, double gameSeconds, StillWatch table, ChaosPlayer chaos, SteadyPlayer steady, int? stored)
+    public void Write(TextWriter output, double wallSeconds, double gameSeconds, StillWatch table, StillWatch loading, ChaosPlayer chaos, SteadyPlayer steady, int? stored)
     {
-        var (label, still) = table.Longest();
-        if (still > SoakRun.TableWaitLimit)
+        var (tableLabel, tableStill) = table.Longest();
+        var (loadingLabel, loadingStill) = loading.Longest();
+        if (tableStill > SoakRun.TableWaitLimit)
         {
-            Fail($"label {label} stood still {still:F2} s, longer than any designed wait");
+            Fail($"label {tableLabel} stood still {tableStill:F2} s, longer than the table's longest designed wait");
         }
+        if (loadingStill > SoakRun.LoadingWaitLimit)
+        {
+            Fail($"label {loadingLabel} stood still {loadingStill:F2} s, longer than the loading screen's longest designed wait");
+        }
+        var (label, still) = tableStill >= loadingStill ? (tableLabel, tableStill) : (loadingLabel, loadingStill);
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
@@ -103,6 +111,7 @@ internal sealed class SoakReport
             w.WriteNumber("refills", Ledger.Refills);
             w.WriteNumber("exits", Exits);
             w.WriteNumber("restarts", Restarts);
+            w.WriteNumber("quits", Quits);
             w.WriteNumber("balanceChecks", Checks);
             w.WriteNumber("saves", Saves);
             w.WriteNumber("saveSeconds", Math.Round(SaveSeconds, 2));
@@ -113,7 +122,7 @@ internal sealed class SoakReport
             w.WriteNumber("keys", chaos.KeyTaps);
             w.WriteNumber("backgrounds", chaos.Backgrounds);
             w.WriteStartObject("longestByLabel");
-            foreach (var (name, seconds) in table.All.OrderByDescending(p => p.Value))
+            foreach (var (name, seconds) in table.All.Concat(loading.All).OrderByDescending(p => p.Value))
             {
                 w.WriteNumber(name, Math.Round(seconds, 3));
             }

@@ -5,6 +5,7 @@ using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Play;
 using FruitRing.Scenes;
+using FruitRing.Screens;
 
 namespace FruitRing.Soak;
 
@@ -18,6 +19,12 @@ internal sealed class SoakRun
     /// <summary>The longest designed wait of the play table (the task ad's time-out), with a frame's slack.</summary>
     public const double TableWaitLimit = 60 + 0.05;
 
+    /// <summary>
+    /// The longest designed wait of the loading screen: it gives an ad up after 101 blinks of at least 0.3 s
+    /// (30.3 s); a blink falls on the first frame past its 0.3 s, so at 60 frames a second they take 32 s.
+    /// </summary>
+    public const double LoadingWaitLimit = 101 * (0.3 + 1.0 / 60) + 0.05;
+
     /// <summary>No game started for this long: the app is stuck and the run gives up.</summary>
     private const double StuckSeconds = 900;
 
@@ -29,6 +36,7 @@ internal sealed class SoakRun
     private readonly SteadyPlayer _steady;
     private readonly CoinLedger _ledger = new();
     private readonly StillWatch _tableWatch = new();
+    private readonly StillWatch _loadingWatch = new();
     private readonly SoakLog _storeLog;
     private readonly SoakReport _report = new();
     private readonly HashSet<string> _errorKinds = new(StringComparer.Ordinal);
@@ -36,6 +44,8 @@ internal sealed class SoakRun
     private EchoingStore _store = null!;
     private RewardProbe _probe = null!;
     private Cs_PlayDoDi? _table;
+    private Loading? _loading;
+    private MyLobby? _lobby;
     private double _timeBase;
     private double _endTime;
     private bool _toldStill;
@@ -78,6 +88,7 @@ internal sealed class SoakRun
                 }
             }
             _tableWatch.Close(Now);
+            _loadingWatch.Close(Now);
             _endTime = Now;
             _report.Check("end", StoredFile.Credit(_options.DataDir), _ledger.Owned(TableLabel()), _err);
         }
@@ -94,7 +105,7 @@ internal sealed class SoakRun
         }
         _report.StoreErrors += _storeLog.Errors;
         _report.AddSaves(_store);
-        _report.Write(_out, watch.Elapsed.TotalSeconds, _endTime, _tableWatch, _chaos, _steady, StoredFile.Credit(_options.DataDir));
+        _report.Write(_out, watch.Elapsed.TotalSeconds, _endTime, _tableWatch, _loadingWatch, _chaos, _steady, StoredFile.Credit(_options.DataDir));
         return _report.Ok ? 0 : 1;
     }
 
@@ -119,6 +130,8 @@ internal sealed class SoakRun
         });
         _probe = RewardProbe.Add();
         _table = null;
+        _loading = null;
+        _lobby = null;
         _lastGameAt = Now;
         FirstScene.Load();
     }
@@ -131,6 +144,7 @@ internal sealed class SoakRun
         _report.Check("close", StoredFile.Credit(_options.DataDir), _ledger.Owned(label), _err);
         _ledger.Leave(label);
         _tableWatch.Close(Now);
+        _loadingWatch.Close(Now);
         _timeBase = Now;
         _host.Dispose();
         _report.AddSaves(_store);
@@ -145,10 +159,11 @@ internal sealed class SoakRun
         _chaos.Step(_host);
         if (!_chaos.Busy)
         {
-            _steady.Step(_host, LiveTable(), Now, _tableWatch.Age(Now));
+            _steady.Step(_host, LiveTable(), LiveLobby(), Now, _tableWatch.Age(Now));
         }
         _host.Frame();
         _report.Frames++;
+        WatchLoading();
         string? leftFrom = ReadLog();
         int rewards = _probe.ConsumedThisFrame();
         for (int i = 0; i < rewards; i++)
@@ -172,7 +187,13 @@ internal sealed class SoakRun
                 _nextExit = _gamesSeen + _rng.Next(1, 60);
             }
         }
-        if (_gamesSeen >= _nextClose && _rng.Next(600) == 0)
+        if (_host.Device.QuitRequested)
+        {
+            // The lobby's quit: the window backend saves once more and the process ends; the player starts it again.
+            _report.Quits++;
+            RestartApp();
+        }
+        else if (_gamesSeen >= _nextClose && _rng.Next(600) == 0)
         {
             _nextClose = _gamesSeen + _rng.Next(50, 600);
             RestartApp();
@@ -180,6 +201,7 @@ internal sealed class SoakRun
         if ((_report.Frames & 1023) == 0)
         {
             _host.Audio.Played.Clear();
+            _host.Device.OpenedUrls.Clear();
             TellStill();
         }
     }
@@ -248,6 +270,52 @@ internal sealed class SoakRun
             + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={AdSdk.IsShowingAd}");
     }
 
+    /// <summary>Times the loading screen's label, which it moves without a log line.</summary>
+    private void WatchLoading()
+    {
+        if (_loading is null)
+        {
+            _loading = TopLevel<Loading>();
+            if (_loading is not null)
+            {
+                _loadingWatch.Change("loading " + _loading.Pa, Now);
+            }
+            return;
+        }
+        if (_loading.Node.IsDestroyed)
+        {
+            _loadingWatch.Close(Now);
+            _loading = null;
+            return;
+        }
+        if (!_loadingWatch.Current.EndsWith(_loading.Pa, StringComparison.Ordinal))
+        {
+            _loadingWatch.Change("loading " + _loading.Pa, Now);
+        }
+    }
+
+    private MyLobby? LiveLobby()
+    {
+        if (_lobby is null || _lobby.Node.IsDestroyed)
+        {
+            _lobby = TopLevel<MyLobby>();
+        }
+        return _lobby;
+    }
+
+    private static T? TopLevel<T>() where T : Component
+    {
+        var top = Engine.Scene.Root.Children;
+        for (int i = 0; i < top.Count; i++)
+        {
+            if (!top[i].IsDestroyed && top[i].GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     private string TableLabel() => LiveTable() is null ? "" : Cs_PlayDoDi.Play_Pa;
 
     private Cs_PlayDoDi? LiveTable()
@@ -256,16 +324,7 @@ internal sealed class SoakRun
         {
             return _table;
         }
-        _table = null;
-        var top = Engine.Scene.Root.Children;
-        for (int i = 0; i < top.Count; i++)
-        {
-            if (!top[i].IsDestroyed && top[i].GetComponent<Cs_PlayDoDi>() is { } table)
-            {
-                _table = table;
-                break;
-            }
-        }
+        _table = TopLevel<Cs_PlayDoDi>();
         return _table;
     }
 

@@ -17,6 +17,7 @@ internal sealed class SteadyPlayer(Random rng)
 {
     private double _patience = 1;
     private double _dialogSince = -1;
+    private double _lobbySince = -1;
     private double _nextAct;
 
     /// <summary>When true the player goes to the lobby at the next chance: exit, then yes.</summary>
@@ -25,13 +26,20 @@ internal sealed class SteadyPlayer(Random rng)
     public long Actions { get; private set; }
 
     /// <summary>Queues this frame's action, if the game has waited on the player long enough.</summary>
-    public void Step(HeadlessHost host, Cs_PlayDoDi? table, double now, double labelAge)
+    public void Step(HeadlessHost host, Cs_PlayDoDi? table, MyLobby? lobby, double now, double labelAge)
     {
-        if (table is null || AdSdk.IsShowingAd)
+        if (AdSdk.IsShowingAd || (table is null && lobby is null))
         {
             _dialogSince = -1;
+            _lobbySince = -1;
             return;
         }
+        if (table is null)
+        {
+            InLobby(host, lobby!, now);
+            return;
+        }
+        _lobbySince = -1;
         bool dialog = table.MsgTip.ActiveSelf;
         if (!dialog)
         {
@@ -77,6 +85,26 @@ internal sealed class SteadyPlayer(Random rng)
                 Act(host, table.Node.Find(r < 6 ? "BTN_WinScore" : r < 8 ? "BTN_Big" : "BTN_Small"), now);
                 break;
         }
+    }
+
+    /// <summary>In the lobby: answer its dialog, then mostly play, now and then ask for free coins.</summary>
+    private void InLobby(HeadlessHost host, MyLobby lobby, double now)
+    {
+        if (_lobbySince < 0)
+        {
+            _lobbySince = now;
+        }
+        if (now < _nextAct || now - _lobbySince < _patience)
+        {
+            return;
+        }
+        if (lobby.MsgTip.ActiveSelf)
+        {
+            Act(host, lobby.Cs_Tip.Btn_OK.ActiveSelf ? lobby.Cs_Tip.Btn_OK : lobby.Cs_Tip.Btn_NO, now);
+            return;
+        }
+        Leaving = false;
+        Act(host, lobby.Node.Find(rng.Next(5) == 0 ? "BTN_FreeCoins" : "BTN_PlayDoDi"), now);
     }
 
     /// <summary>What a player does at the table between games.</summary>

@@ -7,7 +7,7 @@ using FruitRing.Scenes;
 
 namespace FruitRing.Tests.Reliability;
 
-/// <summary>The whole app started headless from its first scene on a settings file in a temporary folder, without ads.</summary>
+/// <summary>The whole app started headless from its first scene on a settings file in a temporary folder, without ads, and taken to the table.</summary>
 internal sealed class AppOnDisk : IDisposable
 {
     public AppOnDisk(byte[]? settings, long seed = 3)
@@ -21,7 +21,10 @@ internal sealed class AppOnDisk : IDisposable
         Host = HeadlessHost.Start(seed, "zh-TW", File);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load();
-        Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 3000, "the app to reach the table");
+        Host.RunUntil(() => Host.Find("BTN_PlayDoDi") is { IsDestroyed: false }, 3000, "the lobby");
+        Host.Frame();
+        Host.Click("BTN_PlayDoDi");
+        Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10, "the table");
         Table = Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
     }
 

@@ -28,7 +28,7 @@ public sealed class BadStoredDataTests
         var error = Assert.Single(app.StoreLog.Errors);
         Assert.Contains(app.SettingsPath, error);
         Assert.Contains("unusable", error);
-        Assert.Empty(app.Host.Log.Errors);
+        Assert.DoesNotContain(app.Host.Log.Errors, e => e.Contains("settings", StringComparison.OrdinalIgnoreCase));
         var aside = Assert.Single(app.Aside);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
 

@@ -15,6 +15,8 @@ public sealed class TableFaultTests
         t.Host.Key(Key.Escape);
         t.Host.Key(Key.Enter);
         Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
+        t.Host.Frame();
+        t.Host.Key(Key.Enter);
         t.Host.RunUntil(() => t.Label == Cs_PlayDoDi.PA_Play, 10, "the next table");
         t.Table = t.Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
     }

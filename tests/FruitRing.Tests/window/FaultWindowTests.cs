@@ -30,7 +30,7 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         // No sound server and no usable ALSA configuration: as on a machine without a sound card.
         var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = "/nonexistent/alsa.conf", ["PULSE_SERVER"] = "unix:/nonexistent/pulse" };
         using var game = GameProcess.Start(fixture.Display, null, noSound, "--ads", "none");
-        game.WaitForLog("-->PA_Play");
+        game.EnterTable();
         game.Key("1");
         game.Key("space");
         game.WaitForLog("-->PA_RunLight");
@@ -57,7 +57,7 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     /// <summary>A game on a folder that already holds a balance, played with bet-all until a win is offered; the stored balance at the offer.</summary>
     private static (int Owned, int AfterBet, int Mark) PlayToOffer(GameProcess game, int balance)
     {
-        int mark = game.WaitForLog("-->PA_Play");
+        int mark = game.EnterTable();
         game.Key("a");
         for (int spin = 0; spin < 6; spin++)
         {
@@ -125,16 +125,35 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         string dir = DataWith(5000);
         using (var game = GameProcess.Start(fixture.Display, dir, "--ads", "normal", "--ad-seconds", "30", "--seed", "23"))
         {
-            int mark = game.WaitForLog("-->PA_Play");
-            Thread.Sleep(2500);
+            // The opening ad comes first; Esc closes it.
+            var watch = Stopwatch.StartNew();
+            while (game.LogCount("lobby open, balance") == 0)
+            {
+                Assert.True(watch.ElapsedMilliseconds < 40000, "no lobby:\n" + game.LiveLog);
+                if (game.LogCount("Showing app open ad.") > 0)
+                {
+                    Thread.Sleep(300);
+                    game.Key("Escape");
+                }
+                Thread.Sleep(200);
+            }
+            game.WaitForLog("Rewarded ad loaded.", 20000);
+            int mark = game.LiveLog.Length;
             game.Key("f");
             game.WaitForAnyLog([" Ad ShowStart", "Rewarded ad full screen content opened"], 10000, mark, out _);
+            Thread.Sleep(500);
             Assert.Equal(0, game.Quit());
             Assert.Equal(5000, game.StoredCredit());
         }
+        // The next start finds the balance as it was: the unfinished video paid nothing, late or twice.
         using var again = GameProcess.Start(fixture.Display, dir, "--ads", "none");
-        again.WaitForLog("-->PA_Play");
-        Thread.Sleep(500);
+        var wait = Stopwatch.StartNew();
+        while (again.LogCount("lobby open, balance") < 2)
+        {
+            Assert.True(wait.ElapsedMilliseconds < 30000, "no second lobby:\n" + again.LiveLog);
+            Thread.Sleep(100);
+        }
+        Assert.Equal(2, again.LogCount("lobby open, balance 5000"));
         Assert.Equal(0, again.Quit());
         Assert.Equal(5000, again.StoredCredit());
     }
