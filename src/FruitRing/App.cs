@@ -17,7 +17,7 @@ internal static class App
     {
         using var log = new FileLog(options.LogDir, Console.Error);
         log.Info($"Fruit Ring starting; data in {options.DataDir}");
-        var store = new SettingsFile(options.DataDir, log);
+        var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints);
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.UiFont.Bytes, Assets.UiFont.Codepoints);
         var host = new RaylibHost(window, log);
         return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), firstScene);

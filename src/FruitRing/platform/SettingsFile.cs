@@ -23,18 +23,25 @@ public sealed class SettingsFile : MemoryStore
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
 
+    private readonly HashSet<string> _intKeys;
     private bool _failing;
     private int _failedSaves;
 
     /// <inheritdoc />
     public override bool LastSaveFailed => _failing;
 
-    /// <summary>Opens the store in <paramref name="folder"/>: a missing file is empty, a bad one is moved aside.</summary>
-    public SettingsFile(string folder, ILog log, IFileOps? files = null)
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/>: a missing file is empty; a file that is not a JSON object is
+    /// moved aside and the store starts empty; values that cannot be read (not a 32-bit int or a string, or not
+    /// an int under one of <paramref name="intKeys"/>) are dropped, the file is moved aside and the readable keys
+    /// are written back at once.
+    /// </summary>
+    public SettingsFile(string folder, ILog log, IFileOps? files = null, IEnumerable<string>? intKeys = null)
     {
         _folder = folder;
         _log = log;
         _files = files ?? new DiskFileOps();
+        _intKeys = new HashSet<string>(intKeys ?? [], StringComparer.Ordinal);
         FilePath = Path.Combine(folder, FileName);
         Load();
         ProbeWritable();
@@ -142,25 +149,54 @@ public sealed class SettingsFile : MemoryStore
         {
             return;
         }
-        string? problem = Parse(bytes);
-        if (problem is null)
+        var badKeys = new List<string>();
+        string? problem = Parse(bytes, badKeys);
+        if (problem is null && badKeys.Count == 0)
         {
             return;
         }
-        Values.Clear();
-        string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        if (problem is not null)
+        {
+            Values.Clear();
+        }
+        else
+        {
+            problem = string.Join("; ", badKeys);
+        }
+        string kept = Values.Count == 0 ? "starting from an empty store" : $"kept the {Values.Count} readable keys";
+        string aside = AsideName();
         try
         {
             _files.Rename(FilePath, aside);
-            _log.Error($"settings file {FilePath} is unusable ({problem}); moved aside as {Path.GetFileName(aside)}, starting from an empty store");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings file {FilePath} is unusable ({problem}) and could not be moved aside ({e.Message}); starting from an empty store");
+            _log.Error($"settings file {FilePath} is unusable ({problem}) and could not be moved aside ({e.Message}); {kept}");
+            return;
+        }
+        _log.Error($"settings file {FilePath} is unusable ({problem}); moved aside as {Path.GetFileName(aside)}, {kept}");
+        if (Values.Count > 0)
+        {
+            // With the bad file aside, the keys that were read must not be lost if nothing else saves before the next start.
+            Save();
         }
     }
 
-    private string? Parse(byte[] bytes)
+    /// <summary>A name beside the file that no earlier bad file has taken.</summary>
+    private string AsideName()
+    {
+        string stem = FileName + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var taken = new HashSet<string>(_files.List(_folder), StringComparer.Ordinal);
+        string name = stem;
+        for (int n = 2; taken.Contains(name); n++)
+        {
+            name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return Path.Combine(_folder, name);
+    }
+
+    /// <summary>Reads the values; the whole file's problem, or null with the keys that could not be read in <paramref name="badKeys"/>.</summary>
+    private string? Parse(byte[] bytes, List<string> badKeys)
     {
         try
         {
@@ -171,16 +207,18 @@ public sealed class SettingsFile : MemoryStore
             }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                switch (property.Value.ValueKind)
+                var value = property.Value;
+                switch (value.ValueKind)
                 {
-                    case JsonValueKind.Number when property.Value.TryGetInt32(out int i):
+                    case JsonValueKind.Number when value.TryGetInt32(out int i):
                         Values[property.Name] = StoreValue.Of(i);
                         break;
-                    case JsonValueKind.String:
-                        Values[property.Name] = StoreValue.Of(property.Value.GetString()!);
+                    case JsonValueKind.String when !_intKeys.Contains(property.Name):
+                        Values[property.Name] = StoreValue.Of(value.GetString()!);
                         break;
                     default:
-                        return $"key \"{property.Name}\" is neither a 32-bit int nor a string";
+                        badKeys.Add($"key \"{property.Name}\" holds {Shown(value)}, not {(_intKeys.Contains(property.Name) ? "a 32-bit int" : "a 32-bit int or a string")}");
+                        break;
                 }
             }
             return null;
@@ -193,5 +231,12 @@ public sealed class SettingsFile : MemoryStore
         {
             return "not UTF-8: " + e.Message;
         }
+    }
+
+    /// <summary>A bad value as the error line shows it: short, on one line.</summary>
+    private static string Shown(JsonElement value)
+    {
+        string raw = value.GetRawText().ReplaceLineEndings(" ");
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 }

@@ -235,6 +235,7 @@ public sealed partial class Cs_PlayDoDi
     private void Move(int coins)
     {
         Need_AddWinScore -= coins;
+        _ownedWin = Need_AddWinScore;
         DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, coins);
     }
 

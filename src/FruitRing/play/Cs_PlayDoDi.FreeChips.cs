@@ -75,7 +75,8 @@ public sealed partial class Cs_PlayDoDi
     /// <summary>Counts a finished game for the task; the 25th pays 300 coins and asks for the task ad.</summary>
     public void Ck_ADS_Cnt()
     {
-        Ads_cnt -= 1;
+        // A damaged store can hold any int here; the lowest would wrap to the highest and put the reward off for ever.
+        Ads_cnt = Ads_cnt > 0 ? Ads_cnt - 1 : 0;
         if (Ads_cnt <= 0)
         {
             Ads_cnt = 0;
@@ -106,6 +107,14 @@ public sealed partial class Cs_PlayDoDi
                 if (TaskAdEnded() || DelayTime_Chk(TaskAdTimeout))
                 {
                     ShowTaskMessage();
+                }
+                break;
+            case PA_Ads_cnt:
+                // The task message is answered by its GO button; a reward message shown over it in the one dialog
+                // takes that button away, and once the dialog is closed there is nothing left to wait for.
+                if (!MsgTip.ActiveSelf)
+                {
+                    SetPlayFlow_A(PA_Ads_cnt01);
                 }
                 break;
             case PA_Ads_cnt01:
@@ -174,11 +183,10 @@ public sealed partial class Cs_PlayDoDi
         SetPlayFlow_A(PA_Ads_cnt);
     }
 
-    /// <summary>The win the player owns but has not collected yet: shown on the table, still to be counted in.</summary>
-    private int OwnedWin() => Play_Pa switch
-    {
-        PA_SendMode or PA_SendMode01 or PA_Compare or PA_Compare_1 or PA_Compare_2 or PA_Compare_OK or PA_Compare_OK1 => DoDiData.AllWinScore,
-        Add_WinScore => Need_AddWinScore,
-        _ => 0,
-    };
+    /// <summary>
+    /// The win the player owns but has not collected yet: shown on the table, still to be counted in. It is kept
+    /// with each store of the balance rather than read from the label, which the exit question has already
+    /// moved on when a reward is paid in the frame the player leaves.
+    /// </summary>
+    private int OwnedWin() => _ownedWin;
 }

@@ -79,6 +79,9 @@ public sealed partial class Cs_PlayDoDi : Component
     /// <summary>The last ten games, loaded at creation and saved with every stored balance.</summary>
     public GameRecall Recall { get; private set; } = new();
 
+    /// <summary>The win the player owns but has not collected yet, as last stored with the balance.</summary>
+    private int _ownedWin;
+
     internal static void Reset()
     {
         Play_Pa = "";
@@ -146,6 +149,9 @@ public sealed partial class Cs_PlayDoDi : Component
         {
             Txt_Bet[i].Value = "0";
         }
+        // The total is static and would still hold the last table's bets; these slots are all 0, and a stale
+        // total would let auto-play switch on over empty slots, where it can neither start nor be switched off.
+        Get_TotalBet();
         Play_Pa = PA_Init;
         IsAutoPlay = false;
         DoDiData.R_OnceMore = 0;
@@ -184,6 +190,7 @@ public sealed partial class Cs_PlayDoDi : Component
     /// <summary>"DoDi_Credit" always holds what the player owns: the balance plus any win not yet collected.</summary>
     private void StoreCredit(int uncollectedWin)
     {
+        _ownedWin = uncollectedWin;
         int credit = Coins.Add(DoDiData.MyCoins, uncollectedWin);
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, credit);
         // The recall goes into the same save as the balance, so no crash can leave the two disagreeing.

@@ -14,6 +14,7 @@ internal static class TablePagesScene
 
     private static readonly Color32 Soft = new(200, 190, 235, 255);
 
+    // Close buttons stay above the bottom 50 px, where the ad banner lies over every screen.
     public static void Build(Node root, Node ring, Cs_PlayDoDi play, KeyBinding keys)
     {
         play.OddsPage = BuildOddsPage(root);
@@ -58,7 +59,7 @@ internal static class TablePagesScene
             GsData.Pick("以上皆為規則的精確計算（長期平均），不含押大小。", "All figures are exact, worked out from the rules, long-run averages, before any gamble."),
             13, Soft);
 
-        var close = UiKit.Button(node, "BTN_CloseOdds", 0, 380, 160, 52, ButtonArt.Green, GsData.Pick("關閉", "Close"), 22, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseOdds", 0, 345, 160, 52, ButtonArt.Green, GsData.Pick("關閉", "Close"), 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.H, close);
         node.SetActive(false);
         return page;
@@ -76,7 +77,7 @@ internal static class TablePagesScene
             page.Entries[i] = UiKit.Label(node, "Entry_" + i, 0, -322 + i * 67, 416, 66, "", 12, i == 0 ? UiKit.Cream : Soft, TextAlign.Left);
         }
         page.Empty = UiKit.Label(node, "Empty", 0, -200, 440, 30, "", 18);
-        var close = UiKit.Button(node, "BTN_CloseRecall", 0, 380, 160, 52, ButtonArt.Green, GsData.Pick("關閉", "Close"), 22, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseRecall", 0, 345, 160, 52, ButtonArt.Green, GsData.Pick("關閉", "Close"), 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.R, close);
         node.SetActive(false);
         return page;

@@ -130,24 +130,64 @@ public sealed class SettingsFileTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("{\"DoDi_Credit\": 12")]
+    [InlineData("{\"DoDi_Cre")]
+    [InlineData("hex:fffe00803f7b22c0af")]
     [InlineData("\u0001\u00ff\u0000garbage")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"DoDi_Credit\": {\"a\": 1}}")]
-    [InlineData("{\"DoDi_Credit\": 1.5}")]
-    [InlineData("{\"DoDi_Credit\": 99999999999}")]
+    [InlineData("42")]
+    [InlineData("\"DoDi_Credit\"")]
     public void An_unusable_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         string path = Path.Combine(_dir, "settings.json");
-        File.WriteAllText(path, content, new UTF8Encoding(false));
+        byte[] bytes = content.StartsWith("hex:", StringComparison.Ordinal) ? Convert.FromHexString(content[4..]) : new UTF8Encoding(false).GetBytes(content);
+        File.WriteAllBytes(path, bytes);
         var store = new SettingsFile(_dir, _log);
         Assert.False(store.HasKey("DoDi_Credit"));
         Assert.Single(_log.Errors);
+        Assert.Contains("unusable", _log.Errors[0]);
         Assert.False(File.Exists(path));
         var aside = Directory.GetFiles(_dir, "settings.json.corrupt-*");
         Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
         store.SetInt("DoDi_Credit", 5);
         Assert.True(store.Save());
+
+        // A second bad file, even in the same second, is kept beside the first rather than over it.
+        File.WriteAllBytes(path, bytes);
+        _ = new SettingsFile(_dir, _log);
+        Assert.Equal(2, Directory.GetFiles(_dir, "settings.json.corrupt-*").Length);
+    }
+
+    [Theory]
+    [InlineData("\"abc\"")]
+    [InlineData("\"1000\"")]
+    [InlineData("{\"a\": 1}")]
+    [InlineData("[5]")]
+    [InlineData("1.5")]
+    [InlineData("99999999999")]
+    [InlineData("true")]
+    [InlineData("null")]
+    public void A_value_that_cannot_be_read_is_dropped_and_the_other_keys_are_kept_and_written_back(string credit)
+    {
+        string path = Path.Combine(_dir, "settings.json");
+        string content = "{\"TrainLight_Cnt\": 7, \"DoDi_Credit\": " + credit + ", \"Name\": \"n\"}";
+        File.WriteAllText(path, content);
+        var store = new SettingsFile(_dir, _log, intKeys: ["DoDi_Credit", "TrainLight_Cnt"]);
+        Assert.False(store.HasKey("DoDi_Credit"));
+        Assert.Equal(7, store.GetInt("TrainLight_Cnt"));
+        Assert.Equal("n", store.GetString("Name"));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("\"DoDi_Credit\"", error);
+        Assert.Contains("kept the 2 readable keys", error);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        // The readable keys are on disk at once, so the next start finds them and nothing to complain about.
+        _log.Clear();
+        var again = new SettingsFile(_dir, _log, intKeys: ["DoDi_Credit", "TrainLight_Cnt"]);
+        Assert.Equal(7, again.GetInt("TrainLight_Cnt"));
+        Assert.Equal("n", again.GetString("Name"));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

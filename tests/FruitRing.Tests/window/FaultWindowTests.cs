@@ -25,6 +25,23 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     }
 
     [SkippableFact]
+    public void Without_a_sound_device_the_game_plays_silently_with_one_line_and_none_of_the_audio_library_noise()
+    {
+        // No sound server and no usable ALSA configuration: as on a machine without a sound card.
+        var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = "/nonexistent/alsa.conf", ["PULSE_SERVER"] = "unix:/nonexistent/pulse" };
+        using var game = GameProcess.Start(fixture.Display, null, noSound, "--ads", "none");
+        game.EnterTable();
+        game.Key("1");
+        game.Key("space");
+        game.WaitForLog("-->PA_RunLight");
+        Assert.Equal(0, game.Quit());
+        Assert.Single(game.LogText.Split('\n'), l => l.Contains("no sound device", StringComparison.Ordinal));
+        var noise = game.StdErr.Split('\n').Where(l => l.Contains("ALSA", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO", StringComparison.Ordinal)).ToList();
+        Assert.True(noise.Count == 0, string.Join("\n", noise));
+        Assert.Equal(999, game.StoredCredit());
+    }
+
+    [SkippableFact]
     public void Closing_the_window_during_a_spin_keeps_the_balance_after_the_bet()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");
@@ -35,6 +52,110 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         game.WaitForLog("-->PA_RunLight");
         Assert.Equal(0, game.Quit());
         Assert.Equal(998, game.StoredCredit());
+    }
+
+    /// <summary>A game on a folder that already holds a balance, played with bet-all until a win is offered; the stored balance at the offer.</summary>
+    private static (int Owned, int AfterBet, int Mark) PlayToOffer(GameProcess game, int balance)
+    {
+        int mark = game.EnterTable();
+        game.Key("a");
+        for (int spin = 0; spin < 6; spin++)
+        {
+            int afterBet = balance - 891;
+            game.Key("space");
+            mark = game.WaitForLog("-->PA_RunLight", from: mark);
+            int end = game.WaitForAnyLog(["-->PA_Compare\n", "-->PA_Play"], 20000, mark, out int which);
+            if (which == 0)
+            {
+                Thread.Sleep(200);
+                return (game.StoredCredit()!.Value, afterBet, end);
+            }
+            balance = afterBet;
+            mark = end;
+        }
+        throw new InvalidOperationException("no win in six spins of bet-all");
+    }
+
+    private static string DataWith(int credit)
+    {
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"DoDi_Credit\":{credit},\"TrainLight_Cnt\":30,\"Ads_cnt\":25}}");
+        return dir;
+    }
+
+    /// <summary>Whether <paramref name="label"/> was reached before the window closed.</summary>
+    private static bool ReachedBeforeClose(GameProcess game, string label, int from)
+    {
+        string log = game.LogText;
+        int closing = log.IndexOf("window closing", from, StringComparison.Ordinal);
+        int reached = log.IndexOf(label, from, StringComparison.Ordinal);
+        return reached >= 0 && (closing < 0 || reached < closing);
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_during_a_gamble_keeps_the_doubled_win_or_nothing_as_the_gamble_decided()
+    {
+        using var game = GameProcess.Start(fixture.Display, DataWith(100000), "--ads", "none", "--seed", "21");
+        var (owned, afterBet, mark) = PlayToOffer(game, 100000);
+        int win = owned - afterBet;
+        Assert.True(win > 0);
+        game.Key("b");
+        int decided = game.WaitForLog("MyCompare=1,R_Compare=", from: mark);
+        Assert.Equal(0, game.Quit());
+        Assert.False(ReachedBeforeClose(game, "-->PA_Compare_OK", mark), "the gamble's lamp show ended before the window closed");
+        bool won = game.LogText[decided] == '1';
+        Assert.Equal(afterBet + (won ? 2 * win : 0), game.StoredCredit());
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_during_a_count_up_keeps_the_whole_win()
+    {
+        using var game = GameProcess.Start(fixture.Display, DataWith(100000), "--ads", "none", "--seed", "22");
+        var (owned, _, mark) = PlayToOffer(game, 100000);
+        game.Key("c");
+        game.WaitForLog("-->Add_WinScore", from: mark);
+        Assert.Equal(0, game.Quit());
+        Assert.False(ReachedBeforeClose(game, "Add_WinScore-->", mark), "the count-up ended before the window closed");
+        Assert.Equal(owned, game.StoredCredit());
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_during_a_rewarded_ad_pays_nothing_and_loses_nothing()
+    {
+        string dir = DataWith(5000);
+        using (var game = GameProcess.Start(fixture.Display, dir, "--ads", "normal", "--ad-seconds", "30", "--seed", "23"))
+        {
+            // The opening ad comes first; Esc closes it.
+            var watch = Stopwatch.StartNew();
+            while (game.LogCount("lobby open, balance") == 0)
+            {
+                Assert.True(watch.ElapsedMilliseconds < 40000, "no lobby:\n" + game.LiveLog);
+                if (game.LogCount("Showing app open ad.") > 0)
+                {
+                    Thread.Sleep(300);
+                    game.Key("Escape");
+                }
+                Thread.Sleep(200);
+            }
+            game.WaitForLog("Rewarded ad loaded.", 20000);
+            int mark = game.LiveLog.Length;
+            game.Key("f");
+            game.WaitForAnyLog([" Ad ShowStart", "Rewarded ad full screen content opened"], 10000, mark, out _);
+            Thread.Sleep(500);
+            Assert.Equal(0, game.Quit());
+            Assert.Equal(5000, game.StoredCredit());
+        }
+        // The next start finds the balance as it was: the unfinished video paid nothing, late or twice.
+        using var again = GameProcess.Start(fixture.Display, dir, "--ads", "none");
+        var wait = Stopwatch.StartNew();
+        while (again.LogCount("lobby open, balance") < 2)
+        {
+            Assert.True(wait.ElapsedMilliseconds < 30000, "no second lobby:\n" + again.LiveLog);
+            Thread.Sleep(100);
+        }
+        Assert.Equal(2, again.LogCount("lobby open, balance 5000"));
+        Assert.Equal(0, again.Quit());
+        Assert.Equal(5000, again.StoredCredit());
     }
 
     [Theory]

@@ -23,7 +23,10 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game with its data in a fresh folder (or <paramref name="dataDir"/>) and waits for its window.</summary>
-    public static GameProcess Start(string display, string? dataDir = null, params string[] args)
+    public static GameProcess Start(string display, string? dataDir = null, params string[] args) => Start(display, dataDir, null, args);
+
+    /// <summary>As <see cref="Start(string, string?, string[])"/>, with extra environment variables for the game.</summary>
+    public static GameProcess Start(string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         string root = Tools.RepoRoot();
         string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
@@ -31,6 +34,10 @@ public sealed class GameProcess : IDisposable
         dataDir ??= Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
@@ -146,6 +153,33 @@ public sealed class GameProcess : IDisposable
             Thread.Sleep(50);
         }
         throw new TimeoutException($"the log never showed \"{text}\"; log:\n{LogText}");
+    }
+
+    /// <summary>Waits until the log holds one of <paramref name="texts"/> after <paramref name="from"/>; returns where the first found ends and which it was.</summary>
+    public int WaitForAnyLog(string[] texts, int timeoutMs, int from, out int which)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            string log = LogText.Replace("\r", "");
+            int best = -1;
+            which = -1;
+            for (int i = 0; i < texts.Length; i++)
+            {
+                int at = from <= log.Length ? log.IndexOf(texts[i], from, StringComparison.Ordinal) : -1;
+                if (at >= 0 && (best < 0 || at < best))
+                {
+                    best = at;
+                    which = i;
+                }
+            }
+            if (best >= 0)
+            {
+                return best + texts[which].Length;
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the log never showed any of \"{string.Join("\", \"", texts)}\"; log:\n{LogText}");
     }
 
     /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>

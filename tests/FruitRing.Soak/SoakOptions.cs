@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace FruitRing.Soak;
+
+/// <summary>The soak's command line: <c>--games N --data-dir DIR [--seed S] [--ad-seconds S]</c>.</summary>
+internal sealed record SoakOptions(int Games, string DataDir, long Seed, double AdSeconds)
+{
+    public const string Usage = "usage: FruitRing.Soak --games N --data-dir DIR [--seed S] [--ad-seconds S]\n"
+        + "       FruitRing.Soak kills --kills K --data-dir DIR [--seed S] [--max-seconds T]";
+
+    /// <summary>Reads the options; null with a message when they are unusable.</summary>
+    public static SoakOptions? Parse(string[] args, out string problem)
+    {
+        problem = "";
+        int games = -1;
+        string dir = "";
+        long seed = 1;
+        double adSeconds = 6;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            if (i + 1 >= args.Length)
+            {
+                problem = $"option {name} needs a value";
+                return null;
+            }
+            string value = args[++i];
+            bool ok = name switch
+            {
+                "--games" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out games) && games > 0,
+                "--data-dir" => (dir = value).Length > 0,
+                "--seed" => long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
+                "--ad-seconds" => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out adSeconds) && adSeconds > 0 && adSeconds <= 600,
+                _ => false,
+            };
+            if (!ok)
+            {
+                problem = $"bad option {name} {value}";
+                return null;
+            }
+        }
+        if (games < 0 || dir.Length == 0)
+        {
+            problem = "--games and --data-dir are required";
+            return null;
+        }
+        return new SoakOptions(games, Path.GetFullPath(dir), seed, adSeconds);
+    }
+}

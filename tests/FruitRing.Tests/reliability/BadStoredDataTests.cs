@@ -1,0 +1,95 @@
+using System.Text;
+using FruitRing.Play;
+using FruitRing.Rules;
+using FruitRing.Screens;
+using Xunit;
+
+namespace FruitRing.Tests.Reliability;
+
+/// <summary>The app started on damaged or extreme settings files: it starts, says what was unusable, keeps it, and plays by the rules.</summary>
+public sealed class BadStoredDataTests
+{
+    private static byte[] Bytes(string content) =>
+        content.StartsWith("hex:", StringComparison.Ordinal) ? Convert.FromHexString(content[4..]) : new UTF8Encoding(false).GetBytes(content);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"DoDi_Credit\": 52000, \"TrainLight_C")]
+    [InlineData("{\"DoDi_Credit\": 520")]
+    [InlineData("hex:7f454c46020101000000ff00fe80c3")]
+    [InlineData("[{\"DoDi_Credit\": 52000}]")]
+    [InlineData("{\"settings\": {\"DoDi_Credit\": 52000}}")]
+    [InlineData("{\"DoDi_Credit\": \"abc\"}")]
+    [InlineData("{\"DoDi_Credit\": 52000.5}")]
+    public void An_unusable_file_is_reported_once_kept_aside_and_the_game_plays_from_1000(string content)
+    {
+        byte[] bytes = Bytes(content);
+        using var app = new AppOnDisk(bytes);
+        var error = Assert.Single(app.StoreLog.Errors);
+        Assert.Contains(app.SettingsPath, error);
+        Assert.Contains("unusable", error);
+        Assert.DoesNotContain(app.Host.Log.Errors, e => e.Contains("settings", StringComparison.OrdinalIgnoreCase));
+        var aside = Assert.Single(app.Aside);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+
+        Assert.Equal(1000, DoDiData.MyCoins);
+        app.PlayOne(lamp: 9);
+        Assert.Equal(Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.Play_Pa);
+        Assert.Equal(999, app.CreditOnDisk());
+    }
+
+    [Theory]
+    [InlineData(-5, 1000)]
+    [InlineData(int.MinValue, 1000)]
+    [InlineData(99, 1000)]
+    [InlineData(100, 100)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_stored_balance_below_100_becomes_1000_and_the_highest_one_never_wraps(int stored, int balance)
+    {
+        using var app = new AppOnDisk(Bytes("{\"DoDi_Credit\": " + stored + "}"));
+        Assert.Empty(app.StoreLog.Errors);
+        Assert.Equal(balance, GsData.MyCoins);
+        Assert.Equal(balance, DoDiData.MyCoins);
+
+        // A win of 2 on a balance at the top saturates there: stored and counted in, never negative.
+        app.PlayOne(lamp: 5);
+        Assert.Equal(Cs_PlayDoDi.PA_Compare, Cs_PlayDoDi.Play_Pa);
+        long owned = (long)balance - 1 + 2;
+        Assert.Equal((int)Math.Min(owned, int.MaxValue), app.CreditOnDisk());
+        app.Host.Key(FruitRing.Platform.Key.C);
+        app.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 100, "the count-up");
+        Assert.Equal((int)Math.Min(owned, int.MaxValue), DoDiData.MyCoins);
+        Assert.Equal(DoDiData.MyCoins, app.CreditOnDisk());
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-2)]
+    [InlineData(0)]
+    public void A_train_count_at_or_below_zero_forces_a_train_at_the_first_ordinary_spin(int stored)
+    {
+        using var app = new AppOnDisk(Bytes("{\"TrainLight_Cnt\": " + stored + "}"));
+        Assert.Empty(app.StoreLog.Errors);
+        Assert.Equal(stored, DoDiData.TrainLight_Cnt);
+        app.Host.Key(FruitRing.Platform.Key.D1);
+        // a = 100 would be an ordinary draw; then the train's type, its search start, its new count, the rates.
+        app.Host.Rng.Queue(100, 0, 0, 25, 0, 0, 0);
+        app.Host.Key(FruitRing.Platform.Key.Space);
+        Assert.True(DoDiData.IsTrainLight);
+        Assert.Equal(25, app.File.GetInt(StoreKeys.TrainLight_Cnt));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, true, 25)]
+    [InlineData(-100, true, 25)]
+    [InlineData(int.MaxValue, false, int.MaxValue - 1)]
+    public void The_task_counter_counts_down_from_any_stored_value_without_wrapping(int stored, bool rewardNow, int storedAfter)
+    {
+        using var app = new AppOnDisk(Bytes("{\"DoDi_Credit\": 5000, \"TrainLight_Cnt\": 30, \"Ads_cnt\": " + stored + "}"));
+        Assert.Empty(app.StoreLog.Errors);
+        app.PlayOne(lamp: 9);
+        Assert.Equal(rewardNow ? Cs_PlayDoDi.PA_Ads_cnt02 : Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.Play_Pa);
+        Assert.Equal(rewardNow ? 4999 + 300 : 4999, app.CreditOnDisk());
+        Assert.Equal(storedAfter, app.File.GetInt(StoreKeys.Ads_cnt));
+    }
+}

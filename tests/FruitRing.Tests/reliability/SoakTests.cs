@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Text.Json;
+using FruitRing.Platform;
+using FruitRing.Platform.Headless;
+using FruitRing.Soak;
+using Xunit;
+
+namespace FruitRing.Tests.Reliability;
+
+/// <summary>The soak harness in small: a short run in this process, a few kills of it as a process, and the echo its killer relies on.</summary>
+public sealed class SoakTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("fruit-ring-soak-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static JsonElement LastJson(string output)
+    {
+        string last = output.TrimEnd().Split('\n')[^1];
+        return JsonDocument.Parse(last).RootElement.Clone();
+    }
+
+    [Fact]
+    public void A_short_soak_of_the_whole_app_keeps_the_ledger_and_the_stored_balance_equal_throughout()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = new SoakRun(new SoakOptions(400, _dir, 7, 6), output, errors).Run();
+        var report = LastJson(output.ToString());
+        Assert.True(code == 0, errors.ToString() + "\n" + report);
+        Assert.True(report.GetProperty("ok").GetBoolean());
+        Assert.Equal(400, report.GetProperty("games").GetInt32());
+        Assert.Equal(report.GetProperty("ledger").GetInt64(), report.GetProperty("stored").GetInt64());
+        Assert.True(report.GetProperty("exits").GetInt32() >= 5, report.ToString());
+        Assert.True(report.GetProperty("balanceChecks").GetInt32() >= 6);
+        Assert.True(report.GetProperty("longestStill").GetProperty("seconds").GetDouble() <= SoakRun.TableWaitLimit);
+        Assert.Equal(0, report.GetProperty("storeErrors").GetInt32());
+
+        // Every save announced is confirmed, and the last one confirmed is what the file holds.
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[..^1];
+        Assert.True(lines.Length > 400);
+        for (int i = 0; i < lines.Length; i += 2)
+        {
+            Assert.StartsWith("saving DoDi_Credit=", lines[i]);
+            Assert.Equal("saved" + lines[i]["saving".Length..], lines[i + 1]);
+        }
+        Assert.Equal("saved DoDi_Credit=" + report.GetProperty("stored").GetInt64(), lines[^1]);
+    }
+
+    [Fact]
+    public void Killed_at_random_instants_the_settings_file_always_holds_the_last_saved_or_the_in_flight_balance()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { typeof(SoakRun).Assembly.Location, "kills", "--kills", "6", "--data-dir", _dir, "--seed", "5", "--max-seconds", "2.5" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var run = Process.Start(start)!;
+        var stderr = run.StandardError.ReadToEndAsync();
+        string stdout = run.StandardOutput.ReadToEnd();
+        Assert.True(run.WaitForExit(120_000));
+        var report = LastJson(stdout);
+        Assert.True(run.ExitCode == 0, stderr.Result + "\n" + report);
+        Assert.Equal(6, report.GetProperty("survived").GetInt32());
+        Assert.True(report.GetProperty("savesSeen").GetInt64() > 0);
+        Assert.Single(Directory.GetFiles(_dir, "settings.json"));
+    }
+
+    /// <summary>Disk operations whose writes can be made to fail.</summary>
+    private sealed class BreakableOps : IFileOps
+    {
+        private readonly DiskFileOps _disk = new();
+
+        public bool Broken { get; set; }
+
+        public byte[]? ReadAll(string path) => _disk.ReadAll(path);
+
+        public void Write(string path, ReadOnlySpan<byte> data)
+        {
+            if (Broken)
+            {
+                throw new IOException("disk full");
+            }
+            _disk.Write(path, data);
+        }
+
+        public void FsyncFile(string path) => _disk.FsyncFile(path);
+
+        public void Rename(string from, string to) => _disk.Rename(from, to);
+
+        public void FsyncFolder(string folder) => _disk.FsyncFolder(folder);
+
+        public void Delete(string path) => _disk.Delete(path);
+
+        public IEnumerable<string> List(string folder) => _disk.List(folder);
+    }
+
+    [Fact]
+    public void The_echo_announces_each_save_of_a_balance_and_confirms_only_the_ones_that_reached_the_disk()
+    {
+        var ops = new BreakableOps();
+        var output = new StringWriter();
+        var store = new EchoingStore(new SettingsFile(_dir, new RecordingLog(), ops), output);
+        store.SetInt("TrainLight_Cnt", 4);
+        Assert.True(store.Save());
+        store.SetInt("DoDi_Credit", 120);
+        Assert.True(store.Save());
+        store.SetInt("DoDi_Credit", 90);
+        ops.Broken = true;
+        Assert.False(store.Save());
+        store.SetString("DoDi_Credit", "x");
+        ops.Broken = false;
+        Assert.True(store.Save());
+        Assert.Equal("saving DoDi_Credit=120\nsaved DoDi_Credit=120\nsaving DoDi_Credit=90\n", output.ToString());
+    }
+}
