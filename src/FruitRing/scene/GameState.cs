@@ -5,6 +5,7 @@ internal static class GameState
 {
     internal static void ResetAll()
     {
+        Rules.DoDiData.Reset();
         Screens.GsData.Reset();
         Play.Cs_PlayDoDi.Reset();
         Util.DataTransform.Reset();
