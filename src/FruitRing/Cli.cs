@@ -56,6 +56,12 @@ internal static class Cli
             return options is null ? 2 : App.LightsDemo(options);
         });
         root.Subcommands.Add(lights);
+
+        var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200 };
+        var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson };
+        bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson)));
+        root.Subcommands.Add(bench);
         return root;
     }
 

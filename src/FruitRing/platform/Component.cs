@@ -19,7 +19,14 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                OnEnabledChanged();
+            }
+        }
     }
 
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
@@ -30,6 +37,11 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal bool Destroyed { get; set; }
+
+    /// <summary>Called after <see cref="Enabled"/> changed value.</summary>
+    private protected virtual void OnEnabledChanged()
+    {
+    }
 
     /// <summary>Creation: wiring only.</summary>
     public virtual void Awake()

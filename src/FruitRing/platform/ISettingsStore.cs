@@ -18,6 +18,6 @@ public interface ISettingsStore
     /// <summary>Sets a string value (in memory until <see cref="Save"/>).</summary>
     void SetString(string key, string value);
 
-    /// <summary>Writes all keys durably at once; false (with an ERROR line) when the write failed.</summary>
+    /// <summary>Writes all keys durably at once (a frame's saves: once, at its end); false (with an ERROR line) when the write failed.</summary>
     bool Save();
 }
