@@ -32,6 +32,12 @@ public abstract class Component
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && Node.ActiveInHierarchy;
 
+    /// <summary>Which steps this component's type overrides: the frame loop skips the others without looking further.</summary>
+    internal StepHooks Hooks { get; }
+
+    /// <summary>Creates the component and notes which steps its type has.</summary>
+    protected Component() => Hooks = StepHooksCache.Of(GetType());
+
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
