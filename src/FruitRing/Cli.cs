@@ -69,6 +69,12 @@ internal static class Cli
         var simulate = new Command("simulate", "Spin the real rules many times and set each exact figure beside the observed one with its 99 % interval") { spins, simSeed, bets, threads, json };
         simulate.SetAction(result => Rules.Odds.OddsCli.Simulate(result.GetValue(spins), result.GetValue(simSeed), result.GetValue(bets), result.GetValue(threads), result.GetValue(json), Console.Out, Console.Error));
         root.Subcommands.Add(simulate);
+
+        var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200 };
+        var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson };
+        bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson)));
+        root.Subcommands.Add(bench);
         return root;
     }
 

@@ -19,17 +19,35 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                OnEnabledChanged();
+            }
+        }
     }
 
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && Node.ActiveInHierarchy;
+
+    /// <summary>Which steps this component's type overrides: the frame loop skips the others without looking further.</summary>
+    internal StepHooks Hooks { get; }
+
+    /// <summary>Creates the component and notes which steps its type has.</summary>
+    protected Component() => Hooks = StepHooksCache.Of(GetType());
 
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
 
     internal bool Destroyed { get; set; }
+
+    /// <summary>Called after <see cref="Enabled"/> changed value.</summary>
+    private protected virtual void OnEnabledChanged()
+    {
+    }
 
     /// <summary>Creation: wiring only.</summary>
     public virtual void Awake()

@@ -14,6 +14,8 @@ public sealed class FileLog : ILog, IDisposable
     private readonly string _path;
     private readonly TextWriter? _stderr;
     private FileStream? _file;
+    private char[] _line = new char[256];
+    private byte[] _bytes = new byte[1024];
 
     /// <summary>Opens (appending) the log in <paramref name="folder"/>; with no usable folder it writes to stderr only.</summary>
     public FileLog(string folder, TextWriter? stderr)
@@ -39,10 +41,12 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Write(string level, string text)
     {
-        string line = $"{Stamp()} {level} {text}\n";
-        // Ad SDK callbacks log from other threads.
+        // Ad SDK callbacks log from other threads; the line buffers are shared, so all of it is under the lock.
         lock (_gate)
         {
+            // The line is built in reused buffers: a label change in a long auto-play session costs no garbage here.
+            int length = Format(level, text);
+            var line = _line.AsSpan(0, length);
             _stderr?.Write(line);
             if (_file is null)
             {
@@ -50,12 +54,17 @@ public sealed class FileLog : ILog, IDisposable
             }
             try
             {
-                var bytes = Encoding.UTF8.GetBytes(line);
-                if (_file.Length + bytes.Length > RotateBytes)
+                int max = Encoding.UTF8.GetMaxByteCount(length);
+                if (_bytes.Length < max)
+                {
+                    _bytes = new byte[Math.Max(max, _bytes.Length * 2)];
+                }
+                int count = Encoding.UTF8.GetBytes(line, _bytes);
+                if (_file.Length + count > RotateBytes)
                 {
                     Rotate();
                 }
-                _file.Write(bytes);
+                _file.Write(_bytes, 0, count);
                 _file.Flush();
             }
             catch (IOException)
@@ -65,6 +74,26 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    /// <summary>Writes "stamp level text\n" into the line buffer and returns its length.</summary>
+    private int Format(string level, string text)
+    {
+        int need = StampLength + 1 + level.Length + 1 + text.Length + 1;
+        if (_line.Length < need)
+        {
+            _line = new char[Math.Max(need, _line.Length * 2)];
+        }
+        var span = _line.AsSpan();
+        DateTime.UtcNow.TryFormat(span, out int at, StampFormat, CultureInfo.InvariantCulture);
+        span[at++] = ' ';
+        level.CopyTo(span[at..]);
+        at += level.Length;
+        span[at++] = ' ';
+        text.CopyTo(span[at..]);
+        at += text.Length;
+        span[at++] = '\n';
+        return at;
+    }
+
     private void Rotate()
     {
         _file!.Dispose();
@@ -72,7 +101,10 @@ public sealed class FileLog : ILog, IDisposable
         _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
-    private static string Stamp() => DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const int StampLength = 24;
+
+    private static string Stamp() => DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <inheritdoc />
     public void Dispose()

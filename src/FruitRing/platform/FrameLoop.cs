@@ -2,8 +2,8 @@ namespace FruitRing.Platform;
 
 /// <summary>
 /// One frame of the engine, the same for both backends: start pending components, run the fixed steps the
-/// elapsed time calls for, deliver input, update, tween, then apply destroys. Drawing is the backend's and
-/// changes no state.
+/// elapsed time calls for, deliver input, update, tween, apply destroys, then write the frame's settings
+/// saves. Drawing is the backend's and changes no state.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -28,21 +28,31 @@ public sealed class FrameLoop
         elapsed = Math.Clamp(elapsed, 0, MaxFrameTime);
         var clock = Engine.Clock;
         var scene = Engine.Scene;
-        clock.BeginFrame(elapsed);
-        scene.StartPending();
-        _accumulator += elapsed;
-        while (_accumulator >= FixedStep - Slack)
+        var store = Engine.Store as IFrameStore;
+        store?.BeginFrame();
+        try
         {
-            clock.BeginFixedStep(FixedStep);
-            scene.FixedUpdate();
-            _accumulator -= FixedStep;
-            FixedSteps++;
+            clock.BeginFrame(elapsed);
+            scene.StartPending();
+            _accumulator += elapsed;
+            while (_accumulator >= FixedStep - Slack)
+            {
+                clock.BeginFixedStep(FixedStep);
+                scene.FixedUpdate();
+                _accumulator -= FixedStep;
+                FixedSteps++;
+            }
+            clock.EndFixedSteps(elapsed);
+            _input.Dispatch(scene, input);
+            scene.Update();
+            Engine.Tweens.Update(clock.DeltaTime);
+            Engine.Audio.Update();
+            scene.FlushDestroys();
         }
-        clock.EndFixedSteps(elapsed);
-        _input.Dispatch(scene, input);
-        scene.Update();
-        Engine.Tweens.Update(clock.DeltaTime);
-        Engine.Audio.Update();
-        scene.FlushDestroys();
+        finally
+        {
+            // The frame's saves go to disk as one before anything is drawn or the next frame starts.
+            store?.EndFrame();
+        }
     }
 }

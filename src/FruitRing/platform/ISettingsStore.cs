@@ -18,7 +18,7 @@ public interface ISettingsStore
     /// <summary>Sets a string value (in memory until <see cref="Save"/>).</summary>
     void SetString(string key, string value);
 
-    /// <summary>Writes all keys durably at once; false (with an ERROR line) when the write failed.</summary>
+    /// <summary>Writes all keys durably at once (a frame's saves: once, at its end); false (with an ERROR line) when the write failed.</summary>
     bool Save();
 
     /// <summary>Whether the store cannot save now: the last save failed, or the folder turned out unwritable at start.</summary>

@@ -59,6 +59,9 @@ public sealed class Node
         }
     }
 
+    /// <summary>Counts shows and hides of any node, so a benchmark can tell frames where nothing changed.</summary>
+    public static long ActiveChanges { get; private set; }
+
     /// <summary>Shows or hides the node and its subtree.</summary>
     public void SetActive(bool active)
     {
@@ -67,6 +70,7 @@ public sealed class Node
             return;
         }
         ActiveSelf = active;
+        ActiveChanges++;
         if (active)
         {
             Scene?.OnActivated(this);

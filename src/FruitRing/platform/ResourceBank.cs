@@ -4,7 +4,7 @@ namespace FruitRing.Platform;
 public sealed class ResourceBank
 {
     private readonly Dictionary<string, Func<AudioClip>> _clipFactories = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
@@ -26,24 +26,34 @@ public sealed class ResourceBank
         }
     }
 
-    /// <summary>The clip of a path, made on first load; null (with an ERROR line) when no such clip exists.</summary>
+    /// <summary>
+    /// The clip of a path, made on first load; null (with an ERROR line) when no such clip exists. Safe from any
+    /// thread: a clip is made once, outside the bank's lock, so loading one never waits for another being made.
+    /// </summary>
     public AudioClip? LoadClip(string path)
     {
+        Lazy<AudioClip>? clip;
         lock (_gate)
         {
-            if (_clips.TryGetValue(path, out var clip))
+            if (!_clips.TryGetValue(path, out clip))
             {
-                return clip;
+                if (!_clipFactories.TryGetValue(path, out var make))
+                {
+                    clip = null;
+                }
+                else
+                {
+                    clip = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                    _clips[path] = clip;
+                }
             }
-            if (!_clipFactories.TryGetValue(path, out var make))
-            {
-                Engine.Log.Error("no audio clip at " + path);
-                return null;
-            }
-            clip = make();
-            _clips[path] = clip;
-            return clip;
         }
+        if (clip is null)
+        {
+            Engine.Log.Error("no audio clip at " + path);
+            return null;
+        }
+        return clip.Value;
     }
 
     /// <summary>The sprite of a name; null (with an ERROR line) when none is registered.</summary>

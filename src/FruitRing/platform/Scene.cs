@@ -145,7 +145,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.Started && !c.Destroyed && c.Awoken && c.IsActiveAndEnabled)
+            if (c.Hooks != StepHooks.None && !c.Started && !c.Destroyed && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
                 c.Start();
@@ -158,7 +158,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Started && !c.Destroyed && c.IsActiveAndEnabled)
+            if ((c.Hooks & StepHooks.FixedUpdate) != 0 && c.Started && !c.Destroyed && c.IsActiveAndEnabled)
             {
                 c.FixedUpdate();
             }
@@ -170,7 +170,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Started && !c.Destroyed && c.IsActiveAndEnabled)
+            if ((c.Hooks & StepHooks.Update) != 0 && c.Started && !c.Destroyed && c.IsActiveAndEnabled)
             {
                 c.Update();
             }

@@ -7,9 +7,10 @@ namespace FruitRing.Platform;
 /// <summary>
 /// The settings store kept as one JSON object in <c>settings.json</c>. A save writes a temporary file,
 /// fsyncs it, renames it over the old one and fsyncs the folder, so a kill at any instant leaves the
-/// old file or the new one, never a torn one.
+/// old file or the new one, never a torn one. Saves asked for during a frame are written once, when the
+/// frame ends: the file is on disk before the next frame starts, however many keys the frame saved.
 /// </summary>
-public sealed class SettingsFile : MemoryStore
+public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "settings.json";
@@ -19,6 +20,12 @@ public sealed class SettingsFile : MemoryStore
     private readonly ILog _log;
     private readonly string _folder;
     private readonly ArrayBufferWriter _buffer = new();
+    private readonly string _tempPath;
+    private Utf8JsonWriter? _writer;
+    private readonly ManualResetEventSlim _written = new(true);
+    private int _frameThread = -1;
+    private bool _pending;
+    private bool _writing;
 
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
@@ -43,6 +50,7 @@ public sealed class SettingsFile : MemoryStore
         _files = files ?? new DiskFileOps();
         _intKeys = new HashSet<string>(intKeys ?? [], StringComparer.Ordinal);
         FilePath = Path.Combine(folder, FileName);
+        _tempPath = Path.Combine(folder, TempName);
         Load();
         ProbeWritable();
     }
@@ -63,14 +71,87 @@ public sealed class SettingsFile : MemoryStore
         }
     }
 
-    /// <inheritdoc />
+    /// <summary>Saves asked for during a frame but not yet written.</summary>
+    public bool HasPendingSave => _pending;
+
+    /// <summary>
+    /// Whether a frame's save is written on a worker while the frame is drawn, instead of on the frame's thread
+    /// before it returns. Either way it is on disk before the next frame begins: <see cref="BeginFrame"/> waits for it.
+    /// </summary>
+    public bool WriteBehind { get; set; }
+
+    /// <summary>
+    /// Writes all keys durably; false (with an ERROR line) when the write failed. Called during a frame, on the
+    /// frame's thread, it only marks the store and the write happens at the frame's end; it then tells whether
+    /// the last write succeeded.
+    /// </summary>
     public override bool Save()
     {
-        string tmp = Path.Combine(_folder, TempName);
+        if (_frameThread == Environment.CurrentManagedThreadId)
+        {
+            _pending = true;
+            return !LastSaveFailed;
+        }
+        WaitForWrite();
+        return Write(Serialize());
+    }
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        WaitForWrite();
+        _frameThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        _frameThread = -1;
+        if (!_pending)
+        {
+            return;
+        }
+        _pending = false;
+        var bytes = Serialize();
+        if (!WriteBehind)
+        {
+            Write(bytes);
+            return;
+        }
+        // The bytes stay untouched until the next wait: nothing serialises again before it.
+        _writing = true;
+        _written.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Blocks until a save written behind is on disk.</summary>
+    public void WaitForWrite()
+    {
+        if (_writing)
+        {
+            _written.Wait();
+            _writing = false;
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Write(_buffer.WrittenSpan);
+        }
+        finally
+        {
+            _written.Set();
+        }
+    }
+
+    private bool Write(ReadOnlySpan<byte> bytes)
+    {
+        string tmp = _tempPath;
         string step = "write";
         try
         {
-            var bytes = Serialize();
             _files.Write(tmp, bytes);
             step = "fsync";
             _files.FsyncFile(tmp);
@@ -103,29 +184,30 @@ public sealed class SettingsFile : MemoryStore
     private ReadOnlySpan<byte> Serialize()
     {
         _buffer.Clear();
-        using (var writer = new Utf8JsonWriter(_buffer))
+        // One writer for the life of the store: a new one per save would be garbage every game.
+        var writer = _writer ??= new Utf8JsonWriter(_buffer);
+        writer.Reset(_buffer);
+        writer.WriteStartObject();
+        foreach (var (key, value) in Values)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in Values)
+            if (value.IsInt)
             {
-                if (value.IsInt)
-                {
-                    writer.WriteNumber(key, value.Int);
-                }
-                else
-                {
-                    writer.WriteString(key, value.Str);
-                }
+                writer.WriteNumber(key, value.Int);
             }
-            writer.WriteEndObject();
+            else
+            {
+                writer.WriteString(key, value.Str);
+            }
         }
+        writer.WriteEndObject();
+        writer.Flush();
         return _buffer.WrittenSpan;
     }
 
     private void Load()
     {
         // A temporary file is only ever a save in flight that never got renamed: the real file is the truth.
-        string tmp = Path.Combine(_folder, TempName);
+        string tmp = _tempPath;
         try
         {
             _files.Delete(tmp);

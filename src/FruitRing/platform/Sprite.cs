@@ -4,7 +4,9 @@ namespace FruitRing.Platform;
 public sealed class Sprite
 {
     private readonly Func<PixelBuffer> _paint;
-    private PixelBuffer? _pixels;
+    private readonly object _gate = new();
+    private volatile PixelBuffer? _pixels;
+    private bool _handedOver;
 
     /// <summary>The resource path or name of the sprite.</summary>
     public string Name { get; }
@@ -27,9 +29,45 @@ public sealed class Sprite
         _paint = paint;
     }
 
-    /// <summary>The painted pixels (painted now if not yet).</summary>
-    public PixelBuffer Pixels => _pixels ??= _paint();
+    /// <summary>The painted pixels (painted now if not yet). Safe from any thread: a second caller waits for the first one's painting.</summary>
+    public PixelBuffer Pixels
+    {
+        get
+        {
+            var pixels = _pixels;
+            if (pixels is not null)
+            {
+                return pixels;
+            }
+            lock (_gate)
+            {
+                return _pixels ??= _paint();
+            }
+        }
+    }
 
     /// <summary>Whether the pixels have been painted.</summary>
     public bool IsPainted => _pixels is not null;
+
+    /// <summary>Paints the pixels ahead of need, unless they are painted or already handed over to the window.</summary>
+    internal void Warm()
+    {
+        lock (_gate)
+        {
+            if (_pixels is null && !_handedOver)
+            {
+                _pixels = _paint();
+            }
+        }
+    }
+
+    /// <summary>Forgets the pixels once the window holds them as a texture; asking for them again paints them again.</summary>
+    internal void ReleasePixels()
+    {
+        lock (_gate)
+        {
+            _pixels = null;
+            _handedOver = true;
+        }
+    }
 }

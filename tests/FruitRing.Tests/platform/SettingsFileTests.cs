@@ -216,4 +216,70 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(1000, store.GetInt("DoDi_Credit", 1000));
         Assert.Empty(_log.Errors);
     }
+
+    /// <summary>Saves twice each frame, as the play table does, and notes what the disk held meanwhile.</summary>
+    private sealed class TwoSaves : Component
+    {
+        public readonly List<int> OnDiskDuringFrame = new();
+        public readonly List<bool> Reported = new();
+        public string Dir = "";
+        public int Frame;
+
+        public override void Update()
+        {
+            Frame++;
+            Engine.Store.SetInt("DoDi_Credit", Frame * 10);
+            Reported.Add(Engine.Store.Save());
+            OnDiskDuringFrame.Add(new SettingsFile(Dir, new RecordingLog()).GetInt("DoDi_Credit", -1));
+            Engine.Store.SetInt("Ads_cnt", Frame);
+            Reported.Add(Engine.Store.Save());
+        }
+    }
+
+    private TwoSaves RunFrames(SettingsFile store, int frames)
+    {
+        using var host = HeadlessHost.Start(store: store);
+        var saves = new Node("saves");
+        var probe = saves.AddComponent<TwoSaves>();
+        probe.Dir = _dir;
+        Engine.Scene.Add(saves);
+        host.Frames(frames);
+        store.WaitForWrite();
+        return probe;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_saves_of_a_frame_reach_the_disk_as_one_write_before_the_next_frame(bool writeBehind)
+    {
+        var store = new SettingsFile(_dir, _log) { WriteBehind = writeBehind };
+        var probe = RunFrames(store, 3);
+        Assert.Equal(new[] { -1, 10, 20 }, probe.OnDiskDuringFrame);
+        Assert.Equal(3, store.SaveCount);
+        var reloaded = new SettingsFile(_dir, _log);
+        Assert.Equal(30, reloaded.GetInt("DoDi_Credit"));
+        Assert.Equal(3, reloaded.GetInt("Ads_cnt"));
+
+        // Outside a frame a save is written at once.
+        store.SetInt("DoDi_Credit", 99);
+        Assert.True(store.Save());
+        Assert.Equal(99, new SettingsFile(_dir, _log).GetInt("DoDi_Credit"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_write_that_fails_is_logged_and_reported_by_the_next_save(bool writeBehind)
+    {
+        var ops = new FaultyOps("rename", crash: false);
+        var store = new SettingsFile(_dir, _log, ops) { WriteBehind = writeBehind };
+        ops.Armed = true;
+        var probe = RunFrames(store, 2);
+        Assert.Equal(new[] { true, true, false, false }, probe.Reported);
+        // A run of failures is logged once, not once per frame.
+        Assert.Equal(1, _log.Errors.Count(e => e.StartsWith("settings save failed at rename")));
+        Assert.True(store.LastSaveFailed);
+        Assert.Equal(0, store.SaveCount);
+    }
 }

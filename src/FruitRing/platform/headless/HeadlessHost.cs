@@ -7,8 +7,8 @@ namespace FruitRing.Platform.Headless;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly FrameLoop _loop = new();
-    private readonly List<InputEvent> _input = new();
-    private readonly List<InputEvent> _empty = new();
+    private List<InputEvent> _input = new();
+    private List<InputEvent> _delivering = new();
 
     /// <summary>Scripted random draws.</summary>
     public ScriptedRng Rng { get; }
@@ -56,14 +56,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame with the queued input.</summary>
     public void Frame()
     {
-        if (_input.Count == 0)
-        {
-            _loop.Frame(FrameTime, _empty);
-            return;
-        }
-        var events = new List<InputEvent>(_input);
+        // The queued events go out in this frame; whatever the frame queues waits for the next one.
+        (_delivering, _input) = (_input, _delivering);
         _input.Clear();
-        _loop.Frame(FrameTime, events);
+        _loop.Frame(FrameTime, _delivering);
+        _delivering.Clear();
     }
 
     /// <summary>Runs <paramref name="n"/> frames.</summary>

@@ -1,56 +1,68 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RlFont = Raylib_cs.Font;
+using RlGlyph = Raylib_cs.GlyphInfo;
 
 namespace FruitRing.Platform.Raylib;
 
-/// <summary>The UI font loaded into raylib with exactly the game's codepoints, and its glyph metrics for text meshes.</summary>
-internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
+/// <summary>
+/// The UI font with exactly the game's codepoints, and its glyph metrics for text meshes. The glyphs are
+/// rasterised on a worker as soon as the backend starts (it needs no window), and their picture goes into
+/// the atlas once the window is open. Without the font, raylib's built-in one stands in.
+/// </summary>
+internal sealed unsafe class RaylibFont : IFontMetrics
 {
     private const int BaseSize = 64;
-    private readonly Dictionary<int, int> _index = new();
-    private RlFont _font;
-    private readonly bool _own;
+    private const int GlyphPadding = 4;
 
-    public Texture2D Texture => _font.Texture;
+    private readonly Task<Glyphs?> _loading;
+    private readonly ILog _log;
+    private Glyphs? _glyphs;
+
+    private sealed class Glyphs
+    {
+        public required int BaseSize;
+        public required int Padding;
+        public required RlGlyph[] Info;
+        public required Rectangle[] Recs;
+        public required Dictionary<int, int> Index;
+        public required int AtlasWidth;
+        public required int AtlasHeight;
+        public byte[]? AtlasRgba;
+    }
 
     public RaylibFont(byte[]? bytes, int[]? codepoints, ILog log)
     {
-        if (bytes is not null && codepoints is not null)
-        {
-            _font = LoadFontFromMemory(".ttf", bytes, BaseSize, codepoints, codepoints.Length);
-            _own = _font.Texture.Id != GetFontDefault().Texture.Id;
-        }
-        if (!_own)
-        {
-            log.Error("UI font could not be loaded; texts use raylib's built-in font");
-            _font = GetFontDefault();
-        }
-        else
-        {
-            GenTextureMipmaps(ref _font.Texture);
-            SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-        }
-        for (int i = 0; i < _font.GlyphCount; i++)
-        {
-            _index[_font.Glyphs[i].Value] = i;
-        }
+        _log = log;
+        _loading = bytes is not null && codepoints is not null ? Task.Run(() => Rasterise(bytes, codepoints)) : Task.FromResult<Glyphs?>(null);
     }
 
-    public bool HasGlyph(int codepoint) => _index.ContainsKey(codepoint);
+    /// <summary>Whether the game's own font could be used.</summary>
+    public bool IsOwn => Loaded is { } g && g.BaseSize == BaseSize;
+
+    /// <summary>Puts the glyphs' picture into the atlas (window open, main thread) and tells where it went.</summary>
+    public AtlasRegion UploadTo(TextureAtlas atlas)
+    {
+        var g = Loaded ?? UseDefaultFont();
+        var region = atlas.Add(g.AtlasRgba!, g.AtlasWidth, g.AtlasHeight);
+        g.AtlasRgba = null;
+        return region;
+    }
+
+    public bool HasGlyph(int codepoint) => (Loaded ?? UseDefaultFont()).Index.ContainsKey(codepoint);
 
     public GlyphInfo Glyph(int codepoint, float size)
     {
-        if (!_index.TryGetValue(codepoint, out int i) && !_index.TryGetValue('?', out i))
+        var f = Loaded ?? UseDefaultFont();
+        if (!f.Index.TryGetValue(codepoint, out int i) && !f.Index.TryGetValue('?', out i))
         {
             i = 0;
         }
-        float scale = size / _font.BaseSize;
-        var g = _font.Glyphs[i];
-        var rec = _font.Recs[i];
-        float pad = _font.GlyphPadding;
-        float tw = _font.Texture.Width;
-        float th = _font.Texture.Height;
+        float scale = size / f.BaseSize;
+        var g = f.Info[i];
+        var rec = f.Recs[i];
+        float pad = f.Padding;
+        float tw = f.AtlasWidth;
+        float th = f.AtlasHeight;
         float advance = (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
         return new GlyphInfo(
             advance,
@@ -64,11 +76,106 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
             (rec.Y + rec.Height + pad) / th);
     }
 
-    public void Dispose()
+    private Glyphs? Loaded => _glyphs ??= _loading.Result;
+
+    private static Glyphs? Rasterise(byte[] bytes, int[] codepoints)
     {
-        if (_own)
+        RlGlyph* info;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
         {
-            UnloadFont(_font);
+            info = LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
         }
+        if (info is null)
+        {
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(info, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        try
+        {
+            // raylib's atlas is a power-of-two square, often half empty: only the part with glyphs is kept.
+            int usedW = 1, usedH = 1;
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                usedW = Math.Max(usedW, Math.Min(atlas.Width, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + GlyphPadding));
+                usedH = Math.Max(usedH, Math.Min(atlas.Height, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding));
+            }
+            var glyphs = new Glyphs
+            {
+                BaseSize = BaseSize,
+                Padding = GlyphPadding,
+                Info = new RlGlyph[codepoints.Length],
+                Recs = new Rectangle[codepoints.Length],
+                Index = new Dictionary<int, int>(codepoints.Length),
+                AtlasWidth = usedW,
+                AtlasHeight = usedH,
+                AtlasRgba = GrayAlphaToRgba((byte*)atlas.Data, atlas.Width, usedW, usedH),
+            };
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                glyphs.Info[i] = info[i] with { Image = default };
+                glyphs.Recs[i] = recs[i];
+                glyphs.Index[info[i].Value] = i;
+            }
+            return glyphs;
+        }
+        finally
+        {
+            UnloadFontData(info, codepoints.Length);
+            MemFree(recs);
+            UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>raylib's built-in font, read back from its texture: only when the game's font could not be loaded.</summary>
+    private Glyphs UseDefaultFont()
+    {
+        _log.Error("UI font could not be loaded; texts use raylib's built-in font");
+        var font = GetFontDefault();
+        var image = LoadImageFromTexture(font.Texture);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        UnloadImage(image);
+        var glyphs = new Glyphs
+        {
+            BaseSize = font.BaseSize,
+            Padding = font.GlyphPadding,
+            Info = new RlGlyph[font.GlyphCount],
+            Recs = new Rectangle[font.GlyphCount],
+            Index = new Dictionary<int, int>(font.GlyphCount),
+            AtlasWidth = font.Texture.Width,
+            AtlasHeight = font.Texture.Height,
+            AtlasRgba = rgba,
+        };
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            glyphs.Info[i] = font.Glyphs[i] with { Image = default };
+            glyphs.Recs[i] = font.Recs[i];
+            glyphs.Index[font.Glyphs[i].Value] = i;
+        }
+        _glyphs = glyphs;
+        return glyphs;
+    }
+
+    /// <summary>The top-left <paramref name="width"/> × <paramref name="height"/> of a gray-alpha image of <paramref name="stride"/> pixels a row, as RGBA.</summary>
+    private static byte[] GrayAlphaToRgba(byte* gray, int stride, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int s = 2 * (y * stride + x);
+                int d = 4 * (y * width + x);
+                byte g = gray[s];
+                rgba[d] = g;
+                rgba[d + 1] = g;
+                rgba[d + 2] = g;
+                rgba[d + 3] = gray[s + 1];
+            }
+        }
+        return rgba;
     }
 }

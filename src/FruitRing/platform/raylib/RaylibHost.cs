@@ -20,65 +20,82 @@ public sealed class RaylibHost
     private float _scale = 1;
     private Vector2 _offset;
     private bool _foreground = true;
+    private readonly Func<Vector2, Vector2> _toCanvas;
 
     /// <summary>Creates the backend; nothing native happens until <see cref="Run"/>.</summary>
     public RaylibHost(WindowOptions options, ILog log)
     {
         _options = options;
         _log = log;
+        // Made once: a method group passed each frame would be a new delegate each frame.
+        _toCanvas = ToCanvas;
     }
 
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
-    /// <summary>Opens the window, installs the services, runs <paramref name="firstScene"/> and loops until quit. Returns the exit code.</summary>
+    /// <summary>
+    /// Installs the services, builds <paramref name="firstScene"/>, opens the window and loops until quit. Returns
+    /// the exit code. The font's glyphs and the first frame's pictures are made on workers while the scene is
+    /// built and the window opens, since none of these needs the others.
+    /// </summary>
     public int Run(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, string language, Action firstScene)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(WindowOptions.CanvasWidth, WindowOptions.CanvasHeight, _options.Title);
-        if (!IsWindowReady())
+        if (store is SettingsFile file)
         {
-            _log.Error("could not open a window (is there a display?)");
-            return 3;
+            // The frame's save is written while the frame is drawn, and waited for before the next one.
+            file.WriteBehind = true;
         }
-        SetExitKey(KeyboardKey.Null);
-        DisplayLossGuard.Install(() =>
-        {
-            _log.Error("the display connection was lost; settings saved, the game exits");
-            store.Save();
-        });
-        SetTargetFPS(60);
-        FitToMonitor();
-
-        // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
         var audio = new RaylibAudio(_log);
         var device = new RaylibDevice(_log, language) { WantFullScreen = _options.FullScreen };
-        var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
-        var renderer = new RaylibRenderer(font);
+        RaylibRenderer? renderer = null;
+        bool open = false;
         try
         {
-            return Loop(clock, rng, store, resources, firstScene, audio, device, font, renderer);
+            Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
+            firstScene();
+            var firstSprites = ResourceWarmer.PaintVisible(Engine.Scene);
+
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+            InitWindow(WindowOptions.CanvasWidth, WindowOptions.CanvasHeight, _options.Title);
+            if (!IsWindowReady())
+            {
+                _log.Error("could not open a window (is there a display?)");
+                return 3;
+            }
+            open = true;
+            SetExitKey(KeyboardKey.Null);
+            DisplayLossGuard.Install(() =>
+            {
+                _log.Error("the display connection was lost; settings saved, the game exits");
+                store.Save();
+            });
+            SetTargetFPS(60);
+            FitToMonitor();
+            renderer = new RaylibRenderer(font);
+            renderer.Upload(firstSprites);
+            return Loop(store, resources, device, renderer);
         }
         finally
         {
-            renderer.Dispose();
-            font.Dispose();
+            // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
+            renderer?.Dispose();
             audio.Dispose();
             if (_target.Id != 0)
             {
                 UnloadRenderTexture(_target);
             }
-            CloseWindow();
+            if (open)
+            {
+                CloseWindow();
+            }
         }
     }
 
-    private int Loop(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, Action firstScene,
-        RaylibAudio audio, RaylibDevice device, RaylibFont font, RaylibRenderer renderer)
+    private int Loop(ISettingsStore store, ResourceBank resources, RaylibDevice device, RaylibRenderer renderer)
     {
-        Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
-        firstScene();
-
         // A polite kill (SIGTERM, Ctrl+C) ends the loop like the close button, so the store is flushed.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; device.Quit(); });
@@ -95,7 +112,7 @@ public sealed class RaylibHost
                 fullScreen = device.WantFullScreen;
             }
             EnsureTarget();
-            _input.Poll(_events, ToCanvas);
+            _input.Poll(_events, _toCanvas);
             if (RaylibInput.Contains(_events, Key.F11))
             {
                 device.WantFullScreen = !device.WantFullScreen;
@@ -118,6 +135,8 @@ public sealed class RaylibHost
             {
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 _log.Info($"first frame presented {FirstFrameMs:F0} ms after process start");
+                // Only now, with the first screen up, is the rest made ahead of need.
+                ResourceWarmer.WarmRest(resources, Engine.Scene, _log);
             }
             _options.AfterFrame?.Invoke(frameMs);
             if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)
@@ -129,6 +148,7 @@ public sealed class RaylibHost
         store.Save();
         return 0;
     }
+
 
     private void FitToMonitor()
     {

@@ -1,30 +1,53 @@
 using System.Numerics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
-using RlImage = Raylib_cs.Image;
 
 namespace FruitRing.Platform.Raylib;
 
-/// <summary>Draws the scene tree in order: images as textured or plain rectangles, texts as their glyph quads. Reads state only.</summary>
-internal sealed unsafe class RaylibRenderer : IDisposable
+/// <summary>
+/// Draws the scene tree in order: images as textured or plain rectangles, texts as their glyph quads. Every
+/// picture and the font live in the texture atlas, so the whole canvas goes out in one vertex buffer, in a
+/// draw call per run of one atlas page. Reads state only.
+/// </summary>
+internal sealed class RaylibRenderer : IDisposable
 {
-    private const int Quads = 0x0007;
-    private readonly RaylibFont _font;
-    private readonly List<Texture2D> _textures = new();
+    private static readonly uint ShadowRgb = QuadBatch.Pack(10, 6, 24, 0);
+    private readonly TextureAtlas _atlas = new();
+    private readonly QuadBatch _batch = new();
+    private readonly AtlasRegion _font;
+    private readonly AtlasRegion _white;
 
-    public RaylibRenderer(RaylibFont font) => _font = font;
+    public RaylibRenderer(RaylibFont font)
+    {
+        _font = font.UploadTo(_atlas);
+        Span<byte> white = stackalloc byte[4 * 4];
+        white.Fill(255);
+        _white = _atlas.Add(white, 2, 2);
+    }
 
-    /// <summary>Paints and uploads every sprite painted so far or registered, so that the first frames do not stall.</summary>
-    public void Upload(Sprite sprite) => TextureOf(sprite);
+    /// <summary>Atlas pages in use, for the log.</summary>
+    public int PageCount => _atlas.PageCount;
+
+    /// <summary>Paints (if not yet) and uploads a sprite now, so that its first frame on screen does not.</summary>
+    public void Upload(Sprite sprite) => RegionOf(sprite);
+
+    /// <summary>Uploads sprites tallest first, which packs the atlas closest.</summary>
+    public void Upload(List<Sprite> sprites)
+    {
+        sprites.Sort(static (a, b) => b.Height.CompareTo(a.Height));
+        foreach (var sprite in sprites)
+        {
+            RegionOf(sprite);
+        }
+    }
 
     public void Draw(Scene scene)
     {
+        _batch.Begin();
         var top = scene.TopLevel;
         for (int i = 0; i < top.Count; i++)
         {
             DrawNode(top[i]);
         }
+        _batch.Flush();
     }
 
     private void DrawNode(Node node)
@@ -61,15 +84,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             return;
         }
-        var tint = new RlColor(c.R, c.G, c.B, c.A);
-        var dst = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        if (image.Sprite is null)
-        {
-            DrawRectangleRec(dst, tint);
-            return;
-        }
-        var tex = TextureOf(image.Sprite);
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0, tint);
+        var region = image.Sprite is null ? _white : RegionOf(image.Sprite);
+        _batch.Rect(region.Texture, rect.X, rect.Y, rect.Width, rect.Height, region.U0, region.V0, region.U1, region.V1, QuadBatch.Pack(c.R, c.G, c.B, c.A));
     }
 
     private void DrawText(Node node, Text text)
@@ -81,8 +97,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         var centre = node.WorldPosition;
         var scale = node.WorldScale;
-        Rlgl.SetTexture(_font.Texture.Id);
-        Rlgl.Begin(Quads);
         if (text.Outline)
         {
             float o = MathF.Max(1f, text.FontSize / 18f);
@@ -90,68 +104,48 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             EmitQuads(verts, centre + new Vector2(-o * 0.6f, o), scale, true);
         }
         EmitQuads(verts, centre, scale, false);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void EmitQuads(ReadOnlySpan<UIVertex> verts, Vector2 centre, Vector2 scale, bool shadow)
+    private void EmitQuads(ReadOnlySpan<UIVertex> verts, Vector2 centre, Vector2 scale, bool shadow)
     {
+        var f = _font;
+        float su = f.U1 - f.U0;
+        float sv = f.V1 - f.V0;
         for (int q = 0; q + 3 < verts.Length; q += 4)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            // Raylib's quads run counter-clockwise: top-left, bottom-left, bottom-right, top-right.
-            Emit(verts[q], centre, scale, shadow);
-            Emit(verts[q + 3], centre, scale, shadow);
-            Emit(verts[q + 2], centre, scale, shadow);
-            Emit(verts[q + 1], centre, scale, shadow);
+            // The mesh runs top-left, top-right, bottom-right, bottom-left; the batch takes raylib's quad order.
+            ref readonly var tl = ref verts[q];
+            ref readonly var tr = ref verts[q + 1];
+            ref readonly var br = ref verts[q + 2];
+            ref readonly var bl = ref verts[q + 3];
+            _batch.Quad(f.Texture,
+                centre.X + tl.Position.X * scale.X, centre.Y - tl.Position.Y * scale.Y, f.U0 + tl.Uv.X * su, f.V0 + tl.Uv.Y * sv, ColorOf(tl, shadow),
+                centre.X + bl.Position.X * scale.X, centre.Y - bl.Position.Y * scale.Y, f.U0 + bl.Uv.X * su, f.V0 + bl.Uv.Y * sv, ColorOf(bl, shadow),
+                centre.X + br.Position.X * scale.X, centre.Y - br.Position.Y * scale.Y, f.U0 + br.Uv.X * su, f.V0 + br.Uv.Y * sv, ColorOf(br, shadow),
+                centre.X + tr.Position.X * scale.X, centre.Y - tr.Position.Y * scale.Y, f.U0 + tr.Uv.X * su, f.V0 + tr.Uv.Y * sv, ColorOf(tr, shadow));
         }
     }
 
-    private static void Emit(in UIVertex v, Vector2 centre, Vector2 scale, bool shadow)
-    {
-        if (shadow)
-        {
-            Rlgl.Color4ub(10, 6, 24, (byte)(v.Color.A * 0.8f));
-        }
-        else
-        {
-            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        }
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(centre.X + v.Position.X * scale.X, centre.Y - v.Position.Y * scale.Y);
-    }
+    private static uint ColorOf(in UIVertex v, bool shadow) =>
+        shadow ? ShadowRgb | (uint)(byte)(v.Color.A * 0.8f) << 24 : QuadBatch.Pack(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
 
-    private Texture2D TextureOf(Sprite sprite)
+    private AtlasRegion RegionOf(Sprite sprite)
     {
-        if (sprite.BackendHandle is Texture2D t)
+        if (sprite.BackendHandle is AtlasRegion region)
         {
-            return t;
+            return region;
         }
         var pixels = sprite.Pixels;
-        fixed (byte* data = pixels.Rgba)
-        {
-            var image = new RlImage
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            t = LoadTextureFromImage(image);
-        }
-        GenTextureMipmaps(ref t);
-        SetTextureFilter(t, TextureFilter.Trilinear);
-        sprite.BackendHandle = t;
-        _textures.Add(t);
-        return t;
+        region = _atlas.Add(pixels.Rgba, pixels.Width, pixels.Height);
+        sprite.BackendHandle = region;
+        // The atlas holds the picture now; keeping a second copy would only cost memory.
+        sprite.ReleasePixels();
+        return region;
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures)
-        {
-            UnloadTexture(t);
-        }
+        _batch.Dispose();
+        _atlas.Dispose();
     }
 }

@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Runs the game's frame benchmark and the bare raylib loop side by side, alternating, under the current display
+# (or a private Xvfb when DISPLAY is unset), then prints the medians with their ratios and budgets.
+# usage: bench/run-frame-bench.sh [--frames N] [--rounds R] [--out DIR]
+# Exits non-zero when a frame in which nothing changed allocated on the main thread; timings are only reported.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames=1200
+rounds=3
+out=""
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --frames) frames=$2; shift 2 ;;
+    --rounds) rounds=$2; shift 2 ;;
+    --out) out=$2; shift 2 ;;
+    *) echo "usage: $0 [--frames N] [--rounds R] [--out DIR]" >&2; exit 2 ;;
+  esac
+done
+[ -n "$out" ] || out=$(mktemp -d)
+mkdir -p "$out"
+rm -f "$out"/game-*.json "$out"/bare-*.json
+
+xpid=""
+cleanup() { [ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true; }
+trap cleanup EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 180 239); do
+    [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ] && continue
+    Xvfb :$n -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xpid=$!
+    for _ in $(seq 50); do [ -e /tmp/.X11-unix/X$n ] && break; sleep 0.1; done
+    [ -e /tmp/.X11-unix/X$n ] || { kill "$xpid" 2>/dev/null || true; xpid=""; continue; }
+    export DISPLAY=:$n
+    break
+  done
+  [ -n "${DISPLAY:-}" ] || { echo "no DISPLAY and no Xvfb could be started" >&2; exit 3; }
+fi
+
+dotnet build -c Release src/FruitRing -v q -nologo >/dev/null
+dotnet build -c Release bench/BareFrame -v q -nologo >/dev/null
+dotnet build -c Release bench/FruitRing.Bench -v q -nologo >/dev/null
+for r in $(seq "$rounds"); do
+  dotnet src/FruitRing/bin/Release/net10.0/fruit-ring.dll bench --frames "$frames" --json > "$out/game-$r.json"
+  dotnet bench/BareFrame/bin/Release/net10.0/BareFrame.dll --frames "$frames" --json > "$out/bare-$r.json"
+  echo "round $r: game $(cat "$out/game-$r.json")"
+  echo "round $r: bare $(cat "$out/bare-$r.json")"
+done
+dotnet bench/FruitRing.Bench/bin/Release/net10.0/FruitRing.Bench.dll compare-frames "$out"

@@ -1,0 +1,37 @@
+using FruitRing.Platform;
+using FruitRing.Play;
+
+namespace FruitRing.Perf;
+
+/// <summary>Puts one coin on every slot as soon as the table takes bets, then turns auto-play on, through the table's own buttons.</summary>
+internal sealed class BenchDriver : Component
+{
+    private Cs_PlayDoDi? _table;
+    private bool _done;
+
+    public static Node Build()
+    {
+        var node = new Node("BenchDriver");
+        node.AddComponent<BenchDriver>();
+        return node;
+    }
+
+    public override void Update()
+    {
+        if (_done || Cs_PlayDoDi.Play_Pa != Cs_PlayDoDi.PA_Play)
+        {
+            return;
+        }
+        _table ??= Engine.Scene.Root.Find("PlayDoDi_UI")?.GetComponent<Cs_PlayDoDi>();
+        if (_table is null)
+        {
+            return;
+        }
+        for (int slot = 0; slot < _table.MyBetCoin.Length; slot++)
+        {
+            _table.Do_Btn_Bet(slot);
+        }
+        _table.BTN_AutoPlay();
+        _done = true;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using FruitRing.Platform;
+using FruitRing.Platform.Raylib;
+using FruitRing.Scenes;
+
+namespace FruitRing.Perf;
+
+/// <summary>
+/// The frame benchmark: the real window on the play table in auto-play, a fixed seed, no ads and a throw-away
+/// data folder; a warm-up, then per-frame time and allocation of the main thread.
+/// </summary>
+internal static class FrameBench
+{
+    public const int WarmupFrames = 120;
+    private const long Seed = 20240601;
+    private const string Language = "zh-TW";
+
+    public static int Run(int frames, bool json)
+    {
+        if (frames < 1)
+        {
+            Console.Error.WriteLine("fruit-ring: --frames must be at least 1");
+            return 2;
+        }
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-bench-").FullName;
+        try
+        {
+            AppOptions.Current = new AppOptions(dir, dir, Language, Seed, false, "none", 6);
+            var recorder = new FrameRecorder(WarmupFrames, frames);
+            double firstFrameMs;
+            using (var log = new FileLog(dir, null))
+            {
+                var store = new SettingsFile(dir, log);
+                var window = new WindowOptions("Fruit Ring (bench)", false, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
+                {
+                    AfterFrame = recorder.OnFrame,
+                    MaxFrames = WarmupFrames + frames,
+                };
+                var host = new RaylibHost(window, log);
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, LoadTable);
+                if (code != 0)
+                {
+                    Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
+                    return code;
+                }
+                firstFrameMs = host.FirstFrameMs;
+            }
+            if (recorder.Recorded < frames)
+            {
+                Console.Error.WriteLine($"fruit-ring: the window closed after {recorder.Recorded} of {frames} measured frames");
+                return 1;
+            }
+            double peakRss = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            var stats = recorder.Result(firstFrameMs, peakRss);
+            if (json)
+            {
+                using var stdout = Console.OpenStandardOutput();
+                stats.WriteJson(stdout);
+            }
+            else
+            {
+                stats.WriteTable(Console.Out);
+            }
+            return 0;
+        }
+        finally
+        {
+            TryDelete(dir);
+        }
+    }
+
+    private static void LoadTable()
+    {
+        FirstScene.Load();
+        Engine.Scene.Add(BenchDriver.Build());
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover folder in the temp dir is harmless.
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using FruitRing.Platform;
+
+namespace FruitRing.Perf;
+
+/// <summary>
+/// Takes one sample per presented frame after the warm-up: the main thread's frame time, the bytes it
+/// allocated since the previous frame, and whether any text, image or node visibility changed. Recording
+/// allocates nothing: every array is made up front.
+/// </summary>
+internal sealed class FrameRecorder
+{
+    private readonly int _warmup;
+    private readonly double[] _ms;
+    private readonly long[] _bytes;
+    private readonly bool[] _rest;
+    private readonly int[] _gcStart = new int[3];
+    private readonly int[] _gcEnd = new int[3];
+    private int _seen;
+    private long _lastBytes;
+    private long _lastTexts;
+    private long _lastImages;
+    private long _lastActive;
+    private long _startTicks;
+    private long _endTicks;
+
+    public FrameRecorder(int warmup, int frames)
+    {
+        _warmup = warmup;
+        _ms = new double[frames];
+        _bytes = new long[frames];
+        _rest = new bool[frames];
+    }
+
+    /// <summary>Frames measured so far.</summary>
+    public int Recorded => Math.Clamp(_seen - _warmup, 0, _ms.Length);
+
+    /// <summary>The window's per-frame hook.</summary>
+    public void OnFrame(double frameMs)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long texts = Text.Rebuilds;
+        long images = Image.Changes;
+        long active = Node.ActiveChanges;
+        int index = _seen - _warmup;
+        if (index == -1)
+        {
+            _startTicks = Stopwatch.GetTimestamp();
+            CountCollections(_gcStart);
+        }
+        else if (index >= 0 && index < _ms.Length)
+        {
+            _ms[index] = frameMs;
+            _bytes[index] = bytes - _lastBytes;
+            _rest[index] = texts == _lastTexts && images == _lastImages && active == _lastActive;
+            if (index == _ms.Length - 1)
+            {
+                _endTicks = Stopwatch.GetTimestamp();
+                CountCollections(_gcEnd);
+            }
+        }
+        _seen++;
+        _lastBytes = bytes;
+        _lastTexts = texts;
+        _lastImages = images;
+        _lastActive = active;
+    }
+
+    /// <summary>The figures of the measured frames.</summary>
+    public FrameStats Result(double firstFrameMs, double peakRssMb)
+    {
+        int n = Recorded;
+        var sorted = _ms.AsSpan(0, n).ToArray();
+        Array.Sort(sorted);
+        long restBytes = 0, allBytes = 0;
+        int restFrames = 0;
+        for (int i = 0; i < n; i++)
+        {
+            allBytes += _bytes[i];
+            if (_rest[i])
+            {
+                restBytes += _bytes[i];
+                restFrames++;
+            }
+        }
+        double seconds = Stopwatch.GetElapsedTime(_startTicks, _endTicks).TotalSeconds;
+        return new FrameStats(
+            n,
+            restFrames,
+            seconds > 0 ? n / seconds : 0,
+            FrameStats.Percentile(sorted, 0.50),
+            FrameStats.Percentile(sorted, 0.99),
+            n > 0 ? sorted[^1] : 0,
+            restFrames > 0 ? (double)restBytes / restFrames : 0,
+            n > 0 ? (double)allBytes / n : 0,
+            _gcEnd[0] - _gcStart[0],
+            _gcEnd[1] - _gcStart[1],
+            _gcEnd[2] - _gcStart[2],
+            firstFrameMs,
+            peakRssMb);
+    }
+
+    private static void CountCollections(int[] into)
+    {
+        for (int g = 0; g < 3; g++)
+        {
+            into[g] = GC.CollectionCount(g);
+        }
+    }
+}

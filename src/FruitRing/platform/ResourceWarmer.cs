@@ -1,0 +1,104 @@
+namespace FruitRing.Platform;
+
+/// <summary>
+/// Makes sprites and clips ahead of their first use, off the main thread: first, in parallel, the pictures the
+/// first frame will show; then, once that frame is on screen, everything else, one at a time on a worker.
+/// </summary>
+public static class ResourceWarmer
+{
+    /// <summary>Starts painting, in parallel, the sprite of every image the scene would draw now, and returns those sprites.</summary>
+    public static List<Sprite> PaintVisible(Scene scene)
+    {
+        var sprites = new List<Sprite>();
+        var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        Collect(scene.Root, sprites, seen);
+        var work = sprites.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 1)) };
+        _ = Task.Run(() => Parallel.ForEach(work, options, static s => s.Warm()));
+        return sprites;
+    }
+
+    /// <summary>
+    /// Makes every registered clip, and paints every sprite the scene refers to (shown or not), on a low-priority
+    /// worker. Sprites no scene uses stay unpainted: painting them would only cost memory.
+    /// </summary>
+    public static Thread WarmRest(ResourceBank resources, Scene scene, ILog log)
+    {
+        var sprites = new List<Sprite>();
+        CollectReferenced(scene.Root, sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        var worker = new Thread(() => WarmAll(resources, sprites, log))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "resource warm-up",
+        };
+        worker.Start();
+        return worker;
+    }
+
+    private static void WarmAll(ResourceBank resources, List<Sprite> sprites, ILog log)
+    {
+        try
+        {
+            // Clips first: one synthesised during play would stall a frame for longest.
+            foreach (var path in resources.ClipPaths)
+            {
+                resources.LoadClip(path);
+            }
+            foreach (var sprite in sprites)
+            {
+                sprite.Warm();
+            }
+            log.Info("resources warmed up");
+        }
+        catch (Exception e)
+        {
+            // The main thread makes whatever is missing when it needs it, and meets the same fault there.
+            log.Error("resource warm-up stopped: " + e.Message);
+        }
+    }
+
+    private static void CollectReferenced(Node node, List<Sprite> into, HashSet<Sprite> seen)
+    {
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var sprite = comps[i] switch
+            {
+                Image image => image.Sprite,
+                Button button => button.PressedSprite,
+                _ => null,
+            };
+            if (sprite is not null && seen.Add(sprite))
+            {
+                into.Add(sprite);
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectReferenced(children[i], into, seen);
+        }
+    }
+
+    private static void Collect(Node node, List<Sprite> into, HashSet<Sprite> seen)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Image { Enabled: true, Sprite: { } sprite } && seen.Add(sprite))
+            {
+                into.Add(sprite);
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into, seen);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using FruitRing.Platform.Raylib;
+using Xunit;
+
+namespace FruitRing.Tests.Platform;
+
+public sealed class AtlasTests
+{
+    /// <summary>The cells of the play table's first screen (font, backdrop, board, panel, buttons, symbols, lamps), tallest first.</summary>
+    private static readonly (int W, int H, int Count)[] TableCells =
+    [
+        (1056, 592, 1), (512, 896, 1), (880, 880, 1), (832, 560, 1), (224, 128, 6), (160, 160, 4), (144, 144, 6), (128, 128, 30), (96, 96, 2), (48, 48, 1),
+    ];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_packer_keeps_every_rectangle_on_the_page_and_apart_from_the_others(bool tallestFirst)
+    {
+        var rects = new List<(int W, int H)>();
+        foreach (var (w, h, n) in TableCells)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                rects.Add((w, h));
+            }
+        }
+        if (!tallestFirst)
+        {
+            var random = new Random(3);
+            rects = rects.OrderBy(_ => random.Next()).ToList();
+        }
+        var packer = new SkylinePacker(2048);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        foreach (var (w, h) in rects)
+        {
+            if (packer.TryPlace(w, h, out int x, out int y))
+            {
+                placed.Add((x, y, w, h));
+            }
+        }
+        foreach (var a in placed)
+        {
+            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.W <= 2048 && a.Y + a.H <= 2048, $"{a} leaves the page");
+            foreach (var b in placed)
+            {
+                bool apart = a == b || a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
+        }
+        // Sorted, the whole first screen shares one page, so a frame needs one texture.
+        if (tallestFirst)
+        {
+            Assert.Equal(rects.Count, placed.Count);
+        }
+    }
+
+    [Fact]
+    public void A_full_page_refuses_what_no_longer_fits_and_still_takes_what_does()
+    {
+        var packer = new SkylinePacker(256);
+        Assert.True(packer.TryPlace(256, 200, out _, out _));
+        Assert.False(packer.TryPlace(64, 64, out _, out _));
+        Assert.True(packer.TryPlace(128, 56, out int x, out int y));
+        Assert.Equal((0, 200), (x, y));
+        Assert.True(packer.TryPlace(128, 56, out x, out y));
+        Assert.Equal((128, 200), (x, y));
+        Assert.False(packer.TryPlace(1, 1, out _, out _));
+        Assert.False(new SkylinePacker(64).TryPlace(65, 1, out _, out _));
+    }
+
+    [Fact]
+    public void A_cell_repeats_the_picture_edge_in_its_border_and_each_level_averages_by_alpha()
+    {
+        // 2 × 2 picture: opaque red, opaque green / see-through blue, half-seen white.
+        byte[] picture = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 0, 255, 255, 255, 128];
+        var cell = new MipCell();
+        cell.Build(picture, 2, 2, pad: 2, levels: 2);
+        Assert.Equal((6, 6), (cell.Width, cell.Height));
+        var level0 = cell.Level(0).ToArray();
+        byte[] Texel(byte[] level, int w, int x, int y) => level.AsSpan((y * w + x) * 4, 4).ToArray();
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(level0, 6, 0, 0));
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Texel(level0, 6, 5, 1));
+        Assert.Equal(new byte[] { 255, 255, 255, 128 }, Texel(level0, 6, 5, 5));
+        Assert.Equal(new byte[] { 0, 0, 255, 0 }, Texel(level0, 6, 0, 5));
+
+        // The centre 2 × 2 of level 0 is the picture; its level-1 texel ignores the see-through blue.
+        var level1 = cell.Level(1).ToArray();
+        Assert.Equal((3, 3), (cell.LevelWidth(1), cell.LevelHeight(1)));
+        // A plain mean would make it 127 blue; weighted, blue comes from the half-seen white alone.
+        Assert.Equal(new byte[] { 153, 153, 51, 160 }, Texel(level1, 3, 1, 1));
+    }
+}

@@ -1,0 +1,78 @@
+using FruitRing.Platform;
+using FruitRing.Platform.Headless;
+using FruitRing.Play;
+using FruitRing.Screens;
+using Xunit;
+
+namespace FruitRing.Tests.Platform;
+
+public sealed class FrameCostTests
+{
+    [Fact]
+    public void Change_counters_move_only_when_a_shown_value_really_changes()
+    {
+        using var host = HeadlessHost.Start();
+        var node = new Node("n");
+        var image = node.AddComponent<Image>();
+        var sprite = new Sprite("s", 1, 1, () => new PixelBuffer(1, 1));
+        long images = Image.Changes, shows = Node.ActiveChanges;
+        image.Color = image.Color;
+        image.Enabled = true;
+        image.Sprite = null;
+        node.SetActive(true);
+        Assert.Equal((images, shows), (Image.Changes, Node.ActiveChanges));
+        image.Color = new Color32(1, 2, 3, 4);
+        image.Enabled = false;
+        image.Sprite = sprite;
+        image.Sprite = sprite;
+        node.SetActive(false);
+        Assert.Equal((images + 3, shows + 1), (Image.Changes, Node.ActiveChanges));
+    }
+
+    private class Stepper : Component
+    {
+        public int Updates;
+
+        public override void Update() => Updates++;
+    }
+
+    private sealed class DerivedStepper : Stepper;
+
+    [Fact]
+    public void A_step_inherited_from_a_base_component_still_runs()
+    {
+        using var host = HeadlessHost.Start();
+        var node = new Node("n");
+        var derived = node.AddComponent<DerivedStepper>();
+        Engine.Scene.Add(node);
+        host.Frames(3);
+        Assert.Equal(3, derived.Updates);
+    }
+
+    [Fact]
+    public void Auto_play_frames_that_change_nothing_and_log_nothing_allocate_nothing()
+    {
+        using var host = HeadlessHost.Start(seed: 3);
+        GsData.MyCoins = 100_000;
+        host.Instantiate(Cs_PlayDoDi.TablePath);
+        Engine.Scene.Add(Perf.BenchDriver.Build());
+        // Long enough for every clip and code path of a game to have been met once.
+        host.Frames(3000);
+        int quiet = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            long texts = Text.Rebuilds, images = Image.Changes, shows = Node.ActiveChanges;
+            int lines = host.Log.Lines.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool nothingChanged = texts == Text.Rebuilds && images == Image.Changes && shows == Node.ActiveChanges && lines == host.Log.Lines.Count;
+            if (nothingChanged)
+            {
+                quiet++;
+                Assert.True(bytes == 0, $"frame {i} ({Cs_PlayDoDi.Play_Pa}) changed nothing but allocated {bytes} bytes");
+            }
+        }
+        Assert.True(quiet > 1000, $"only {quiet} quiet frames: auto-play did not run");
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using FruitRing.Platform;
+using Xunit;
+
+namespace FruitRing.Tests.Platform;
+
+public sealed class ResourceAndLogTests
+{
+    [Fact]
+    public void A_clip_loaded_from_many_threads_at_once_is_made_once_and_a_missing_one_is_an_error()
+    {
+        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        var bank = new ResourceBank();
+        int made = 0;
+        bank.RegisterClip("Audio/Slow", () =>
+        {
+            Interlocked.Increment(ref made);
+            Thread.Sleep(50);
+            return new AudioClip("Audio/Slow", new short[10]);
+        });
+        var clips = new AudioClip?[8];
+        Parallel.For(0, clips.Length, i => clips[i] = bank.LoadClip("Audio/Slow"));
+        Assert.Equal(1, made);
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+        Assert.Null(bank.LoadClip("Audio/None"));
+        Assert.Contains(host.Log.Errors, e => e == "no audio clip at Audio/None");
+    }
+
+    [Fact]
+    public void A_sprite_handed_to_the_window_is_not_warmed_again_but_still_paints_when_asked()
+    {
+        int paints = 0;
+        var sprite = new Sprite("s", 2, 2, () =>
+        {
+            paints++;
+            return new PixelBuffer(2, 2);
+        });
+        sprite.Warm();
+        sprite.Warm();
+        Assert.Equal(1, paints);
+        sprite.ReleasePixels();
+        Assert.False(sprite.IsPainted);
+        sprite.Warm();
+        Assert.Equal(1, paints);
+        Assert.Equal(2, sprite.Pixels.Width);
+        Assert.Equal(2, paints);
+    }
+
+    [Fact]
+    public void Log_lines_carry_a_utc_stamp_and_level_in_the_file_and_on_stderr_whatever_their_length()
+    {
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-log-").FullName;
+        try
+        {
+            var stderr = new StringWriter();
+            string longLine = new string('x', 3000) + " 金幣";
+            using (var log = new FileLog(dir, stderr))
+            {
+                log.Info("PA_Play-->PA_RunLight");
+                log.Error(longLine);
+                log.Info("");
+            }
+            var lines = File.ReadAllLines(Path.Combine(dir, FileLog.FileName));
+            Assert.Equal(lines, stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            var stamp = new Regex(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (INFO|ERROR) ");
+            Assert.All(lines, l => Assert.Matches(stamp, l));
+            Assert.EndsWith(" INFO PA_Play-->PA_RunLight", lines[0]);
+            Assert.EndsWith(" ERROR " + longLine, lines[1]);
+            Assert.EndsWith(" INFO ", lines[2]);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
