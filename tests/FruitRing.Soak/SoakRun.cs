@@ -272,7 +272,29 @@ internal sealed class SoakRun
         var t = _screens.Table;
         string bets = t is null ? "-" : string.Join(",", t.MyBetCoin);
         _err.WriteLine($"soak: STILL {_tableWatch.Current} for {age:F1} s after {_ledger.Games} games: auto={t?.IsAutoPlay} totalBet={Cs_PlayDoDi.TotalBet} "
-            + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={AdSdk.IsShowingAd}");
+            + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={AdSdk.IsShowingAd} overlays={Overlays()}");
+    }
+
+    private static string Overlays()
+    {
+        var names = new List<string>();
+        void Walk(Node n)
+        {
+            if (!n.ActiveSelf)
+            {
+                return;
+            }
+            if (n.GetComponent<InputBlocker>() is { Enabled: true })
+            {
+                names.Add(n.Name);
+            }
+            foreach (var c in n.Children)
+            {
+                Walk(c);
+            }
+        }
+        Walk(Engine.Scene.Root);
+        return string.Join("+", names);
     }
 
     /// <summary>Times the loading screen's label, which it moves without a log line.</summary>

@@ -53,6 +53,12 @@ internal sealed class SteadyPlayer(Random rng)
         {
             return;
         }
+        // A page the chaos opened (odds, recall) covers the table: close it before anything else.
+        if (table.OddsPage.Node.ActiveSelf || table.RecallPage.Node.ActiveSelf)
+        {
+            Act(host, table.Node.Find(table.OddsPage.Node.ActiveSelf ? "BTN_CloseOdds" : "BTN_CloseRecall"), now);
+            return;
+        }
         if (Leaving && !dialog)
         {
             Act(host, table.Node.Find("BTN_GameExit"), now);

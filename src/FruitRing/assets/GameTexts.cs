@@ -75,6 +75,37 @@ public static class GameTexts
         // The warning strip shown while the settings cannot be saved.
         "無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept",
 
+        // The play table's rules and odds page; numbers go where the braces are.
+        "?", "紀錄", "Log",
+        "玩法與賠率", "How to play & odds",
+        "在九種圖案上押0–99分（按鍵1–9，A全押），\n再按開始（空白鍵）。跑燈繞行後停在一盞燈上：\n派彩＝該圖案的押注×倍率；×10/15/20與×40/30/20\n兩組倍率每局重抽。贏分後可押大（5–9）或押小（0–4）\n加倍，或收分。",
+        "Bet 0–99 coins on any of the nine symbols (keys 1–9, A bets all) and press Start (Space). The light runs round the ring and stops on a lamp, which pays the bet on its symbol times its rate; the ×10/15/20 and ×40/30/20 rates are drawn anew each spin. After a win, guess big (5–9) or small (0–4) to double it, or collect it.",
+        "賠率表與每押1分的平均回報", "Pay table and average return per coin bet",
+        "火車：五盞燈一起亮，全部派彩（每局機率{0}）。\n送燈：停在大BAR、馬蹄鐵或幸運草時，\n再送出2–5盞燈繞行，每盞各自派彩（每局機率{1}）。",
+        "Train: five lamps light at once and all of them pay ({0} of spins). Send lights: a stop on the big BAR, the horseshoe or the clover sends 2–5 more lights round the ring, each paid ({1} of spins).",
+        "押大小：已連贏次數、勝率、每押1分的回報", "Gamble: wins so far, chance to win, return per coin",
+        "最佳：只押一次（收回×{0}）；\n之後每多押一次回報更少，一直押到輸則一無所得。",
+        "Best: gamble once (×{0} back); each further gamble returns less, and gambling until lost returns nothing.",
+        "目前押注{0}分的返還率：{1}", "Return to player of your bet of {0}: {1}",
+        "尚未押注：每種圖案押1分的返還率：{1}", "No bet yet; one coin on every symbol returns {1}",
+        "中獎率{0} · 每局贏分標準差{1}分", "Hit frequency {0} · spread of a spin's win {1} coins",
+        "以上皆為規則的精確計算（長期平均），不含押大小。", "All figures are exact, worked out from the rules, long-run averages, before any gamble.",
+
+        // The play table's recall page, in the pieces a game's lines are built from.
+        "最近十局紀錄", "The last ten games",
+        "還沒有遊戲紀錄", "No games yet",
+        "櫻桃", "橘子", "葡萄", "西洋梨", "鈴鐺", "鑽石", "星星", "檸檬", "BAR", "馬蹄鐵", "幸運草",
+        "Cherry", "Orange", "Grapes", "Pear", "Bell", "Diamond", "Star", "Lemon", "Horseshoe", "Clover",
+        "小", "small ", "押注 ", "bet ",
+        "轉動中…", "spinning…",
+        "開獎前中斷：押注已扣，沒有派彩", "cut short before the stop: bet taken, nothing paid",
+        "火車 由 ", "train from ", " (燈 ", " (lamp ", " · 倍率 ×", " · rates ×",
+        " · 送燈 ", " · send lights ", " · 贏分 ", " · spin win ",
+        "押大小 ", "gamble ", "大", "big", "small", "贏 → ", "won → ", "輸", "lost",
+        "收分 ", "collected ", "進行中", "in play",
+        "中斷：贏分 ", "cut short: win ", " 已計入餘額", " kept in the balance",
+        " · 餘額 ", " · balance ", "餘額 ", "balance ",
+
         // The gallery page (names of sprites and clips are ASCII).
         "Fruit Ring — gallery", "click a picture to hear a clip", "♪",
 

@@ -108,6 +108,7 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.Start_Compare_sw = DoDiData.Light_Compare_sw;
         DoDiData.GetSoloCompare(side);
         // The gamble is decided at the press: from now on the player owns the doubled win, or nothing.
+        Recall.Gambled(side, DoDiData.Compare_Num, DoDiData.AllWinScore);
         StoreCredit(DoDiData.AllWinScore);
     }
 

@@ -117,6 +117,7 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.MyCoins -= TotalBet;
         MyCoins.SetNumber(DoDiData.MyCoins);
         // The bet is gone from the player's coins the moment the spin starts, whatever happens next.
+        Recall.Begin(MyBetCoin, TotalBet);
         StoreCredit(0);
         DoDiOpen.Start_RunLight(0);
         SetPlayFlow_A(PA_RunLight);
@@ -128,6 +129,7 @@ public sealed partial class Cs_PlayDoDi
     private void SettleReveal()
     {
         DoDiData.AllWinScore = Coins.Add(DoDiData.R_WinScore, DoDiData.Win_Score);
+        NoteReveal();
         StoreCredit(DoDiData.AllWinScore);
         MyWinScore.SetNumber(DoDiData.AllWinScore);
         if (DoDiData.AllWinScore <= 0 && DoDiData.SendLight_N.Count == 0)
@@ -161,7 +163,10 @@ public sealed partial class Cs_PlayDoDi
             lamp -= 24;
         }
         int before = DoDiData.AllWinScore;
-        DoDiData.AllWinScore = Coins.Add(before, DoDiData.Get_SendWin(MyBetCoin, lamp));
+        int sendWin = DoDiData.Get_SendWin(MyBetCoin, lamp);
+        DoDiData.AllWinScore = Coins.Add(before, sendWin);
+        bool last = Go_Light.Count + 1 >= DoDiData.SendLight_N.Count;
+        Recall.SendLight(lamp, sendWin, DoDiData.AllWinScore, last && DoDiData.AllWinScore <= 0);
         StoreCredit(DoDiData.AllWinScore);
         Cs_obj.SetGo(DoDiData.R_LightNum, DoDiData.R_LightNum + off);
         Go_Light.Add(node);
@@ -222,6 +227,7 @@ public sealed partial class Cs_PlayDoDi
             return false;
         }
         WinToPointCount1 = 0;
+        Recall.Collected(DoDiData.AllWinScore);
         StoreCredit(0);
         return true;
     }

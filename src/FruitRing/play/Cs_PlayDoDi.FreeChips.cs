@@ -9,12 +9,11 @@ namespace FruitRing.Play;
 
 public sealed partial class Cs_PlayDoDi
 {
-    private const int RewardCoins = 300;
+    private const int RewardCoins = FreeCoinAds.RewardCoins;
 
     /// <summary>A task ad that never reports its end must not hold the table for ever.</summary>
     private const float TaskAdTimeout = 60;
 
-    private static bool VideoRewardReady => AdsHolder.MyVidraADS?.IsReadyShow() == true;
 
     private static bool VideoInterstitialReady => AdsHolder.MyVidraADS?.IsReady() == true;
 
@@ -25,7 +24,7 @@ public sealed partial class Cs_PlayDoDi
         {
             return;
         }
-        if (!VideoRewardReady && AdnetInfo.IsVideoLoaded != AdWords.Yes)
+        if (!FreeCoinAds.VideoReady && !FreeCoinAds.PrimaryReady)
         {
             BTN_Free1000.Node.SetActive(false);
             return;
@@ -37,53 +36,18 @@ public sealed partial class Cs_PlayDoDi
 
     public void BTN_FreeCoins()
     {
-        var video = AdsHolder.MyVidraADS;
-        bool videoReady = VideoRewardReady;
-        bool primaryReady = AdnetInfo.IsVideoLoaded == AdWords.Yes;
-        if (videoReady && primaryReady)
-        {
-            if (Ads_mode != 0)
-            {
-                AdnetInfo.IsVideoLoaded = AdWords.Show;
-                Ads_mode = 0;
-            }
-            else
-            {
-                video!.ShowRewardedAd();
-                Ads_mode = 1;
-            }
-        }
-        else if (videoReady)
-        {
-            video!.ShowRewardedAd();
-        }
-        else if (primaryReady)
-        {
-            AdnetInfo.IsVideoLoaded = AdWords.Show;
-        }
-        else
+        if (!FreeCoinAds.ShowRewardedVideo(ref Ads_mode))
         {
             ShowNoAdTip();
         }
-        AdsHolder.Ads_mode = AdWords.Coins;
     }
 
     /// <summary>Pays one free-coin reward per consumed flag, at most one per frame.</summary>
     public void Check_Ads_Coins()
     {
-        if (AdsHolder.Ads_mode != AdWords.Coins)
-        {
-            return;
-        }
-        if (VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK)
-        {
-            VidraAdsInfo.Ads_Flow = AdWords.Empty;
-            PayReward();
-        }
-        else if (AdnetInfo.IsVideoShowed == AdWords.Show_Ok)
+        if (FreeCoinAds.TakeReward())
         {
             PayReward();
-            AdnetInfo.IsVideoShowed = AdWords.Empty;
         }
     }
 
@@ -98,7 +62,7 @@ public sealed partial class Cs_PlayDoDi
     /// <summary>The free-chip offer of a start with too few coins: watch a video for coins, or hear that none is there.</summary>
     public void Get_FreeChip_Tip()
     {
-        if (!VideoRewardReady && AdnetInfo.IsVideoLoaded != AdWords.Yes)
+        if (!FreeCoinAds.VideoReady && !FreeCoinAds.PrimaryReady)
         {
             ShowNoAdTip();
             return;
@@ -106,7 +70,7 @@ public sealed partial class Cs_PlayDoDi
         AskYesNo(GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"), Cs_MsgTip.Mode_AdsPoint);
     }
 
-    private void ShowNoAdTip() => ShowNotice(GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"));
+    private void ShowNoAdTip() => Cs_MsgTip.ShowNoAdVideo();
 
     /// <summary>Counts a finished game for the task; the 25th pays 300 coins and asks for the task ad.</summary>
     public void Ck_ADS_Cnt()

@@ -76,6 +76,9 @@ public sealed partial class Cs_PlayDoDi : Component
     public int WinToPointCount1;
     public List<Node> Go_Light = new();
 
+    /// <summary>The last ten games, loaded at creation and saved with every stored balance.</summary>
+    public GameRecall Recall { get; private set; } = new();
+
     /// <summary>The win the player owns but has not collected yet, as last stored with the balance.</summary>
     private int _ownedWin;
 
@@ -114,6 +117,8 @@ public sealed partial class Cs_PlayDoDi : Component
             store.SetInt(StoreKeys.TrainLight_Cnt, DoDiData.TrainLight_Cnt);
             store.Save();
         }
+
+        Recall = GameRecall.Load(store, Engine.Log);
 
         Ads_cnt = Ads_NeedCnt;
         if (store.HasKey(StoreKeys.Ads_cnt))
@@ -186,7 +191,13 @@ public sealed partial class Cs_PlayDoDi : Component
     private void StoreCredit(int uncollectedWin)
     {
         _ownedWin = uncollectedWin;
-        Engine.Store.SetInt(StoreKeys.DoDi_Credit, Coins.Add(DoDiData.MyCoins, uncollectedWin));
+        int credit = Coins.Add(DoDiData.MyCoins, uncollectedWin);
+        Engine.Store.SetInt(StoreKeys.DoDi_Credit, credit);
+        // The recall goes into the same save as the balance, so no crash can leave the two disagreeing.
+        if (Recall.TakeChanges(credit))
+        {
+            Engine.Store.SetString(StoreKeys.Game_Recall, Recall.Encode());
+        }
         Engine.Store.Save();
     }
 

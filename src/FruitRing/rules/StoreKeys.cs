@@ -15,6 +15,9 @@ public static class StoreKeys
     /// <summary>The task length.</summary>
     public const string Ads_cnt01 = "Ads_cnt01";
 
+    /// <summary>The last ten games, compact JSON, saved together with the balance.</summary>
+    public const string Game_Recall = "Game_Recall";
+
     /// <summary>The keys that only ever hold ints: a string under one of them is a damaged file, not a value.</summary>
     public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01 };
 }

@@ -29,6 +29,7 @@ internal static class PlayTableScene
         BuildGambleLamps(play.DoDiOpen.Node, play);
         BuildSlots(root, play, keys);
         BuildControls(root, play, keys);
+        TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
 
         var wait = UiKit.Overlay(root, "WaitUI");
         UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 80, GsData.Pick("任務完成！請稍候…", "Task complete! Please wait…"), 30, UiKit.Gold);

@@ -51,24 +51,11 @@ public sealed class MyLobby : Component
     /// <summary>Pays 300 coins once a network reports a rewarded video watched to its end; at most one per frame.</summary>
     public void Check_Ads_Coins()
     {
-        if (AdsHolder.Ads_mode != AdWords.Coins)
+        if (!FreeCoinAds.TakeReward())
         {
             return;
         }
-        if (VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK)
-        {
-            VidraAdsInfo.Ads_Flow = AdWords.Empty;
-            Pay();
-        }
-        else if (AdnetInfo.IsVideoShowed == AdWords.Show_Ok)
-        {
-            Pay();
-            AdnetInfo.IsVideoShowed = AdWords.Empty;
-        }
-        else
-        {
-            return;
-        }
+        Pay();
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
         Engine.Store.Save();
         Txt_MyCoins.SetNumber(GsData.MyCoins);
@@ -83,38 +70,10 @@ public sealed class MyLobby : Component
     /// <summary>Asks a network for a rewarded video, taking turns when both have one, or says that none is there.</summary>
     public void BTN_FreeCoins()
     {
-        var video = AdsHolder.MyVidraADS;
-        bool videoReady = video is not null && video.IsReadyShow();
-        bool primaryReady = AdnetInfo.IsVideoLoaded == AdWords.Yes;
-        if (videoReady && primaryReady)
+        if (!FreeCoinAds.ShowRewardedVideo(ref Ads_mode))
         {
-            if (Ads_mode != 0)
-            {
-                AdnetInfo.IsVideoLoaded = AdWords.Show;
-                Ads_mode = 0;
-            }
-            else
-            {
-                video!.ShowRewardedAd();
-                Ads_mode = 1;
-            }
+            Cs_Tip.ShowNoAdVideo();
         }
-        else if (videoReady)
-        {
-            video!.ShowRewardedAd();
-        }
-        else if (primaryReady)
-        {
-            AdnetInfo.IsVideoLoaded = AdWords.Show;
-        }
-        else
-        {
-            MsgTip.SetActive(true);
-            Cs_Tip.SetText(
-                GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"),
-                "", "", "OK", Cs_MsgTip.Mode_Nothing);
-        }
-        AdsHolder.Ads_mode = AdWords.Coins;
     }
 
     public void BTN_QUIT()

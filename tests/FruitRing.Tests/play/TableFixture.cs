@@ -14,9 +14,9 @@ internal sealed class TableFixture : IDisposable
 
     public Cs_PlayDoDi Table { get; set; } = null!;
 
-    public TableFixture(int coins = 1000, long seed = 5, Action<HeadlessHost>? beforeTable = null)
+    public TableFixture(int coins = 1000, long seed = 5, Action<HeadlessHost>? beforeTable = null, ISettingsStore? store = null)
     {
-        Host = HeadlessHost.Start(seed);
+        Host = HeadlessHost.Start(seed, store: store);
         GsData.MyCoins = coins;
         // A stored counter keeps the creation draw out of the scripted sequence's way.
         Host.Store.SetInt(StoreKeys.TrainLight_Cnt, 30);
@@ -32,6 +32,17 @@ internal sealed class TableFixture : IDisposable
     }
 
     public string Label => Cs_PlayDoDi.Play_Pa;
+
+    /// <summary>Leaves for the lobby by the exit question and comes back with the lobby's play key.</summary>
+    public void ExitAndReturn()
+    {
+        Host.Key(Key.Escape);
+        Host.Key(Key.Enter);
+        Host.Frames(3);
+        Host.Key(Key.Enter);
+        Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 20, "a new table");
+        Table = Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
+    }
 
     public int Credit => Host.Store.GetInt(StoreKeys.DoDi_Credit, -1);
 

@@ -106,7 +106,9 @@ public static class Simulation
                 {
                     PassTurn();
                 }
-            }) { IsBackground = true, Name = "simulate " + index };
+            });
+            workers[k].IsBackground = true;
+            workers[k].Name = "simulate " + index;
             workers[k].Start();
         }
         foreach (var w in workers)

@@ -1,0 +1,143 @@
+using FruitRing.Platform;
+using FruitRing.Rules;
+
+namespace FruitRing.Play;
+
+/// <summary>
+/// The last ten games, as a regulated machine keeps them. The play table notes each step of a game here and
+/// then saves the recall in the same store save as the balance (<see cref="TakeChanges"/>), so after a crash
+/// the two always tell the same story.
+/// </summary>
+public sealed class GameRecall
+{
+    /// <summary>Games kept.</summary>
+    public const int Capacity = 10;
+
+    private readonly List<RecallGame> _games = new();
+    private bool _changed;
+
+    /// <summary>The wall clock that stamps each game; tests set a fixed one.</summary>
+    public Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.UtcNow;
+
+    /// <summary>The kept games, oldest first.</summary>
+    public IReadOnlyList<RecallGame> Games => _games;
+
+    /// <summary>The game this table is playing now, or null between games; any other unfinished game was cut short.</summary>
+    public RecallGame? Live { get; private set; }
+
+    /// <summary>The recall kept in the store; an unreadable one is logged and started afresh.</summary>
+    public static GameRecall Load(ISettingsStore store, ILog log)
+    {
+        var recall = new GameRecall();
+        string text = store.GetString(StoreKeys.Game_Recall);
+        if (text.Length == 0)
+        {
+            return recall;
+        }
+        if (!RecallCodec.TryDecode(text, recall._games))
+        {
+            log.Error("Game_Recall unreadable, started afresh");
+            recall._games.Clear();
+        }
+        while (recall._games.Count > Capacity)
+        {
+            recall._games.RemoveAt(0);
+        }
+        return recall;
+    }
+
+    /// <summary>A game starts: the bet has been taken.</summary>
+    public void Begin(int[] bets, int totalBet)
+    {
+        var game = new RecallGame { Time = Clock(), TotalBet = totalBet };
+        Array.Copy(bets, game.Bets, Math.Min(bets.Length, game.Bets.Length));
+        _games.Add(game);
+        if (_games.Count > Capacity)
+        {
+            _games.RemoveAt(0);
+        }
+        Live = game;
+        _changed = true;
+    }
+
+    /// <summary>The run-light has stopped; <paramref name="over"/> when the game ends here with nothing won.</summary>
+    public void Revealed(int lamp, bool train, int rate1, int rate2, int win, bool over)
+    {
+        if (Live is not { } game)
+        {
+            return;
+        }
+        game.Lamp = lamp;
+        game.Train = train;
+        game.Rate1 = rate1;
+        game.Rate2 = rate2;
+        game.SpinWin = win;
+        Finish(game, over);
+    }
+
+    /// <summary>A send light has been launched and paid; <paramref name="over"/> when it was the last and the game won nothing.</summary>
+    public void SendLight(int lamp, int win, int spinWin, bool over)
+    {
+        if (Live is not { } game)
+        {
+            return;
+        }
+        game.Sends.Add(new RecallSend(lamp, win));
+        game.SpinWin = spinWin;
+        Finish(game, over);
+    }
+
+    /// <summary>A gamble has been decided; a lost one ends the game.</summary>
+    public void Gambled(int guess, int digit, int winAfter)
+    {
+        if (Live is not { } game)
+        {
+            return;
+        }
+        game.Gambles.Add(new RecallGamble(guess, digit, winAfter > 0, winAfter));
+        Finish(game, winAfter <= 0);
+    }
+
+    /// <summary>The win has been counted into the coins.</summary>
+    public void Collected(int amount)
+    {
+        if (Live is not { } game)
+        {
+            return;
+        }
+        game.Collected = Math.Max(0, amount);
+        Live = null;
+        _changed = true;
+    }
+
+    /// <summary>
+    /// Called by the save of the balance: when something was noted since the last save, stamps the game with the
+    /// balance being stored and answers true, and the caller stores <see cref="Encode"/> in the same save.
+    /// </summary>
+    public bool TakeChanges(int storedBalance)
+    {
+        if (!_changed)
+        {
+            return false;
+        }
+        _changed = false;
+        if (_games.Count > 0)
+        {
+            _games[^1].Balance = storedBalance;
+        }
+        return true;
+    }
+
+    /// <summary>The recall as compact JSON, for the store.</summary>
+    public string Encode() => RecallCodec.Encode(_games);
+
+    private void Finish(RecallGame game, bool over)
+    {
+        if (over)
+        {
+            game.Collected = 0;
+            Live = null;
+        }
+        _changed = true;
+    }
+}
