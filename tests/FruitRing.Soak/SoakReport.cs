@@ -17,6 +17,8 @@ internal sealed class SoakReport
 
     public int Quits { get; set; }
 
+    public int NewPlayers { get; set; }
+
     public int Checks { get; private set; }
 
     public int GameErrors { get; set; }
@@ -112,6 +114,7 @@ internal sealed class SoakReport
             w.WriteNumber("exits", Exits);
             w.WriteNumber("restarts", Restarts);
             w.WriteNumber("quits", Quits);
+            w.WriteNumber("newPlayers", NewPlayers);
             w.WriteNumber("balanceChecks", Checks);
             w.WriteNumber("saves", Saves);
             w.WriteNumber("saveSeconds", Math.Round(SaveSeconds, 2));

@@ -43,9 +43,8 @@ internal sealed class SoakRun
     private HeadlessHost _host = null!;
     private EchoingStore _store = null!;
     private RewardProbe _probe = null!;
-    private Cs_PlayDoDi? _table;
+    private readonly ScreenFinder _screens = new();
     private Loading? _loading;
-    private MyLobby? _lobby;
     private double _timeBase;
     private double _endTime;
     private bool _toldStill;
@@ -90,7 +89,7 @@ internal sealed class SoakRun
             _tableWatch.Close(Now);
             _loadingWatch.Close(Now);
             _endTime = Now;
-            _report.Check("end", StoredFile.Credit(_options.DataDir), _ledger.Owned(TableLabel()), _err);
+            _report.Check("end", StoredFile.Credit(_options.DataDir), _ledger.Owned(_screens.TableLabel), _err);
         }
         catch (Exception e)
         {
@@ -129,9 +128,8 @@ internal sealed class SoakRun
             Dispatcher = new QueuedAdDispatcher(),
         });
         _probe = RewardProbe.Add();
-        _table = null;
+        _screens.Clear();
         _loading = null;
-        _lobby = null;
         _lastGameAt = Now;
         FirstScene.Load();
     }
@@ -139,7 +137,7 @@ internal sealed class SoakRun
     /// <summary>Closes the app as the window's close does (one last save), checks the file, and starts it again.</summary>
     private void RestartApp()
     {
-        string label = TableLabel();
+        string label = _screens.TableLabel;
         _store.Save();
         _report.Check("close", StoredFile.Credit(_options.DataDir), _ledger.Owned(label), _err);
         _ledger.Leave(label);
@@ -149,9 +147,23 @@ internal sealed class SoakRun
         _host.Dispose();
         _report.AddSaves(_store);
         _report.Restarts++;
+        // Now and then a new player on an empty folder: the first-run paths, and a balance small enough to run short.
+        bool newPlayer = _rng.Next(4) == 0;
+        if (newPlayer)
+        {
+            File.Delete(Path.Combine(_options.DataDir, StoredFile.FileName));
+            _report.NewPlayers++;
+        }
         StartApp();
-        // The loading screen's rule, as at every start.
-        _ledger.LobbyRule();
+        if (newPlayer)
+        {
+            _ledger.Open(null);
+        }
+        else
+        {
+            // The loading screen's rule, as at every start.
+            _ledger.LobbyRule();
+        }
     }
 
     private void Step()
@@ -159,7 +171,7 @@ internal sealed class SoakRun
         _chaos.Step(_host);
         if (!_chaos.Busy)
         {
-            _steady.Step(_host, LiveTable(), LiveLobby(), Now, _tableWatch.Age(Now));
+            _steady.Step(_host, _screens.Table, _screens.Lobby, Now, _tableWatch.Age(Now));
         }
         _host.Frame();
         _report.Frames++;
@@ -229,17 +241,10 @@ internal sealed class SoakRun
                 }
                 continue;
             }
-            int arrow = line.IndexOf("-->", StringComparison.Ordinal);
-            if (arrow < 0)
+            if (!PlayLabels.TryChange(line, out string from, out string to))
             {
                 continue;
             }
-            string to = line[(arrow + 3)..];
-            if (!PlayLabels.Contains(to))
-            {
-                continue;
-            }
-            string from = line["INFO ".Length..arrow];
             _ledger.Transition(from, to);
             _tableWatch.Change(to, now, keep: to != Cs_PlayDoDi.PA_GoLobby);
             if (to == Cs_PlayDoDi.PA_GoLobby)
@@ -264,7 +269,7 @@ internal sealed class SoakRun
             return;
         }
         _toldStill = true;
-        var t = LiveTable();
+        var t = _screens.Table;
         string bets = t is null ? "-" : string.Join(",", t.MyBetCoin);
         _err.WriteLine($"soak: STILL {_tableWatch.Current} for {age:F1} s after {_ledger.Games} games: auto={t?.IsAutoPlay} totalBet={Cs_PlayDoDi.TotalBet} "
             + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={AdSdk.IsShowingAd} overlays={Overlays()}");
@@ -297,7 +302,7 @@ internal sealed class SoakRun
     {
         if (_loading is null)
         {
-            _loading = TopLevel<Loading>();
+            _loading = _screens.Loading;
             if (_loading is not null)
             {
                 _loadingWatch.Change("loading " + _loading.Pa, Now);
@@ -316,45 +321,4 @@ internal sealed class SoakRun
         }
     }
 
-    private MyLobby? LiveLobby()
-    {
-        if (_lobby is null || _lobby.Node.IsDestroyed)
-        {
-            _lobby = TopLevel<MyLobby>();
-        }
-        return _lobby;
-    }
-
-    private static T? TopLevel<T>() where T : Component
-    {
-        var top = Engine.Scene.Root.Children;
-        for (int i = 0; i < top.Count; i++)
-        {
-            if (!top[i].IsDestroyed && top[i].GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private string TableLabel() => LiveTable() is null ? "" : Cs_PlayDoDi.Play_Pa;
-
-    private Cs_PlayDoDi? LiveTable()
-    {
-        if (_table is not null && !_table.Node.IsDestroyed)
-        {
-            return _table;
-        }
-        _table = TopLevel<Cs_PlayDoDi>();
-        return _table;
-    }
-
-    private static readonly HashSet<string> PlayLabels = new(StringComparer.Ordinal)
-    {
-        Cs_PlayDoDi.PA_Init, Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.PA_RunLight, Cs_PlayDoDi.PA_SendMode, Cs_PlayDoDi.PA_SendMode01,
-        Cs_PlayDoDi.PA_Compare, Cs_PlayDoDi.PA_Compare_1, Cs_PlayDoDi.PA_Compare_2, Cs_PlayDoDi.PA_Compare_OK,
-        Cs_PlayDoDi.PA_Compare_OK1, Cs_PlayDoDi.Add_WinScore, Cs_PlayDoDi.AutoPlayDelay, Cs_PlayDoDi.PA_GoLobby,
-        Cs_PlayDoDi.GoOnceMore, Cs_PlayDoDi.PA_Ads_cnt02, Cs_PlayDoDi.PA_WaitAD, Cs_PlayDoDi.PA_Ads_cnt, Cs_PlayDoDi.PA_Ads_cnt01,
-    };
 }

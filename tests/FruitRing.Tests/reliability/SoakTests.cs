@@ -48,7 +48,7 @@ public sealed class SoakTests : IDisposable
     }
 
     [Fact]
-    public void Killed_at_random_instants_the_settings_file_always_holds_the_last_saved_or_the_in_flight_balance()
+    public async Task Killed_at_random_instants_the_settings_file_always_holds_the_last_saved_or_the_in_flight_balance()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in new[] { typeof(SoakRun).Assembly.Location, "kills", "--kills", "6", "--data-dir", _dir, "--seed", "5", "--max-seconds", "2.5" })
@@ -56,11 +56,12 @@ public sealed class SoakTests : IDisposable
             start.ArgumentList.Add(a);
         }
         using var run = Process.Start(start)!;
-        var stderr = run.StandardError.ReadToEndAsync();
-        string stdout = run.StandardOutput.ReadToEnd();
-        Assert.True(run.WaitForExit(120_000));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var stderr = run.StandardError.ReadToEndAsync(timeout.Token);
+        string stdout = await run.StandardOutput.ReadToEndAsync(timeout.Token);
+        await run.WaitForExitAsync(timeout.Token);
         var report = LastJson(stdout);
-        Assert.True(run.ExitCode == 0, stderr.Result + "\n" + report);
+        Assert.True(run.ExitCode == 0, await stderr + "\n" + report);
         Assert.Equal(6, report.GetProperty("survived").GetInt32());
         Assert.True(report.GetProperty("savesSeen").GetInt64() > 0);
         Assert.Single(Directory.GetFiles(_dir, "settings.json"));

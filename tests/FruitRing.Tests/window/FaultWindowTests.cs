@@ -42,6 +42,34 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     }
 
     [SkippableFact]
+    public void An_unwritable_data_folder_shows_the_warning_strip_and_one_error_line_and_the_game_still_plays()
+    {
+        // sysfs takes no new files, not even from root.
+        const string folder = "/sys/kernel";
+        Skip.IfNot(Directory.Exists(folder), "no " + folder + " here");
+        using var game = GameProcess.Start(fixture.Display, folder, "--ads", "none", "--lang", "en");
+        var watch = Stopwatch.StartNew();
+        while (!game.StdErr.Contains("lobby open, balance 1000", StringComparison.Ordinal))
+        {
+            Assert.True(watch.ElapsedMilliseconds < 30000, "no lobby:\n" + game.StdErr);
+            Thread.Sleep(100);
+        }
+        game.Key("Return");
+        Thread.Sleep(500);
+        game.Key("1");
+        game.Key("space");
+        Thread.Sleep(1500);
+        string shot = game.Screenshot("unwritable-folder");
+        var strip = Tools.Run(fixture.Display, "convert", shot, "-crop", "60x8+300+6", "-format", "%[fx:mean.r] %[fx:mean.g]", "info:")
+            .Split(' ').Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(strip[0] > 0.45 && strip[1] < 0.25, $"no red warning strip at the top (r {strip[0]:F2}, g {strip[1]:F2}): {shot}");
+        Assert.Equal(0, game.Quit());
+        var errors = game.StdErr.Split('\n').Where(l => l.Contains(" ERROR ", StringComparison.Ordinal) && l.Contains("save", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 1, string.Join("\n", errors));
+        Assert.Contains("not writable", errors[0]);
+    }
+
+    [SkippableFact]
     public void Closing_the_window_during_a_spin_keeps_the_balance_after_the_bet()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");

@@ -7,15 +7,16 @@ namespace FruitRing.Tests.Window;
 public sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
-    private readonly StringBuilder _stderr = new();
+    private readonly StringBuilder _stderr;
     private readonly string _display;
 
     public string DataDir { get; }
 
     public string WindowId { get; }
 
-    private GameProcess(string display, string dataDir, Process process, string windowId)
+    private GameProcess(string display, string dataDir, Process process, string windowId, StringBuilder stderr)
     {
+        _stderr = stderr;
         _display = display;
         DataDir = dataDir;
         _process = process;
@@ -74,8 +75,8 @@ public sealed class GameProcess : IDisposable
             process.Kill();
             throw new InvalidOperationException("the game's window did not appear; stderr:\n" + stderr);
         }
-        var game = new GameProcess(display, dataDir, process, wid);
-        game._stderr.Append(stderr);
+        // The same buffer the reader keeps filling, so StdErr follows the game to its end.
+        var game = new GameProcess(display, dataDir, process, wid, stderr);
         return game;
     }
 

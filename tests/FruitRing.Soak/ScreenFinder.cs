@@ -1,0 +1,52 @@
+using FruitRing.Platform;
+using FruitRing.Play;
+using FruitRing.Screens;
+
+namespace FruitRing.Soak;
+
+/// <summary>The live play table, lobby and loading screen, found among the top-level nodes and kept until destroyed.</summary>
+internal sealed class ScreenFinder
+{
+    private Cs_PlayDoDi? _table;
+    private MyLobby? _lobby;
+    private Loading? _loading;
+
+    public Cs_PlayDoDi? Table => Keep(ref _table);
+
+    public MyLobby? Lobby => Keep(ref _lobby);
+
+    public Loading? Loading => Keep(ref _loading);
+
+    /// <summary>The table's label while a table lives, else "".</summary>
+    public string TableLabel => Table is null ? "" : Cs_PlayDoDi.Play_Pa;
+
+    /// <summary>Forgets every screen, as when the app starts again.</summary>
+    public void Clear()
+    {
+        _table = null;
+        _lobby = null;
+        _loading = null;
+    }
+
+    private static T? Keep<T>(ref T? screen) where T : Component
+    {
+        if (screen is null || screen.Node.IsDestroyed)
+        {
+            screen = TopLevel<T>();
+        }
+        return screen;
+    }
+
+    private static T? TopLevel<T>() where T : Component
+    {
+        var top = Engine.Scene.Root.Children;
+        for (int i = 0; i < top.Count; i++)
+        {
+            if (!top[i].IsDestroyed && top[i].GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}
