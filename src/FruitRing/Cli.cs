@@ -33,7 +33,7 @@ internal static class Cli
         root.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), result.GetValue(lang), result.GetValue(seed), result.GetValue(fullScreen), result.GetValue(ads)!, result.GetValue(adSeconds));
-            return options is null ? 2 : App.Play(options);
+            return options is null ? Program.UsageError : App.Play(options);
         });
 
         var exportDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into" };
@@ -45,7 +45,7 @@ internal static class Cli
         gallery.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);
-            return options is null ? 2 : App.Gallery(options);
+            return options is null ? Program.UsageError : App.Gallery(options);
         });
         root.Subcommands.Add(gallery);
 
@@ -53,7 +53,7 @@ internal static class Cli
         lights.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);
-            return options is null ? 2 : App.LightsDemo(options);
+            return options is null ? Program.UsageError : App.LightsDemo(options);
         });
         root.Subcommands.Add(lights);
 

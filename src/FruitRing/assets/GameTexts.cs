@@ -54,8 +54,12 @@ public static class GameTexts
         "開發者", "Developer",
         "更多遊戲", "More Games",
         "載入中", "Loading",
+        "載入中…", "Loading…",
         "水果轉盤", "Fruit Ring",
         "確定",
+        "開始遊戲", "PLAY",
+        "×100",
+        "Enter 開始遊戲 · F 免費金幣 · Esc 退出", "Enter play · F free coins · Esc quit",
 
         // House ads and help pages.
         "跳過", "Skip",
@@ -67,6 +71,9 @@ public static class GameTexts
         "紀錄", "Recall",
         "返還率", "Return",
         "機率", "Chance",
+
+        // The warning strip shown while the settings cannot be saved.
+        "無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept",
 
         // The play table's rules and odds page; numbers go where the braces are.
         "?", "紀錄", "Log",

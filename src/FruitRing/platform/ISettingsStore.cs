@@ -20,4 +20,7 @@ public interface ISettingsStore
 
     /// <summary>Writes all keys durably at once; false (with an ERROR line) when the write failed.</summary>
     bool Save();
+
+    /// <summary>Whether the store cannot save now: the last save failed, or the folder turned out unwritable at start.</summary>
+    bool LastSaveFailed { get; }
 }

@@ -27,6 +27,9 @@ public class MemoryStore : ISettingsStore
     public void SetString(string key, string value) => Values[key] = StoreValue.Of(value);
 
     /// <inheritdoc />
+    public virtual bool LastSaveFailed => false;
+
+    /// <inheritdoc />
     public virtual bool Save()
     {
         SaveCount++;

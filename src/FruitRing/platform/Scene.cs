@@ -22,6 +22,9 @@ public sealed class Scene
     /// <summary>Registers the builder of a template under a resource path ("Prefabs/GameLobby").</summary>
     public void RegisterTemplate(string path, Func<Node> build) => _templates[path] = build;
 
+    /// <summary>Every registered template path.</summary>
+    public IReadOnlyCollection<string> TemplatePaths => _templates.Keys;
+
     /// <summary>Whether a template is registered under the path.</summary>
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 

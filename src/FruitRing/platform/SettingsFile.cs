@@ -23,8 +23,11 @@ public sealed class SettingsFile : MemoryStore
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Whether the last save failed.</summary>
-    public bool LastSaveFailed { get; private set; }
+    private bool _failing;
+    private int _failedSaves;
+
+    /// <inheritdoc />
+    public override bool LastSaveFailed => _failing;
 
     /// <summary>Opens the store in <paramref name="folder"/>: a missing file is empty, a bad one is moved aside.</summary>
     public SettingsFile(string folder, ILog log, IFileOps? files = null)
@@ -34,6 +37,23 @@ public sealed class SettingsFile : MemoryStore
         _files = files ?? new DiskFileOps();
         FilePath = Path.Combine(folder, FileName);
         Load();
+        ProbeWritable();
+    }
+
+    /// <summary>Finds out at start, not at the first win, when the folder cannot take a save.</summary>
+    private void ProbeWritable()
+    {
+        string probe = Path.Combine(_folder, TempName);
+        try
+        {
+            _files.Write(probe, "{}"u8);
+            _files.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _failing = true;
+            _log.Error($"the data folder {_folder} is not writable ({e.Message}); the game cannot save");
+        }
     }
 
     /// <inheritdoc />
@@ -54,11 +74,21 @@ public sealed class SettingsFile : MemoryStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LastSaveFailed = true;
-            _log.Error($"settings save failed at {step} of {FilePath}: {e.Message}");
+            // One line per run of failures: a full disk must not flood the log with every save.
+            if (!_failing)
+            {
+                _log.Error($"settings save failed at {step} of {FilePath}: {e.Message}; the game cannot save until this is fixed");
+            }
+            _failing = true;
+            _failedSaves++;
             return false;
         }
-        LastSaveFailed = false;
+        if (_failing)
+        {
+            _log.Info($"settings saved again after {_failedSaves} failed saves");
+        }
+        _failing = false;
+        _failedSaves = 0;
         SaveCount++;
         return true;
     }

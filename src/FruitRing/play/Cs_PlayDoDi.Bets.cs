@@ -131,14 +131,5 @@ public sealed partial class Cs_PlayDoDi
         Engine.Audio.Paused = DoDiData.IsSoundOff;
     }
 
-    public void BTN_GameExit()
-    {
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(
-            GsData.Pick("是否返回選單？", "Back To Menu?"),
-            GsData.Pick("否", "No"),
-            GsData.Pick("是", "Yes"),
-            "",
-            Cs_MsgTip.Mode_GoLobby);
-    }
+    public void BTN_GameExit() => AskYesNo(GsData.Pick("是否返回選單？", "Back To Menu?"), Cs_MsgTip.Mode_GoLobby);
 }

@@ -9,12 +9,11 @@ namespace FruitRing.Play;
 
 public sealed partial class Cs_PlayDoDi
 {
-    private const int RewardCoins = 300;
+    private const int RewardCoins = FreeCoinAds.RewardCoins;
 
     /// <summary>A task ad that never reports its end must not hold the table for ever.</summary>
     private const float TaskAdTimeout = 60;
 
-    private static bool VideoRewardReady => AdsHolder.MyVidraADS?.IsReadyShow() == true;
 
     private static bool VideoInterstitialReady => AdsHolder.MyVidraADS?.IsReady() == true;
 
@@ -25,7 +24,7 @@ public sealed partial class Cs_PlayDoDi
         {
             return;
         }
-        if (!VideoRewardReady && AdnetInfo.IsVideoLoaded != AdWords.Yes)
+        if (!FreeCoinAds.VideoReady && !FreeCoinAds.PrimaryReady)
         {
             BTN_Free1000.Node.SetActive(false);
             return;
@@ -37,61 +36,25 @@ public sealed partial class Cs_PlayDoDi
 
     public void BTN_FreeCoins()
     {
-        var video = AdsHolder.MyVidraADS;
-        bool videoReady = VideoRewardReady;
-        bool primaryReady = AdnetInfo.IsVideoLoaded == AdWords.Yes;
-        if (videoReady && primaryReady)
-        {
-            if (Ads_mode != 0)
-            {
-                AdnetInfo.IsVideoLoaded = AdWords.Show;
-                Ads_mode = 0;
-            }
-            else
-            {
-                video!.ShowRewardedAd();
-                Ads_mode = 1;
-            }
-        }
-        else if (videoReady)
-        {
-            video!.ShowRewardedAd();
-        }
-        else if (primaryReady)
-        {
-            AdnetInfo.IsVideoLoaded = AdWords.Show;
-        }
-        else
+        if (!FreeCoinAds.ShowRewardedVideo(ref Ads_mode))
         {
             ShowNoAdTip();
         }
-        AdsHolder.Ads_mode = AdWords.Coins;
     }
 
     /// <summary>Pays one free-coin reward per consumed flag, at most one per frame.</summary>
     public void Check_Ads_Coins()
     {
-        if (AdsHolder.Ads_mode != AdWords.Coins)
-        {
-            return;
-        }
-        if (VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK)
-        {
-            VidraAdsInfo.Ads_Flow = AdWords.Empty;
-            PayReward();
-        }
-        else if (AdnetInfo.IsVideoShowed == AdWords.Show_Ok)
+        if (FreeCoinAds.TakeReward())
         {
             PayReward();
-            AdnetInfo.IsVideoShowed = AdWords.Empty;
         }
     }
 
     private void PayReward()
     {
         DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText("+ 300 \n\n$：" + DoDiData.MyCoins, "", "", "OK", Cs_MsgTip.Mode_Nothing);
+        ShowNotice("+ 300 \n\n$：" + DoDiData.MyCoins);
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
     }
@@ -99,27 +62,15 @@ public sealed partial class Cs_PlayDoDi
     /// <summary>The free-chip offer of a start with too few coins: watch a video for coins, or hear that none is there.</summary>
     public void Get_FreeChip_Tip()
     {
-        if (!VideoRewardReady && AdnetInfo.IsVideoLoaded != AdWords.Yes)
+        if (!FreeCoinAds.VideoReady && !FreeCoinAds.PrimaryReady)
         {
             ShowNoAdTip();
             return;
         }
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(
-            GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"),
-            GsData.Pick("否", "No"),
-            GsData.Pick("是", "Yes"),
-            "",
-            Cs_MsgTip.Mode_AdsPoint);
+        AskYesNo(GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"), Cs_MsgTip.Mode_AdsPoint);
     }
 
-    private void ShowNoAdTip()
-    {
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(
-            GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"),
-            "", "", "OK", Cs_MsgTip.Mode_Nothing);
-    }
+    private void ShowNoAdTip() => Cs_MsgTip.ShowNoAdVideo();
 
     /// <summary>Counts a finished game for the task; the 25th pays 300 coins and asks for the task ad.</summary>
     public void Ck_ADS_Cnt()

@@ -194,6 +194,20 @@ public sealed partial class Cs_PlayDoDi : Component
         Engine.Store.Save();
     }
 
+    /// <summary>Opens the dialog with a question and its no and yes buttons.</summary>
+    private void AskYesNo(string question, string mode)
+    {
+        MsgTip.SetActive(true);
+        Cs_MsgTip.SetText(question, GsData.Pick("否", "No"), GsData.Pick("是", "Yes"), "", mode);
+    }
+
+    /// <summary>Opens the dialog with a notice and its OK button.</summary>
+    private void ShowNotice(string notice)
+    {
+        MsgTip.SetActive(true);
+        Cs_MsgTip.SetText(notice, "", "", "OK", Cs_MsgTip.Mode_Nothing);
+    }
+
     private void PlayEft(string clip)
     {
         Sound_Eft.Clip = Engine.Resources.LoadClip(clip);

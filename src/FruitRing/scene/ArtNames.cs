@@ -11,6 +11,8 @@ internal static class ArtNames
     public const string SendLight = "Art/SendLight";
     public const string RingFrame = "Art/Panel/Board";
     public const string TableBackground = "Art/Bg/Table";
+    public const string LobbyBackground = "Art/Bg/Lobby";
+    public const string LoadingBackground = "Art/Bg/Loading";
     public const string DialogPanel = "Art/Panel";
     public const string TopPanel = "Art/Panel";
     public const string Coin = "Art/Coin";

@@ -18,6 +18,9 @@ internal static class GalleryScene
         var status = UiKit.Label(root, "Status", 0, 395, 460, 30, "click a picture to hear a clip", 18);
         var speaker = root.AddComponent<AudioSource>();
 
+        // The gallery shows everything at once, so paint it all up front and say how long that took.
+        var painting = ArtBank.PaintAll(Engine.Resources);
+        Engine.Log.Info($"gallery: painted {ArtBank.Names.Count} sprites in {painting.TotalMilliseconds:F0} ms");
         var names = ArtBank.Names;
         var clips = SoundBank.ClipPaths;
         for (int i = 0; i < names.Count; i++)

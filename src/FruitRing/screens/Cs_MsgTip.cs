@@ -40,6 +40,13 @@ public sealed class Cs_MsgTip : Component
         Go_Mode = go_Mode;
     }
 
+    /// <summary>Shows the dialog saying that no network has a video, with only its OK button.</summary>
+    public void ShowNoAdVideo()
+    {
+        Node.SetActive(true);
+        SetText(GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"), "", "", "OK", Mode_Nothing);
+    }
+
     public void MyBTN_GO()
     {
         string mode = Go_Mode;

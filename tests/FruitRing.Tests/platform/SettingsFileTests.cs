@@ -17,11 +17,14 @@ public sealed class SettingsFileTests : IDisposable
     {
         private readonly DiskFileOps _disk = new();
 
+        /// <summary>Faults start only once the store is open, so the start-up write probe goes through.</summary>
+        public bool Armed { get; set; }
+
         public byte[]? ReadAll(string path) => _disk.ReadAll(path);
 
         public void Write(string path, ReadOnlySpan<byte> data)
         {
-            if (failAt == "write")
+            if (Armed && failAt == "write")
             {
                 // A torn write: half the bytes reach the disk before the failure.
                 _disk.Write(path, data[..(data.Length / 2)]);
@@ -32,7 +35,7 @@ public sealed class SettingsFileTests : IDisposable
 
         public void FsyncFile(string path)
         {
-            if (failAt == "fsync")
+            if (Armed && failAt == "fsync")
             {
                 Fail();
             }
@@ -41,7 +44,7 @@ public sealed class SettingsFileTests : IDisposable
 
         public void Rename(string from, string to)
         {
-            if (failAt == "rename")
+            if (Armed && failAt == "rename")
             {
                 Fail();
             }
@@ -50,7 +53,7 @@ public sealed class SettingsFileTests : IDisposable
 
         public void FsyncFolder(string folder)
         {
-            if (failAt == "folder")
+            if (Armed && failAt == "folder")
             {
                 Fail();
             }
@@ -97,7 +100,9 @@ public sealed class SettingsFileTests : IDisposable
         first.SetInt("TrainLight_Cnt", 7);
         Assert.True(first.Save());
 
-        var faulty = new SettingsFile(_dir, _log, new FaultyOps(step, crash));
+        var ops = new FaultyOps(step, crash);
+        var faulty = new SettingsFile(_dir, _log, ops);
+        ops.Armed = true;
         faulty.SetInt("DoDi_Credit", 200);
         bool reported = true;
         try
@@ -143,6 +148,23 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside[0]));
         store.SetInt("DoDi_Credit", 5);
         Assert.True(store.Save());
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_known_at_start_and_failed_saves_are_reported_once_until_they_work_again()
+    {
+        var ops = new FaultyOps("write", crash: false) { Armed = true };
+        var store = new SettingsFile(_dir, _log, ops);
+        Assert.True(store.LastSaveFailed);
+        Assert.Single(_log.Errors);
+        store.SetInt("DoDi_Credit", 5);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Single(_log.Errors);
+        ops.Armed = false;
+        Assert.True(store.Save());
+        Assert.False(store.LastSaveFailed);
+        Assert.Contains(_log.Infos, l => l.StartsWith("settings saved again after 2 failed saves"));
     }
 
     [Fact]

@@ -129,6 +129,8 @@ public sealed class AutoPlayTests
             t.Host.Frames(3);
             Assert.Equal(expected, t.Credit);
             owned = expected;
+            // The lobby's play key opens the table again.
+            t.Host.Key(Key.Enter);
             t.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10);
             t.Table = t.Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
             Assert.Equal(expected, DoDiData.MyCoins);

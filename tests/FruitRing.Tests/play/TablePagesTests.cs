@@ -86,6 +86,10 @@ public sealed class TablePagesTests
         t.RunToReveal();
         t.Host.Key(Key.Escape);
         t.Host.Key(Key.Enter);
+        Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
+        t.Host.Frames(3);
+        // The lobby's play key opens a new table.
+        t.Host.Key(Key.Enter);
         t.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 20, "a new table");
         t.Table = t.Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
         t.Bet(3);

@@ -72,6 +72,14 @@ public sealed class GameProcess : IDisposable
         return game;
     }
 
+    /// <summary>Waits for the lobby, presses Enter and waits for the play table; returns the log position after it.</summary>
+    public int EnterTable()
+    {
+        int lobby = WaitForLog("lobby open, balance", 30000);
+        Key("Return");
+        return WaitForLog("PA_Init-->PA_Play", 20000, lobby);
+    }
+
     /// <summary>Taps a key (xdotool key name) on the window: down, 50 ms, up.</summary>
     public void Key(string key)
     {
@@ -141,16 +149,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>
-    public int? StoredCredit()
-    {
-        string path = Path.Combine(DataDir, "settings.json");
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
-        return doc.RootElement.TryGetProperty("DoDi_Credit", out var v) ? v.GetInt32() : null;
-    }
+    public int? StoredCredit() => StoredInt("DoDi_Credit");
 
     /// <summary>Everything the game wrote to stderr so far.</summary>
     public string StdErr
@@ -165,7 +164,53 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>The game's log file.</summary>
-    public string LogText => File.Exists(Path.Combine(DataDir, "fruit-ring.log")) ? File.ReadAllText(Path.Combine(DataDir, "fruit-ring.log")) : "";
+    public string LogText => LiveLog;
+
+    /// <summary>The game's log so far, read while the game may still be writing it.</summary>
+    public string LiveLog
+    {
+        get
+        {
+            string path = Path.Combine(DataDir, "fruit-ring.log");
+            if (!File.Exists(path))
+            {
+                return "";
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+    }
+
+    /// <summary>How many lines of the log contain <paramref name="text"/>.</summary>
+    public int LogCount(string text) => LiveLog.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits until <paramref name="count"/> log lines contain <paramref name="text"/>; fails with the log's tail after the time-out.</summary>
+    public void WaitForLogCount(string text, int count = 1, int timeoutMs = 20000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (LogCount(text) < count)
+        {
+            if (watch.ElapsedMilliseconds > timeoutMs || _process.HasExited)
+            {
+                var lines = LiveLog.Split('\n');
+                throw new TimeoutException($"no {count}× \"{text}\" in the log after {watch.ElapsedMilliseconds} ms; last lines:\n" + string.Join('\n', lines.TakeLast(15)));
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>An int from the settings file as it is on disk now, or null when the key or the file is missing.</summary>
+    public int? StoredInt(string key)
+    {
+        string path = Path.Combine(DataDir, "settings.json");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == System.Text.Json.JsonValueKind.Number ? v.GetInt32() : null;
+    }
 
     public void Dispose()
     {

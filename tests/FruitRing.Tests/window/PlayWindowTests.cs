@@ -11,7 +11,7 @@ public sealed class PlayWindowTests(WindowFixture fixture)
     public void Bets_spins_and_collects_by_keyboard_and_the_stored_balance_follows()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--seed", "11", "--lang", "zh-TW");
-        int mark = game.WaitForLog("-->PA_Play");
+        int mark = game.EnterTable();
         Thread.Sleep(600);
         game.Screenshot("table-at-rest");
         int expected = 1000;

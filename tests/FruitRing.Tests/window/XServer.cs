@@ -13,10 +13,11 @@ public sealed class XServer : IDisposable
     /// <summary>Why there is no display, when there is none.</summary>
     public string? Problem { get; }
 
-    public XServer()
+    /// <summary>Uses DISPLAY when set, unless <paramref name="privateServer"/> asks for an Xvfb of our own (which a test may kill).</summary>
+    public XServer(bool privateServer = false)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!string.IsNullOrEmpty(existing) && !privateServer)
         {
             Display = existing;
             return;
@@ -50,6 +51,16 @@ public sealed class XServer : IDisposable
             _xvfb.Kill();
         }
         Problem = "Xvfb did not start on any free display";
+    }
+
+    /// <summary>Kills the X server, as a crashed desktop session would.</summary>
+    public void Kill()
+    {
+        if (_xvfb is { HasExited: false })
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(3000);
+        }
     }
 
     public void Dispose()

@@ -60,7 +60,7 @@ internal sealed class HouseAdOverlay
     public int Product { get; }
 
     /// <summary>The kind of ad.</summary>
-    public HouseAdRules Spec => _rules;
+    public HouseAdRules Rules => _rules;
 
     /// <summary>Whether the close or skip control is shown.</summary>
     public bool CloseShown => _close.ActiveSelf;

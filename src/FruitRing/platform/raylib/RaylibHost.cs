@@ -43,6 +43,11 @@ public sealed class RaylibHost
             return 3;
         }
         SetExitKey(KeyboardKey.Null);
+        DisplayLossGuard.Install(() =>
+        {
+            _log.Error("the display connection was lost; settings saved, the game exits");
+            store.Save();
+        });
         SetTargetFPS(60);
         FitToMonitor();
 

@@ -1,0 +1,28 @@
+using FruitRing.Platform;
+
+namespace FruitRing.Screens;
+
+/// <summary>A row of lamps on the loading screen that light one by one with its blinks, so the wait shows its progress.</summary>
+public sealed class LoadingLamps : Component
+{
+    public Loading Source = null!;
+
+    /// <summary>The lamps' glow images, left to right (scene).</summary>
+    public Image[] Lamps = Array.Empty<Image>();
+
+    private int _lit = -1;
+
+    public override void Update()
+    {
+        int lit = Math.Min(Source.Tcnt, Lamps.Length);
+        if (lit == _lit)
+        {
+            return;
+        }
+        _lit = lit;
+        for (int i = 0; i < Lamps.Length; i++)
+        {
+            Lamps[i].Enabled = i < lit;
+        }
+    }
+}

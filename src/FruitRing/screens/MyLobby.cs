@@ -1,0 +1,114 @@
+using FruitRing.Ads;
+using FruitRing.Platform;
+using FruitRing.Play;
+using FruitRing.Rules;
+using AdsHolder = FruitRing.Ads.Ads;
+
+namespace FruitRing.Screens;
+
+/// <summary>
+/// The lobby: shows the balance and leads to the play table, free coins for a watched video, the links and
+/// quitting. Each new lobby reads the balance from the store again.
+/// </summary>
+public sealed class MyLobby : Component
+{
+    public const string TablePath = "Prefabs/PlayDoDi_UI";
+
+    private const int RewardCoins = 300;
+
+    public Text Txt_MyCoins = null!;
+    public Node MsgTip = null!;
+    public Cs_MsgTip Cs_Tip = null!;
+
+    /// <summary>Network for the next free-coins press when both have a video: 0 the video network, 1 the primary.</summary>
+    public int Ads_mode;
+
+    /// <summary>The privacy-policy page.</summary>
+    public string PolicyUrl = "https://example.com/fruit-ring/privacy";
+
+    /// <summary>The maker's page.</summary>
+    public string DeveloperUrl = "https://example.com/fruit-ring/developer";
+
+    /// <summary>The page of the maker's sibling game.</summary>
+    public string SiblingGameUrl = "https://example.com/fruit-ring/more-games";
+
+    public override void Start()
+    {
+        var store = Engine.Store;
+        GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit, 0);
+        if (GsData.MyCoins < 100)
+        {
+            GsData.MyCoins = 1000;
+            store.SetInt(StoreKeys.DoDi_Credit, 1000);
+            store.Save();
+        }
+        Txt_MyCoins.SetNumber(GsData.MyCoins);
+        Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
+    }
+
+    public override void Update() => Check_Ads_Coins();
+
+    /// <summary>Pays 300 coins once a network reports a rewarded video watched to its end; at most one per frame.</summary>
+    public void Check_Ads_Coins()
+    {
+        if (!FreeCoinAds.TakeReward())
+        {
+            return;
+        }
+        Pay();
+        Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
+        Engine.Store.Save();
+        Txt_MyCoins.SetNumber(GsData.MyCoins);
+    }
+
+    public void BTN_PlayDoDi()
+    {
+        Engine.Scene.Instantiate(TablePath);
+        Engine.Scene.Destroy(Node);
+    }
+
+    /// <summary>Asks a network for a rewarded video, taking turns when both have one, or says that none is there.</summary>
+    public void BTN_FreeCoins()
+    {
+        if (!FreeCoinAds.ShowRewardedVideo(ref Ads_mode))
+        {
+            Cs_Tip.ShowNoAdVideo();
+        }
+    }
+
+    public void BTN_QUIT()
+    {
+        Engine.Log.Info("quit from the lobby");
+        Engine.Device.Quit();
+    }
+
+    public void BTN_Policy() => Engine.Device.OpenUrl(PolicyUrl);
+
+    public void BTN_MoreGame() => Engine.Device.OpenUrl(DeveloperUrl);
+
+    public void BTN_Down_Kivo() => Engine.Device.OpenUrl(SiblingGameUrl);
+
+    public void No_Use1()
+    {
+    }
+
+    public void No_Use2()
+    {
+    }
+
+    public void No_Use3()
+    {
+    }
+
+    public void No_Use4()
+    {
+    }
+
+    private void Pay()
+    {
+        // Saturates like every balance sum, so a huge balance never wraps negative.
+        GsData.MyCoins = Coins.Add(GsData.MyCoins, RewardCoins);
+        MsgTip.SetActive(true);
+        Cs_Tip.SetText("+ 300 \n\n$：" + GsData.MyCoins, "", "", "OK", Cs_MsgTip.Mode_Nothing);
+    }
+}

@@ -1,0 +1,46 @@
+using FruitRing.Platform;
+using FruitRing.Platform.Headless;
+using FruitRing.Scenes;
+using FruitRing.Screens;
+
+namespace FruitRing.Tests.Screens;
+
+/// <summary>Opens the loading screen or a lobby on a headless host, and finds them again.</summary>
+internal static class ScreenFixture
+{
+    /// <summary>Adds a loading screen as the first scene does and runs its first frame.</summary>
+    public static Loading OpenLoading(HeadlessHost host, bool frame = true)
+    {
+        var loading = Engine.Scene.Add(LoadingScene.Build()).GetComponent<Loading>()!;
+        if (frame)
+        {
+            host.Frame();
+        }
+        return loading;
+    }
+
+    /// <summary>Creates a lobby as the loading screen and the table do, and runs its first frame.</summary>
+    public static MyLobby OpenLobby(HeadlessHost host)
+    {
+        var lobby = host.Instantiate(LobbyScene.Path).GetComponent<MyLobby>()!;
+        host.Frame();
+        return lobby;
+    }
+
+    /// <summary>How many lobbies are live in the scene.</summary>
+    public static int Lobbies()
+    {
+        int n = 0;
+        foreach (var node in Engine.Scene.Root.Children)
+        {
+            if (node.Name == "GameLobby" && !node.IsDestroyed)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The live lobby, if there is one.</summary>
+    public static MyLobby? Lobby() => Engine.Scene.Root.Find("GameLobby") is { IsDestroyed: false } node ? node.GetComponent<MyLobby>() : null;
+}

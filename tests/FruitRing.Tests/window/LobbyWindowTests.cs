@@ -1,0 +1,73 @@
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace FruitRing.Tests.Window;
+
+[Collection("window")]
+[Trait("Category", "Window")]
+public sealed class LobbyWindowTests(WindowFixture fixture)
+{
+    private static readonly Regex LobbyLine = new(@"lobby open, balance (\d+)");
+
+    [SkippableFact]
+    public void Real_keys_go_from_loading_to_lobby_to_a_spin_and_back_and_a_second_launch_shows_the_stored_balance()
+    {
+        string display = fixture.Display;
+        int credit;
+        string dataDir;
+        using (var game = GameProcess.Start(display, null, "--ads", "none", "--lang", "en", "--seed", "11"))
+        {
+            dataDir = game.DataDir;
+            Thread.Sleep(1500);
+            string loading = game.Screenshot("loading");
+            Assert.Equal(0, game.LogCount("lobby open"));
+            Assert.True(GameProcess.ColourCount(loading) > 2, "the loading screen looks blank: " + loading);
+            // The loading text blinks; a second shot a blink later catches the other phase.
+            Thread.Sleep(350);
+            game.Screenshot("loading-2");
+
+            game.WaitForLog("lobby open, balance 1000");
+            Thread.Sleep(600);
+            game.Screenshot("lobby-en");
+
+            game.Key("Return");
+            game.WaitForLog("PA_Init-->PA_Play");
+            game.Key("1");
+            game.Key("space");
+            game.WaitForLog("PA_Play-->PA_RunLight");
+            game.WaitForLog("PA_RunLight-->", timeoutMs: 30000);
+            // The game comes to rest on the next game, or on the gamble offer after a win.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (game.LogCount("-->PA_Play") < 2 && game.LogCount("-->PA_Compare") == 0)
+            {
+                Assert.True(watch.ElapsedMilliseconds < 30000, "the spin did not settle:\n" + game.LiveLog);
+                Thread.Sleep(100);
+            }
+
+            game.Key("Escape");
+            Thread.Sleep(300);
+            game.Key("Return");
+            game.WaitForLog("-->PA_GoLobby");
+            game.WaitForLogCount("lobby open, balance", count: 2);
+            var shown = LobbyLine.Matches(game.LiveLog);
+            credit = int.Parse(shown[^1].Groups[1].Value);
+            Assert.Equal(credit, game.StoredInt("DoDi_Credit"));
+            Assert.NotEqual(1000, credit);
+
+            game.Key("Escape");
+            Assert.Equal(0, game.WaitForExit());
+            Assert.Contains("quit from the lobby", game.LogText);
+            Assert.Contains("window closing", game.LogText);
+        }
+
+        using (var again = GameProcess.Start(display, dataDir, "--ads", "none", "--lang", "zh-TW"))
+        {
+            again.WaitForLogCount("lobby open, balance " + credit, count: 2);
+            Thread.Sleep(600);
+            again.Screenshot("lobby-zh");
+            Assert.Equal(0, again.Quit());
+            Assert.Equal(credit, again.StoredInt("DoDi_Credit"));
+        }
+        Directory.Delete(dataDir, true);
+    }
+}
