@@ -38,7 +38,12 @@ internal sealed class TableFixture : IDisposable
     {
         Host.Key(Key.Escape);
         Host.Key(Key.Enter);
+        if (Cs_PlayDoDi.Play_Pa != Cs_PlayDoDi.PA_GoLobby)
+        {
+            throw new InvalidOperationException("the exit question did not lead to the lobby: " + Cs_PlayDoDi.Play_Pa);
+        }
         Host.Frames(3);
+        // The lobby's play key opens a new table.
         Host.Key(Key.Enter);
         Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 20, "a new table");
         Table = Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
