@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace FruitRing.Platform;
 
 /// <summary>
@@ -6,16 +8,19 @@ namespace FruitRing.Platform;
 /// </summary>
 public static class ResourceWarmer
 {
-    /// <summary>Starts painting, in parallel, the sprite of every image the scene would draw now, and returns those sprites.</summary>
-    public static List<Sprite> PaintVisible(Scene scene)
+    /// <summary>
+    /// Starts painting, in parallel, the sprite of every image the scene would draw now, and returns those sprites
+    /// and the painting's task.
+    /// </summary>
+    public static (List<Sprite> Sprites, Task Painting) PaintVisible(Scene scene)
     {
         var sprites = new List<Sprite>();
         var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         Collect(scene.Root, sprites, seen);
         var work = sprites.ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 1)) };
-        _ = Task.Run(() => Parallel.ForEach(work, options, static s => s.Warm()));
-        return sprites;
+        var painting = Task.Run(() => Parallel.ForEach(work, options, static s => s.Warm()));
+        return (sprites, painting);
     }
 
     /// <summary>
@@ -41,14 +46,18 @@ public static class ResourceWarmer
         try
         {
             // Clips first: one synthesised during play would stall a frame for longest.
+            long mark = GC.GetTotalAllocatedBytes();
             foreach (var path in resources.ClipPaths)
             {
                 resources.LoadClip(path);
+                mark = ReturnWorkingMemoryEvery(mark);
             }
             foreach (var sprite in sprites)
             {
                 sprite.Warm();
+                mark = ReturnWorkingMemoryEvery(mark);
             }
+            ReturnWorkingMemory();
             log.Info("resources warmed up");
         }
         catch (Exception e)
@@ -56,6 +65,32 @@ public static class ResourceWarmer
             // The main thread makes whatever is missing when it needs it, and meets the same fault there.
             log.Error("resource warm-up stopped: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// After a batch of painting or synthesis what is left is what the game keeps: the painters' and synthesisers'
+    /// working memory goes back to the system at once, rather than staying mapped until the heap fills.
+    /// </summary>
+    public static void ReturnWorkingMemory()
+    {
+        Paint.Scratch.Trim();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    // A synthesised tune leaves several megabytes of mixing buffers behind; letting them pile up would show as
+    // the process's peak memory.
+    private static long ReturnWorkingMemoryEvery(long mark)
+    {
+        const long Budget = 2 << 20;
+        long now = GC.GetTotalAllocatedBytes();
+        if (now - mark < Budget)
+        {
+            return mark;
+        }
+        // A sweep is enough here; the last collection of the warm-up compacts.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        return GC.GetTotalAllocatedBytes();
     }
 
     private static void CollectReferenced(Node node, List<Sprite> into, HashSet<Sprite> seen)

@@ -66,5 +66,18 @@ internal static class Scratch
         }
     }
 
+    /// <summary>Lets go of the kept buffers, once the painting of a batch of pictures is over.</summary>
+    public static void Trim()
+    {
+        lock (FreeSurfaces)
+        {
+            FreeSurfaces.Clear();
+        }
+        lock (FreeFloats)
+        {
+            FreeFloats.Clear();
+        }
+    }
+
     private static int RoundUp(int n) => Math.Max(4096, (n + 4095) & ~4095);
 }

@@ -39,6 +39,12 @@ internal sealed unsafe class RaylibFont : IFontMetrics
     /// <summary>Whether the game's own font could be used.</summary>
     public bool IsOwn => Loaded is { } g && g.BaseSize == BaseSize;
 
+    /// <summary>Width of the glyphs' picture.</summary>
+    public int AtlasWidth => (Loaded ?? UseDefaultFont()).AtlasWidth;
+
+    /// <summary>Height of the glyphs' picture.</summary>
+    public int AtlasHeight => (Loaded ?? UseDefaultFont()).AtlasHeight;
+
     /// <summary>Puts the glyphs' picture into the atlas (window open, main thread) and tells where it went.</summary>
     public AtlasRegion UploadTo(TextureAtlas atlas)
     {
@@ -91,7 +97,7 @@ internal sealed unsafe class RaylibFont : IFontMetrics
             return null;
         }
         Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(info, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        var atlas = GenImageFontAtlas(info, &recs, codepoints.Length, BaseSize, GlyphPadding, 1);
         try
         {
             // raylib's atlas is a power-of-two square, often half empty: only the part with glyphs is kept.

@@ -56,7 +56,7 @@ public sealed class RaylibHost
         {
             Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
             firstScene();
-            var firstSprites = ResourceWarmer.PaintVisible(Engine.Scene);
+            var (firstSprites, painting) = ResourceWarmer.PaintVisible(Engine.Scene);
 
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
             InitWindow(WindowOptions.CanvasWidth, WindowOptions.CanvasHeight, _options.Title);
@@ -74,8 +74,12 @@ public sealed class RaylibHost
             });
             SetTargetFPS(60);
             FitToMonitor();
-            renderer = new RaylibRenderer(font);
-            renderer.Upload(firstSprites);
+            painting.Wait();
+            // The painters' garbage goes before the atlas page is made, so that the two never add up.
+            ResourceWarmer.ReturnWorkingMemory();
+            renderer = new RaylibRenderer(font, firstSprites);
+            // The first pictures are textures now: their pixels and the painters' buffers go before the first frame.
+            ResourceWarmer.ReturnWorkingMemory();
             return Loop(store, resources, device, renderer);
         }
         finally

@@ -12,32 +12,41 @@ internal sealed class RaylibRenderer : IDisposable
     private static readonly uint ShadowRgb = QuadBatch.Pack(10, 6, 24, 0);
     private readonly TextureAtlas _atlas = new();
     private readonly QuadBatch _batch = new();
-    private readonly AtlasRegion _font;
-    private readonly AtlasRegion _white;
+    private readonly AtlasRegion _font = null!;
+    private readonly AtlasRegion _white = null!;
 
-    public RaylibRenderer(RaylibFont font)
+    /// <summary>Puts the font and the first frame's pictures into the atlas, in the order that packs it closest.</summary>
+    public RaylibRenderer(RaylibFont font, List<Sprite> firstPictures)
     {
-        _font = font.UploadTo(_atlas);
+        // Item 0 is the font, item 1 the white texel for plain rectangles, then the pictures.
+        var sizes = new List<(int Width, int Height)> { (font.AtlasWidth, font.AtlasHeight), (2, 2) };
+        foreach (var sprite in firstPictures)
+        {
+            sizes.Add((sprite.Pixels.Width, sprite.Pixels.Height));
+        }
         Span<byte> white = stackalloc byte[4 * 4];
         white.Fill(255);
-        _white = _atlas.Add(white, 2, 2);
+        foreach (int item in _atlas.PlanFirstPage(sizes))
+        {
+            switch (item)
+            {
+                case 0:
+                    _font = font.UploadTo(_atlas);
+                    break;
+                case 1:
+                    _white = _atlas.Add(white, 2, 2);
+                    break;
+                default:
+                    RegionOf(firstPictures[item - 2]);
+                    break;
+            }
+        }
+        _atlas.EndFirstPage();
     }
-
-    /// <summary>Atlas pages in use, for the log.</summary>
-    public int PageCount => _atlas.PageCount;
 
     /// <summary>Paints (if not yet) and uploads a sprite now, so that its first frame on screen does not.</summary>
     public void Upload(Sprite sprite) => RegionOf(sprite);
 
-    /// <summary>Uploads sprites tallest first, which packs the atlas closest.</summary>
-    public void Upload(List<Sprite> sprites)
-    {
-        sprites.Sort(static (a, b) => b.Height.CompareTo(a.Height));
-        foreach (var sprite in sprites)
-        {
-            RegionOf(sprite);
-        }
-    }
 
     public void Draw(Scene scene)
     {

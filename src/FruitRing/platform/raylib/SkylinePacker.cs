@@ -1,18 +1,33 @@
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>
-/// Places rectangles on a square page, bottom-left first along a skyline: each rectangle goes where its top edge
-/// ends lowest, so mixed sizes added one by one still fill the page closely.
+/// Places rectangles on a page, bottom-left first along a skyline: each rectangle goes where its top edge ends
+/// lowest, so mixed sizes added one by one still fill the page closely.
 /// </summary>
 internal sealed class SkylinePacker
 {
     // Runs of the skyline from left to right: where each starts and how high the page is filled there.
     private readonly List<(int X, int Y)> _runs = [(0, 0)];
 
-    public SkylinePacker(int size) => Size = size;
+    public SkylinePacker(int size)
+        : this(size, size)
+    {
+    }
 
-    /// <summary>Width and height of the page.</summary>
-    public int Size { get; }
+    public SkylinePacker(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Width of the page.</summary>
+    public int Width { get; }
+
+    /// <summary>Height of the page.</summary>
+    public int Height { get; }
+
+    /// <summary>How high the page is filled at its highest point.</summary>
+    public int UsedHeight { get; private set; }
 
     /// <summary>Finds room for a <paramref name="width"/> × <paramref name="height"/> rectangle; false when the page is full for it.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
@@ -23,12 +38,12 @@ internal sealed class SkylinePacker
         for (int i = 0; i < _runs.Count; i++)
         {
             int left = _runs[i].X;
-            if (left + width > Size)
+            if (left + width > Width)
             {
                 break;
             }
             int top = TopOver(i, left + width);
-            if (top + height <= Size && top < bestY)
+            if (top + height <= Height && top < bestY)
             {
                 bestY = top;
                 bestRun = i;
@@ -41,6 +56,7 @@ internal sealed class SkylinePacker
         x = _runs[bestRun].X;
         y = bestY;
         Raise(x, x + width, bestY + height);
+        UsedHeight = Math.Max(UsedHeight, bestY + height);
         return true;
     }
 
@@ -76,7 +92,7 @@ internal sealed class SkylinePacker
             at++;
         }
         _runs.Insert(at, (left, y));
-        if (right < Size && (at + 1 >= _runs.Count || _runs[at + 1].X != right))
+        if (right < Width && (at + 1 >= _runs.Count || _runs[at + 1].X != right))
         {
             _runs.Insert(at + 1, (right, after));
         }

@@ -8,8 +8,11 @@ namespace FruitRing.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
-    /// <summary>Side of a page.</summary>
+    /// <summary>Largest side of a page.</summary>
     public const int PageSize = 2048;
+
+    /// <summary>Side of the pages that take pictures first shown after the start.</summary>
+    public const int SpillPageSize = 1024;
 
     /// <summary>Mip levels per page: enough for sprites painted at 2× and the font drawn at a fifth of its size.</summary>
     public const int Levels = 5;
@@ -18,11 +21,69 @@ internal sealed unsafe class TextureAtlas : IDisposable
     public const int Pad = 1 << (Levels - 1);
 
     private readonly List<(uint Texture, SkylinePacker Packer)> _pages = new();
+    private (int Width, int Height) _firstPage = (PageSize, PageSize);
+    private bool _batch;
     private readonly MipCell _cell = new();
     private readonly int _levels = GlTextures.Available ? Levels : 1;
 
     /// <summary>Pages made so far.</summary>
     public int PageCount => _pages.Count;
+
+    /// <summary>
+    /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
+    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs, with a
+    /// little room left for small pictures shown later.
+    /// </summary>
+    public int[] PlanFirstPage(IReadOnlyList<(int Width, int Height)> pictures)
+    {
+        var cells = new (int W, int H)[pictures.Count];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = MipCell.SizeFor(pictures[i].Width, pictures[i].Height, Pad, Levels);
+        }
+        int[]? best = null;
+        int bestHeight = int.MaxValue;
+        Comparison<(int W, int H)>[] orders =
+        [
+            static (a, b) => b.H.CompareTo(a.H),
+            static (a, b) => b.W.CompareTo(a.W),
+            static (a, b) => (b.W * b.H).CompareTo(a.W * a.H),
+            static (a, b) => Math.Max(b.W, b.H).CompareTo(Math.Max(a.W, a.H)),
+        ];
+        foreach (var order in orders)
+        {
+            var indices = new int[cells.Length];
+            for (int i = 0; i < indices.Length; i++)
+            {
+                indices[i] = i;
+            }
+            Array.Sort(indices, (a, b) => order(cells[a], cells[b]));
+            var trial = new SkylinePacker(PageSize, PageSize);
+            bool fits = true;
+            foreach (int i in indices)
+            {
+                fits &= trial.TryPlace(cells[i].W, cells[i].H, out _, out _);
+            }
+            if (fits && trial.UsedHeight < bestHeight)
+            {
+                bestHeight = trial.UsedHeight;
+                best = indices;
+            }
+        }
+        if (best is null)
+        {
+            var all = new int[cells.Length];
+            for (int i = 0; i < all.Length; i++)
+            {
+                all[i] = i;
+            }
+            return all;
+        }
+        _firstPage = (PageSize, Math.Min(PageSize, (bestHeight + 128 + 255) / 256 * 256));
+        // The planned pictures come one after another: one set of working buffers, as big as the biggest, serves them all.
+        _batch = true;
+        return best;
+    }
 
     /// <summary>Adds a picture of straight-alpha RGBA pixels and tells where it went.</summary>
     public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
@@ -40,8 +101,10 @@ internal sealed unsafe class TextureAtlas : IDisposable
         if (page < 0)
         {
             // A picture bigger than a page gets a page of its own size.
-            int size = Math.Max(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(cw, ch)));
-            _pages.Add((NewPage(size), new SkylinePacker(size)));
+            var (pw, ph) = _pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize);
+            pw = Math.Max(pw, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cw));
+            ph = Math.Max(ph, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)ch));
+            _pages.Add((NewPage(pw, ph), new SkylinePacker(pw, ph)));
             page = _pages.Count - 1;
             _pages[page].Packer.TryPlace(cw, ch, out x, out y);
         }
@@ -51,18 +114,29 @@ internal sealed unsafe class TextureAtlas : IDisposable
         {
             Upload(texture, level, x >> level, y >> level, _cell.LevelWidth(level), _cell.LevelHeight(level), _cell.Level(level));
         }
-        _cell.Shrink(1 << 20);
-        float s = packer.Size;
-        return new AtlasRegion(texture, (x + Pad) / s, (y + Pad) / s, (x + Pad + width) / s, (y + Pad + height) / s);
+        if (!_batch)
+        {
+            _cell.Shrink(1 << 20);
+        }
+        float pw2 = packer.Width;
+        float ph2 = packer.Height;
+        return new AtlasRegion(texture, (x + Pad) / pw2, (y + Pad) / ph2, (x + Pad + width) / pw2, (y + Pad + height) / ph2);
     }
 
-    private uint NewPage(int size)
+    /// <summary>The planned pictures are in: the working buffers sized for the big ones go.</summary>
+    public void EndFirstPage()
+    {
+        _batch = false;
+        _cell.Shrink(1 << 20);
+    }
+
+    private uint NewPage(int width, int height)
     {
         if (GlTextures.Available)
         {
-            return GlTextures.CreateTexture(size, size, _levels);
+            return GlTextures.CreateTexture(width, height, _levels);
         }
-        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.TextureParameters(id, 0x2801 /* min filter */, 0x2601 /* linear */);
         Rlgl.TextureParameters(id, 0x2800 /* mag filter */, 0x2601);
         Rlgl.TextureParameters(id, 0x2802 /* wrap s */, 0x812F /* clamp */);
