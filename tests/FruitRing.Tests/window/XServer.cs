@@ -29,7 +29,7 @@ public sealed class XServer : IDisposable
         }
         for (int n = 140; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+            if ((File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) && !ClearIfStale(n))
             {
                 continue;
             }
@@ -51,6 +51,30 @@ public sealed class XServer : IDisposable
             _xvfb.Kill();
         }
         Problem = "Xvfb did not start on any free display";
+    }
+
+    /// <summary>Removes the lock and socket of a display whose server is dead (a killed Xvfb leaves them); true when it did.</summary>
+    private static bool ClearIfStale(int n)
+    {
+        try
+        {
+            string text = File.Exists($"/tmp/.X{n}-lock") ? File.ReadAllText($"/tmp/.X{n}-lock").Trim() : "";
+            if (int.TryParse(text, out int pid) && Directory.Exists($"/proc/{pid}"))
+            {
+                return false;
+            }
+            File.Delete($"/tmp/.X{n}-lock");
+            File.Delete($"/tmp/.X11-unix/X{n}");
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Kills the X server, as a crashed desktop session would.</summary>
