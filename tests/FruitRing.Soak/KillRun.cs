@@ -227,7 +227,8 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
         {
             start.ArgumentList.Add(self);
         }
-        foreach (string a in new[] { "--games", "100000000", "--data-dir", options.DataDir, "--seed", (options.Seed * 1000 + k).ToString(CultureInfo.InvariantCulture) })
+        // The same folder every time, never emptied for a new player: every key it ever held must stay.
+        foreach (string a in new[] { "--games", "100000000", "--data-dir", options.DataDir, "--new-players", "no", "--seed", (options.Seed * 1000 + k).ToString(CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(a);
         }

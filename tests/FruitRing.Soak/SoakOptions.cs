@@ -2,10 +2,14 @@ using System.Globalization;
 
 namespace FruitRing.Soak;
 
-/// <summary>The soak's command line: <c>--games N --data-dir DIR [--seed S] [--ad-seconds S]</c>.</summary>
-internal sealed record SoakOptions(int Games, string DataDir, long Seed, double AdSeconds)
+/// <summary>
+/// The soak's command line: <c>--games N --data-dir DIR [--seed S] [--ad-seconds S] [--new-players yes|no]</c>.
+/// With new players (the default) some restarts begin on an emptied folder; the kill run turns them off, as it
+/// checks that no key is ever lost.
+/// </summary>
+internal sealed record SoakOptions(int Games, string DataDir, long Seed, double AdSeconds, bool NewPlayers = true)
 {
-    public const string Usage = "usage: FruitRing.Soak --games N --data-dir DIR [--seed S] [--ad-seconds S]\n"
+    public const string Usage = "usage: FruitRing.Soak --games N --data-dir DIR [--seed S] [--ad-seconds S] [--new-players yes|no]\n"
         + "       FruitRing.Soak kills --kills K --data-dir DIR [--seed S] [--max-seconds T]";
 
     /// <summary>Reads the options; null with a message when they are unusable.</summary>
@@ -16,6 +20,7 @@ internal sealed record SoakOptions(int Games, string DataDir, long Seed, double 
         string dir = "";
         long seed = 1;
         double adSeconds = 6;
+        bool newPlayers = true;
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
@@ -31,6 +36,7 @@ internal sealed record SoakOptions(int Games, string DataDir, long Seed, double 
                 "--data-dir" => (dir = value).Length > 0,
                 "--seed" => long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
                 "--ad-seconds" => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out adSeconds) && adSeconds > 0 && adSeconds <= 600,
+                "--new-players" => value is "yes" or "no",
                 _ => false,
             };
             if (!ok)
@@ -38,12 +44,16 @@ internal sealed record SoakOptions(int Games, string DataDir, long Seed, double 
                 problem = $"bad option {name} {value}";
                 return null;
             }
+            if (name == "--new-players")
+            {
+                newPlayers = value == "yes";
+            }
         }
         if (games < 0 || dir.Length == 0)
         {
             problem = "--games and --data-dir are required";
             return null;
         }
-        return new SoakOptions(games, Path.GetFullPath(dir), seed, adSeconds);
+        return new SoakOptions(games, Path.GetFullPath(dir), seed, adSeconds, newPlayers);
     }
 }

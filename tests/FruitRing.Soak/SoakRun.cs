@@ -148,7 +148,7 @@ internal sealed class SoakRun
         _report.AddSaves(_store);
         _report.Restarts++;
         // Now and then a new player on an empty folder: the first-run paths, and a balance small enough to run short.
-        bool newPlayer = _rng.Next(4) == 0;
+        bool newPlayer = _rng.Next(4) == 0 && _options.NewPlayers;
         if (newPlayer)
         {
             File.Delete(Path.Combine(_options.DataDir, StoredFile.FileName));

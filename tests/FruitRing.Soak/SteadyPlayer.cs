@@ -53,8 +53,9 @@ internal sealed class SteadyPlayer(Random rng)
         {
             return;
         }
-        // A page the chaos opened (odds, recall) covers the table: close it before anything else.
-        if (table.OddsPage.Node.ActiveSelf || table.RecallPage.Node.ActiveSelf)
+        // A page the chaos opened (odds, recall) covers the table: close it before anything else, unless the
+        // dialog has opened over it since; then the dialog comes first.
+        if (!dialog && (table.OddsPage.Node.ActiveSelf || table.RecallPage.Node.ActiveSelf))
         {
             Act(host, table.Node.Find(table.OddsPage.Node.ActiveSelf ? "BTN_CloseOdds" : "BTN_CloseRecall"), now);
             return;

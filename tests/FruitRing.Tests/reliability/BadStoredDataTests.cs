@@ -92,4 +92,21 @@ public sealed class BadStoredDataTests
         Assert.Equal(rewardNow ? 4999 + 300 : 4999, app.CreditOnDisk());
         Assert.Equal(storedAfter, app.File.GetInt(StoreKeys.Ads_cnt));
     }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("[{\"t\": \"2026-01-01T00:00:00Z\", \"b\": [1, 2")]
+    [InlineData("[{\"t\": \"yesterday\", \"b\": \"x\", \"tb\": 99999999999}]")]
+    [InlineData("{\"games\": []}")]
+    [InlineData("[{\"t\": \"2026-01-01T00:00:00Z\", \"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0, 7, 7, 7], \"tb\": -5, \"l\": 99, \"r\": [1]}]")]
+    public void A_damaged_game_recall_is_reported_and_started_afresh_while_the_balance_stays(string recall)
+    {
+        string content = "{\"DoDi_Credit\": 5000, \"TrainLight_Cnt\": 30, \"Game_Recall\": " + System.Text.Json.JsonSerializer.Serialize(recall) + "}";
+        using var app = new AppOnDisk(Bytes(content));
+        Assert.Empty(app.StoreLog.Errors);
+        Assert.Contains("Game_Recall unreadable, started afresh", app.Host.Log.Errors);
+        Assert.Equal(5000, DoDiData.MyCoins);
+        app.PlayOne(lamp: 9);
+        Assert.Equal(4999, app.CreditOnDisk());
+    }
 }

@@ -28,8 +28,14 @@ public static class TrainCounterChain
     /// <summary>The chance that the counter moves from <paramref name="from"/> to <paramref name="to"/> in one spin.</summary>
     public static Fraction Transition(int from, int to) => Fraction.Of(StepNumerator(from, to), StepDenominator);
 
+    // The rules do not change while the app runs; the exact solve takes tens of milliseconds, so it is done once
+    // (the odds page asks for it on every open, on the main thread).
+    private static readonly Lazy<Fraction[]> Solved = new(SolveStationary);
+
     /// <summary>The long-run share of spins that find the counter at each value 0–39 (index = value), solved exactly.</summary>
-    public static Fraction[] Stationary()
+    public static Fraction[] Stationary() => (Fraction[])Solved.Value.Clone();
+
+    private static Fraction[] SolveStationary()
     {
         // π = πP with Σπ = 1: the balance equations of values 1–39 and the normalisation, by Gauss-Jordan.
         const int n = High + 1;

@@ -28,6 +28,18 @@ public sealed class TrainCounterChainTests
         Assert.True(pi.All(p => p.Sign > 0));
     }
 
+    [Fact]
+    public void TheLongRunDistributionIsWorkedOutOnceAndEachCallerGetsItsOwnCopy()
+    {
+        var first = TrainCounterChain.Stationary();
+        var kept = (Fraction[])first.Clone();
+        Array.Fill(first, Fraction.Zero);
+
+        var second = TrainCounterChain.Stationary();
+        Assert.NotSame(first, second);
+        Assert.Equal(kept, second);
+    }
+
     [Theory]
     [InlineData(-7)]
     [InlineData(0)]
