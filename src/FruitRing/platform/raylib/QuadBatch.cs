@@ -11,7 +11,7 @@ namespace FruitRing.Platform.Raylib;
 internal sealed unsafe class QuadBatch : IDisposable
 {
     /// <summary>Quads one buffer holds; a frame with more draws the rest in a second pass.</summary>
-    public const int MaxQuads = 4096;
+    public const int MaxQuads = 2048;
 
     // Buffers used in turn: refilling the one the previous frame drew from would wait for that frame's drawing.
     private const int Buffers = 3;
