@@ -23,7 +23,7 @@ public sealed class PlayWindowTests(WindowFixture fixture)
             }
             game.Key("space");
             mark = game.WaitForLog("-->PA_RunLight", from: mark);
-            expected -= spin == 0 ? 5 : 5;
+            expected -= 5;
             Thread.Sleep(900);
             if (spin == 0)
             {
