@@ -153,15 +153,17 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         string dir = DataWith(5000);
         using (var game = GameProcess.Start(fixture.Display, dir, "--ads", "normal", "--ad-seconds", "30", "--seed", "23"))
         {
-            // The opening ad comes first; Esc closes it.
+            // The opening ad comes first; Esc closes it (once: in the lobby Esc quits).
             var watch = Stopwatch.StartNew();
+            bool closed = false;
             while (game.LogCount("lobby open, balance") == 0)
             {
                 Assert.True(watch.ElapsedMilliseconds < 40000, "no lobby:\n" + game.LiveLog);
-                if (game.LogCount("Showing app open ad.") > 0)
+                if (!closed && game.LogCount("Showing app open ad.") > 0)
                 {
                     Thread.Sleep(300);
                     game.Key("Escape");
+                    closed = true;
                 }
                 Thread.Sleep(200);
             }

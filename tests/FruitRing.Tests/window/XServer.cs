@@ -29,7 +29,7 @@ public sealed class XServer : IDisposable
         }
         for (int n = 140; n < 200; n++)
         {
-            if ((File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) && !ClearIfStale(n))
+            if (!Free(n))
             {
                 continue;
             }
@@ -53,25 +53,47 @@ public sealed class XServer : IDisposable
         Problem = "Xvfb did not start on any free display";
     }
 
-    /// <summary>Removes the lock and socket of a display whose server is dead (a killed Xvfb leaves them); true when it did.</summary>
-    private static bool ClearIfStale(int n)
+    /// <summary>
+    /// Whether display <paramref name="n"/> can be taken. A server killed outright leaves its lock and socket
+    /// behind; without this check every such kill would use up a display number for good, until window tests
+    /// found none left and skipped themselves.
+    /// </summary>
+    private static bool Free(int n)
     {
+        string lockFile = $"/tmp/.X{n}-lock";
+        string socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists(socket);
+        }
         try
         {
-            string text = File.Exists($"/tmp/.X{n}-lock") ? File.ReadAllText($"/tmp/.X{n}-lock").Trim() : "";
-            if (int.TryParse(text, out int pid) && Directory.Exists($"/proc/{pid}"))
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Alive(pid))
             {
                 return false;
             }
-            File.Delete($"/tmp/.X{n}-lock");
-            File.Delete($"/tmp/.X11-unix/X{n}");
+            File.Delete(lockFile);
+            File.Delete(socket);
             return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
-        catch (UnauthorizedAccessException)
+    }
+
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
         {
             return false;
         }
@@ -91,8 +113,16 @@ public sealed class XServer : IDisposable
     {
         if (_xvfb is { HasExited: false })
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(2000);
+            // A polite stop lets the server remove its lock and socket; only a server that ignores it is killed.
+            using (var term = Process.Start("kill", new[] { "-TERM", _xvfb.Id.ToString() }))
+            {
+                term?.WaitForExit(2000);
+            }
+            if (!_xvfb.WaitForExit(2000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(2000);
+            }
         }
         _xvfb?.Dispose();
     }
