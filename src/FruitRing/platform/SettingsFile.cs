@@ -58,7 +58,8 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
     /// <summary>Finds out at start, not at the first win, when the folder cannot take a save.</summary>
     private void ProbeWritable()
     {
-        string probe = Path.Combine(_folder, TempName);
+        // A probe file of its own: the temporary file's name belongs to saves.
+        string probe = Path.Combine(_folder, FileName + ".probe");
         try
         {
             _files.Write(probe, "{}"u8);
