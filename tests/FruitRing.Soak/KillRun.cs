@@ -52,17 +52,10 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
             {
                 w.WriteNumber("finalCredit", c);
             }
-            w.WriteStartArray("failures");
-            foreach (var f in _failures)
-            {
-                w.WriteStringValue(f);
-            }
-            w.WriteEndArray();
+            JsonLine.WriteFailures(w, _failures);
             w.WriteEndObject();
         }
-        output.Write(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
-        output.Write('\n');
-        output.Flush();
+        JsonLine.Emit(output, buffer);
         return _failures.Count == 0 ? 0 : 1;
     }
 

@@ -130,16 +130,9 @@ internal sealed class SoakReport
                 w.WriteNumber(name, Math.Round(seconds, 3));
             }
             w.WriteEndObject();
-            w.WriteStartArray("failures");
-            foreach (var f in _failures)
-            {
-                w.WriteStringValue(f);
-            }
-            w.WriteEndArray();
+            JsonLine.WriteFailures(w, _failures);
             w.WriteEndObject();
         }
-        output.Write(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
-        output.Write('\n');
-        output.Flush();
+        JsonLine.Emit(output, buffer);
     }
 }
