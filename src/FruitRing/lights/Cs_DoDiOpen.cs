@@ -148,7 +148,7 @@ public sealed partial class Cs_DoDiOpen : Component
     /// <summary>Logs old label, "-->" and the new one, then moves the label.</summary>
     public void SetFlow_PB(string GoTo)
     {
-        Engine.Log.Info(OpenFlow_PB + "-->" + GoTo);
+        Engine.Log.Info(OpenFlow_PB, "-->", GoTo);
         OpenFlow_PB = GoTo;
     }
 

@@ -7,18 +7,19 @@ namespace FruitRing.Perf;
 internal sealed class BenchDriver : Component
 {
     private Cs_PlayDoDi? _table;
-    private bool _done;
 
-    public static Node Build()
+    /// <summary>Whether the bets are down and auto-play is on.</summary>
+    public bool Playing { get; private set; }
+
+    public static BenchDriver Build()
     {
         var node = new Node("BenchDriver");
-        node.AddComponent<BenchDriver>();
-        return node;
+        return node.AddComponent<BenchDriver>();
     }
 
     public override void Update()
     {
-        if (_done || Cs_PlayDoDi.Play_Pa != Cs_PlayDoDi.PA_Play)
+        if (Playing || Cs_PlayDoDi.Play_Pa != Cs_PlayDoDi.PA_Play)
         {
             return;
         }
@@ -32,6 +33,6 @@ internal sealed class BenchDriver : Component
             _table.Do_Btn_Bet(slot);
         }
         _table.BTN_AutoPlay();
-        _done = true;
+        Playing = true;
     }
 }

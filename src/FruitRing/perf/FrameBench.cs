@@ -37,13 +37,19 @@ internal static class FrameBench
                     MaxFrames = WarmupFrames + frames,
                 };
                 var host = new RaylibHost(window, log);
-                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, LoadTable);
+                BenchDriver? driver = null;
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, () => driver = LoadTable());
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
                     return code;
                 }
                 firstFrameMs = host.FirstFrameMs;
+                if (driver is not { Playing: true })
+                {
+                    Console.Error.WriteLine("fruit-ring: the table never went into auto-play, so the frames measured were not play");
+                    return 1;
+                }
             }
             if (recorder.Recorded < frames)
             {
@@ -69,10 +75,15 @@ internal static class FrameBench
         }
     }
 
-    private static void LoadTable()
+    // The table comes straight up, without the loading screen and the lobby, so every measured frame is play.
+    private static BenchDriver LoadTable()
     {
-        FirstScene.Load();
-        Engine.Scene.Add(BenchDriver.Build());
+        FirstScene.AddSaveWarning();
+        AdsScene.EnsureBuilt();
+        Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
+        var driver = BenchDriver.Build();
+        Engine.Scene.Add(driver.Node);
+        return driver;
     }
 
     private static void TryDelete(string dir)

@@ -34,18 +34,21 @@ public sealed class FileLog : ILog, IDisposable
     }
 
     /// <inheritdoc />
-    public void Info(string text) => Write("INFO", text);
+    public void Info(string text) => Write("INFO", text, "", "");
 
     /// <inheritdoc />
-    public void Error(string text) => Write("ERROR", text);
+    public void Info(string first, string second, string third) => Write("INFO", first, second, third);
 
-    private void Write(string level, string text)
+    /// <inheritdoc />
+    public void Error(string text) => Write("ERROR", text, "", "");
+
+    private void Write(string level, string first, string second, string third)
     {
         // Ad SDK callbacks log from other threads; the line buffers are shared, so all of it is under the lock.
         lock (_gate)
         {
             // The line is built in reused buffers: a label change in a long auto-play session costs no garbage here.
-            int length = Format(level, text);
+            int length = Format(level, first, second, third);
             var line = _line.AsSpan(0, length);
             _stderr?.Write(line);
             if (_file is null)
@@ -75,9 +78,9 @@ public sealed class FileLog : ILog, IDisposable
     }
 
     /// <summary>Writes "stamp level text\n" into the line buffer and returns its length.</summary>
-    private int Format(string level, string text)
+    private int Format(string level, string first, string second, string third)
     {
-        int need = StampLength + 1 + level.Length + 1 + text.Length + 1;
+        int need = StampLength + 1 + level.Length + 1 + first.Length + second.Length + third.Length + 1;
         if (_line.Length < need)
         {
             _line = new char[Math.Max(need, _line.Length * 2)];
@@ -88,8 +91,11 @@ public sealed class FileLog : ILog, IDisposable
         level.CopyTo(span[at..]);
         at += level.Length;
         span[at++] = ' ';
-        text.CopyTo(span[at..]);
-        at += text.Length;
+        foreach (var part in (ReadOnlySpan<string>)[first, second, third])
+        {
+            part.CopyTo(span[at..]);
+            at += part.Length;
+        }
         span[at++] = '\n';
         return at;
     }

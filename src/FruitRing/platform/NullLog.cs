@@ -9,6 +9,11 @@ public sealed class NullLog : ILog
     }
 
     /// <inheritdoc />
+    public void Info(string first, string second, string third)
+    {
+    }
+
+    /// <inheritdoc />
     public void Error(string text)
     {
     }

@@ -91,7 +91,7 @@ public sealed partial class Cs_PlayDoDi : Component
     /// <summary>Logs old label, "-->" and the new one, then moves the label.</summary>
     public static void SetPlayFlow_A(string togo)
     {
-        Engine.Log.Info(Play_Pa + "-->" + togo);
+        Engine.Log.Info(Play_Pa, "-->", togo);
         Play_Pa = togo;
     }
 

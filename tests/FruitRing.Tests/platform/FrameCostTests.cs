@@ -55,7 +55,7 @@ public sealed class FrameCostTests
         using var host = HeadlessHost.Start(seed: 3);
         GsData.MyCoins = 100_000;
         host.Instantiate(Cs_PlayDoDi.TablePath);
-        Engine.Scene.Add(Perf.BenchDriver.Build());
+        Engine.Scene.Add(Perf.BenchDriver.Build().Node);
         // Long enough for every clip and code path of a game to have been met once.
         host.Frames(3000);
         int quiet = 0;

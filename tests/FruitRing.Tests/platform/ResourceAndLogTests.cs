@@ -56,9 +56,13 @@ public sealed class ResourceAndLogTests
             string longLine = new string('x', 3000) + " 金幣";
             using (var log = new FileLog(dir, stderr))
             {
-                log.Info("PA_Play-->PA_RunLight");
+                log.Info("PA_Play", "-->", "PA_RunLight");
                 log.Error(longLine);
                 log.Info("");
+                // A label change, once the buffers have grown, writes its line without any garbage.
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                ((ILog)log).Info("PB_RunLight_1", "-->", "PB_RunLight_1_1");
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             }
             var lines = File.ReadAllLines(Path.Combine(dir, FileLog.FileName));
             Assert.Equal(lines, stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -67,6 +71,7 @@ public sealed class ResourceAndLogTests
             Assert.EndsWith(" INFO PA_Play-->PA_RunLight", lines[0]);
             Assert.EndsWith(" ERROR " + longLine, lines[1]);
             Assert.EndsWith(" INFO ", lines[2]);
+            Assert.EndsWith(" INFO PB_RunLight_1-->PB_RunLight_1_1", lines[3]);
         }
         finally
         {

@@ -14,6 +14,9 @@ internal sealed unsafe class RaylibFont : IFontMetrics
     private const int BaseSize = 64;
     private const int GlyphPadding = 4;
 
+    // Narrow enough that the glyphs with the atlas's own border stay inside one page.
+    private const int RepackWidth = 1024;
+
     private readonly Task<Glyphs?> _loading;
     private readonly ILog _log;
     private Glyphs? _glyphs;
@@ -100,13 +103,7 @@ internal sealed unsafe class RaylibFont : IFontMetrics
         var atlas = GenImageFontAtlas(info, &recs, codepoints.Length, BaseSize, GlyphPadding, 1);
         try
         {
-            // raylib's atlas is a power-of-two square, often half empty: only the part with glyphs is kept.
-            int usedW = 1, usedH = 1;
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                usedW = Math.Max(usedW, Math.Min(atlas.Width, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + GlyphPadding));
-                usedH = Math.Max(usedH, Math.Min(atlas.Height, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding));
-            }
+            var (width, height, rgba) = Repack((byte*)atlas.Data, atlas.Width, recs, codepoints.Length);
             var glyphs = new Glyphs
             {
                 BaseSize = BaseSize,
@@ -114,9 +111,9 @@ internal sealed unsafe class RaylibFont : IFontMetrics
                 Info = new RlGlyph[codepoints.Length],
                 Recs = new Rectangle[codepoints.Length],
                 Index = new Dictionary<int, int>(codepoints.Length),
-                AtlasWidth = usedW,
-                AtlasHeight = usedH,
-                AtlasRgba = GrayAlphaToRgba((byte*)atlas.Data, atlas.Width, usedW, usedH),
+                AtlasWidth = width,
+                AtlasHeight = height,
+                AtlasRgba = rgba,
             };
             for (int i = 0; i < codepoints.Length; i++)
             {
@@ -165,23 +162,56 @@ internal sealed unsafe class RaylibFont : IFontMetrics
         return glyphs;
     }
 
-    /// <summary>The top-left <paramref name="width"/> × <paramref name="height"/> of a gray-alpha image of <paramref name="stride"/> pixels a row, as RGBA.</summary>
-    private static byte[] GrayAlphaToRgba(byte* gray, int stride, int width, int height)
+    /// <summary>
+    /// Copies the glyphs out of raylib's gray-alpha atlas, <paramref name="stride"/> pixels a row, into an RGBA
+    /// picture at most <see cref="RepackWidth"/> wide, and moves each glyph's rectangle to its new place. raylib
+    /// lays the glyphs out in rows as wide as its power-of-two square, which with padding no longer fits one
+    /// atlas page and doubles the page.
+    /// </summary>
+    private static (int Width, int Height, byte[] Rgba) Repack(byte* gray, int stride, Rectangle* recs, int count)
     {
-        var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        var packer = new SkylinePacker(RepackWidth, int.MaxValue);
+        var places = new (int X, int Y)[count];
+        var tallestFirst = new int[count];
+        for (int i = 0; i < count; i++)
         {
-            for (int x = 0; x < width; x++)
-            {
-                int s = 2 * (y * stride + x);
-                int d = 4 * (y * width + x);
-                byte g = gray[s];
-                rgba[d] = g;
-                rgba[d + 1] = g;
-                rgba[d + 2] = g;
-                rgba[d + 3] = gray[s + 1];
-            }
+            tallestFirst[i] = i;
         }
-        return rgba;
+        Array.Sort(tallestFirst, (a, b) => recs[b].Height.CompareTo(recs[a].Height));
+        int width = 1;
+        foreach (int i in tallestFirst)
+        {
+            var (w, h) = CellOf(recs[i]);
+            packer.TryPlace(w, h, out places[i].X, out places[i].Y);
+            width = Math.Max(width, places[i].X + w);
+        }
+        int height = Math.Max(1, packer.UsedHeight);
+        var rgba = new byte[width * height * 4];
+        for (int i = 0; i < count; i++)
+        {
+            var (w, h) = CellOf(recs[i]);
+            int fromX = (int)recs[i].X - GlyphPadding;
+            int fromY = (int)recs[i].Y - GlyphPadding;
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    int s = 2 * ((fromY + y) * stride + fromX + x);
+                    int d = 4 * ((places[i].Y + y) * width + places[i].X + x);
+                    byte g = gray[s];
+                    rgba[d] = g;
+                    rgba[d + 1] = g;
+                    rgba[d + 2] = g;
+                    rgba[d + 3] = gray[s + 1];
+                }
+            }
+            recs[i].X = places[i].X + GlyphPadding;
+            recs[i].Y = places[i].Y + GlyphPadding;
+        }
+        return (width, height, rgba);
     }
+
+    // A glyph's rectangle with its padding, in whole pixels of raylib's atlas.
+    private static (int W, int H) CellOf(Rectangle rec) =>
+        ((int)MathF.Ceiling(rec.Width) + 2 * GlyphPadding, (int)MathF.Ceiling(rec.Height) + 2 * GlyphPadding);
 }

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Xunit;
+
+namespace FruitRing.Tests.Window;
+
+[Collection("window")]
+[Trait("Category", "Window")]
+public sealed class BenchWindowTests(WindowFixture fixture)
+{
+    [SkippableFact]
+    public void The_frame_benchmark_measures_the_table_in_auto_play_and_prints_every_figure()
+    {
+        string root = Tools.RepoRoot();
+        string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = fixture.Display;
+        foreach (var a in new[] { Path.Combine(root, "src/FruitRing/bin", config, "net10.0/fruit-ring.dll"), "bench", "--frames", "60", "--json" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var bench = Process.Start(start)!;
+        var stderr = bench.StandardError.ReadToEndAsync();
+        string stdout = bench.StandardOutput.ReadToEnd();
+        Assert.True(bench.WaitForExit(60_000), "the benchmark did not end");
+        Assert.True(bench.ExitCode == 0, $"exit {bench.ExitCode}: {stderr.Result}");
+
+        using var json = JsonDocument.Parse(stdout);
+        var figures = json.RootElement;
+        Assert.Equal(60, figures.GetProperty("frames").GetInt32());
+        foreach (var name in new[] { "fps", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "alloc_bytes_per_frame_rest", "alloc_bytes_per_frame_play", "gc_gen0", "gc_gen1", "gc_gen2", "first_frame_ms", "peak_rss_mb" })
+        {
+            Assert.True(figures.GetProperty(name).GetDouble() >= 0, name);
+        }
+        Assert.True(figures.GetProperty("first_frame_ms").GetDouble() > 0);
+        Assert.True(figures.GetProperty("peak_rss_mb").GetDouble() > 0);
+        Assert.True(figures.GetProperty("frame_ms_p99").GetDouble() >= figures.GetProperty("frame_ms_p50").GetDouble());
+    }
+}
