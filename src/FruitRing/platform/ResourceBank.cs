@@ -7,6 +7,7 @@ public sealed class ResourceBank
     private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private bool _silent;
 
     /// <summary>Registers how to make the clip of a path.</summary>
     public void RegisterClip(string path, Func<AudioClip> make)
@@ -27,6 +28,18 @@ public sealed class ResourceBank
     }
 
     /// <summary>
+    /// From now on every clip loads empty instead of being made: with no sound device nothing would ever play
+    /// them, and making them costs time and memory.
+    /// </summary>
+    public void SilenceClips()
+    {
+        lock (_gate)
+        {
+            _silent = true;
+        }
+    }
+
+    /// <summary>
     /// The clip of a path, made on first load; null (with an ERROR line) when no such clip exists. Safe from any
     /// thread: a clip is made once, outside the bank's lock, so loading one never waits for another being made.
     /// </summary>
@@ -43,7 +56,9 @@ public sealed class ResourceBank
                 }
                 else
                 {
-                    clip = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                    clip = _silent
+                        ? new Lazy<AudioClip>(new AudioClip(path, []))
+                        : new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
                     _clips[path] = clip;
                 }
             }

@@ -3,35 +3,30 @@ using System.Runtime;
 namespace FruitRing.Platform;
 
 /// <summary>
-/// Makes sprites and clips ahead of their first use, off the main thread: first, in parallel, the pictures the
-/// first frame will show; then, once that frame is on screen, everything else, one at a time on a worker.
+/// Makes sprites and clips ahead of their first use, off the main thread: first, in parallel while the window
+/// opens, every picture the first scene refers to; then, once the first frame is on screen, the sounds.
 /// </summary>
 public static class ResourceWarmer
 {
     /// <summary>
-    /// Starts painting, in parallel, the sprite of every image the scene would draw now, and returns those sprites
-    /// and the painting's task.
+    /// Starts painting, in parallel, the sprite of every image and button of the scene, shown or not, and returns
+    /// those sprites and the painting's task. They all go into the atlas before the first frame, so the first
+    /// page is sized to exactly what the scene can show and nothing of it is uploaded during play.
     /// </summary>
-    public static (List<Sprite> Sprites, Task Painting) PaintVisible(Scene scene)
+    public static (List<Sprite> Sprites, Task Painting) PaintFirstScene(Scene scene)
     {
         var sprites = new List<Sprite>();
-        var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        Collect(scene.Root, sprites, seen);
+        CollectReferenced(scene.Root, sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
         var work = sprites.ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 1)) };
         var painting = Task.Run(() => Parallel.ForEach(work, options, static s => s.Warm()));
         return (sprites, painting);
     }
 
-    /// <summary>
-    /// Makes every registered clip, and paints every sprite the scene refers to (shown or not), on a low-priority
-    /// worker. Sprites no scene uses stay unpainted: painting them would only cost memory.
-    /// </summary>
-    public static Thread WarmRest(ResourceBank resources, Scene scene, ILog log)
+    /// <summary>Makes every registered clip on a low-priority worker.</summary>
+    public static Thread WarmClips(ResourceBank resources, ILog log)
     {
-        var sprites = new List<Sprite>();
-        CollectReferenced(scene.Root, sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
-        var worker = new Thread(() => WarmAll(resources, sprites, log))
+        var worker = new Thread(() => WarmAll(resources, log))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -41,20 +36,14 @@ public static class ResourceWarmer
         return worker;
     }
 
-    private static void WarmAll(ResourceBank resources, List<Sprite> sprites, ILog log)
+    private static void WarmAll(ResourceBank resources, ILog log)
     {
         try
         {
-            // Clips first: one synthesised during play would stall a frame for longest.
             long mark = GC.GetTotalAllocatedBytes();
             foreach (var path in resources.ClipPaths)
             {
                 resources.LoadClip(path);
-                mark = ReturnWorkingMemoryEvery(mark);
-            }
-            foreach (var sprite in sprites)
-            {
-                sprite.Warm();
                 mark = ReturnWorkingMemoryEvery(mark);
             }
             ReturnWorkingMemory();
@@ -116,24 +105,4 @@ public static class ResourceWarmer
         }
     }
 
-    private static void Collect(Node node, List<Sprite> into, HashSet<Sprite> seen)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return;
-        }
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Image { Enabled: true, Sprite: { } sprite } && seen.Add(sprite))
-            {
-                into.Add(sprite);
-            }
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Collect(children[i], into, seen);
-        }
-    }
 }

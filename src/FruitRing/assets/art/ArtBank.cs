@@ -86,9 +86,11 @@ public static class ArtBank
         Add(list, "Art/Coin", IconArt.CoinSize, IconArt.CoinSize, p => IconArt.Coin(p, 16, 16, 14.5f));
         Add(list, "Art/FreeCoins", IconArt.FreeCoinsSize, IconArt.FreeCoinsSize, IconArt.FreeCoins);
 
-        Add(list, "Art/Panel", PanelArt.PanelW, PanelArt.PanelH, PanelArt.Panel, banded: true);
-        Add(list, "Art/Panel/Board", PanelArt.Board, PanelArt.Board, PanelArt.RingBoard, banded: true);
-        Add(list, "Art/Panel/Bar", PanelArt.BarW, PanelArt.BarH, PanelArt.ControlBar, banded: true);
+        // The panels are big and mostly gradient: one and a half pixels a unit keeps their frames sharp on the
+        // usual windows at little more than half the memory of the crisp scale.
+        Add(list, "Art/Panel", PanelArt.PanelW, PanelArt.PanelH, PanelArt.Panel, PanelScale, banded: true);
+        Add(list, "Art/Panel/Board", PanelArt.Board, PanelArt.Board, PanelArt.RingBoard, PanelScale, banded: true);
+        Add(list, "Art/Panel/Bar", PanelArt.BarW, PanelArt.BarH, PanelArt.ControlBar, PanelScale, banded: true);
 
         // The backdrops are smooth gradients: the canvas size is enough, and dithering hides banding.
         AddBackground(list, "Art/Bg/Table", BackgroundArt.Table);
@@ -97,8 +99,10 @@ public static class ArtBank
         return [.. list];
     }
 
-    private static void Add(List<(string, int, int, Func<PixelBuffer>)> list, string name, int w, int h, Action<Painter> draw, bool banded = false) =>
-        list.Add((name, w, h, () => ArtCanvas.Paint(w, h, draw, banded: banded)));
+    private const float PanelScale = 1.5f;
+
+    private static void Add(List<(string, int, int, Func<PixelBuffer>)> list, string name, int w, int h, Action<Painter> draw, float scale = ArtCanvas.Crisp, bool banded = false) =>
+        list.Add((name, w, h, () => ArtCanvas.Paint(w, h, draw, scale, banded: banded)));
 
     private static void AddBackground(List<(string, int, int, Func<PixelBuffer>)> list, string name, Action<Painter> draw) =>
         list.Add((name, BackgroundArt.W, BackgroundArt.H, () => ArtCanvas.Paint(BackgroundArt.W, BackgroundArt.H, draw, 1, dither: true, banded: true)));

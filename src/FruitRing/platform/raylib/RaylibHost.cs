@@ -36,7 +36,7 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Installs the services, builds <paramref name="firstScene"/>, opens the window and loops until quit. Returns
-    /// the exit code. The font's glyphs and the first frame's pictures are made on workers while the scene is
+    /// the exit code. The font's glyphs and the first scene's pictures are made on workers while the scene is
     /// built and the window opens, since none of these needs the others.
     /// </summary>
     public int Run(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, string language, Action firstScene)
@@ -49,6 +49,10 @@ public sealed class RaylibHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
         var audio = new RaylibAudio(_log);
+        if (!audio.HasDevice)
+        {
+            resources.SilenceClips();
+        }
         var device = new RaylibDevice(_log, language) { WantFullScreen = _options.FullScreen };
         RaylibRenderer? renderer = null;
         bool open = false;
@@ -56,7 +60,7 @@ public sealed class RaylibHost
         {
             Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
             firstScene();
-            var (firstSprites, painting) = ResourceWarmer.PaintVisible(Engine.Scene);
+            var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(Engine.Scene);
 
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
             InitWindow(WindowOptions.CanvasWidth, WindowOptions.CanvasHeight, _options.Title);
@@ -80,7 +84,7 @@ public sealed class RaylibHost
             renderer = new RaylibRenderer(font, firstSprites);
             // The first pictures are textures now: their pixels and the painters' buffers go before the first frame.
             ResourceWarmer.ReturnWorkingMemory();
-            return Loop(store, resources, device, renderer);
+            return Loop(store, audio.HasDevice ? resources : null, device, renderer);
         }
         finally
         {
@@ -98,7 +102,8 @@ public sealed class RaylibHost
         }
     }
 
-    private int Loop(ISettingsStore store, ResourceBank resources, RaylibDevice device, RaylibRenderer renderer)
+    // Sounds to make ahead of need come in <paramref name="sounds"/>; null when there is no device to play them.
+    private int Loop(ISettingsStore store, ResourceBank? sounds, RaylibDevice device, RaylibRenderer renderer)
     {
         // A polite kill (SIGTERM, Ctrl+C) ends the loop like the close button, so the store is flushed.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
@@ -139,8 +144,11 @@ public sealed class RaylibHost
             {
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 _log.Info($"first frame presented {FirstFrameMs:F0} ms after process start");
-                // Only now, with the first screen up, is the rest made ahead of need.
-                ResourceWarmer.WarmRest(resources, Engine.Scene, _log);
+                if (sounds is not null)
+                {
+                    // Only now, with the first screen up, are the sounds made ahead of need.
+                    ResourceWarmer.WarmClips(sounds, _log);
+                }
             }
             _options.AfterFrame?.Invoke(frameMs);
             if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)

@@ -15,7 +15,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly AtlasRegion _font = null!;
     private readonly AtlasRegion _white = null!;
 
-    /// <summary>Puts the font and the first frame's pictures into the atlas, in the order that packs it closest.</summary>
+    /// <summary>Puts the font and the first scene's pictures into the atlas, in the order that packs it closest.</summary>
     public RaylibRenderer(RaylibFont font, List<Sprite> firstPictures)
     {
         // Item 0 is the font, item 1 the white texel for plain rectangles, then the pictures.
@@ -43,9 +43,6 @@ internal sealed class RaylibRenderer : IDisposable
         }
         _atlas.EndFirstPage();
     }
-
-    /// <summary>Paints (if not yet) and uploads a sprite now, so that its first frame on screen does not.</summary>
-    public void Upload(Sprite sprite) => RegionOf(sprite);
 
 
     public void Draw(Scene scene)

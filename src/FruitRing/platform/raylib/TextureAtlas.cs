@@ -14,8 +14,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Side of the pages that take pictures first shown after the start.</summary>
     public const int SpillPageSize = 1024;
 
-    /// <summary>Mip levels per page: enough for sprites painted at 2× and the font drawn at a fifth of its size.</summary>
-    public const int Levels = 5;
+    /// <summary>Mip levels per page: enough for sprites painted at 2× and the font drawn down to an eighth of its size.</summary>
+    public const int Levels = 4;
 
     /// <summary>Border round each picture at level 0; it is one texel at the deepest level.</summary>
     public const int Pad = 1 << (Levels - 1);
@@ -31,8 +31,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
-    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs, with a
-    /// little room left for small pictures shown later.
+    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs.
     /// </summary>
     public int[] PlanFirstPage(IReadOnlyList<(int Width, int Height)> pictures)
     {
@@ -79,7 +78,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
             }
             return all;
         }
-        _firstPage = (PageSize, Math.Min(PageSize, (bestHeight + 128 + 255) / 256 * 256));
+        _firstPage = (PageSize, Math.Min(PageSize, (bestHeight + Pad - 1) / Pad * Pad));
         // The planned pictures come one after another: one set of working buffers, as big as the biggest, serves them all.
         _batch = true;
         return best;
