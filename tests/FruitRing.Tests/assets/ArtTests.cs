@@ -32,8 +32,10 @@ public class ArtTests
             var sprite = Bank.Value.LoadSprite(name);
             Assert.NotNull(sprite);
             var pixels = sprite.Pixels;
-            int scale = name.StartsWith("Art/Bg/", StringComparison.Ordinal) ? 1 : 2;
-            Assert.True(pixels.Width == sprite.Width * scale && pixels.Height == sprite.Height * scale, name);
+            float scale = name.StartsWith("Art/Bg/", StringComparison.Ordinal) ? 1
+                : name.StartsWith("Art/Panel", StringComparison.Ordinal) ? ArtBank.PanelScale
+                : ArtCanvas.Crisp;
+            Assert.True(pixels.Width == (int)MathF.Round(sprite.Width * scale) && pixels.Height == (int)MathF.Round(sprite.Height * scale), name);
             int seen = 0;
             var colours = new HashSet<int>();
             for (int i = 0; i < pixels.Rgba.Length; i += 4)

@@ -27,6 +27,25 @@ public sealed class ResourceAndLogTests
     }
 
     [Fact]
+    public void With_no_sound_device_clips_load_empty_without_being_made_and_a_missing_one_is_still_an_error()
+    {
+        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        var bank = new ResourceBank();
+        int made = 0;
+        bank.RegisterClip("Audio/Tune", () =>
+        {
+            made++;
+            return new AudioClip("Audio/Tune", new short[44100]);
+        });
+        bank.SilenceClips();
+        var clip = bank.LoadClip("Audio/Tune");
+        Assert.Equal(("Audio/Tune", 0, 0), (clip!.Name, clip.Samples.Length, made));
+        Assert.Same(clip, bank.LoadClip("Audio/Tune"));
+        Assert.Null(bank.LoadClip("Audio/None"));
+        Assert.Contains(host.Log.Errors, e => e == "no audio clip at Audio/None");
+    }
+
+    [Fact]
     public void A_sprite_handed_to_the_window_is_not_warmed_again_but_still_paints_when_asked()
     {
         int paints = 0;

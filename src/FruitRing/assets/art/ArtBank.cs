@@ -99,7 +99,7 @@ public static class ArtBank
         return [.. list];
     }
 
-    private const float PanelScale = 1.5f;
+    internal const float PanelScale = 1.5f;
 
     private static void Add(List<(string, int, int, Func<PixelBuffer>)> list, string name, int w, int h, Action<Painter> draw, float scale = ArtCanvas.Crisp, bool banded = false) =>
         list.Add((name, w, h, () => ArtCanvas.Paint(w, h, draw, scale, banded: banded)));
