@@ -49,74 +49,82 @@ internal sealed class RaylibRenderer : IDisposable
     {
         _batch.Begin();
         var top = scene.TopLevel;
+        var root = scene.Root;
         for (int i = 0; i < top.Count; i++)
         {
-            DrawNode(top[i]);
+            DrawNode(top[i], root.LocalPosition, root.Scale);
         }
         _batch.Flush();
     }
 
-    private void DrawNode(Node node)
+    // The parent's place and scale come down the walk: asking each node for its world transform would climb
+    // the whole parent chain again for every node.
+    private void DrawNode(Node node, Vector2 parentCentre, Vector2 parentScale)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
             return;
         }
+        var centre = parentCentre + node.LocalPosition * parentScale;
+        var scale = parentScale * node.Scale;
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case Image { Enabled: true } image:
-                    DrawImage(node, image);
+                    DrawImage(node, image, centre, scale);
                     break;
                 case Text { Enabled: true } text:
-                    DrawText(node, text);
+                    DrawText(text, centre, scale);
                     break;
             }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i]);
+            DrawNode(children[i], centre, scale);
         }
     }
 
-    private void DrawImage(Node node, Image image)
+    private void DrawImage(Node node, Image image, Vector2 centre, Vector2 scale)
     {
-        var rect = node.WorldRect;
+        var size = node.Size * scale;
         var c = image.Color;
-        if (c.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        if (c.A == 0 || size.X <= 0 || size.Y <= 0)
         {
             return;
         }
         var region = image.Sprite is null ? _white : RegionOf(image.Sprite);
-        _batch.Rect(region.Texture, rect.X, rect.Y, rect.Width, rect.Height, region.U0, region.V0, region.U1, region.V1, QuadBatch.Pack(c.R, c.G, c.B, c.A));
+        _batch.Rect(region.Texture, centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y, region.U0, region.V0, region.U1, region.V1, QuadBatch.Pack(c.R, c.G, c.B, c.A));
     }
 
-    private void DrawText(Node node, Text text)
+    private void DrawText(Text text, Vector2 centre, Vector2 scale)
     {
         var verts = text.Vertices.AsSpan();
         if (verts.Length == 0)
         {
             return;
         }
-        var centre = node.WorldPosition;
-        var scale = node.WorldScale;
         if (text.Outline)
         {
+            // The shadow falls below and spreads to both sides: each glyph once more, widened, rather than
+            // twice at two offsets, which would be a third of the frame's quads again.
             float o = MathF.Max(1f, text.FontSize / 18f);
-            EmitQuads(verts, centre + new Vector2(o, o), scale, true);
-            EmitQuads(verts, centre + new Vector2(-o * 0.6f, o), scale, true);
+            EmitQuads(verts, centre, scale, true, -o * 0.6f, o, o);
         }
-        EmitQuads(verts, centre, scale, false);
+        EmitQuads(verts, centre, scale, false, 0, 0, 0);
     }
 
-    private void EmitQuads(ReadOnlySpan<UIVertex> verts, Vector2 centre, Vector2 scale, bool shadow)
+    /// <summary>The text's glyph quads, their left edges moved by <paramref name="left"/>, their right edges by <paramref name="right"/> and all of them down by <paramref name="down"/>.</summary>
+    private void EmitQuads(ReadOnlySpan<UIVertex> verts, Vector2 centre, Vector2 scale, bool shadow, float left, float right, float down)
     {
         var f = _font;
         float su = f.U1 - f.U0;
         float sv = f.V1 - f.V0;
+        float xl = centre.X + left;
+        float xr = centre.X + right;
+        float y = centre.Y + down;
         for (int q = 0; q + 3 < verts.Length; q += 4)
         {
             // The mesh runs top-left, top-right, bottom-right, bottom-left; the batch takes raylib's quad order.
@@ -125,10 +133,10 @@ internal sealed class RaylibRenderer : IDisposable
             ref readonly var br = ref verts[q + 2];
             ref readonly var bl = ref verts[q + 3];
             _batch.Quad(f.Texture,
-                centre.X + tl.Position.X * scale.X, centre.Y - tl.Position.Y * scale.Y, f.U0 + tl.Uv.X * su, f.V0 + tl.Uv.Y * sv, ColorOf(tl, shadow),
-                centre.X + bl.Position.X * scale.X, centre.Y - bl.Position.Y * scale.Y, f.U0 + bl.Uv.X * su, f.V0 + bl.Uv.Y * sv, ColorOf(bl, shadow),
-                centre.X + br.Position.X * scale.X, centre.Y - br.Position.Y * scale.Y, f.U0 + br.Uv.X * su, f.V0 + br.Uv.Y * sv, ColorOf(br, shadow),
-                centre.X + tr.Position.X * scale.X, centre.Y - tr.Position.Y * scale.Y, f.U0 + tr.Uv.X * su, f.V0 + tr.Uv.Y * sv, ColorOf(tr, shadow));
+                xl + tl.Position.X * scale.X, y - tl.Position.Y * scale.Y, f.U0 + tl.Uv.X * su, f.V0 + tl.Uv.Y * sv, ColorOf(tl, shadow),
+                xl + bl.Position.X * scale.X, y - bl.Position.Y * scale.Y, f.U0 + bl.Uv.X * su, f.V0 + bl.Uv.Y * sv, ColorOf(bl, shadow),
+                xr + br.Position.X * scale.X, y - br.Position.Y * scale.Y, f.U0 + br.Uv.X * su, f.V0 + br.Uv.Y * sv, ColorOf(br, shadow),
+                xr + tr.Position.X * scale.X, y - tr.Position.Y * scale.Y, f.U0 + tr.Uv.X * su, f.V0 + tr.Uv.Y * sv, ColorOf(tr, shadow));
         }
     }
 
