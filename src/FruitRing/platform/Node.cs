@@ -62,6 +62,9 @@ public sealed class Node
     /// <summary>Counts shows and hides of any node, so a benchmark can tell frames where nothing changed.</summary>
     public static long ActiveChanges { get; private set; }
 
+    /// <summary>Counts nodes put into a live scene, so the window can tell when new pictures may have arrived.</summary>
+    public static long Attachments { get; private set; }
+
     /// <summary>Shows or hides the node and its subtree.</summary>
     public void SetActive(bool active)
     {
@@ -93,6 +96,7 @@ public sealed class Node
         _children.Add(child);
         if (Scene is not null)
         {
+            Attachments++;
             child.SetSceneRecursive(Scene);
         }
     }

@@ -8,6 +8,8 @@ namespace FruitRing.Platform;
 /// </summary>
 public static class ResourceWarmer
 {
+    private static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 1)) };
+
     /// <summary>
     /// Starts painting, in parallel, the sprite of every image and button of the scene, shown or not, and returns
     /// those sprites and the painting's task. They all go into the atlas before the first frame, so the first
@@ -18,9 +20,29 @@ public static class ResourceWarmer
         var sprites = new List<Sprite>();
         CollectReferenced(scene.Root, sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
         var work = sprites.ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 1)) };
-        var painting = Task.Run(() => Parallel.ForEach(work, options, static s => s.Warm()));
+        var painting = Task.Run(() => Parallel.ForEach(work, Painters, static s => s.Warm()));
         return (sprites, painting);
+    }
+
+    /// <summary>
+    /// Paints, in parallel, every sprite under <paramref name="root"/> that is neither painted nor in the window
+    /// yet, and waits for them: a new screen's pictures then cost the frame that shows it a fraction of painting
+    /// them one by one. The lists are the caller's, reused.
+    /// </summary>
+    public static void PaintNew(Node root, List<Sprite> sprites, HashSet<Sprite> seen)
+    {
+        sprites.Clear();
+        seen.Clear();
+        CollectReferenced(root, sprites, seen);
+        sprites.RemoveAll(static s => s.IsPainted || s.BackendHandle is not null);
+        if (sprites.Count > 1)
+        {
+            Parallel.ForEach(sprites, Painters, static s => s.Warm());
+        }
+        else if (sprites.Count == 1)
+        {
+            sprites[0].Warm();
+        }
     }
 
     /// <summary>Makes every registered clip on a low-priority worker.</summary>

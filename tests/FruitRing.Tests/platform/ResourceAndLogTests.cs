@@ -66,6 +66,34 @@ public sealed class ResourceAndLogTests
     }
 
     [Fact]
+    public void A_new_screen_has_its_unpainted_pictures_painted_shown_or_hidden_but_none_twice_and_none_the_window_holds()
+    {
+        int paints = 0;
+        Sprite Picture(string name) => new(name, 2, 2, () =>
+        {
+            Interlocked.Increment(ref paints);
+            return new PixelBuffer(2, 2);
+        });
+        var (fresh, hidden, painted, held) = (Picture("fresh"), Picture("hidden"), Picture("painted"), Picture("held"));
+        painted.Warm();
+        held.BackendHandle = new object();
+        var root = new Node("screen");
+        foreach (var sprite in new[] { fresh, painted, held, fresh })
+        {
+            root.AddChild(sprite.Name).AddComponent<Image>().Sprite = sprite;
+        }
+        var shut = root.AddChild("shut");
+        shut.AddComponent<Image>().Sprite = hidden;
+        shut.SetActive(false);
+
+        var list = new List<Sprite>();
+        ResourceWarmer.PaintNew(root, list, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        Assert.Equal(["fresh", "hidden"], list.Select(s => s.Name).Order());
+        Assert.True(fresh.IsPainted && hidden.IsPainted && !held.IsPainted);
+        Assert.Equal(3, paints);
+    }
+
+    [Fact]
     public void Log_lines_carry_a_utc_stamp_and_level_in_the_file_and_on_stderr_whatever_their_length()
     {
         string dir = Directory.CreateTempSubdirectory("fruit-ring-log-").FullName;

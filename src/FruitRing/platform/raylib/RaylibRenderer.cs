@@ -14,6 +14,9 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly QuadBatch _batch = new();
     private readonly AtlasRegion _font = null!;
     private readonly AtlasRegion _white = null!;
+    private readonly List<Sprite> _newPictures = new();
+    private readonly HashSet<Sprite> _seen = new(ReferenceEqualityComparer.Instance);
+    private long _attachmentsSeen = Node.Attachments;
 
     /// <summary>Puts the font and the first scene's pictures into the atlas, in the order that packs it closest.</summary>
     public RaylibRenderer(RaylibFont font, List<Sprite> firstPictures)
@@ -47,6 +50,11 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
+        if (_attachmentsSeen != Node.Attachments)
+        {
+            _attachmentsSeen = Node.Attachments;
+            ResourceWarmer.PaintNew(scene.Root, _newPictures, _seen);
+        }
         _batch.Begin();
         var top = scene.TopLevel;
         var root = scene.Root;
