@@ -9,5 +9,8 @@ internal sealed class DiscardLog : ILog
 
     public void Info(string text) => Lines++;
 
+    // Label changes reach the real log in parts, which it writes without joining them.
+    public void Info(string first, string second, string third) => Lines++;
+
     public void Error(string text) => Lines++;
 }
