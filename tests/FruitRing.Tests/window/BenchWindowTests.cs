@@ -11,11 +11,9 @@ public sealed class BenchWindowTests(WindowFixture fixture)
     [SkippableFact]
     public void The_frame_benchmark_measures_the_table_in_auto_play_and_prints_every_figure()
     {
-        string root = Tools.RepoRoot();
-        string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = fixture.Display;
-        foreach (var a in new[] { Path.Combine(root, "src/FruitRing/bin", config, "net10.0/fruit-ring.dll"), "bench", "--frames", "60", "--json" })
+        foreach (var a in new[] { GameProcess.GameDll, "bench", "--frames", "60", "--json" })
         {
             start.ArgumentList.Add(a);
         }

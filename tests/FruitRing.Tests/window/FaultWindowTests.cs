@@ -198,10 +198,8 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     [InlineData("--data-dir", "/etc/hostname")]
     public void A_bad_command_line_gives_one_line_and_exit_code_2(params string[] args)
     {
-        string dll = Path.Combine(Tools.RepoRoot(), "src/FruitRing/bin",
-            AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug", "net10.0/fruit-ring.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(GameProcess.GameDll);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

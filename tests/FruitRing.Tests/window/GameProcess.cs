@@ -23,15 +23,22 @@ public sealed class GameProcess : IDisposable
         WindowId = windowId;
     }
 
+    /// <summary>The game's build of the same configuration as the tests.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+            return Path.Combine(Tools.RepoRoot(), "src/FruitRing/bin", config, "net10.0/fruit-ring.dll");
+        }
+    }
+
     /// <summary>Starts the game with its data in a fresh folder (or <paramref name="dataDir"/>) and waits for its window.</summary>
     public static GameProcess Start(string display, string? dataDir = null, params string[] args) => Start(display, dataDir, null, args);
 
     /// <summary>As <see cref="Start(string, string?, string[])"/>, with extra environment variables for the game.</summary>
     public static GameProcess Start(string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        string root = Tools.RepoRoot();
-        string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        string dll = Path.Combine(root, "src/FruitRing/bin", config, "net10.0/fruit-ring.dll");
         dataDir ??= Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = display;
@@ -39,7 +46,7 @@ public sealed class GameProcess : IDisposable
         {
             start.Environment[name] = value;
         }
-        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(GameDll);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var a in args)
