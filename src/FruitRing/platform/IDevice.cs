@@ -15,6 +15,13 @@ public interface IDevice
     /// <summary>Opens an http or https URL in the browser; anything else is refused with an ERROR line and false.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>
+    /// Starts painting, in the background, the pictures of the screen built by the template at
+    /// <paramref name="templatePath"/>, which is likely to open next, so that opening it does not stall a frame.
+    /// A no-op where nothing is drawn.
+    /// </summary>
+    void PaintAhead(string templatePath);
+
     /// <summary>Asks the app to quit after the current frame.</summary>
     void Quit();
 

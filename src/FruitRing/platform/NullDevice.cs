@@ -30,5 +30,10 @@ public sealed class NullDevice : IDevice
     public bool OpenUrl(string url) => false;
 
     /// <inheritdoc />
+    public void PaintAhead(string templatePath)
+    {
+    }
+
+    /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 }

@@ -45,6 +45,44 @@ public static class ResourceWarmer
         }
     }
 
+    /// <summary>
+    /// Builds the template at <paramref name="path"/> aside (never woken, then dropped) to learn its pictures, and
+    /// paints those not painted or in the window yet on a low-priority worker. A picture the screen needs before
+    /// the worker reaches it is painted by whoever asks first; the other waits for it.
+    /// </summary>
+    public static Thread? PaintAhead(Scene scene, string path, ILog log)
+    {
+        var sprites = new List<Sprite>();
+        CollectReferenced(scene.Build(path), sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        sprites.RemoveAll(static s => s.IsPainted || s.BackendHandle is not null);
+        if (sprites.Count == 0)
+        {
+            return null;
+        }
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                foreach (var sprite in sprites)
+                {
+                    sprite.Warm();
+                }
+            }
+            catch (Exception e)
+            {
+                // The screen paints whatever is missing when it opens, and meets the same fault there.
+                log.Error("painting ahead stopped: " + e.Message);
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "paint ahead",
+        };
+        worker.Start();
+        return worker;
+    }
+
     /// <summary>Makes every registered clip on a low-priority worker.</summary>
     public static Thread WarmClips(ResourceBank resources, ILog log)
     {

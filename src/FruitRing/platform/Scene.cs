@@ -31,11 +31,17 @@ public sealed class Scene
     /// <summary>Builds the template of <paramref name="path"/> under the canvas (or <paramref name="parent"/>) and wakes its components at once.</summary>
     public Node Instantiate(string path, Node? parent = null)
     {
+        return Add(Build(path), parent);
+    }
+
+    /// <summary>Builds the template of <paramref name="path"/> without putting it into the scene: nothing of it wakes.</summary>
+    public Node Build(string path)
+    {
         if (!_templates.TryGetValue(path, out var build))
         {
             throw new KeyNotFoundException("no template registered at " + path);
         }
-        return Add(build(), parent);
+        return build();
     }
 
     /// <summary>Puts a built node tree into the scene under the canvas (or <paramref name="parent"/>) and wakes its components.</summary>

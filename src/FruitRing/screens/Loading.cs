@@ -40,6 +40,7 @@ public sealed class Loading : Component
         Tcnt = 0;
         GsData.LanguageMode = LanguageModeOf(Engine.Device.SystemLanguage);
         NowTimers = Engine.Clock.Time;
+        Engine.Device.PaintAhead(LobbyPath);
     }
 
     public override void Update()

@@ -44,6 +44,7 @@ public sealed class MyLobby : Component
         }
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
+        Engine.Device.PaintAhead(TablePath);
     }
 
     public override void Update() => Check_Ads_Coins();

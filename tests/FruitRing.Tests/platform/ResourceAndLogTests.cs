@@ -93,6 +93,38 @@ public sealed class ResourceAndLogTests
         Assert.Equal(3, paints);
     }
 
+    private sealed class Waker : Component
+    {
+        public static int Woken;
+
+        public override void Awake() => Woken++;
+    }
+
+    [Fact]
+    public void Painting_a_screen_ahead_paints_its_pictures_without_putting_it_into_the_scene_or_waking_it()
+    {
+        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        var (shown, held) = (new Sprite("shown", 2, 2, () => new PixelBuffer(2, 2)), new Sprite("held", 2, 2, () => new PixelBuffer(2, 2)));
+        held.BackendHandle = new object();
+        Engine.Scene.RegisterTemplate("Prefabs/Next", () =>
+        {
+            var root = new Node("Next");
+            root.AddComponent<Waker>();
+            root.AddChild("a").AddComponent<Image>().Sprite = shown;
+            root.AddChild("b").AddComponent<Image>().Sprite = held;
+            return root;
+        });
+        int children = Engine.Scene.Root.Children.Count;
+        Waker.Woken = 0;
+
+        var worker = ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log);
+        Assert.True(worker!.Join(10_000));
+        Assert.True(shown.IsPainted);
+        Assert.False(held.IsPainted);
+        Assert.Equal((children, 0), (Engine.Scene.Root.Children.Count, Waker.Woken));
+        Assert.Null(ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log));
+    }
+
     [Fact]
     public void Log_lines_carry_a_utc_stamp_and_level_in_the_file_and_on_stderr_whatever_their_length()
     {

@@ -89,12 +89,13 @@ public sealed class LoadingTests
     }
 
     [Fact]
-    public void Start_sets_the_canvas_size_without_full_screen_and_asks_not_to_sleep()
+    public void Start_sets_the_canvas_size_without_full_screen_asks_not_to_sleep_and_has_the_lobby_painted_ahead()
     {
         using var host = HeadlessHost.Start();
         var loading = ScreenFixture.OpenLoading(host);
         Assert.Equal((480, 854, false), host.Device.Resolution);
         Assert.Equal(1, host.Device.NeverSleepCount);
+        Assert.Equal([Loading.LobbyPath], host.Device.PaintedAhead);
         Assert.Equal(Loading.ad_01, loading.Pa);
         Assert.Equal(0, loading.Tcnt);
     }

@@ -200,6 +200,7 @@ public sealed class LobbyTests
         store.SetInt(StoreKeys.DoDi_Credit, 4321);
         using var host = HeadlessHost.Start(store: store);
         var lobby = ScreenFixture.OpenLobby(host);
+        Assert.Equal(MyLobby.TablePath, host.Device.PaintedAhead[^1]);
         if (how == "click")
         {
             host.Click("BTN_PlayDoDi");

@@ -46,6 +46,12 @@ public sealed class HeadlessDevice : IDevice
         return true;
     }
 
+    /// <summary>Every template whose pictures were asked to be painted ahead, in order; nothing is painted here.</summary>
+    public List<string> PaintedAhead { get; } = new();
+
+    /// <inheritdoc />
+    public void PaintAhead(string templatePath) => PaintedAhead.Add(templatePath);
+
     /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 

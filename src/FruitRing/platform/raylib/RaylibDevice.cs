@@ -60,6 +60,8 @@ internal sealed class RaylibDevice : IDevice
         }
     }
 
+    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log);
+
     public void Quit() => QuitRequested = true;
 
     internal void RaiseAppState(bool foreground) => AppStateChanged?.Invoke(foreground);
