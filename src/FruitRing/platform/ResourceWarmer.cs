@@ -59,7 +59,7 @@ public static class ResourceWarmer
         {
             return null;
         }
-        var worker = new Thread(() =>
+        return StartWorker("paint ahead", () =>
         {
             try
             {
@@ -73,24 +73,20 @@ public static class ResourceWarmer
                 // The screen paints whatever is missing when it opens, and meets the same fault there.
                 log.Error("painting ahead stopped: " + e.Message);
             }
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "paint ahead",
-        };
-        worker.Start();
-        return worker;
+        });
     }
 
     /// <summary>Makes every registered clip on a low-priority worker.</summary>
-    public static Thread WarmClips(ResourceBank resources, ILog log)
+    public static Thread WarmClips(ResourceBank resources, ILog log) => StartWorker("resource warm-up", () => WarmAll(resources, log));
+
+    // Work ahead of need never competes with the frame: a background thread below normal priority.
+    private static Thread StartWorker(string name, Action work)
     {
-        var worker = new Thread(() => WarmAll(resources, log))
+        var worker = new Thread(() => work())
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
-            Name = "resource warm-up",
+            Name = name,
         };
         worker.Start();
         return worker;
