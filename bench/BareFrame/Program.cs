@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using FruitRing.Perf;
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -133,48 +133,31 @@ internal static class Program
             }
         }
         double seconds = Stopwatch.GetElapsedTime(startTicks, endTicks).TotalSeconds;
-        var figures = new (string Name, double Value)[]
-        {
-            ("frames", frames),
-            ("fps", Math.Round(seconds > 0 ? (frames - 1) / seconds : 0, 1)),
-            ("frame_ms_p50", Math.Round(Percentile(sorted, 0.50), 3)),
-            ("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3)),
-            ("frame_ms_max", Math.Round(sorted[^1], 3)),
-            ("alloc_bytes_per_frame_rest", Math.Round(restFrames > 0 ? (double)restBytes / restFrames : 0, 1)),
-            ("alloc_bytes_per_frame_play", Math.Round((double)allBytes / frames, 1)),
-            ("gc_gen0", gen0),
-            ("gc_gen1", gen1),
-            ("gc_gen2", gen2),
-            ("first_frame_ms", Math.Round(firstFrameMs, 1)),
-            ("peak_rss_mb", Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1)),
-            ("rest_frames", restFrames),
-        };
+        var stats = new FrameStats(
+            frames,
+            restFrames,
+            seconds > 0 ? (frames - 1) / seconds : 0,
+            FrameStats.Percentile(sorted, 0.50),
+            FrameStats.Percentile(sorted, 0.99),
+            sorted[^1],
+            restFrames > 0 ? (double)restBytes / restFrames : 0,
+            (double)allBytes / frames,
+            gen0,
+            gen1,
+            gen2,
+            firstFrameMs,
+            Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         if (json)
         {
             using var stdout = Console.OpenStandardOutput();
-            using (var w = new Utf8JsonWriter(stdout))
-            {
-                w.WriteStartObject();
-                foreach (var (name, value) in figures)
-                {
-                    w.WriteNumber(name, value);
-                }
-                w.WriteEndObject();
-            }
-            stdout.WriteByte((byte)'\n');
+            stats.WriteJson(stdout);
         }
         else
         {
-            foreach (var (name, value) in figures)
-            {
-                Console.WriteLine($"{name,-30}{value.ToString(CultureInfo.InvariantCulture),12}");
-            }
+            stats.WriteTable(Console.Out);
         }
         return 0;
     }
-
-    private static double Percentile(double[] sorted, double p) =>
-        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     private static void FitToMonitor()
     {

@@ -77,9 +77,8 @@ internal static class SaveLatency
     {
         var sorted = (double[])ms.Clone();
         Array.Sort(sorted);
-        double P(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
         string alloc = double.IsNaN(bytesPerSave) ? "" : string.Create(CultureInfo.InvariantCulture, $", {bytesPerSave:F1} bytes allocated a save");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {ms.Length} saves, p50 {P(0.5):F3} ms, p99 {P(0.99):F3} ms, max {sorted[^1]:F3} ms{alloc}"));
+            $"{what}: {ms.Length} saves, p50 {Perf.FrameStats.Percentile(sorted, 0.5):F3} ms, p99 {Perf.FrameStats.Percentile(sorted, 0.99):F3} ms, max {sorted[^1]:F3} ms{alloc}"));
     }
 }

@@ -78,9 +78,7 @@ internal static class FrameBench
     // The table comes straight up, without the loading screen and the lobby, so every measured frame is play.
     private static BenchDriver LoadTable()
     {
-        FirstScene.AddSaveWarning();
-        AdsScene.EnsureBuilt();
-        Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
+        FirstScene.LoadTable();
         var driver = BenchDriver.Build();
         Engine.Scene.Add(driver.Node);
         return driver;

@@ -3,8 +3,8 @@ using System.Runtime;
 namespace FruitRing.Platform;
 
 /// <summary>
-/// Makes sprites and clips ahead of their first use, off the main thread: first, in parallel while the window
-/// opens, every picture the first scene refers to; then, once the first frame is on screen, the sounds.
+/// Makes sprites and clips ahead of their first use: in parallel while the window opens, every picture the
+/// first scene refers to; once the first frame is on screen, the sounds; and the pictures of screens to come.
 /// </summary>
 public static class ResourceWarmer
 {
@@ -31,10 +31,7 @@ public static class ResourceWarmer
     /// </summary>
     public static void PaintNew(Node root, List<Sprite> sprites, HashSet<Sprite> seen)
     {
-        sprites.Clear();
-        seen.Clear();
-        CollectReferenced(root, sprites, seen);
-        sprites.RemoveAll(static s => s.IsPainted || s.BackendHandle is not null);
+        CollectUnpainted(root, sprites, seen);
         if (sprites.Count > 1)
         {
             Parallel.ForEach(sprites, Painters, static s => s.Warm());
@@ -53,8 +50,7 @@ public static class ResourceWarmer
     public static Thread? PaintAhead(Scene scene, string path, ILog log)
     {
         var sprites = new List<Sprite>();
-        CollectReferenced(scene.Build(path), sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
-        sprites.RemoveAll(static s => s.IsPainted || s.BackendHandle is not null);
+        CollectUnpainted(scene.Build(path), sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
         if (sprites.Count == 0)
         {
             return null;
@@ -136,6 +132,15 @@ public static class ResourceWarmer
         // A sweep is enough here; the last collection of the warm-up compacts.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         return GC.GetTotalAllocatedBytes();
+    }
+
+    // The sprites under root that are neither painted nor held by the window, into the cleared lists.
+    private static void CollectUnpainted(Node root, List<Sprite> into, HashSet<Sprite> seen)
+    {
+        into.Clear();
+        seen.Clear();
+        CollectReferenced(root, into, seen);
+        into.RemoveAll(static s => s.IsPainted || s.BackendHandle is not null);
     }
 
     private static void CollectReferenced(Node node, List<Sprite> into, HashSet<Sprite> seen)

@@ -32,9 +32,22 @@ internal static class FirstScene
     /// </summary>
     public static void Load()
     {
+        AddLastingObjects();
+        Engine.Scene.Add(LoadingScene.Build());
+    }
+
+    /// <summary>Builds the play table as the first scene, without the loading screen and the lobby.</summary>
+    public static void LoadTable()
+    {
+        AddLastingObjects();
+        Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
+    }
+
+    // What every first scene has above its screens, for the whole run.
+    private static void AddLastingObjects()
+    {
         AddSaveWarning();
         AdsScene.EnsureBuilt();
-        Engine.Scene.Add(LoadingScene.Build());
     }
 
     public static void LoadLightsDemo() => Engine.Scene.Instantiate(LightsDemoPath);

@@ -47,11 +47,9 @@ public sealed partial class Painter
         {
             return;
         }
-        var mask = Scratch.Floats(bw * bh);
-        Array.Copy(_mask, mask, bw * bh);
-        BoxBlur.Mask(mask, bw, bh, blur * Scale);
-        FillMask(mask, x0, y0, bw, bh, fill);
-        Scratch.Release(mask);
+        // Every later mask overwrites _mask in full, so the blur can work in it.
+        BoxBlur.Mask(_mask, bw, bh, blur * Scale);
+        FillMask(_mask, x0, y0, bw, bh, fill);
     }
 
     /// <summary>Limits later painting to a path's filled shape (intersected with any clip already set).</summary>

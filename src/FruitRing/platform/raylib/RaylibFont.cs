@@ -39,29 +39,26 @@ internal sealed unsafe class RaylibFont : IFontMetrics
         _loading = bytes is not null && codepoints is not null ? Task.Run(() => Rasterise(bytes, codepoints)) : Task.FromResult<Glyphs?>(null);
     }
 
-    /// <summary>Whether the game's own font could be used.</summary>
-    public bool IsOwn => Loaded is { } g && g.BaseSize == BaseSize;
-
     /// <summary>Width of the glyphs' picture.</summary>
-    public int AtlasWidth => (Loaded ?? UseDefaultFont()).AtlasWidth;
+    public int AtlasWidth => Current.AtlasWidth;
 
     /// <summary>Height of the glyphs' picture.</summary>
-    public int AtlasHeight => (Loaded ?? UseDefaultFont()).AtlasHeight;
+    public int AtlasHeight => Current.AtlasHeight;
 
     /// <summary>Puts the glyphs' picture into the atlas (window open, main thread) and tells where it went.</summary>
     public AtlasRegion UploadTo(TextureAtlas atlas)
     {
-        var g = Loaded ?? UseDefaultFont();
+        var g = Current;
         var region = atlas.Add(g.AtlasRgba!, g.AtlasWidth, g.AtlasHeight);
         g.AtlasRgba = null;
         return region;
     }
 
-    public bool HasGlyph(int codepoint) => (Loaded ?? UseDefaultFont()).Index.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => Current.Index.ContainsKey(codepoint);
 
     public GlyphInfo Glyph(int codepoint, float size)
     {
-        var f = Loaded ?? UseDefaultFont();
+        var f = Current;
         if (!f.Index.TryGetValue(codepoint, out int i) && !f.Index.TryGetValue('?', out i))
         {
             i = 0;
@@ -87,6 +84,9 @@ internal sealed unsafe class RaylibFont : IFontMetrics
 
     private Glyphs? Loaded => _glyphs ??= _loading.Result;
 
+    // The game's font, or raylib's built-in one when it could not be loaded.
+    private Glyphs Current => Loaded ?? UseDefaultFont();
+
     private static Glyphs? Rasterise(byte[] bytes, int[] codepoints)
     {
         RlGlyph* info;
@@ -104,24 +104,7 @@ internal sealed unsafe class RaylibFont : IFontMetrics
         try
         {
             var (width, height, rgba) = Repack((byte*)atlas.Data, atlas.Width, recs, codepoints.Length);
-            var glyphs = new Glyphs
-            {
-                BaseSize = BaseSize,
-                Padding = GlyphPadding,
-                Info = new RlGlyph[codepoints.Length],
-                Recs = new Rectangle[codepoints.Length],
-                Index = new Dictionary<int, int>(codepoints.Length),
-                AtlasWidth = width,
-                AtlasHeight = height,
-                AtlasRgba = rgba,
-            };
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                glyphs.Info[i] = info[i] with { Image = default };
-                glyphs.Recs[i] = recs[i];
-                glyphs.Index[info[i].Value] = i;
-            }
-            return glyphs;
+            return Make(BaseSize, GlyphPadding, info, recs, codepoints.Length, width, height, rgba);
         }
         finally
         {
@@ -141,24 +124,30 @@ internal sealed unsafe class RaylibFont : IFontMetrics
         var rgba = new byte[image.Width * image.Height * 4];
         new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
         UnloadImage(image);
+        _glyphs = Make(font.BaseSize, font.GlyphPadding, font.Glyphs, font.Recs, font.GlyphCount, font.Texture.Width, font.Texture.Height, rgba);
+        return _glyphs;
+    }
+
+    // The glyph table of raylib's glyph infos and rectangles (their images are not kept) and the atlas picture.
+    private static Glyphs Make(int baseSize, int padding, RlGlyph* info, Rectangle* recs, int count, int width, int height, byte[] rgba)
+    {
         var glyphs = new Glyphs
         {
-            BaseSize = font.BaseSize,
-            Padding = font.GlyphPadding,
-            Info = new RlGlyph[font.GlyphCount],
-            Recs = new Rectangle[font.GlyphCount],
-            Index = new Dictionary<int, int>(font.GlyphCount),
-            AtlasWidth = font.Texture.Width,
-            AtlasHeight = font.Texture.Height,
+            BaseSize = baseSize,
+            Padding = padding,
+            Info = new RlGlyph[count],
+            Recs = new Rectangle[count],
+            Index = new Dictionary<int, int>(count),
+            AtlasWidth = width,
+            AtlasHeight = height,
             AtlasRgba = rgba,
         };
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            glyphs.Info[i] = font.Glyphs[i] with { Image = default };
-            glyphs.Recs[i] = font.Recs[i];
-            glyphs.Index[font.Glyphs[i].Value] = i;
+            glyphs.Info[i] = info[i] with { Image = default };
+            glyphs.Recs[i] = recs[i];
+            glyphs.Index[info[i].Value] = i;
         }
-        _glyphs = glyphs;
         return glyphs;
     }
 

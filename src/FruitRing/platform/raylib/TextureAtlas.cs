@@ -26,9 +26,6 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private readonly MipCell _cell = new();
     private readonly int _levels = GlTextures.Available ? Levels : 1;
 
-    /// <summary>Pages made so far.</summary>
-    public int PageCount => _pages.Count;
-
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
     /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs.
