@@ -9,4 +9,9 @@ public sealed record EngineServices(
     ResourceBank Resources,
     IAudio Audio,
     IDevice Device,
-    IFontMetrics? Fonts = null);
+    IFontMetrics? Fonts = null)
+{
+    /// <summary>Services that log, sound and show nothing, around the given draws and store.</summary>
+    public static EngineServices Quiet(IRng rng, ISettingsStore store) =>
+        new(new GameClock(), rng, store, new NullLog(), new ResourceBank(), new SilentAudio(), new NullDevice());
+}

@@ -40,7 +40,7 @@ public sealed class OddsPage : Component
             "在九種圖案上押0–99分（按鍵1–9，A全押），\n再按開始（空白鍵）。跑燈繞行後停在一盞燈上：\n派彩＝該圖案的押注×倍率；×10/15/20與×40/30/20\n兩組倍率每局重抽。贏分後可押大（5–9）或押小（0–4）\n加倍，或收分。",
             "Bet 0–99 coins on any of the nine symbols (keys 1–9, A bets all) and press Start (Space). The light runs round the ring and stops on a lamp, which pays the bet on its symbol times its rate; the ×10/15/20 and ×40/30/20 rates are drawn anew each spin. After a win, guess big (5–9) or small (0–4) to double it, or collect it.");
 
-        var pay = new Paytable();
+        var pay = sheet.Pay;
         for (int slot = 0; slot < SlotPays.Length; slot++)
         {
             SlotPays[slot].Value = "×" + OddsReport.Pays(pay, slot);

@@ -30,7 +30,7 @@ public static partial class DoDiData
     }
 
     /// <summary>The first lamp from <paramref name="start"/> onwards carrying the pair, or lamp 2 when none does.</summary>
-    private static int Search(int type_a, int type_b, int start)
+    internal static int Search(int type_a, int type_b, int start)
     {
         int lamp = start;
         for (int k = 0; k < LampCount; k++)
@@ -162,17 +162,23 @@ public static partial class DoDiData
         return get_LightNum(t, t);
     }
 
+    /// <summary>The lamps of a train headed at <paramref name="head"/>: the head, then the ones behind it round the ring.</summary>
+    internal static void FillTrain(int head, Span<int> lamps)
+    {
+        int lamp = head;
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            lamps[i] = lamp;
+            lamp = lamp == 0 ? LampCount - 1 : lamp - 1;
+        }
+    }
+
     private static int MakeTrainLight()
     {
         int t = NumList[Engine.Rng.Range(0, NumList.Length)];
         int head = get_LightNum(t, t);
         IsTrainLight = true;
-        int lamp = head;
-        for (int i = 0; i < R_LightNum5.Length; i++)
-        {
-            R_LightNum5[i] = lamp;
-            lamp = lamp == 0 ? LampCount - 1 : lamp - 1;
-        }
+        FillTrain(head, R_LightNum5);
 
         TrainLight_Cnt = Engine.Rng.Range(20, 40);
         StoreTrainLightCount();

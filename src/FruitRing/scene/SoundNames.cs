@@ -3,7 +3,7 @@ namespace FruitRing.Scenes;
 /// <summary>Resource paths of the clips the scenes wire in by name.</summary>
 internal static class SoundNames
 {
-    public const string RunLight = "Audio/RunLight";
-    public const string SendGo = "Audio/SendGo";
-    public const string SendOk = "Audio/SendOk";
+    public const string RunLight = Assets.SoundBank.RunLight;
+    public const string SendGo = Assets.SoundBank.SendGo;
+    public const string SendOk = Assets.SoundBank.SendOk;
 }

@@ -27,7 +27,7 @@ public sealed class OutcomeFrequencyTests
     [InlineData(987654321)]
     public void LandingFrequenciesMatchTheExactChances(long seed)
     {
-        Engine.Install(new EngineServices(new GameClock(), new XoshiroRng(seed), new MemoryStore(), new NullLog(), new ResourceBank(), new SilentAudio(), new NullDevice()));
+        Engine.Install(EngineServices.Quiet(new XoshiroRng(seed), new MemoryStore()));
         DoDiData.Reset();
         var ordinaryLamps = new int[24];
         int lamp0 = 0, lamp23 = 0, trains = 0, ordinary = 0;

@@ -45,10 +45,6 @@ public static class SymbolArt
         return ArtCanvas.Paint(Size, Size, p => Draw(p, i, small && type == TopPrize));
     }
 
-    /// <summary>The sprite of a symbol, painted when first drawn.</summary>
-    public static Sprite Sprite(int type, bool small = false) =>
-        new(SpriteName(type, small), Size, Size, () => Paint(type, small));
-
     private static void Draw(Painter p, int index, bool small)
     {
         float scale = p.Scale;

@@ -143,6 +143,6 @@ public sealed class HeadlessHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        Engine.Install(new EngineServices(new GameClock(), new XoshiroRng(1), new MemoryStore(), new NullLog(), new ResourceBank(), new SilentAudio(), new NullDevice()));
+        Engine.Install(EngineServices.Quiet(new XoshiroRng(1), new MemoryStore()));
     }
 }

@@ -45,9 +45,6 @@ internal static class DrawShape
 
     public const int TrainResetMax = 39;
 
-    /// <summary>The lamp the search returns when no lamp carries the pair.</summary>
-    public const int FallbackLamp = 2;
-
     /// <summary>Plain stops on these lamps start send lights.</summary>
     public static ReadOnlySpan<int> SendLamps => [0, 6, 18];
 

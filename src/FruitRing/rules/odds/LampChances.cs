@@ -17,7 +17,7 @@ public static class LampChances
         var counts = new int[Lamps];
         for (int start = 0; start < Lamps; start++)
         {
-            counts[FirstMatch(typeA, typeB, start)]++;
+            counts[DoDiData.Search(typeA, typeB, start)]++;
         }
         var chances = new Fraction[Lamps];
         for (int lamp = 0; lamp < Lamps; lamp++)
@@ -54,12 +54,7 @@ public static class LampChances
     public static int[] TrainLamps(int head)
     {
         var lamps = new int[DoDiData.R_LightNum5.Length];
-        int lamp = head;
-        for (int i = 0; i < lamps.Length; i++)
-        {
-            lamps[i] = lamp;
-            lamp = lamp == 0 ? Lamps - 1 : lamp - 1;
-        }
+        DoDiData.FillTrain(head, lamps);
         return lamps;
     }
 
@@ -90,19 +85,5 @@ public static class LampChances
                 }
             }
         }
-    }
-
-    private static int FirstMatch(int typeA, int typeB, int start)
-    {
-        int lamp = start;
-        for (int k = 0; k < Lamps; k++)
-        {
-            if (DoDiData.F_Type_A[lamp] == typeA && DoDiData.F_Type_B[lamp] == typeB)
-            {
-                return lamp;
-            }
-            lamp = lamp == Lamps - 1 ? 0 : lamp + 1;
-        }
-        return DrawShape.FallbackLamp;
     }
 }

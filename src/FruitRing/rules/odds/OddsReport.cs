@@ -38,7 +38,7 @@ public static class OddsReport
 
     public static string Text(OddsSheet s)
     {
-        var pay = new Paytable();
+        var pay = s.Pay;
         var t = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         t.AppendLine(inv, $"Odds sheet for bets {string.Join(",", s.Bets)} (total bet {s.TotalBet} per spin), long run");
@@ -97,7 +97,7 @@ public static class OddsReport
 
     public static string Json(OddsSheet s)
     {
-        var pay = new Paytable();
+        var pay = s.Pay;
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {

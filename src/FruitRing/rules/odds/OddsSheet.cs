@@ -46,6 +46,9 @@ public sealed class OddsSheet
     /// <summary>Expected win ÷ total bet.</summary>
     public Fraction Rtp { get; private set; }
 
+    /// <summary>What each lamp pays per coin on each slot under each pair of rates, from the same tables.</summary>
+    public Paytable Pay { get; private set; } = null!;
+
     /// <summary>Expected win per coin bet on each slot, whatever the other slots hold.</summary>
     public Fraction[] SlotRtp { get; private set; } = [];
 
@@ -96,7 +99,7 @@ public sealed class OddsSheet
     {
         CounterDistribution = TrainCounterChain.Stationary();
         var outcomes = SpinOutcomes.For(CounterDistribution[0]);
-        var pay = new Paytable();
+        var pay = Pay = new Paytable();
         int rates = pay.Rate1Count * pay.Rate2Count;
 
         var trainHeads = LampChances.Zeros();

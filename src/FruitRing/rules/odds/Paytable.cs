@@ -69,19 +69,6 @@ public sealed class Paytable
         return sum;
     }
 
-    /// <summary>The multiplier a lamp shows for its own slot under the rates (0 for a lamp that pays nothing).</summary>
-    public int Multiplier(int lamp, int rate1, int rate2)
-    {
-        for (int slot = 0; slot < Slots; slot++)
-        {
-            if (_perCoin[lamp, rate1, rate2, slot] != 0)
-            {
-                return _perCoin[lamp, rate1, rate2, slot];
-            }
-        }
-        return 0;
-    }
-
     /// <summary>The slot a lamp pays, or -1 for a lamp that pays nothing under any rates.</summary>
     public int SlotOf(int lamp)
     {

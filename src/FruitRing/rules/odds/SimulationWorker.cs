@@ -17,7 +17,7 @@ public static class SimulationWorker
     public static long[] Run(long seed, long spins, long gambles, int[] bets, long batchSize, Action? ready)
     {
         var store = new MemoryStore();
-        Engine.Install(new EngineServices(new GameClock(), new XoshiroRng(seed), store, new NullLog(), new ResourceBank(), new SilentAudio(), new NullDevice()));
+        Engine.Install(EngineServices.Quiet(new XoshiroRng(seed), store));
         DoDiData.Reset();
         // As the play table does at creation: the counter's key exists before the first spin.
         store.SetInt(StoreKeys.TrainLight_Cnt, DoDiData.TrainLight_Cnt);

@@ -38,9 +38,6 @@ public static class SpinOutcomes
         return outcomes;
     }
 
-    /// <summary>The outcomes of a spin picked at random in the long run.</summary>
-    public static List<SpinOutcome> LongRun() => For(TrainCounterChain.Stationary()[0]);
-
     private static void AddStops(List<SpinOutcome> into, Fraction weight, Fraction[] lamps)
     {
         for (int lamp = 0; lamp < lamps.Length; lamp++)

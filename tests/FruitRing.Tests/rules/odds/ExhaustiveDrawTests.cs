@@ -125,7 +125,7 @@ public sealed class ExhaustiveDrawTests
     private static DrawTree Install(params int[] prefix)
     {
         var tree = new DrawTree(prefix);
-        Engine.Install(new EngineServices(new GameClock(), tree, new MemoryStore(), new NullLog(), new ResourceBank(), new SilentAudio(), new NullDevice()));
+        Engine.Install(EngineServices.Quiet(tree, new MemoryStore()));
         DoDiData.Reset();
         return tree;
     }
