@@ -94,7 +94,8 @@ public sealed class Node
         child.Parent?._children.Remove(child);
         child.Parent = this;
         _children.Add(child);
-        if (Scene is not null)
+        // A node moved within its scene keeps its registration; registering it again would step it twice.
+        if (Scene is not null && child.Scene != Scene)
         {
             Attachments++;
             child.SetSceneRecursive(Scene);

@@ -50,6 +50,21 @@ public sealed class FrameCostTests
     }
 
     [Fact]
+    public void A_node_moved_to_another_parent_in_its_scene_is_still_stepped_once_a_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var (from, to) = (new Node("from"), new Node("to"));
+        Engine.Scene.Add(from);
+        Engine.Scene.Add(to);
+        var moved = from.AddChild("moved");
+        var stepper = moved.AddComponent<Stepper>();
+        host.Frames(1);
+        to.Attach(moved);
+        host.Frames(2);
+        Assert.Equal(3, stepper.Updates);
+    }
+
+    [Fact]
     public void Auto_play_frames_that_change_nothing_and_log_nothing_allocate_nothing()
     {
         using var host = HeadlessHost.Start(seed: 3);
