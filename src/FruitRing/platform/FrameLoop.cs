@@ -19,9 +19,6 @@ public sealed class FrameLoop
     private readonly InputDispatcher _input = new();
     private double _accumulator;
 
-    /// <summary>Fixed steps run since start, for tests.</summary>
-    public long FixedSteps { get; private set; }
-
     /// <summary>Runs one frame that lasted <paramref name="elapsed"/> seconds, with its input events.</summary>
     public void Frame(double elapsed, List<InputEvent> input)
     {
@@ -40,7 +37,6 @@ public sealed class FrameLoop
                 clock.BeginFixedStep(FixedStep);
                 scene.FixedUpdate();
                 _accumulator -= FixedStep;
-                FixedSteps++;
             }
             clock.EndFixedSteps(elapsed);
             _input.Dispatch(scene, input);

@@ -25,9 +25,6 @@ public sealed class Scene
     /// <summary>Every registered template path.</summary>
     public IReadOnlyCollection<string> TemplatePaths => _templates.Keys;
 
-    /// <summary>Whether a template is registered under the path.</summary>
-    public bool HasTemplate(string path) => _templates.ContainsKey(path);
-
     /// <summary>Builds the template of <paramref name="path"/> under the canvas (or <paramref name="parent"/>) and wakes its components at once.</summary>
     public Node Instantiate(string path, Node? parent = null)
     {
@@ -92,12 +89,13 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Number of live components, for tests.</summary>
-    public int ComponentCount => _components.Count + _added.Count;
-
     internal void Register(Component c)
     {
-        _added.Add(c);
+        // Only components with a step of their own join the frame's lists; the rest would only be skipped there.
+        if (c.Hooks != StepHooks.None)
+        {
+            _added.Add(c);
+        }
         if (!_building && c.Node.ActiveInHierarchy)
         {
             Wake(c);
@@ -151,7 +149,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Hooks != StepHooks.None && !c.Started && !c.Destroyed && c.Awoken && c.IsActiveAndEnabled)
+            if (!c.Started && !c.Destroyed && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
                 c.Start();

@@ -72,9 +72,6 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
         }
     }
 
-    /// <summary>Saves asked for during a frame but not yet written.</summary>
-    public bool HasPendingSave => _pending;
-
     /// <summary>
     /// Whether a frame's save is written on a worker while the frame is drawn, instead of on the frame's thread
     /// before it returns. Either way it is on disk before the next frame begins: <see cref="BeginFrame"/> waits for it.

@@ -7,9 +7,6 @@ public sealed class TweenRunner
 {
     private readonly List<ScalePulse> _pulses = new();
 
-    /// <summary>Tweens running now.</summary>
-    public int Count => _pulses.Count;
-
     /// <summary>
     /// Starts an endless ping-pong of the node's scale between its current scale and <paramref name="target"/>,
     /// <paramref name="duration"/> seconds each way with an exponential ease-in-out.

@@ -25,17 +25,4 @@ public sealed class KeyBinding : Component
         }
         return null;
     }
-
-    /// <summary>Whether any binding names the key, shown or not.</summary>
-    internal bool Binds(Key key)
-    {
-        for (int i = 0; i < _bindings.Count; i++)
-        {
-            if (_bindings[i].Key == key)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 }

@@ -17,8 +17,7 @@ internal static class TextLayout
         int line = 0;
         while (line < lines)
         {
-            int end = LineEnd(text, start, size, maxWidth, font, out int next);
-            float width = Measure(text[start..end], size, font);
+            int end = LineEnd(text, start, size, maxWidth, font, out int next, out float width);
             float x = align switch
             {
                 TextAlign.Left => -maxWidth / 2,
@@ -56,7 +55,7 @@ internal static class TextLayout
         int start = 0;
         while (true)
         {
-            LineEnd(text, start, size, maxWidth, font, out int next);
+            LineEnd(text, start, size, maxWidth, font, out int next, out _);
             if (next >= text.Length)
             {
                 return count;
@@ -66,10 +65,14 @@ internal static class TextLayout
         }
     }
 
-    /// <summary>End (exclusive) of the line starting at <paramref name="start"/>, and where the next line starts.</summary>
-    private static int LineEnd(ReadOnlySpan<char> text, int start, float size, float maxWidth, IFontMetrics font, out int next)
+    /// <summary>
+    /// End (exclusive) of the line starting at <paramref name="start"/>, where the next line starts, and the width of
+    /// the line's glyphs, summed as they are laid out.
+    /// </summary>
+    private static int LineEnd(ReadOnlySpan<char> text, int start, float size, float maxWidth, IFontMetrics font, out int next, out float width)
     {
         float x = 0;
+        float spaceX = 0;
         int lastSpace = -1;
         for (int i = start; i < text.Length; i++)
         {
@@ -77,35 +80,31 @@ internal static class TextLayout
             if (c == '\n')
             {
                 next = i + 1;
+                width = x;
                 return i;
             }
             if (c == ' ')
             {
                 lastSpace = i;
+                spaceX = x;
             }
+            float before = x;
             x += font.Glyph(c, size).Advance;
             if (maxWidth > 0 && x > maxWidth && i > start)
             {
                 if (lastSpace > start)
                 {
                     next = lastSpace + 1;
+                    width = spaceX;
                     return lastSpace;
                 }
                 next = i;
+                width = before;
                 return i;
             }
         }
         next = text.Length;
+        width = x;
         return text.Length;
-    }
-
-    private static float Measure(ReadOnlySpan<char> line, float size, IFontMetrics font)
-    {
-        float w = 0;
-        foreach (char c in line)
-        {
-            w += font.Glyph(c, size).Advance;
-        }
-        return w;
     }
 }

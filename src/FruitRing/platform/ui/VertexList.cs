@@ -27,13 +27,4 @@ public sealed class VertexList
         }
         _vertices[Count++] = v;
     }
-
-    internal void Offset(int from, float dx, float dy)
-    {
-        for (int i = from; i < Count; i++)
-        {
-            _vertices[i].Position.X += dx;
-            _vertices[i].Position.Y += dy;
-        }
-    }
 }
