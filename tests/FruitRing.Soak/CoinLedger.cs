@@ -11,7 +11,7 @@ namespace FruitRing.Soak;
 /// </summary>
 internal sealed class CoinLedger
 {
-    public const int RewardCoins = 300;
+    public const int RewardCoins = Ads.FreeCoinAds.RewardCoins;
     public const int FloorBalance = 100;
     public const int ResetBalance = 1000;
 

@@ -11,7 +11,7 @@ namespace FruitRing.Soak;
 /// </summary>
 internal sealed class EchoingStore(SettingsFile file, TextWriter output) : ISettingsStore
 {
-    public const string CreditKey = "DoDi_Credit";
+    public const string CreditKey = Rules.StoreKeys.DoDi_Credit;
 
     /// <summary>The file behind the echo.</summary>
     public SettingsFile File => file;

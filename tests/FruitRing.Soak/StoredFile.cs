@@ -5,13 +5,16 @@ namespace FruitRing.Soak;
 /// <summary>Reads the settings file on disk by itself, apart from the game's store.</summary>
 internal static class StoredFile
 {
-    public const string FileName = "settings.json";
+    public const string FileName = Platform.SettingsFile.FileName;
 
     /// <summary>The int under "DoDi_Credit" in the folder's settings file, or null when there is none.</summary>
-    public static int? Credit(string folder)
+    public static int? Credit(string folder) => Int(folder, EchoingStore.CreditKey);
+
+    /// <summary>The int under <paramref name="key"/> in the folder's settings file, or null when the file, the key or an int is missing.</summary>
+    public static int? Int(string folder, string key)
     {
         var keys = Read(folder, out _);
-        return keys is not null && keys.TryGetValue(EchoingStore.CreditKey, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : null;
+        return keys is not null && keys.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : null;
     }
 
     /// <summary>Every key of the file with its value; null when the file is missing or does not parse as a JSON object.</summary>

@@ -16,6 +16,9 @@ public sealed class Cs_SendLight : Component
     /// <summary>The ring lamps' scene names, "Light_00 (" + index + ")", made once.</summary>
     public static readonly string[] LampNames = MakeLampNames();
 
+    /// <summary>The template a send light is made from.</summary>
+    public const string PrefabPath = "Prefabs/SendLight";
+
     /// <summary>The flow label, examined once per frame.</summary>
     public string Run_Pa = "";
 

@@ -9,7 +9,6 @@ namespace FruitRing.Lights;
 /// </summary>
 public sealed class LightShowDemo : Component
 {
-    private const string SendLightPath = "Prefabs/SendLight";
 
     private enum Phase
     {
@@ -80,7 +79,7 @@ public sealed class LightShowDemo : Component
             _until = now + RestSeconds;
             return;
         }
-        var node = Engine.Scene.Instantiate(SendLightPath);
+        var node = Engine.Scene.Instantiate(Cs_SendLight.PrefabPath);
         _sendLights.Add(node);
         _running = node.GetComponent<Cs_SendLight>()!;
         _running.SetGo(DoDiData.R_LightNum, DoDiData.R_LightNum + sends[_sendIndex++]);

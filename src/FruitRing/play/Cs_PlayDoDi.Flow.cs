@@ -154,7 +154,7 @@ public sealed partial class Cs_PlayDoDi
 
     private void LaunchSendLight()
     {
-        var node = Engine.Scene.Instantiate(SendLightPath);
+        var node = Engine.Scene.Instantiate(Cs_SendLight.PrefabPath);
         Cs_obj = node.GetComponent<Cs_SendLight>()!;
         int off = DoDiData.SendLight_N[s_inx];
         int lamp = DoDiData.R_LightNum + off;

@@ -32,7 +32,6 @@ public sealed partial class Cs_PlayDoDi : Component
 
     public const string LobbyPath = "Prefabs/GameLobby";
     public const string TablePath = "Prefabs/PlayDoDi_UI";
-    public const string SendLightPath = "Prefabs/SendLight";
 
     /// <summary>The current flow label; "" until the first table starts.</summary>
     public static string Play_Pa = "";
@@ -209,11 +208,7 @@ public sealed partial class Cs_PlayDoDi : Component
     }
 
     /// <summary>Opens the dialog with a notice and its OK button.</summary>
-    private void ShowNotice(string notice)
-    {
-        MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(notice, "", "", "OK", Cs_MsgTip.Mode_Nothing);
-    }
+    private void ShowNotice(string notice) => Cs_MsgTip.ShowNotice(notice);
 
     private void PlayEft(string clip)
     {

@@ -13,7 +13,7 @@ internal static class RingScene
 {
     public const float Pitch = 60;
     public const float Cell = 58;
-    public const string SendLightPath = "Prefabs/SendLight";
+    public const string SendLightPath = Lights.Cs_SendLight.PrefabPath;
 
     /// <summary>The rate lamps' row inside the ring, just below the top row of lamps.</summary>
     public const float RateRowY = -2 * Pitch + 4;

@@ -21,6 +21,17 @@ public static class GsData
     /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
 
+    /// <summary>A balance below 100 becomes 1000, stored and saved at once.</summary>
+    internal static void RefillIfLow(Platform.ISettingsStore store)
+    {
+        if (MyCoins < 100)
+        {
+            MyCoins = 1000;
+            store.SetInt(Rules.StoreKeys.DoDi_Credit, 1000);
+            store.Save();
+        }
+    }
+
     internal static void Reset()
     {
         MyCoins = 1000;

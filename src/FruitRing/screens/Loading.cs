@@ -105,12 +105,7 @@ public sealed class Loading : Component
         if (store.HasKey(StoreKeys.DoDi_Credit))
         {
             GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit);
-            if (GsData.MyCoins < 100)
-            {
-                GsData.MyCoins = 1000;
-                store.SetInt(StoreKeys.DoDi_Credit, 1000);
-                store.Save();
-            }
+            GsData.RefillIfLow(store);
         }
         else
         {

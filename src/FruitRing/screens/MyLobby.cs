@@ -14,8 +14,6 @@ public sealed class MyLobby : Component
 {
     public const string TablePath = "Prefabs/PlayDoDi_UI";
 
-    private const int RewardCoins = 300;
-
     public Text Txt_MyCoins = null!;
     public Node MsgTip = null!;
     public Cs_MsgTip Cs_Tip = null!;
@@ -36,12 +34,7 @@ public sealed class MyLobby : Component
     {
         var store = Engine.Store;
         GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit, 0);
-        if (GsData.MyCoins < 100)
-        {
-            GsData.MyCoins = 1000;
-            store.SetInt(StoreKeys.DoDi_Credit, 1000);
-            store.Save();
-        }
+        GsData.RefillIfLow(store);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
         Engine.Device.PaintAhead(TablePath);
@@ -108,8 +101,7 @@ public sealed class MyLobby : Component
     private void Pay()
     {
         // Saturates like every balance sum, so a huge balance never wraps negative.
-        GsData.MyCoins = Coins.Add(GsData.MyCoins, RewardCoins);
-        MsgTip.SetActive(true);
-        Cs_Tip.SetText("+ 300 \n\n$：" + GsData.MyCoins, "", "", "OK", Cs_MsgTip.Mode_Nothing);
+        GsData.MyCoins = Coins.Add(GsData.MyCoins, FreeCoinAds.RewardCoins);
+        Cs_Tip.ShowNotice("+ 300 \n\n$：" + GsData.MyCoins);
     }
 }

@@ -122,7 +122,7 @@ public sealed class AutoPlayTests
             nextExit = games + chaos.Next(2, 8);
             exits++;
             // Leave at whatever state the table is in: a win shown but not collected is still the player's.
-            long expected = owned + (InWinState(t.Label) ? DoDiData.AllWinScore : 0);
+            long expected = owned + Soak.CoinLedger.Uncollected(t.Label);
             Frame(Key.Escape);
             Frame(Key.Enter);
             Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
@@ -142,7 +142,5 @@ public sealed class AutoPlayTests
         Assert.True(taskRewards >= 25, $"{taskRewards} task rewards in 1000 games");
     }
 
-    private static bool InWinState(string label) => label is Cs_PlayDoDi.PA_Compare or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2
-        or Cs_PlayDoDi.PA_Compare_OK or Cs_PlayDoDi.PA_Compare_OK1 or Cs_PlayDoDi.PA_SendMode or Cs_PlayDoDi.PA_SendMode01 or Cs_PlayDoDi.Add_WinScore;
 
 }

@@ -44,15 +44,7 @@ internal sealed class AppOnDisk : IDisposable
     public string[] Aside => Directory.GetFiles(Dir, SettingsFile.FileName + ".corrupt-*");
 
     /// <summary>The balance in the file on disk, read apart from the store.</summary>
-    public int? CreditOnDisk()
-    {
-        if (!System.IO.File.Exists(SettingsPath))
-        {
-            return null;
-        }
-        using var doc = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllBytes(SettingsPath));
-        return doc.RootElement.TryGetProperty(StoreKeys.DoDi_Credit, out var v) ? v.GetInt32() : null;
-    }
+    public int? CreditOnDisk() => Soak.StoredFile.Credit(Dir);
 
     /// <summary>Bets one coin on slot 0 and plays a plain stop on <paramref name="lamp"/> to its reveal.</summary>
     public void PlayOne(int lamp)

@@ -191,7 +191,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>
-    public int? StoredCredit() => StoredInt("DoDi_Credit");
+    public int? StoredCredit() => Soak.StoredFile.Credit(DataDir);
 
     /// <summary>Everything the game wrote to stderr so far.</summary>
     public string StdErr
@@ -243,16 +243,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>An int from the settings file as it is on disk now, or null when the key or the file is missing.</summary>
-    public int? StoredInt(string key)
-    {
-        string path = Path.Combine(DataDir, "settings.json");
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
-        return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == System.Text.Json.JsonValueKind.Number ? v.GetInt32() : null;
-    }
+    public int? StoredInt(string key) => Soak.StoredFile.Int(DataDir, key);
 
     public void Dispose()
     {
