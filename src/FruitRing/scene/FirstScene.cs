@@ -57,9 +57,7 @@ internal static class FirstScene
     private static Node BuildLightsDemo()
     {
         var root = new Node("LightsDemo") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = ArtNames.Load(ArtNames.TableBackground);
-        bg.Color = bg.Sprite is null ? new Color32(16, 10, 40, 255) : Color32.White;
+        UiKit.Paint(root.AddComponent<Image>(), ArtNames.TableBackground, new Color32(16, 10, 40, 255));
         var open = RingScene.Build(root, 0, -60, Rules.DoDiData.F_Type_A);
         root.AddComponent<Lights.LightShowDemo>().Open = open;
         return root;

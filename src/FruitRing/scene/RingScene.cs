@@ -38,18 +38,14 @@ internal static class RingScene
     public static Cs_DoDiOpen Build(Node parent, float x, float y, int[] lampTypes)
     {
         var ring = parent.AddChild("Ring", x, y, Pitch * 7, Pitch * 7);
-        var frame = ring.AddChild("RingFrame", 0, 0, Pitch * 7 + 16, Pitch * 7 + 16).AddComponent<Image>();
-        frame.Sprite = ArtNames.Load(ArtNames.RingFrame);
-        frame.Color = frame.Sprite is null ? new Color32(40, 20, 70, 255) : Color32.White;
+        UiKit.Picture(ring, "RingFrame", 0, 0, Pitch * 7 + 16, Pitch * 7 + 16, ArtNames.RingFrame, new Color32(40, 20, 70, 255));
 
         var sockets = ring.AddChild("Sockets");
         var lamps = new Image[24];
         for (int i = 0; i < 24; i++)
         {
             var p = PositionOf(i);
-            var socket = sockets.AddChild("Socket " + i, p.X, p.Y, Cell, Cell).AddComponent<Image>();
-            socket.Sprite = ArtNames.Load(ArtNames.Socket);
-            socket.Color = socket.Sprite is null ? new Color32(30, 24, 60, 255) : Color32.White;
+            UiKit.Picture(sockets, "Socket " + i, p.X, p.Y, Cell, Cell, ArtNames.Socket, new Color32(30, 24, 60, 255));
         }
         for (int i = 0; i < 24; i++)
         {
@@ -66,9 +62,7 @@ internal static class RingScene
         for (int i = 0; i < 6; i++)
         {
             float rx = i < 3 ? -117 + i * 46 : 25 + (i - 3) * 46;
-            var unlit = ring.AddChild("RateBase " + i, rx, RateRowY, 44, 44).AddComponent<Image>();
-            unlit.Sprite = ArtNames.Load(ArtNames.RateUnlit(rateNames[i]));
-            unlit.Color = unlit.Sprite is null ? new Color32(50, 40, 30, 255) : Color32.White;
+            UiKit.Picture(ring, "RateBase " + i, rx, RateRowY, 44, 44, ArtNames.RateUnlit(rateNames[i]), new Color32(50, 40, 30, 255));
             var lit = ring.AddChild("Rate " + i, rx, RateRowY, 44, 44);
             rates[i] = lit.AddComponent<Image>();
             rates[i].Sprite = ArtNames.Load(rateNames[i]);
@@ -87,9 +81,7 @@ internal static class RingScene
     public static Node BuildSendLight()
     {
         var root = new Node("SendLight") { Size = new Vector2(Cell, Cell) };
-        var image = root.AddComponent<Image>();
-        image.Sprite = ArtNames.Load(ArtNames.SendLight);
-        image.Color = image.Sprite is null ? new Color32(255, 255, 255, 200) : Color32.White;
+        var image = UiKit.Paint(root.AddComponent<Image>(), ArtNames.SendLight, new Color32(255, 255, 255, 200));
         var light = root.AddComponent<Cs_SendLight>();
         light.Go_Light = image;
         light.RunLight = Engine.Resources.LoadClip(SoundNames.SendGo);

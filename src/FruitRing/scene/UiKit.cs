@@ -21,9 +21,12 @@ internal static class UiKit
     }
 
     /// <summary>A picture, or a plain rectangle of <paramref name="fallback"/> when the art has no such sprite.</summary>
-    public static Image Picture(Node parent, string name, float x, float y, float w, float h, string sprite, Color32 fallback)
+    public static Image Picture(Node parent, string name, float x, float y, float w, float h, string sprite, Color32 fallback) =>
+        Paint(parent.AddChild(name, x, y, w, h).AddComponent<Image>(), sprite, fallback);
+
+    /// <summary>Gives an image its sprite, or <paramref name="fallback"/> as a plain colour when the art has no such sprite.</summary>
+    public static Image Paint(Image image, string sprite, Color32 fallback)
     {
-        var image = parent.AddChild(name, x, y, w, h).AddComponent<Image>();
         image.Sprite = ArtNames.Load(sprite);
         image.Color = image.Sprite is null ? fallback : Color32.White;
         return image;
@@ -32,9 +35,7 @@ internal static class UiKit
     public static Button Button(Node parent, string name, float x, float y, float w, float h, ButtonArt art, string label, float size, Action onClick)
     {
         var node = parent.AddChild(name, x, y, w, h);
-        var image = node.AddComponent<Image>();
-        image.Sprite = ArtNames.Load(art.Normal);
-        image.Color = image.Sprite is null ? art.Fallback : Color32.White;
+        Paint(node.AddComponent<Image>(), art.Normal, art.Fallback);
         var button = node.AddComponent<Button>();
         button.PressedSprite = ArtNames.Load(art.Pressed);
         button.OnClick = onClick;
