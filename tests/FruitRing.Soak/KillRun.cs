@@ -143,7 +143,8 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
         foreach (string path in Directory.EnumerateFiles(options.DataDir))
         {
             string name = Path.GetFileName(path);
-            if (name == StoredFile.FileName + ".tmp")
+            // A kill inside a save or the start-up write probe leaves its file; the next start removes it.
+            if (name == StoredFile.FileName + ".tmp" || name == StoredFile.FileName + ".probe")
             {
                 _tempLeft++;
             }

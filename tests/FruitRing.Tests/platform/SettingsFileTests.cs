@@ -128,6 +128,22 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("settings.json.tmp")]
+    [InlineData("settings.json.probe")]
+    public void A_file_left_by_a_run_killed_mid_write_is_gone_once_the_store_opens(string leftover)
+    {
+        var first = new SettingsFile(_dir, _log);
+        first.SetInt("DoDi_Credit", 300);
+        Assert.True(first.Save());
+        File.WriteAllText(Path.Combine(_dir, leftover), "{\"DoDi_Cre");
+
+        var reopened = new SettingsFile(_dir, _log);
+        Assert.Equal(300, reopened.GetInt("DoDi_Credit"));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{\"DoDi_Credit\": 12")]
     [InlineData("{\"DoDi_Cre")]
