@@ -3,19 +3,33 @@ using System.Text;
 
 namespace FruitRing.Platform;
 
-/// <summary>Writes each line to stderr and to a log file, rotated at 5 MB keeping one old file.</summary>
-public sealed class FileLog : ILog, IDisposable
+/// <summary>
+/// Writes each line to stderr and to a log file, rotated at 5 MB keeping one old file. INFO lines are queued
+/// and written on a thread-pool worker, so a label change never waits for the disk on the frame's thread; an
+/// ERROR line is written at once, with everything queued before it, on the thread that reports it, so it is
+/// on disk even if the process dies next.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
 {
     /// <summary>The file name of the log inside its folder.</summary>
     public const string FileName = "fruit-ring.log";
 
     private const long RotateBytes = 5 * 1024 * 1024;
-    private readonly object _gate = new();
+
+    // _queueGate guards the queue and the line buffer; _writeGate the file and stderr, and makes one writer at a time.
+    private readonly object _queueGate = new();
+    private readonly object _writeGate = new();
     private readonly string _path;
     private readonly TextWriter? _stderr;
     private FileStream? _file;
+    // Kept here rather than asked of the file: asking costs a system call on every write.
+    private long _fileLength;
     private char[] _line = new char[256];
-    private byte[] _bytes = new byte[1024];
+    private char[] _queue = new char[4096];
+    private int _queued;
+    private bool _scheduled;
+    private char[] _writing = new char[4096];
+    private byte[] _bytes = new byte[4096];
 
     /// <summary>Opens (appending) the log in <paramref name="folder"/>; with no usable folder it writes to stderr only.</summary>
     public FileLog(string folder, TextWriter? stderr)
@@ -26,6 +40,7 @@ public sealed class FileLog : ILog, IDisposable
         {
             Directory.CreateDirectory(folder);
             _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _fileLength = _file.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,46 +49,90 @@ public sealed class FileLog : ILog, IDisposable
     }
 
     /// <inheritdoc />
-    public void Info(string text) => Write("INFO", text, "", "");
+    public void Info(string text) => Queue("INFO", text, "", "");
 
     /// <inheritdoc />
-    public void Info(string first, string second, string third) => Write("INFO", first, second, third);
+    public void Info(string first, string second, string third) => Queue("INFO", first, second, third);
 
     /// <inheritdoc />
-    public void Error(string text) => Write("ERROR", text, "", "");
-
-    private void Write(string level, string first, string second, string third)
+    public void Error(string text)
     {
-        // Ad SDK callbacks log from other threads; the line buffers are shared, so all of it is under the lock.
-        lock (_gate)
+        Queue("ERROR", text, "", "");
+        WriteOut();
+    }
+
+    private void Queue(string level, string first, string second, string third)
+    {
+        bool schedule;
+        // Ad SDK callbacks log from other threads; the buffers are shared, so all of it is under the lock.
+        lock (_queueGate)
         {
             // The line is built in reused buffers: a label change in a long auto-play session costs no garbage here.
             int length = Format(level, first, second, third);
-            var line = _line.AsSpan(0, length);
-            _stderr?.Write(line);
-            if (_file is null)
+            if (_queue.Length < _queued + length)
             {
-                return;
+                Array.Resize(ref _queue, Math.Max(_queued + length, _queue.Length * 2));
             }
-            try
+            _line.AsSpan(0, length).CopyTo(_queue.AsSpan(_queued));
+            _queued += length;
+            schedule = !_scheduled;
+            _scheduled = true;
+        }
+        if (schedule)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute() => WriteOut();
+
+    /// <summary>Writes every queued line, in order.</summary>
+    private void WriteOut()
+    {
+        lock (_writeGate)
+        {
+            int count;
+            lock (_queueGate)
             {
-                int max = Encoding.UTF8.GetMaxByteCount(length);
-                if (_bytes.Length < max)
-                {
-                    _bytes = new byte[Math.Max(max, _bytes.Length * 2)];
-                }
-                int count = Encoding.UTF8.GetBytes(line, _bytes);
-                if (_file.Length + count > RotateBytes)
-                {
-                    Rotate();
-                }
-                _file.Write(_bytes, 0, count);
-                _file.Flush();
+                // The writer takes the full buffer and leaves its spare one for the next lines.
+                (_queue, _writing) = (_writing, _queue);
+                count = _queued;
+                _queued = 0;
+                _scheduled = false;
             }
-            catch (IOException)
+            if (count > 0)
             {
-                // A full disk must not stop the game; stderr still has the line.
+                Output(_writing.AsSpan(0, count));
             }
+        }
+    }
+
+    private void Output(ReadOnlySpan<char> lines)
+    {
+        _stderr?.Write(lines);
+        if (_file is null)
+        {
+            return;
+        }
+        try
+        {
+            int max = Encoding.UTF8.GetMaxByteCount(lines.Length);
+            if (_bytes.Length < max)
+            {
+                _bytes = new byte[Math.Max(max, _bytes.Length * 2)];
+            }
+            int count = Encoding.UTF8.GetBytes(lines, _bytes);
+            if (_fileLength + count > RotateBytes)
+            {
+                Rotate();
+            }
+            _file!.Write(_bytes, 0, count);
+            _file.Flush();
+            _fileLength += count;
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; stderr still has the lines.
         }
     }
 
@@ -102,9 +161,12 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Rotate()
     {
+        // Should the move fail, the log goes on on stderr alone rather than into a closed file.
         _file!.Dispose();
+        _file = null;
         File.Move(_path, _path + ".1", overwrite: true);
         _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileLength = _file.Length;
     }
 
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
@@ -112,10 +174,11 @@ public sealed class FileLog : ILog, IDisposable
 
     private static string Stamp() => DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
 
-    /// <inheritdoc />
+    /// <summary>Writes what is queued and closes the file.</summary>
     public void Dispose()
     {
-        lock (_gate)
+        WriteOut();
+        lock (_writeGate)
         {
             _file?.Dispose();
             _file = null;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using FruitRing.Platform;
 using FruitRing.Rules;
 
@@ -14,6 +15,8 @@ public sealed class GameRecall
     public const int Capacity = 10;
 
     private readonly List<RecallGame> _games = new();
+    private readonly ArrayBufferWriter _encoded = new();
+    private Utf8JsonWriter? _writer;
     private bool _changed;
 
     /// <summary>The wall clock that stamps each game; tests set a fixed one.</summary>
@@ -129,7 +132,7 @@ public sealed class GameRecall
     }
 
     /// <summary>The recall as compact JSON, for the store.</summary>
-    public string Encode() => RecallCodec.Encode(_games);
+    public string Encode() => RecallCodec.Encode(_games, _encoded, _writer ??= new Utf8JsonWriter(_encoded));
 
     private void Finish(RecallGame game, bool over)
     {

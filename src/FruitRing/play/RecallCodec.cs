@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using FruitRing.Platform;
 
 namespace FruitRing.Play;
 
@@ -12,64 +13,71 @@ namespace FruitRing.Play;
 /// </summary>
 internal static class RecallCodec
 {
-    public static string Encode(IReadOnlyList<RecallGame> games)
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+
+    /// <summary>
+    /// The games as one JSON string. The bytes go through <paramref name="buffer"/> and <paramref name="writer"/>,
+    /// kept by the caller: a recall is encoded a few times every game, and only its strings are new.
+    /// </summary>
+    public static string Encode(IReadOnlyList<RecallGame> games, ArrayBufferWriter buffer, Utf8JsonWriter writer)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        buffer.Clear();
+        writer.Reset(buffer);
+        var w = writer;
+        w.WriteStartArray();
+        for (int i = 0; i < games.Count; i++)
         {
-            w.WriteStartArray();
-            foreach (var g in games)
+            var g = games[i];
+            w.WriteStartObject();
+            w.WriteString("t", g.Time.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            w.WriteStartArray("b");
+            foreach (int b in g.Bets)
             {
-                w.WriteStartObject();
-                w.WriteString("t", g.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
-                w.WriteStartArray("b");
-                foreach (int b in g.Bets)
-                {
-                    w.WriteNumberValue(b);
-                }
-                w.WriteEndArray();
-                w.WriteNumber("tb", g.TotalBet);
-                if (g.Revealed)
-                {
-                    w.WriteNumber("l", g.Lamp);
-                    if (g.Train)
-                    {
-                        w.WriteNumber("tr", 1);
-                    }
-                    w.WriteStartArray("r");
-                    w.WriteNumberValue(g.Rate1);
-                    w.WriteNumberValue(g.Rate2);
-                    w.WriteEndArray();
-                    w.WriteNumber("w", g.SpinWin);
-                }
-                if (g.Sends.Count > 0)
-                {
-                    w.WriteStartArray("s");
-                    foreach (var s in g.Sends)
-                    {
-                        Numbers(w, s.Lamp, s.Win);
-                    }
-                    w.WriteEndArray();
-                }
-                if (g.Gambles.Count > 0)
-                {
-                    w.WriteStartArray("g");
-                    foreach (var x in g.Gambles)
-                    {
-                        Numbers(w, x.Guess, x.Digit, x.Won ? 1 : 0, x.WinAfter);
-                    }
-                    w.WriteEndArray();
-                }
-                if (g.Ended)
-                {
-                    w.WriteNumber("c", g.Collected);
-                }
-                w.WriteNumber("bal", g.Balance);
-                w.WriteEndObject();
+                w.WriteNumberValue(b);
             }
             w.WriteEndArray();
+            w.WriteNumber("tb", g.TotalBet);
+            if (g.Revealed)
+            {
+                w.WriteNumber("l", g.Lamp);
+                if (g.Train)
+                {
+                    w.WriteNumber("tr", 1);
+                }
+                w.WriteStartArray("r");
+                w.WriteNumberValue(g.Rate1);
+                w.WriteNumberValue(g.Rate2);
+                w.WriteEndArray();
+                w.WriteNumber("w", g.SpinWin);
+            }
+            if (g.Sends.Count > 0)
+            {
+                w.WriteStartArray("s");
+                foreach (var s in g.Sends)
+                {
+                    Numbers(w, s.Lamp, s.Win);
+                }
+                w.WriteEndArray();
+            }
+            if (g.Gambles.Count > 0)
+            {
+                w.WriteStartArray("g");
+                foreach (var x in g.Gambles)
+                {
+                    Numbers(w, x.Guess, x.Digit, x.Won ? 1 : 0, x.WinAfter);
+                }
+                w.WriteEndArray();
+            }
+            if (g.Ended)
+            {
+                w.WriteNumber("c", g.Collected);
+            }
+            w.WriteNumber("bal", g.Balance);
+            w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        w.WriteEndArray();
+        w.Flush();
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Reads the games into <paramref name="into"/>; false when the text is not a recall.</summary>
@@ -133,7 +141,7 @@ internal static class RecallCodec
         return g;
     }
 
-    private static void Numbers(Utf8JsonWriter w, params int[] values)
+    private static void Numbers(Utf8JsonWriter w, params ReadOnlySpan<int> values)
     {
         w.WriteStartArray();
         foreach (int v in values)

@@ -126,6 +126,38 @@ public sealed class ResourceAndLogTests
     }
 
     [Fact]
+    public void An_error_line_is_in_the_file_at_once_after_the_lines_queued_before_it_and_info_lines_follow_without_a_close()
+    {
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-log-").FullName;
+        try
+        {
+            using var log = new FileLog(dir, null);
+            string path = Path.Combine(dir, FileLog.FileName);
+            log.Info("PA_Play", "-->", "PA_RunLight");
+            log.Error("the display connection was lost");
+            Assert.Equal(new[] { " INFO PA_Play-->PA_RunLight", " ERROR the display connection was lost" }, ReadLog(path).Select(l => l[24..]));
+
+            log.Info("later");
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (ReadLog(path).Length < 3 && watch.ElapsedMilliseconds < 10_000)
+            {
+                Thread.Sleep(10);
+            }
+            Assert.EndsWith(" INFO later", ReadLog(path)[^1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string[] ReadLog(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
     public void Log_lines_carry_a_utc_stamp_and_level_in_the_file_and_on_stderr_whatever_their_length()
     {
         string dir = Directory.CreateTempSubdirectory("fruit-ring-log-").FullName;
