@@ -5,29 +5,31 @@ namespace FruitRing.Platform;
 
 /// <summary>
 /// Writes each line to stderr and to a log file, rotated at 5 MB keeping one old file. INFO lines are queued
-/// and written on a thread-pool worker, so a label change never waits for the disk on the frame's thread; an
-/// ERROR line is written at once, with everything queued before it, on the thread that reports it, so it is
-/// on disk even if the process dies next.
+/// and written by the log's own thread ten times a second, so a label change costs the frame's thread no
+/// system call at all (not even waking a writer); an ERROR line is written at once, with everything queued
+/// before it, on the thread that reports it, so it is on disk even if the process dies next.
 /// </summary>
-public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
+public sealed class FileLog : ILog, IDisposable
 {
     /// <summary>The file name of the log inside its folder.</summary>
     public const string FileName = "fruit-ring.log";
 
     private const long RotateBytes = 5 * 1024 * 1024;
+    private const int WriteEveryMs = 100;
 
     // _queueGate guards the queue and the line buffer; _writeGate the file and stderr, and makes one writer at a time.
     private readonly object _queueGate = new();
     private readonly object _writeGate = new();
     private readonly string _path;
     private readonly TextWriter? _stderr;
+    private readonly ManualResetEventSlim _closing = new();
+    private readonly Thread _writer;
     private FileStream? _file;
     // Kept here rather than asked of the file: asking costs a system call on every write.
     private long _fileLength;
     private char[] _line = new char[256];
     private char[] _queue = new char[4096];
     private int _queued;
-    private bool _scheduled;
     private char[] _writing = new char[4096];
     private byte[] _bytes = new byte[4096];
 
@@ -46,6 +48,8 @@ public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
         {
             _stderr?.WriteLine($"{Stamp()} ERROR cannot open log file {_path}: {e.Message}");
         }
+        _writer = new Thread(WriteQueued) { IsBackground = true, Name = "log writer" };
+        _writer.Start();
     }
 
     /// <inheritdoc />
@@ -63,7 +67,6 @@ public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
 
     private void Queue(string level, string first, string second, string third)
     {
-        bool schedule;
         // Ad SDK callbacks log from other threads; the buffers are shared, so all of it is under the lock.
         lock (_queueGate)
         {
@@ -75,16 +78,16 @@ public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
             }
             _line.AsSpan(0, length).CopyTo(_queue.AsSpan(_queued));
             _queued += length;
-            schedule = !_scheduled;
-            _scheduled = true;
-        }
-        if (schedule)
-        {
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
     }
 
-    void IThreadPoolWorkItem.Execute() => WriteOut();
+    private void WriteQueued()
+    {
+        while (!_closing.Wait(WriteEveryMs))
+        {
+            WriteOut();
+        }
+    }
 
     /// <summary>Writes every queued line, in order.</summary>
     private void WriteOut()
@@ -98,7 +101,6 @@ public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
                 (_queue, _writing) = (_writing, _queue);
                 count = _queued;
                 _queued = 0;
-                _scheduled = false;
             }
             if (count > 0)
             {
@@ -177,6 +179,12 @@ public sealed class FileLog : ILog, IDisposable, IThreadPoolWorkItem
     /// <summary>Writes what is queued and closes the file.</summary>
     public void Dispose()
     {
+        if (_closing.IsSet)
+        {
+            return;
+        }
+        _closing.Set();
+        _writer.Join();
         WriteOut();
         lock (_writeGate)
         {
