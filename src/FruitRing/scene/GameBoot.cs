@@ -15,7 +15,7 @@ internal static class GameBoot
         Assets.SoundBank.Register(Engine.Resources);
         Assets.ArtBank.Register(Engine.Resources);
         FirstScene.Register(Engine.Scene);
-        Engine.Scene.RegisterTemplate(RingScene.SendLightPath, RingScene.BuildSendLight);
+        Engine.Scene.RegisterTemplate(Lights.Cs_SendLight.PrefabPath, RingScene.BuildSendLight);
         Engine.Scene.RegisterTemplate(Play.Cs_PlayDoDi.TablePath, PlayTableScene.Build);
     }
 }

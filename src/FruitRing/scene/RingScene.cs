@@ -13,7 +13,6 @@ internal static class RingScene
 {
     public const float Pitch = 60;
     public const float Cell = 58;
-    public const string SendLightPath = Lights.Cs_SendLight.PrefabPath;
 
     /// <summary>The rate lamps' row inside the ring, just below the top row of lamps.</summary>
     public const float RateRowY = -2 * Pitch + 4;
@@ -73,7 +72,7 @@ internal static class RingScene
         open.Roll_Light = lamps;
         open.Bet_Light = rates;
         open.Light_Tx = new[] { ArtNames.Load(ArtNames.LampAttract), ArtNames.Load(ArtNames.LampRun) };
-        open.RunLight = Engine.Resources.LoadClip(SoundNames.RunLight);
+        open.RunLight = Engine.Resources.LoadClip(Assets.SoundBank.RunLight);
         return open;
     }
 
@@ -84,8 +83,8 @@ internal static class RingScene
         var image = UiKit.Paint(root.AddComponent<Image>(), ArtNames.SendLight, new Color32(255, 255, 255, 200));
         var light = root.AddComponent<Cs_SendLight>();
         light.Go_Light = image;
-        light.RunLight = Engine.Resources.LoadClip(SoundNames.SendGo);
-        light.RunLight_Ok = Engine.Resources.LoadClip(SoundNames.SendOk);
+        light.RunLight = Engine.Resources.LoadClip(Assets.SoundBank.SendGo);
+        light.RunLight_Ok = Engine.Resources.LoadClip(Assets.SoundBank.SendOk);
         root.SetActive(false);
         return root;
     }
