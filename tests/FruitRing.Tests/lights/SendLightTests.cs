@@ -1,7 +1,6 @@
 using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
-using FruitRing.Scenes;
 using Xunit;
 
 namespace FruitRing.Tests.Lights;
