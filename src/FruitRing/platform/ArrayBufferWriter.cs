@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Json;
 
 namespace FruitRing.Platform;
 
@@ -7,6 +8,16 @@ internal sealed class ArrayBufferWriter : IBufferWriter<byte>
 {
     private byte[] _data = new byte[4096];
     private int _count;
+    private Utf8JsonWriter? _json;
+
+    /// <summary>Empties the buffer and hands out its JSON writer, made once and reset onto it for each document.</summary>
+    public Utf8JsonWriter StartJson()
+    {
+        Clear();
+        var writer = _json ??= new Utf8JsonWriter(this);
+        writer.Reset(this);
+        return writer;
+    }
 
     public ReadOnlySpan<byte> WrittenSpan => _data.AsSpan(0, _count);
 

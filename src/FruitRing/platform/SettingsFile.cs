@@ -21,7 +21,6 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
     private readonly string _folder;
     private readonly ArrayBufferWriter _buffer = new();
     private readonly string _tempPath;
-    private Utf8JsonWriter? _writer;
     private readonly ManualResetEventSlim _written = new(true);
     private int _frameThread = -1;
     private bool _pending;
@@ -181,10 +180,7 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
 
     private ReadOnlySpan<byte> Serialize()
     {
-        _buffer.Clear();
-        // One writer for the life of the store: a new one per save would be garbage every game.
-        var writer = _writer ??= new Utf8JsonWriter(_buffer);
-        writer.Reset(_buffer);
+        var writer = _buffer.StartJson();
         writer.WriteStartObject();
         foreach (var (key, value) in Values)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using FruitRing.Platform;
 using FruitRing.Rules;
 
@@ -16,7 +15,6 @@ public sealed class GameRecall
 
     private readonly List<RecallGame> _games = new();
     private readonly ArrayBufferWriter _encoded = new();
-    private Utf8JsonWriter? _writer;
     private bool _changed;
 
     /// <summary>The wall clock that stamps each game; tests set a fixed one.</summary>
@@ -132,7 +130,7 @@ public sealed class GameRecall
     }
 
     /// <summary>The recall as compact JSON, for the store.</summary>
-    public string Encode() => RecallCodec.Encode(_games, _encoded, _writer ??= new Utf8JsonWriter(_encoded));
+    public string Encode() => RecallCodec.Encode(_games, _encoded);
 
     private void Finish(RecallGame game, bool over)
     {

@@ -16,14 +16,12 @@ internal static class RecallCodec
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
     /// <summary>
-    /// The games as one JSON string. The bytes go through <paramref name="buffer"/> and <paramref name="writer"/>,
-    /// kept by the caller: a recall is encoded a few times every game, and only its strings are new.
+    /// The games as one JSON string. The bytes go through <paramref name="buffer"/>, kept by the caller: a recall
+    /// is encoded a few times every game, and only its strings are new.
     /// </summary>
-    public static string Encode(IReadOnlyList<RecallGame> games, ArrayBufferWriter buffer, Utf8JsonWriter writer)
+    public static string Encode(IReadOnlyList<RecallGame> games, ArrayBufferWriter buffer)
     {
-        buffer.Clear();
-        writer.Reset(buffer);
-        var w = writer;
+        var w = buffer.StartJson();
         w.WriteStartArray();
         for (int i = 0; i < games.Count; i++)
         {
