@@ -15,7 +15,12 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "settings.json";
 
-    private const string TempName = "settings.json.tmp";
+    /// <summary>The file a save writes before renaming it over the settings file; a kill mid-save can leave it.</summary>
+    internal const string TempName = FileName + ".tmp";
+
+    /// <summary>The file the start-up write check makes and deletes; a kill in between can leave it.</summary>
+    internal const string ProbeName = FileName + ".probe";
+
     private readonly IFileOps _files;
     private readonly ILog _log;
     private readonly string _folder;
@@ -58,7 +63,7 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
     private void ProbeWritable()
     {
         // A probe file of its own: the temporary file's name belongs to saves.
-        string probe = Path.Combine(_folder, FileName + ".probe");
+        string probe = Path.Combine(_folder, ProbeName);
         try
         {
             _files.Write(probe, "{}"u8);
