@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Xunit;
 
@@ -11,17 +10,8 @@ public sealed class BenchWindowTests(WindowFixture fixture)
     [SkippableFact]
     public void The_frame_benchmark_measures_the_table_in_auto_play_and_prints_every_figure()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = fixture.Display;
-        foreach (var a in new[] { GameProcess.GameDll, "bench", "--frames", "60", "--json" })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var bench = Process.Start(start)!;
-        var stderr = bench.StandardError.ReadToEndAsync();
-        string stdout = bench.StandardOutput.ReadToEnd();
-        Assert.True(bench.WaitForExit(60_000), "the benchmark did not end");
-        Assert.True(bench.ExitCode == 0, $"exit {bench.ExitCode}: {stderr.Result}");
+        // Fails with the benchmark's stderr when it does not end, or ends with a code other than 0.
+        string stdout = Tools.Run(fixture.Display, "dotnet", GameProcess.GameDll, "bench", "--frames", "60", "--json");
 
         using var json = JsonDocument.Parse(stdout);
         var figures = json.RootElement;
