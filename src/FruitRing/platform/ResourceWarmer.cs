@@ -78,7 +78,7 @@ public static class ResourceWarmer
     // Work ahead of need never competes with the frame: a background thread below normal priority.
     private static Thread StartWorker(string name, Action work)
     {
-        var worker = new Thread(() => work())
+        var worker = new Thread(work.Invoke)
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,

@@ -141,6 +141,4 @@ public sealed class AutoPlayTests
         Assert.True(exits > 100);
         Assert.True(taskRewards >= 25, $"{taskRewards} task rewards in 1000 games");
     }
-
-
 }
