@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using FruitRing.Perf;
 using System.Globalization;
 using System.Numerics;
+using FruitRing.Perf;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -27,7 +27,7 @@ public static class GsData
         if (MyCoins < 100)
         {
             MyCoins = 1000;
-            store.SetInt(Rules.StoreKeys.DoDi_Credit, 1000);
+            store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
             store.Save();
         }
     }
