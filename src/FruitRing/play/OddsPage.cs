@@ -1,5 +1,7 @@
 using System.Globalization;
+using FruitRing.Assets;
 using FruitRing.Platform;
+using FruitRing.Rules;
 using FruitRing.Rules.Odds;
 using FruitRing.Screens;
 
@@ -48,9 +50,9 @@ public sealed class OddsPage : Component
         }
 
         Lights.Value = string.Format(inv, GsData.Pick(
-                "火車：五盞燈一起亮，全部派彩（每局機率{0}）。\n送燈：停在大BAR、馬蹄鐵或幸運草時，\n再送出2–5盞燈繞行，每盞各自派彩（每局機率{1}）。",
-                "Train: five lamps light at once and all of them pay ({0} of spins). Send lights: a stop on the big BAR, the horseshoe or the clover sends 2–5 more lights round the ring, each paid ({1} of spins)."),
-            Percent(sheet.TrainChance, 2), Percent(sheet.SendChance, 2));
+                "火車：五盞燈一起亮，全部派彩（每局機率{0}）。\n送燈：停在大{2}、{3}或{4}時，\n再送出2–5盞燈繞行，每盞各自派彩（每局機率{1}）。",
+                "Train: five lamps light at once and all of them pay ({0} of spins). Send lights: a stop on the big {2}, the {3} or the {4} sends 2–5 more lights round the ring, each paid ({1} of spins)."),
+            Percent(sheet.TrainChance, 2), Percent(sheet.SendChance, 2), SymbolName(0), SymbolName(6), SymbolName(18));
 
         for (int level = 0; level < GambleLevels.Length; level++)
         {
@@ -72,6 +74,13 @@ public sealed class OddsPage : Component
     }
 
     public void BTN_Close() => Node.SetActive(false);
+
+    /// <summary>The name of the symbol on a lamp, from the same table as its picture.</summary>
+    private static string SymbolName(int lamp)
+    {
+        int type = DoDiData.F_Type_A[lamp];
+        return GsData.Pick(SymbolArt.ChineseName(type), SymbolArt.Name(type));
+    }
 
     private static string Percent(Fraction f, int digits) => (f * 100).ToDecimalString(digits) + "%";
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using FruitRing.Assets;
 using FruitRing.Rules;
 using FruitRing.Screens;
 
@@ -8,16 +9,12 @@ namespace FruitRing.Play;
 /// <summary>The recall page's words for one game, in the table's language.</summary>
 public static class RecallText
 {
-    private static readonly string[] ChineseSymbols = ["櫻桃", "橘子", "葡萄", "西洋梨", "鈴鐺", "鑽石", "星星", "檸檬", "BAR", "馬蹄鐵", "幸運草"];
-
-    private static readonly string[] EnglishSymbols = ["Cherry", "Orange", "Grapes", "Pear", "Bell", "Diamond", "Star", "Lemon", "BAR", "Horseshoe", "Clover"];
-
     /// <summary>What a lamp shows: its symbol, the small BAR told apart from the big one.</summary>
     public static string Symbol(int lamp)
     {
         int type = DoDiData.F_Type_A[lamp];
-        string name = GsData.Pick(ChineseSymbols[type - 1], EnglishSymbols[type - 1]);
-        return type == 9 && DoDiData.F_Type_B[lamp] == 0 ? GsData.Pick("小", "small ") + name : name;
+        string name = GsData.Pick(SymbolArt.ChineseName(type), SymbolArt.Name(type));
+        return type == SymbolArt.TopPrize && DoDiData.F_Type_B[lamp] == 0 ? GsData.Pick("小", "small ") + name : name;
     }
 
     /// <summary>Up to four lines: when and what was bet; the stop; the gambles; how the game ended.</summary>

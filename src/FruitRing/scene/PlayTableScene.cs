@@ -1,6 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Play;
 using FruitRing.Rules;
+using FruitRing.Rules.Odds;
 using FruitRing.Screens;
 
 namespace FruitRing.Scenes;
@@ -12,8 +13,6 @@ namespace FruitRing.Scenes;
 /// </summary>
 internal static class PlayTableScene
 {
-    /// <summary>What each slot pays, as printed under its symbol.</summary>
-    private static readonly string[] Pays = { "×2", "×10/15/20", "×10/15/20", "×10/15/20", "×40/30/20", "×40/30/20", "×40/30/20", "×5", "×100/50" };
 
     private static readonly Key[] SlotKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
@@ -101,6 +100,8 @@ internal static class PlayTableScene
     {
         play.Txt_Bet = new Text[9];
         Action[] handlers = { play.BTN_Bet_0, play.BTN_Bet_1, play.BTN_Bet_2, play.BTN_Bet_3, play.BTN_Bet_4, play.BTN_Bet_5, play.BTN_Bet_6, play.BTN_Bet_7, play.BTN_Bet_8 };
+        // What each slot pays, as printed under its symbol: read from the payout itself, as the odds page does.
+        var pay = new Paytable();
         for (int i = 0; i < 9; i++)
         {
             var slot = UiKit.Picture(root, "Bet_" + i, -208 + i * 52, 168, 50, 150, ArtNames.SlotPanel, new Color32(34, 20, 66, 255)).Node;
@@ -111,7 +112,7 @@ internal static class PlayTableScene
             repeat.BTN_Num = i;
             repeat.Cs_Play = play;
             UiKit.Picture(slot, "Symbol", 0, -48, 42, 42, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
-            UiKit.Label(slot, "Pays", 0, -14, 50, 16, Pays[i], i is 0 or 7 ? 15 : 10, UiKit.Gold);
+            UiKit.Label(slot, "Pays", 0, -14, 50, 16, "×" + OddsReport.Pays(pay, i), i is 0 or 7 ? 15 : 10, UiKit.Gold);
             play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 22, 48, 36, "0", 28);
             UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13, new Color32(170, 160, 210, 255));
             keys.Bind(SlotKeys[i], button);

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Play;
 using FruitRing.Rules;
@@ -242,6 +243,30 @@ public sealed class RecallTests
         Assert.Equal("還沒有遊戲紀錄", PageEmpty(t));
         WinTen(t);
         Assert.Single(Stored(t));
+    }
+
+    [Theory]
+    [InlineData(2, "Cherry", "櫻桃")]
+    [InlineData(9, "Orange", "橘子")]
+    [InlineData(3, "Grapes", "葡萄")]
+    [InlineData(10, "Pear", "西洋梨")]
+    [InlineData(12, "Bell", "鈴鐺")]
+    [InlineData(16, "Diamond", "鑽石")]
+    [InlineData(4, "Star", "星星")]
+    [InlineData(1, "Lemon", "檸檬")]
+    [InlineData(0, "BAR", "BAR")]
+    [InlineData(23, "small BAR", "小BAR")]
+    [InlineData(6, "Clover", "幸運草")]
+    [InlineData(18, "Horseshoe", "馬蹄鐵")]
+    public void The_recall_names_each_stop_after_the_picture_on_its_lamp(int lamp, string english, string chinese)
+    {
+        var store = new MemoryStore();
+        store.SetString(StoreKeys.Game_Recall,
+            "[{\"t\":\"2026-03-05T12:00:00Z\",\"b\":[1,0,0,0,0,0,0,0,0],\"tb\":1,\"l\":" + lamp + ",\"r\":[10,40],\"w\":0,\"c\":0,\"bal\":999}]");
+        using var t = Table(store);
+        Assert.StartsWith(english + " (lamp " + lamp + ")", Page(t, 1).Split('\n')[1]);
+        Assert.StartsWith(chinese + " (燈 " + lamp + ")", Page(t, 0).Split('\n')[1]);
+        Assert.Equal(english.Replace("small ", ""), SymbolArt.Name(DoDiData.F_Type_A[lamp]));
     }
 
     private static string PageEmpty(TableFixture t)

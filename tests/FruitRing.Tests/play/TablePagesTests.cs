@@ -107,6 +107,22 @@ public sealed class TablePagesTests
         Assert.True(missing.Count == 0, "not in GameTexts/the font: " + string.Join(" ", missing));
     }
 
+    [Theory]
+    [InlineData(0, "大BAR、幸運草或馬蹄鐵")]
+    [InlineData(1, "the big BAR, the Clover or the Horseshoe")]
+    public void The_slot_pay_labels_say_what_the_rules_pay_and_the_odds_page_names_the_send_lamps_as_painted(int language, string sendLamps)
+    {
+        using var t = new TableFixture();
+        GsData.LanguageMode = language;
+        string[] pays = ["×2", "×10/15/20", "×10/15/20", "×10/15/20", "×40/30/20", "×40/30/20", "×40/30/20", "×5", "×100/50"];
+        for (int slot = 0; slot < pays.Length; slot++)
+        {
+            Assert.Equal(pays[slot], t.Host.Get("Bet_" + slot).Find("Pays")!.GetComponent<Text>()!.Value);
+        }
+        t.Host.Key(Key.H);
+        Assert.Contains(sendLamps, t.Table.OddsPage.Lights.Value);
+    }
+
     private static string Shown(Node page)
     {
         var all = new StringBuilder();

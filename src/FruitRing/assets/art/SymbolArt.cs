@@ -18,18 +18,37 @@ public static class SymbolArt
     /// <summary>Type of the top-prize symbol, the one with a big and a small form.</summary>
     public const int TopPrize = 9;
 
-    private static readonly string[] Names =
-        ["Cherry", "Orange", "Grapes", "Pear", "Bell", "Diamond", "Star", "Lemon", "BAR", "Clover", "Horseshoe"];
-
-    private static readonly Action<Painter>[] Painters =
+    // Each type's names and picture in one row, so that every page that names a symbol agrees with its lamp.
+    private static readonly Symbol[] Symbols =
     [
-        FruitSymbols.Cherry, FruitSymbols.Orange, FruitSymbols.Grapes, FruitSymbols.Pear,
-        PrizeSymbols.Bell, PrizeSymbols.Diamond, PrizeSymbols.Star, FruitSymbols.Lemon,
-        PrizeSymbols.Bar, LuckySymbols.Clover, LuckySymbols.Horseshoe,
+        new("Cherry", "櫻桃", FruitSymbols.Cherry),
+        new("Orange", "橘子", FruitSymbols.Orange),
+        new("Grapes", "葡萄", FruitSymbols.Grapes),
+        new("Pear", "西洋梨", FruitSymbols.Pear),
+        new("Bell", "鈴鐺", PrizeSymbols.Bell),
+        new("Diamond", "鑽石", PrizeSymbols.Diamond),
+        new("Star", "星星", PrizeSymbols.Star),
+        new("Lemon", "檸檬", FruitSymbols.Lemon),
+        new("BAR", "BAR", PrizeSymbols.Bar),
+        new("Clover", "幸運草", LuckySymbols.Clover),
+        new("Horseshoe", "馬蹄鐵", LuckySymbols.Horseshoe),
     ];
 
-    /// <summary>What the symbol of a type shows ("Cherry" for type 1 … "Horseshoe" for type 11).</summary>
-    public static string Name(int type) => Names[Index(type)];
+    /// <summary>What the symbol of a type is called in English ("Cherry" for type 1 … "Horseshoe" for type 11).</summary>
+    public static string Name(int type) => Symbols[Index(type)].English;
+
+    /// <summary>What the symbol of a type is called in Chinese ("櫻桃" for type 1 … "馬蹄鐵" for type 11).</summary>
+    public static string ChineseName(int type) => Symbols[Index(type)].Chinese;
+
+    /// <summary>Every name of every symbol, for the font.</summary>
+    public static IEnumerable<string> AllNames()
+    {
+        foreach (var symbol in Symbols)
+        {
+            yield return symbol.English;
+            yield return symbol.Chinese;
+        }
+    }
 
     /// <summary>The sprite name of a symbol: "Art/Symbol/3"; the small top-prize form is "Art/Symbol/9Small".</summary>
     public static string SpriteName(int type, bool small = false)
@@ -60,7 +79,7 @@ public static class SymbolArt
             LuckySymbols.Halo(p);
         }
         p.BeginLayer();
-        Painters[index](p);
+        Symbols[index].Paint(p);
         p.EndLayer(1, 0.6f, 1.4f, 1.4f, Palette.Alpha(Color32.Black, 0.6f));
         p.SetTransform(scale);
         if (small)
@@ -87,4 +106,6 @@ public static class SymbolArt
         }
         return type - 1;
     }
+
+    private sealed record Symbol(string English, string Chinese, Action<Painter> Paint);
 }

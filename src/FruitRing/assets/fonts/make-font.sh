@@ -1,5 +1,6 @@
 #!/bin/sh
-# Remakes ui.ttf: ASCII plus every character of ../GameTexts.cs, cut from WenQuanYi Micro Hei.
+# Remakes ui.ttf: ASCII plus every character of ../GameTexts.cs and of the symbol names in ../art/SymbolArt.cs,
+# cut from WenQuanYi Micro Hei.
 # Needs the Debian packages fonts-wqy-microhei and fonttools (pyftsubset).
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
@@ -7,12 +8,12 @@ source_font=${SOURCE_FONT:-/usr/share/fonts/truetype/wqy/wqy-microhei.ttc}
 glyphs=$(mktemp)
 trap 'rm -f "$glyphs"' EXIT
 
-# Every character above ASCII in the texts file, once each, sorted by codepoint.
-python3 - "$here/../GameTexts.cs" "$glyphs" <<'PY'
+# Every character above ASCII in the texts files, once each, sorted by codepoint.
+python3 - "$glyphs" "$here/../GameTexts.cs" "$here/../art/SymbolArt.cs" <<'PY'
 import sys
-text = open(sys.argv[1], encoding="utf-8").read()
+text = "".join(open(path, encoding="utf-8").read() for path in sys.argv[2:])
 chars = sorted({c for c in text if ord(c) > 0x7E})
-open(sys.argv[2], "w", encoding="utf-8").write("".join(chars))
+open(sys.argv[1], "w", encoding="utf-8").write("".join(chars))
 print(f"{len(chars)} characters above ASCII")
 PY
 
