@@ -1,19 +1,22 @@
 #!/usr/bin/env bash
 # Runs the game's frame benchmark and the bare raylib loop side by side, alternating, under the current display
 # (or a private Xvfb when DISPLAY is unset), then prints the medians with their ratios and budgets.
-# usage: bench/run-frame-bench.sh [--frames N] [--rounds R] [--out DIR]
+# Both are the native builds a player gets (`dotnet publish -r linux-x64`); --jit measures `dotnet build` instead.
+# usage: bench/run-frame-bench.sh [--frames N] [--rounds R] [--out DIR] [--jit]
 # Exits non-zero when a frame in which nothing changed allocated on the main thread; timings are only reported.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=1200
 rounds=3
 out=""
+jit=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --frames) frames=$2; shift 2 ;;
     --rounds) rounds=$2; shift 2 ;;
     --out) out=$2; shift 2 ;;
-    *) echo "usage: $0 [--frames N] [--rounds R] [--out DIR]" >&2; exit 2 ;;
+    --jit) jit=1; shift ;;
+    *) echo "usage: $0 [--frames N] [--rounds R] [--out DIR] [--jit]" >&2; exit 2 ;;
   esac
 done
 [ -n "$out" ] || out=$(mktemp -d)
@@ -35,12 +38,21 @@ if [ -z "${DISPLAY:-}" ]; then
   [ -n "${DISPLAY:-}" ] || { echo "no DISPLAY and no Xvfb could be started" >&2; exit 3; }
 fi
 
-dotnet build -c Release src/FruitRing -v q -nologo >/dev/null
-dotnet build -c Release bench/BareFrame -v q -nologo >/dev/null
+if [ "$jit" = 1 ]; then
+  dotnet build -c Release src/FruitRing -v q -nologo >/dev/null
+  dotnet build -c Release bench/BareFrame -v q -nologo >/dev/null
+  game=(dotnet src/FruitRing/bin/Release/net10.0/fruit-ring.dll)
+  bare=(dotnet bench/BareFrame/bin/Release/net10.0/BareFrame.dll)
+else
+  dotnet publish -c Release -r linux-x64 src/FruitRing -o "$out/native/game" -v q -nologo >/dev/null
+  dotnet publish -c Release -r linux-x64 bench/BareFrame -o "$out/native/bare" -v q -nologo >/dev/null
+  game=("$out/native/game/fruit-ring")
+  bare=("$out/native/bare/BareFrame")
+fi
 dotnet build -c Release bench/FruitRing.Bench -v q -nologo >/dev/null
 for r in $(seq "$rounds"); do
-  dotnet src/FruitRing/bin/Release/net10.0/fruit-ring.dll bench --frames "$frames" --json > "$out/game-$r.json"
-  dotnet bench/BareFrame/bin/Release/net10.0/BareFrame.dll --frames "$frames" --json > "$out/bare-$r.json"
+  "${game[@]}" bench --frames "$frames" --json > "$out/game-$r.json"
+  "${bare[@]}" --frames "$frames" --json > "$out/bare-$r.json"
   echo "round $r: game $(cat "$out/game-$r.json")"
   echo "round $r: bare $(cat "$out/bare-$r.json")"
 done

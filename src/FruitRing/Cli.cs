@@ -69,6 +69,7 @@ internal static class Cli
         var simulate = new Command("simulate", "Spin the real rules many times and set each exact figure beside the observed one with its 99 % interval") { spins, simSeed, bets, threads, json };
         simulate.SetAction(result => Rules.Odds.OddsCli.Simulate(result.GetValue(spins), result.GetValue(simSeed), result.GetValue(bets), result.GetValue(threads), result.GetValue(json), Console.Out, Console.Error));
         root.Subcommands.Add(simulate);
+        root.Subcommands.Add(SimulationWorker());
 
         var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200 };
         var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
@@ -76,6 +77,30 @@ internal static class Cli
         bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson)));
         root.Subcommands.Add(bench);
         return root;
+    }
+
+    /// <summary>One worker process of <c>simulate</c>: its stream's counts go to standard output as raw integers.</summary>
+    private static Command SimulationWorker()
+    {
+        var seed = new Option<long>("--seed") { Required = true };
+        var spins = new Option<long>("--spins") { Required = true };
+        var gambles = new Option<long>("--gambles") { Required = true };
+        var batch = new Option<long>("--batch") { Required = true };
+        var bets = new Option<string>("--bets") { Required = true };
+        var worker = new Command(Rules.Odds.Simulation.WorkerCommand) { seed, spins, gambles, batch, bets };
+        worker.Hidden = true;
+        worker.SetAction(result =>
+        {
+            var profile = Rules.Odds.BetProfile.Parse(result.GetValue(bets), out string error);
+            if (profile is null)
+            {
+                Console.Error.WriteLine("fruit-ring simulate-worker: " + error);
+                return Program.UsageError;
+            }
+            using var output = Console.OpenStandardOutput();
+            return Rules.Odds.Simulation.Work(result.GetValue(seed), result.GetValue(spins), result.GetValue(gambles), profile, result.GetValue(batch), output);
+        });
+        return worker;
     }
 
     /// <summary>Settles the folders and options; null (after a one-line error) when the data folder is unusable.</summary>

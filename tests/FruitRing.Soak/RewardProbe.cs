@@ -10,6 +10,8 @@ namespace FruitRing.Soak;
 /// </summary>
 internal sealed class RewardProbe : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     private bool _videoRaised;
     private bool _primaryRaised;
 

@@ -12,6 +12,8 @@ namespace FruitRing.Ads;
 /// </summary>
 public sealed partial class AdnetController : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
     /// <summary>The primary network's test unit ids (house ads), used in place of the settings in test mode.</summary>
     public const string TestBannerId = "house-test/banner-0001";
 

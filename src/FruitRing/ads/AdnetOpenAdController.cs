@@ -10,6 +10,8 @@ namespace FruitRing.Ads;
 /// </summary>
 public sealed class AdnetOpenAdController : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     /// <summary>Setting; not read.</summary>
     public bool IsTestMode;
 

@@ -5,6 +5,8 @@ namespace FruitRing.Ads;
 /// <summary>Brings the video ad controller into being on its own object and carries the board's free-coin mode.</summary>
 public sealed class Ads : Component
 {
+    protected override StepHooks Steps => StepHooks.Start;
+
     private static VidraADS_401? _myVidraADS;
     private static string _ads_mode = "";
 

@@ -6,6 +6,8 @@ namespace FruitRing.Ads;
 /// <summary>A companion that hooks the primary controller's rewarded ad's earned-reward event; it writes no word.</summary>
 public sealed class RewardedVideoCallBack : Component
 {
+    protected override StepHooks Steps => StepHooks.Start;
+
     /// <summary>The action's name; nothing reads it.</summary>
     public const string ACTION_NAME = "rewarded_video";
 

@@ -11,6 +11,8 @@ namespace FruitRing.Ads;
 /// </summary>
 public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVideoLoadListener, IVideoShowListener
 {
+    protected override StepHooks Steps => StepHooks.Start;
+
     /// <summary>Game id on the video network (Android).</summary>
     public string gameId = "0000401";
 

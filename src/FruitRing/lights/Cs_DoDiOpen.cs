@@ -10,6 +10,8 @@ namespace FruitRing.Lights;
 /// </summary>
 public sealed partial class Cs_DoDiOpen : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.FixedUpdate;
+
     public const string PB_Init = "PB_Init";
     public const string PB_S1 = "PB_S1";
     public const string PB_RunLight_1 = "PB_RunLight_1";

@@ -8,6 +8,8 @@ namespace FruitRing.Lights;
 /// </summary>
 public sealed class Cs_SendLight : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     public const string Go = "Go";
     public const string Go_Ok = "Go_Ok";
 

@@ -9,6 +9,8 @@ namespace FruitRing.Lights;
 /// </summary>
 public sealed class LightShowDemo : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
 
     private enum Phase
     {

@@ -6,6 +6,8 @@ namespace FruitRing.Perf;
 /// <summary>Puts one coin on every slot as soon as the table takes bets, then turns auto-play on, through the table's own buttons.</summary>
 internal sealed class BenchDriver : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     private Cs_PlayDoDi? _table;
 
     /// <summary>Whether the bets are down and auto-play is on.</summary>

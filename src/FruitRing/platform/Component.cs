@@ -32,11 +32,17 @@ public abstract class Component
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && Node.ActiveInHierarchy;
 
-    /// <summary>Which steps this component's type overrides: the frame loop skips the others without looking further.</summary>
+    /// <summary>
+    /// The steps this type overrides: a type that overrides <see cref="Start"/>, <see cref="Update"/> or
+    /// <see cref="FixedUpdate"/> says so here, and the frame loop calls only those.
+    /// </summary>
+    protected virtual StepHooks Steps => StepHooks.None;
+
+    /// <summary>The type's <see cref="Steps"/>, read once: the frame loop skips the others without looking further.</summary>
     internal StepHooks Hooks { get; }
 
     /// <summary>Creates the component and notes which steps its type has.</summary>
-    protected Component() => Hooks = StepHooksCache.Of(GetType());
+    protected Component() => Hooks = Steps;
 
     internal bool Awoken { get; set; }
 

@@ -5,6 +5,8 @@ namespace FruitRing.Play;
 /// <summary>Hold-to-repeat on a bet button: while held it repeats the slot's bet step, faster and faster.</summary>
 public sealed class Cs_AutoBet : Component, IPointerHandler
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     /// <summary>Repeats made since the pointer went down.</summary>
     public int BTN_DownCnt;
 

@@ -11,6 +11,8 @@ namespace FruitRing.Play;
 /// </summary>
 public sealed partial class Cs_PlayDoDi : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
     public const string PA_Init = "PA_Init";
     public const string PA_Play = "PA_Play";
     public const string PA_RunLight = "PA_RunLight";

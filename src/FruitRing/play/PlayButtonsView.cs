@@ -6,6 +6,8 @@ namespace FruitRing.Play;
 /// <summary>Dims the table's buttons that would refuse a press right now, so the player sees at a glance what can be pressed.</summary>
 public sealed class PlayButtonsView : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     private readonly List<(Image Image, Color32 Normal, Func<Cs_PlayDoDi, bool> Open)> _buttons = new();
     private readonly List<bool> _shownOpen = new();
 

@@ -8,6 +8,8 @@ namespace FruitRing.Screens;
 /// </summary>
 public sealed class LanguageText : Component
 {
+    protected override StepHooks Steps => StepHooks.Start;
+
     public Text Target = null!;
     public string Chinese = "";
     public string English = "";

@@ -11,6 +11,8 @@ namespace FruitRing.Screens;
 /// </summary>
 public sealed class Loading : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
     public const string ad_01 = "ad_01";
     public const string ad_02 = "ad_02";
     public const string ad_03 = "ad_03";

@@ -5,6 +5,8 @@ namespace FruitRing.Screens;
 /// <summary>A row of lamps on the loading screen that light one by one with its blinks, so the wait shows its progress.</summary>
 public sealed class LoadingLamps : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     public Loading Source = null!;
 
     /// <summary>The lamps' glow images, left to right (scene).</summary>

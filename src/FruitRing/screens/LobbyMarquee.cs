@@ -5,6 +5,8 @@ namespace FruitRing.Screens;
 /// <summary>The lobby's showpiece: a ring of lamps chased by a lit pair, two opposite lamps a step at a time.</summary>
 public sealed class LobbyMarquee : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
     /// <summary>The lamps' glow images, in ring order (scene).</summary>
     public Image[] Lamps = Array.Empty<Image>();
 

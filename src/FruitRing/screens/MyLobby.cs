@@ -12,6 +12,8 @@ namespace FruitRing.Screens;
 /// </summary>
 public sealed class MyLobby : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
     public const string TablePath = "Prefabs/PlayDoDi_UI";
 
     public Text Txt_MyCoins = null!;

@@ -5,6 +5,8 @@ namespace FruitRing.Screens;
 /// <summary>Shows a strip across the top of every screen while the settings cannot be saved, so the player is never told a lie.</summary>
 public sealed class SaveWarning : Component
 {
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
+
     private bool _shown;
 
     /// <summary>The strip (scene).</summary>

@@ -29,6 +29,8 @@ public sealed class AdBoardStressTests
     /// <summary>Plays rewarded videos of both networks back to back, each only once the last one's reward word is gone, as a player pressing free coins would.</summary>
     private sealed class FreeCoinsPlayer : Component
     {
+        protected override StepHooks Steps => StepHooks.Update;
+
         public override void Update()
         {
             if (AdSdk.IsShowingAd)

@@ -7,6 +7,8 @@ namespace FruitRing.Tests.Ads;
 /// <summary>A screen's per-frame reward check as the board's readers run it: video network first, one reward a frame, only in "Coins" mode.</summary>
 internal sealed class RewardCheck : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     public readonly List<string> Paid = new();
 
     public int VideoPaid { get; private set; }

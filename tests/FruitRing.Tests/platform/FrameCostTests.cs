@@ -31,6 +31,8 @@ public sealed class FrameCostTests
 
     private class Stepper : Component
     {
+        protected override StepHooks Steps => StepHooks.Update;
+
         public int Updates;
 
         public override void Update() => Updates++;

@@ -8,6 +8,8 @@ public sealed class LifecycleTests
 {
     private sealed class Probe : Component
     {
+        protected override StepHooks Steps => StepHooks.Start | StepHooks.Update | StepHooks.FixedUpdate;
+
         public readonly List<string> Calls = new();
         public int Fixed;
         public int Frames;
@@ -96,6 +98,8 @@ public sealed class LifecycleTests
 
     private sealed class Recorder(List<(float, float)> seen) : Component
     {
+        protected override StepHooks Steps => StepHooks.FixedUpdate;
+
         public override void FixedUpdate() => seen.Add((Engine.Clock.Time, Engine.Clock.DeltaTime));
     }
 
@@ -146,6 +150,8 @@ public sealed class LifecycleTests
 
     private sealed class Spawner(Action spawn) : Component
     {
+        protected override StepHooks Steps => StepHooks.Update;
+
         private bool _done;
 
         public override void Update()

@@ -236,6 +236,8 @@ public sealed class SettingsFileTests : IDisposable
     /// <summary>Saves twice each frame, as the play table does, and notes what the disk held meanwhile.</summary>
     private sealed class TwoSaves : Component
     {
+        protected override StepHooks Steps => StepHooks.Update;
+
         public readonly List<int> OnDiskDuringFrame = new();
         public readonly List<bool> Reported = new();
         public string Dir = "";

@@ -1,26 +1,26 @@
-using System.Reflection;
-using System.Runtime.Loader;
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace FruitRing.Rules.Odds;
 
 /// <summary>
-/// Runs the real rule code on every core. The rules keep their state in static fields, so each worker loads
-/// its own copy of this assembly into a private load context: the same code with statics of its own, and no
-/// change to the rules. Worker k draws from a stream seeded by (seed, k) and the counts are merged in worker
-/// order, so a seed and a thread count always give the same result.
+/// Runs the real rule code on every core. The rules keep their state in static fields, so each worker is a
+/// process of its own (this same program, started with <see cref="WorkerCommand"/>): the same code with statics
+/// of its own, and no change to the rules. Worker k draws from a stream seeded by (seed, k) and the counts are
+/// merged in worker order, so a seed and a thread count always give the same result.
 /// </summary>
 public static class Simulation
 {
     /// <summary>Spins per batch at least; batches are the unit of the confidence intervals.</summary>
     public const long MinBatch = 1000;
 
-    // The contexts are kept for the next run (a worker resets every state it uses); one run at a time uses them.
-    private static readonly List<Func<long, long, long, int[], long, Action?, long[]>> Contexts = new();
-    private static readonly object RunLock = new();
+    /// <summary>The hidden subcommand a worker process runs.</summary>
+    public const string WorkerCommand = "simulate-worker";
 
     /// <summary>
-    /// Runs <paramref name="spins"/> spins (and a tenth as many gambles) on <paramref name="threads"/> workers;
-    /// with <paramref name="isolate"/> false the workers run one after another in this context instead.
+    /// Runs <paramref name="spins"/> spins (and a tenth as many gambles) on <paramref name="threads"/> worker
+    /// processes; with <paramref name="isolate"/> false the workers run one after another in this process instead.
     /// </summary>
     public static SimulationResult Run(long spins, long seed, int[] bets, int threads, bool isolate = true)
     {
@@ -30,22 +30,15 @@ public static class Simulation
         // About a thousand batches in all, never shorter than MinBatch: long against the counter's memory.
         long batch = Math.Max(MinBatch, spins / 1000);
         var parts = new long[threads][];
-        string path = typeof(SimulationWorker).Assembly.Location;
-        // Without the assembly on disk (a single-file build) there is nothing to load a second copy from.
-        isolate &= !string.IsNullOrEmpty(path);
-
-        lock (RunLock)
+        if (isolate)
         {
-            if (isolate)
+            RunProcesses(parts, seed, spins, gambles, bets, batch);
+        }
+        else
+        {
+            for (int k = 0; k < threads; k++)
             {
-                RunThreads(parts, path, seed, spins, gambles, bets, batch);
-            }
-            else
-            {
-                for (int k = 0; k < threads; k++)
-                {
-                    parts[k] = SimulationWorker.Run(WorkerSeed(seed, k), Share(spins, threads, k), Share(gambles, threads, k), bets, batch, null);
-                }
+                parts[k] = SimulationWorker.Run(WorkerSeed(seed, k), Share(spins, threads, k), Share(gambles, threads, k), bets, batch);
             }
         }
         return SimulationResult.Merge(parts, bets, seed, threads);
@@ -63,80 +56,80 @@ public static class Simulation
         return (long)(z ^ (z >> 31));
     }
 
-    /// <summary>
-    /// One thread and one private context per worker. The workers set up their rule state one after another
-    /// and only then spin side by side: set up at the same moment, two contexts' static fields could land on
-    /// one cache line, and spins, which write those fields all the time, then slow each other down (measured
-    /// here: up to twice as slow).
-    /// </summary>
-    private static void RunThreads(long[][] parts, string path, long seed, long spins, long gambles, int[] bets, long batch)
+    /// <summary>The body of a worker process: runs its stream and writes the counts to standard output as raw 64-bit integers.</summary>
+    public static int Work(long seed, long spins, long gambles, int[] bets, long batch, Stream output)
+    {
+        var counts = SimulationWorker.Run(seed, spins, gambles, bets, batch);
+        output.Write(MemoryMarshal.AsBytes(counts.AsSpan()));
+        output.Flush();
+        return 0;
+    }
+
+    /// <summary>Starts one worker process per part, all at once, and reads back their counts.</summary>
+    private static void RunProcesses(long[][] parts, long seed, long spins, long gambles, int[] bets, long batch)
     {
         int threads = parts.Length;
-        var turns = new SemaphoreSlim[threads + 1];
-        for (int k = 0; k <= threads; k++)
+        string program = WorkerProgram();
+        string betList = string.Join(',', bets);
+        var workers = new Process[threads];
+        var reads = new Task<long[]>[threads];
+        try
         {
-            turns[k] = new SemaphoreSlim(k == 0 ? 1 : 0);
-        }
-        var workers = new Thread[threads];
-        Exception? failure = null;
-        for (int k = 0; k < threads; k++)
-        {
-            int index = k;
-            workers[k] = new Thread(() =>
+            for (int k = 0; k < threads; k++)
             {
-                int passed = 0;
-                void PassTurn()
+                var start = new ProcessStartInfo(program)
                 {
-                    if (Interlocked.Exchange(ref passed, 1) == 0)
-                    {
-                        turns[index + 1].Release();
-                    }
-                }
-                try
-                {
-                    turns[index].Wait();
-                    var run = Context(index, path);
-                    parts[index] = run(WorkerSeed(seed, index), Share(spins, threads, index), Share(gambles, threads, index), bets, batch, PassTurn);
-                }
-                catch (Exception e)
-                {
-                    Interlocked.CompareExchange(ref failure, e, null);
-                }
-                finally
-                {
-                    PassTurn();
-                }
-            });
-            workers[k].IsBackground = true;
-            workers[k].Name = "simulate " + index;
-            workers[k].Start();
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                };
+                start.ArgumentList.Add(WorkerCommand);
+                Add(start, "--seed", WorkerSeed(seed, k));
+                Add(start, "--spins", Share(spins, threads, k));
+                Add(start, "--gambles", Share(gambles, threads, k));
+                Add(start, "--batch", batch);
+                start.ArgumentList.Add("--bets");
+                start.ArgumentList.Add(betList);
+                workers[k] = Process.Start(start) ?? throw new InvalidOperationException("Cannot start " + program);
+                reads[k] = ReadCounts(workers[k]);
+            }
+            for (int k = 0; k < threads; k++)
+            {
+                parts[k] = reads[k].GetAwaiter().GetResult();
+            }
         }
-        foreach (var w in workers)
+        finally
         {
-            w.Join();
-        }
-        if (failure is not null)
-        {
-            throw new InvalidOperationException("A simulation worker failed: " + failure.Message, failure);
+            foreach (var w in workers)
+            {
+                w?.Dispose();
+            }
         }
     }
 
-    /// <summary>The worker entry of private context <paramref name="index"/>, loading the context on first use.</summary>
-    private static Func<long, long, long, int[], long, Action?, long[]> Context(int index, string path)
+    private static void Add(ProcessStartInfo start, string option, long value)
     {
-        lock (Contexts)
+        start.ArgumentList.Add(option);
+        start.ArgumentList.Add(value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static async Task<long[]> ReadCounts(Process worker)
+    {
+        var errors = worker.StandardError.ReadToEndAsync();
+        using var bytes = new MemoryStream();
+        await worker.StandardOutput.BaseStream.CopyToAsync(bytes).ConfigureAwait(false);
+        await worker.WaitForExitAsync().ConfigureAwait(false);
+        if (worker.ExitCode != 0 || bytes.Length % sizeof(long) != 0)
         {
-            while (Contexts.Count <= index)
-            {
-                // Not collectible: statics of a collectible context sit behind an extra indirection,
-                // which costs the spin loop about a quarter of its speed.
-                var context = new AssemblyLoadContext("private rules " + Contexts.Count, isCollectible: false);
-                var assembly = context.LoadFromAssemblyPath(path);
-                var type = assembly.GetType(typeof(SimulationWorker).FullName!, throwOnError: true)!;
-                Contexts.Add(type.GetMethod(nameof(SimulationWorker.Run), BindingFlags.Public | BindingFlags.Static)!
-                    .CreateDelegate<Func<long, long, long, int[], long, Action?, long[]>>());
-            }
-            return Contexts[index];
+            throw new InvalidOperationException($"A simulation worker failed (exit code {worker.ExitCode}): {(await errors.ConfigureAwait(false)).Trim()}");
         }
+        return MemoryMarshal.Cast<byte, long>(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)).ToArray();
+    }
+
+    /// <summary>This program's executable: the native binary itself, or the launcher beside the game's assembly.</summary>
+    private static string WorkerProgram()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "fruit-ring.exe" : "fruit-ring");
+        return File.Exists(path) ? path : throw new InvalidOperationException("The simulation's worker program is missing: " + path);
     }
 }

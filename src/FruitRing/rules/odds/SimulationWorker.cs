@@ -4,17 +4,16 @@ namespace FruitRing.Rules.Odds;
 
 /// <summary>
 /// One stream of the simulation: the real rule operations spin after spin, exactly as the play table calls
-/// them, with an in-memory store and the counter carried from spin to spin. It is meant to run inside a load
-/// context of its own (see <see cref="Simulation"/>), where the rules' static state belongs to it alone; its
-/// signature therefore uses framework types only.
+/// them, with an in-memory store and the counter carried from spin to spin. It is meant to run in a process of its
+/// own (see <see cref="Simulation"/>), where the rules' static state belongs to it alone.
 /// </summary>
 public static class SimulationWorker
 {
     /// <summary>
     /// Runs <paramref name="spins"/> spins and then <paramref name="gambles"/> one-coin gambles; see
-    /// <see cref="SimCounters"/> for the result. <paramref name="ready"/> is called once the rule state is set up.
+    /// <see cref="SimCounters"/> for the result.
     /// </summary>
-    public static long[] Run(long seed, long spins, long gambles, int[] bets, long batchSize, Action? ready)
+    public static long[] Run(long seed, long spins, long gambles, int[] bets, long batchSize)
     {
         var store = new MemoryStore();
         Engine.Install(EngineServices.Quiet(new XoshiroRng(seed), store));
@@ -27,7 +26,6 @@ public static class SimulationWorker
         var result = new long[SimCounters.GambleStart(batches) + 2 * levels];
         result[0] = batches;
         var c = new long[SimCounters.Width];
-        ready?.Invoke();
         Spin(spins, bets, batchSize, c, result);
         Gamble(gambles, levels, result.AsSpan(SimCounters.GambleStart(batches)));
         return result;
