@@ -30,7 +30,7 @@ public class ExportSoundsTests
             foreach (var path in SoundBank.ClipPaths)
             {
                 var file = Path.Combine(dir, ExportSounds.FileName(path));
-                var clip = WavFile.Decode(File.ReadAllBytes(file), path);
+                var clip = WavReader.Decode(File.ReadAllBytes(file), path);
                 Assert.Equal(LoadedClips.Get(path).Samples, clip.Samples);
             }
             Assert.Contains("synthesised in", output.ToString());

@@ -34,7 +34,7 @@ public class WavFileTests
     [Fact]
     public void DecodeReadsBackWhatEncodeWrote()
     {
-        var back = WavFile.Decode(WavFile.Encode(s_clip), "back");
+        var back = WavReader.Decode(WavFile.Encode(s_clip), "back");
 
         Assert.Equal("back", back.Name);
         Assert.Equal(s_clip.SampleRate, back.SampleRate);
@@ -50,7 +50,7 @@ public class WavFileTests
         var spliced = wav[..36].Concat(extra).Concat(wav[36..]).ToArray();
         BinaryPrimitives.WriteInt32LittleEndian(spliced.AsSpan(4), spliced.Length - 8);
 
-        Assert.Equal(s_clip.Samples, WavFile.Decode(spliced, "x").Samples);
+        Assert.Equal(s_clip.Samples, WavReader.Decode(spliced, "x").Samples);
     }
 
     [Theory]
@@ -76,6 +76,6 @@ public class WavFileTests
                 wav = wav[..(WavFile.HeaderSize - 8)];
                 break;
         }
-        Assert.Throws<InvalidDataException>(() => WavFile.Decode(wav, "x"));
+        Assert.Throws<InvalidDataException>(() => WavReader.Decode(wav, "x"));
     }
 }

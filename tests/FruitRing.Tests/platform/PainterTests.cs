@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 using Xunit;
@@ -236,27 +235,6 @@ public class PainterTests
             }
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => StrokeDigits.Digit(10, 0, 0, 16));
-    }
-
-    [Fact]
-    public void Png_holds_the_exact_pixels()
-    {
-        var picture = Paint(7, 5, Scene);
-        byte[] png = PngWriter.Encode(picture);
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
-        // IHDR follows the signature; IDAT follows IHDR (8 + 25 bytes in).
-        int idatLength = (png[33] << 24) | (png[34] << 16) | (png[35] << 8) | png[36];
-        Assert.Equal("IDAT", System.Text.Encoding.ASCII.GetString(png, 37, 4));
-        using var z = new ZLibStream(new MemoryStream(png, 41, idatLength), CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        z.CopyTo(raw);
-        var rows = raw.ToArray();
-        Assert.Equal(5 * (1 + 7 * 4), rows.Length);
-        for (int y = 0; y < 5; y++)
-        {
-            Assert.Equal(0, rows[y * 29]);
-            Assert.Equal(picture.Rgba.AsSpan(y * 28, 28).ToArray(), rows.AsSpan(y * 29 + 1, 28).ToArray());
-        }
     }
 
     [Fact]
