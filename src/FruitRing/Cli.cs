@@ -16,15 +16,8 @@ internal static class Cli
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
         var ads = new Option<string>("--ads") { Description = "House ads: normal (every ad fills), none (no ad ever fills), flaky (seeded failures)", DefaultValueFactory = _ => "normal" };
         ads.AcceptOnlyFromAmong("normal", "none", "flaky");
-        var adSeconds = new Option<double>("--ad-seconds") { Description = "Length of a house ad in seconds", DefaultValueFactory = _ => 6 };
-        adSeconds.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<double>();
-            if (!(v > 0 && v <= 600))
-            {
-                r.AddError("--ad-seconds must be above 0 and at most 600");
-            }
-        });
+        var adSeconds = new Option<double>("--ad-seconds") { Description = "Length of a house ad in seconds", DefaultValueFactory = _ => 6, CustomParser = AdSeconds };
+        NotBlank(dataDir);
 
         var root = new RootCommand("Fruit Ring: a lamp-ring fruit machine for the desktop (play money only).")
         {
@@ -37,6 +30,7 @@ internal static class Cli
         });
 
         var exportDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into" };
+        exportDir.Validators.Add(r => NotBlank(r, "the folder DIR"));
         var export = new Command("export-sounds", "Write every sound clip as a WAV file named after its resource path") { exportDir };
         export.SetAction(result => Assets.ExportSounds.Run(result.GetValue(exportDir)!));
         root.Subcommands.Add(export);
@@ -58,6 +52,7 @@ internal static class Cli
         root.Subcommands.Add(lights);
 
         var bets = new Option<string?>("--bets") { Description = "The nine slot bets b0,…,b8, each 0–99 (default: one coin on every slot)" };
+        NotBlank(bets);
         var json = new Option<bool>("--json") { Description = "One JSON object instead of the table" };
         var odds = new Command("odds", "The exact odds of the rules for a bet profile: return to player, chances, spread, the gamble") { bets, json };
         odds.SetAction(result => Rules.Odds.OddsCli.Odds(result.GetValue(bets), result.GetValue(json), Console.Out, Console.Error));
@@ -103,18 +98,46 @@ internal static class Cli
         return worker;
     }
 
+    private static double AdSeconds(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds > 0 && seconds <= 600))
+        {
+            result.AddError($"--ad-seconds must be a number of seconds above 0 and at most 600, not '{LogText.Escape(text)}'");
+        }
+        return seconds;
+    }
+
+    /// <summary>An option that, when given, must not be empty: an empty folder or list is a mistake, not the default.</summary>
+    private static void NotBlank(Option<string?> option) =>
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+            {
+                r.AddError($"option '{option.Name}' needs a value, not an empty one");
+            }
+        });
+
+    private static void NotBlank(System.CommandLine.Parsing.ArgumentResult result, string what)
+    {
+        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+        {
+            result.AddError(what + " must not be empty");
+        }
+    }
+
     /// <summary>Settles the folders and options; null (after a one-line error) when the data folder is unusable.</summary>
     private static AppOptions? Resolve(string? dataDir, string? lang, long? seed, bool fullScreen, string ads, double adSeconds)
     {
-        string data = string.IsNullOrWhiteSpace(dataDir) ? AppOptions.DefaultDataDir() : Path.GetFullPath(dataDir);
-        string logs = string.IsNullOrWhiteSpace(dataDir) ? AppOptions.DefaultLogDir() : data;
+        string data = dataDir is null ? AppOptions.DefaultDataDir() : Path.GetFullPath(dataDir);
+        string logs = dataDir is null ? AppOptions.DefaultLogDir() : data;
         try
         {
             Directory.CreateDirectory(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"fruit-ring: cannot create the data folder {data}: {e.Message}");
+            Console.Error.WriteLine($"fruit-ring: cannot create the data folder {LogText.Escape(data)}: {LogText.Escape(e.Message)}");
             return null;
         }
         var options = new AppOptions(data, logs, lang, seed ?? Environment.TickCount64, fullScreen, ads, adSeconds);

@@ -24,8 +24,8 @@ internal static class Program
         var typeError = System.Text.RegularExpressions.Regex.Match(message, "^Cannot parse argument '(.*)' for option '(.*)' as expected type");
         if (typeError.Success)
         {
-            return $"option '{typeError.Groups[2].Value}' needs a whole number, not '{typeError.Groups[1].Value}'";
+            return $"option '{typeError.Groups[2].Value}' needs a whole number, not '{Platform.LogText.Escape(typeError.Groups[1].Value)}'";
         }
-        return string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return Platform.LogText.Escape(string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)), 400);
     }
 }

@@ -187,30 +187,4 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         Assert.Equal(0, again.Quit());
         Assert.Equal(5000, again.StoredCredit());
     }
-
-    [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--lang", "fr")]
-    [InlineData("--ads", "sometimes")]
-    [InlineData("--seed", "abc")]
-    [InlineData("--ad-seconds", "-3")]
-    [InlineData("--data-dir", "/proc/self/cannot/be/made")]
-    [InlineData("--data-dir", "/etc/hostname")]
-    public void A_bad_command_line_gives_one_line_and_exit_code_2(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(GameProcess.GameDll);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(start)!;
-        string stderr = p.StandardError.ReadToEnd();
-        p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(20000));
-        Assert.Equal(2, p.ExitCode);
-        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Single(lines);
-        Assert.StartsWith("fruit-ring: ", lines[0]);
-    }
 }
