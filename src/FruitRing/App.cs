@@ -15,8 +15,20 @@ internal static class App
 
     private static int RunWindow(AppOptions options, Action firstScene)
     {
+        // Before anything is opened: a second game on the folder would save its balance over the first one's.
+        using var folderLock = DataFolderLock.Take(options.DataDir);
+        if (folderLock.Busy)
+        {
+            string holder = folderLock.HolderPid is { } pid ? $" (pid {pid})" : "";
+            Console.Error.WriteLine($"fruit-ring: another Fruit Ring{holder} is playing on the data folder {LogText.Escape(options.DataDir)}; close it first or use --data-dir");
+            return Program.FolderBusy;
+        }
         using var log = new FileLog(options.LogDir, Console.Error);
-        log.Info($"Fruit Ring starting; data in {options.DataDir}");
+        log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
+        if (!folderLock.Held)
+        {
+            log.Info($"the data folder is not locked against a second game: {LogText.Escape(folderLock.Problem, 400)}");
+        }
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints);
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.UiFont.Bytes, Assets.UiFont.Codepoints);
         var host = new RaylibHost(window, log);

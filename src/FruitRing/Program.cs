@@ -7,6 +7,9 @@ internal static class Program
     /// <summary>Exit code of a command line the game cannot use.</summary>
     public const int UsageError = 2;
 
+    /// <summary>Exit code when another game is playing on the same data folder.</summary>
+    public const int FolderBusy = 5;
+
     private static int Main(string[] args)
     {
         var result = Cli.Build().Parse(args);

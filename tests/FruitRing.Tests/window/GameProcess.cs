@@ -14,6 +14,9 @@ public sealed class GameProcess : IDisposable
 
     public string WindowId { get; }
 
+    /// <summary>The game's process id.</summary>
+    public int Pid => _process.Id;
+
     private GameProcess(string display, string dataDir, Process process, string windowId, StringBuilder stderr)
     {
         _stderr = stderr;
@@ -132,6 +135,13 @@ public sealed class GameProcess : IDisposable
         }
         _process.WaitForExit();
         return _process.ExitCode;
+    }
+
+    /// <summary>Kills the game with SIGKILL, as a crash or a power cut would end it, and waits until it is gone.</summary>
+    public void KillHard()
+    {
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     /// <summary>Waits for the game to exit by itself.</summary>

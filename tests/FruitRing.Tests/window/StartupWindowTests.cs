@@ -17,4 +17,19 @@ public sealed class StartupWindowTests(WindowFixture fixture)
         Assert.Contains("window closing", game.LogText);
         Assert.Contains("first frame presented", game.LogText);
     }
+
+    [SkippableFact]
+    public void A_second_game_on_a_folder_is_refused_while_the_first_plays_and_a_killed_game_leaves_no_stale_lock()
+    {
+        using var first = GameProcess.Start(fixture.Display, null, "--ads", "none");
+        first.WaitForLog("lobby open, balance", 30000);
+        var refused = App.GameCommand.Run(["--data-dir", first.DataDir], new Dictionary<string, string?> { ["DISPLAY"] = fixture.Display });
+        Assert.True(refused.Code == 5, $"exit {refused.Code}; stderr:\n{refused.StdErr}");
+        Assert.Contains($"pid {first.Pid}", Assert.Single(refused.ErrLines));
+
+        first.KillHard();
+        using var next = GameProcess.Start(fixture.Display, first.DataDir, "--ads", "none");
+        next.WaitForLog("lobby open, balance", 30000);
+        Assert.Equal(0, next.Quit());
+    }
 }
