@@ -1,30 +1,36 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace FruitRing.Platform;
 
 /// <summary>
-/// Writes each line to stderr and to a log file, rotated at 5 MB keeping one old file. INFO lines are queued
-/// and written by the log's own thread ten times a second, so a label change costs the frame's thread no
-/// system call at all (not even waking a writer); an ERROR line is written at once, with everything queued
-/// before it, on the thread that reports it, so it is on disk even if the process dies next.
+/// Writes each line to a log file, rotated at 5 MB keeping one old file, and to stderr. INFO lines are queued and
+/// written by the log's own thread ten times a second, so a label change costs the frame's thread no system call at
+/// all; an ERROR line is written to the file at once, with everything queued before it, on the thread that reports
+/// it, so it is on disk even if the process dies next. Stderr is fed by a thread of its own (see
+/// <see cref="StderrRelay"/>), so a stderr nobody reads never blocks the game. Should the file fail (it cannot be
+/// opened, written or rotated), the log says so once and goes on on stderr alone.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     /// <summary>The file name of the log inside its folder.</summary>
     public const string FileName = "fruit-ring.log";
 
+    /// <summary>Characters of a line's text kept at most; the rest is counted, not written.</summary>
+    public const int MaxTextChars = 4000;
+
     private const long RotateBytes = 5 * 1024 * 1024;
     private const int WriteEveryMs = 100;
 
-    // _queueGate guards the queue and the line buffer; _writeGate the file and stderr, and makes one writer at a time.
+    // _queueGate guards the queue and the line buffer; _writeGate the file, and makes one writer at a time.
     private readonly object _queueGate = new();
     private readonly object _writeGate = new();
     private readonly string _path;
-    private readonly TextWriter? _stderr;
+    private readonly StderrRelay? _stderr;
     private readonly ManualResetEventSlim _closing = new();
     private readonly Thread _writer;
-    private FileStream? _file;
+    private SafeFileHandle? _file;
     // Kept here rather than asked of the file: asking costs a system call on every write.
     private long _fileLength;
     private char[] _line = new char[256];
@@ -36,21 +42,23 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>Opens (appending) the log in <paramref name="folder"/>; with no usable folder it writes to stderr only.</summary>
     public FileLog(string folder, TextWriter? stderr)
     {
-        _stderr = stderr;
+        _stderr = stderr is null ? null : new StderrRelay(stderr);
         _path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _fileLength = _file.Length;
+            Open();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileFault(e))
         {
-            _stderr?.WriteLine($"{Stamp()} ERROR cannot open log file {_path}: {e.Message}");
+            LoseFile("opened", e.Message);
         }
         _writer = new Thread(WriteQueued) { IsBackground = true, Name = "log writer" };
         _writer.Start();
     }
+
+    /// <summary>Whether lines still reach the log file (false once it failed and the log went on on stderr alone).</summary>
+    public bool WritesFile => _file is not null;
 
     /// <inheritdoc />
     public void Info(string text) => Queue("INFO", text, "", "");
@@ -63,6 +71,7 @@ public sealed class FileLog : ILog, IDisposable
     {
         Queue("ERROR", text, "", "");
         WriteOut();
+        _stderr?.Wake();
     }
 
     private void Queue(string level, string first, string second, string third)
@@ -78,6 +87,7 @@ public sealed class FileLog : ILog, IDisposable
             }
             _line.AsSpan(0, length).CopyTo(_queue.AsSpan(_queued));
             _queued += length;
+            _stderr?.Add(_line.AsSpan(0, length));
         }
     }
 
@@ -89,7 +99,7 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    /// <summary>Writes every queued line, in order.</summary>
+    /// <summary>Writes every queued line to the file, in order.</summary>
     private void WriteOut()
     {
         lock (_writeGate)
@@ -102,20 +112,16 @@ public sealed class FileLog : ILog, IDisposable
                 count = _queued;
                 _queued = 0;
             }
-            if (count > 0)
+            if (count > 0 && _file is not null)
             {
-                Output(_writing.AsSpan(0, count));
+                WriteFile(_writing.AsSpan(0, count));
             }
         }
     }
 
-    private void Output(ReadOnlySpan<char> lines)
+    private void WriteFile(ReadOnlySpan<char> lines)
     {
-        _stderr?.Write(lines);
-        if (_file is null)
-        {
-            return;
-        }
+        string step = "written";
         try
         {
             int max = Encoding.UTF8.GetMaxByteCount(lines.Length);
@@ -126,22 +132,59 @@ public sealed class FileLog : ILog, IDisposable
             int count = Encoding.UTF8.GetBytes(lines, _bytes);
             if (_fileLength + count > RotateBytes)
             {
+                step = "rotated";
                 Rotate();
+                step = "written";
             }
-            _file!.Write(_bytes, 0, count);
-            _file.Flush();
+            RandomAccess.Write(_file!, _bytes.AsSpan(0, count), _fileLength);
             _fileLength += count;
         }
-        catch (IOException)
+        catch (Exception e) when (IsFileFault(e))
         {
-            // A full disk must not stop the game; stderr still has the lines.
+            LoseFile(step, e.Message);
         }
     }
 
-    /// <summary>Writes "stamp level text\n" into the line buffer and returns its length.</summary>
+    private void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        File.Move(_path, _path + ".1", overwrite: true);
+        Open();
+    }
+
+    private void Open()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            // Not through a final symlink: a planted link would have the game append to whatever it points at.
+            _file = UnixFile.Open(_path, UnixFile.WriteOnly | UnixFile.Create | UnixFile.Append | UnixFile.NonBlocking, out int errno)
+                ?? throw new IOException(errno == UnixFile.TooManyLinks ? "it is a symbolic link" : UnixFile.Describe(errno));
+        }
+        else
+        {
+            _file = File.OpenHandle(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        _fileLength = RandomAccess.GetLength(_file);
+    }
+
+    private void LoseFile(string step, string reason)
+    {
+        _file?.Dispose();
+        _file = null;
+        Queue("ERROR", $"the log file {LogText.Escape(_path)} cannot be {step} ({LogText.Escape(reason)}); logging to stderr only", "", "");
+        _stderr?.Wake();
+    }
+
+    private static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
+
+    /// <summary>Writes "stamp level text\n" into the line buffer, the text escaped and capped, and returns its length.</summary>
     private int Format(string level, string first, string second, string third)
     {
-        int need = StampLength + 1 + level.Length + 1 + first.Length + second.Length + third.Length + 1;
+        int textLength = LogText.EscapedLength(first) + LogText.EscapedLength(second) + LogText.EscapedLength(third);
+        // Rare (a text of thousands of characters), so the strings made to cut it do not matter.
+        string? cut = textLength > MaxTextChars ? LogText.Escape(string.Concat(first, second, third), MaxTextChars) : null;
+        int need = StampLength + 1 + level.Length + 1 + (cut?.Length ?? textLength) + 1;
         if (_line.Length < need)
         {
             _line = new char[Math.Max(need, _line.Length * 2)];
@@ -152,31 +195,25 @@ public sealed class FileLog : ILog, IDisposable
         level.CopyTo(span[at..]);
         at += level.Length;
         span[at++] = ' ';
-        foreach (var part in (ReadOnlySpan<string>)[first, second, third])
+        if (cut is null)
         {
-            part.CopyTo(span[at..]);
-            at += part.Length;
+            at += LogText.EscapeInto(first, span[at..]);
+            at += LogText.EscapeInto(second, span[at..]);
+            at += LogText.EscapeInto(third, span[at..]);
+        }
+        else
+        {
+            cut.CopyTo(span[at..]);
+            at += cut.Length;
         }
         span[at++] = '\n';
         return at;
     }
 
-    private void Rotate()
-    {
-        // Should the move fail, the log goes on on stderr alone rather than into a closed file.
-        _file!.Dispose();
-        _file = null;
-        File.Move(_path, _path + ".1", overwrite: true);
-        _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _fileLength = _file.Length;
-    }
-
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
     private const int StampLength = 24;
 
-    private static string Stamp() => DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
-
-    /// <summary>Writes what is queued and closes the file.</summary>
+    /// <summary>Writes what is queued and closes the file; waits at most a second for a stderr that takes nothing.</summary>
     public void Dispose()
     {
         if (_closing.IsSet)
@@ -191,5 +228,6 @@ public sealed class FileLog : ILog, IDisposable
             _file?.Dispose();
             _file = null;
         }
+        _stderr?.Dispose();
     }
 }

@@ -11,28 +11,34 @@ public static class LogText
     /// <summary>Characters kept of an outside text by default; the rest is counted, not shown.</summary>
     public const int MaxLength = 200;
 
-    /// <summary>The text escaped and cut to <paramref name="maxLength"/> characters (null reads "(none)").</summary>
+    /// <summary>The text escaped, cut to at most <paramref name="maxLength"/> characters once escaped (null reads "(none)").</summary>
     public static string Escape(string? text, int maxLength = MaxLength)
     {
         if (text is null)
         {
             return "(none)";
         }
-        int keep = Keep(text, maxLength);
-        if (keep == text.Length && EscapedLength(text) == text.Length)
+        if (text.Length <= maxLength && EscapedLength(text) == text.Length)
         {
             return text;
         }
-        var escaped = new StringBuilder(keep + 16);
+        var escaped = new StringBuilder(Math.Min(maxLength, text.Length) + 16);
         Span<char> one = stackalloc char[6];
-        foreach (char c in text.AsSpan(0, keep))
+        int kept = 0;
+        for (; kept < text.Length; kept++)
         {
-            int n = EscapeChar(c, one);
+            int n = EscapeChar(text[kept], one);
+            // A cut never splits a surrogate pair.
+            int whole = char.IsHighSurrogate(text[kept]) && kept + 1 < text.Length ? n + 1 : n;
+            if (escaped.Length + whole > maxLength)
+            {
+                break;
+            }
             escaped.Append(one[..n]);
         }
-        if (keep < text.Length)
+        if (kept < text.Length)
         {
-            escaped.Append("…(").Append(text.Length - keep).Append(" more)");
+            escaped.Append("…(").Append(text.Length - kept).Append(" more)");
         }
         return escaped.ToString();
     }
@@ -95,16 +101,5 @@ public static class LogText
         into[1] = 'u';
         ((int)c).TryFormat(into[2..], out _, "X4");
         return 6;
-    }
-
-    // A cut never splits a surrogate pair.
-    private static int Keep(string text, int maxLength)
-    {
-        if (text.Length <= maxLength)
-        {
-            return text.Length;
-        }
-        int keep = Math.Max(0, maxLength);
-        return keep > 0 && char.IsHighSurrogate(text[keep - 1]) ? keep - 1 : keep;
     }
 }
