@@ -74,6 +74,8 @@ public static class GameTexts
 
         // The warning strip shown while the settings cannot be saved.
         "無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept",
+        "無法存檔：磁碟寫入失敗，金幣不會保存", "Cannot save: writing to the disk failed; coins are not kept",
+        "無法存檔：設定檔無法讀取，金幣不會保存", "Cannot save: the settings file cannot be read; coins are not kept",
 
         // The play table's rules and odds page; numbers go where the braces are.
         "?", "紀錄", "Log",

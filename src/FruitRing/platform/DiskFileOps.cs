@@ -3,148 +3,170 @@ using System.Runtime.InteropServices;
 namespace FruitRing.Platform;
 
 /// <summary>
-/// The real file system, with fsync of files and folders where the OS has it. On Linux each step is one or
-/// two system calls, so a save allocates nothing on the managed heap; elsewhere it goes through the framework.
+/// The real file system. On Linux each method is one system call (<see cref="LinuxFiles"/>); elsewhere it goes
+/// through the framework, which opens no FIFO or device as settings but may follow a link.
 /// </summary>
 public sealed class DiskFileOps : IFileOps
 {
-    private const int ReadOnly = 0;
-    private const int WriteOnly = 1;
-    private const int Create = 0x40;
-    private const int Truncate = 0x200;
-    private const int CloseOnExec = 0x80000;
-    private const int Interrupted = 4;
+    private readonly Dictionary<int, FileStream> _open = new();
+    private int _lastHandle;
 
     /// <inheritdoc />
-    public byte[]? ReadAll(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
-
-    /// <inheritdoc />
-    public void Write(string path, ReadOnlySpan<byte> data)
+    public byte[]? ReadRegular(string path, int maxBytes)
     {
-        if (!OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux())
         {
-            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
-            stream.Write(data);
-            return;
+            return LinuxFiles.ReadRegular(path, maxBytes);
         }
-        int fd = OpenFile(path, WriteOnly | Create | Truncate | CloseOnExec, "write");
-        try
+        var info = new FileInfo(path);
+        if (!info.Exists && info.LinkTarget is null && !Directory.Exists(path))
         {
-            WriteAll(fd, data, path);
+            return null;
         }
-        finally
+        if (info.LinkTarget is not null || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0)
         {
-            Close(fd);
+            throw new IOException($"{path} is not a regular file");
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        if (stream.Length > maxBytes)
+        {
+            throw new IOException($"{path} is larger than {maxBytes} bytes");
+        }
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        return data;
+    }
+
+    /// <inheritdoc />
+    public int Create(string path, bool exclusive)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            return LinuxFiles.CreateFile(path, exclusive);
+        }
+        var stream = new FileStream(path, exclusive ? FileMode.CreateNew : FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        lock (_open)
+        {
+            _open[++_lastHandle] = stream;
+            return _lastHandle;
         }
     }
 
     /// <inheritdoc />
-    public void FsyncFile(string path)
+    public int Write(int file, ReadOnlySpan<byte> data)
     {
-        if (!OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux())
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1, FileOptions.None);
-            stream.Flush(flushToDisk: true);
+            return LinuxFiles.Write(file, data);
+        }
+        Stream(file).Write(data);
+        return data.Length;
+    }
+
+    /// <inheritdoc />
+    public void Fsync(int file)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxFiles.Fsync(file);
             return;
         }
-        SyncPath(path, "fsync of");
+        Stream(file).Flush(flushToDisk: true);
+    }
+
+    /// <inheritdoc />
+    public void Close(int file)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxFiles.Close(file);
+            return;
+        }
+        FileStream stream;
+        lock (_open)
+        {
+            stream = _open[file];
+            _open.Remove(file);
+        }
+        stream.Dispose();
     }
 
     /// <inheritdoc />
     public void Rename(string from, string to)
     {
-        if (!OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux())
         {
-            File.Move(from, to, overwrite: true);
+            LinuxFiles.Rename(from, to);
             return;
         }
-        if (RenameFile(from, to) != 0)
+        File.Move(from, to, overwrite: true);
+    }
+
+    /// <inheritdoc />
+    public void Link(string existing, string newName)
+    {
+        if (OperatingSystem.IsLinux())
         {
-            throw new IOException($"cannot rename {from} to {to} (errno {Marshal.GetLastPInvokeError()})");
+            LinuxFiles.Link(existing, newName);
+            return;
         }
+        throw new IOException("hard links are only made on Linux");
     }
 
     /// <inheritdoc />
     public void FsyncFolder(string folder)
     {
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxFiles.FsyncFolder(folder);
+            return;
+        }
         if (OperatingSystem.IsWindows())
         {
             return; // NTFS journals the rename; folders cannot be opened for flushing there.
         }
-        SyncPath(folder, "fsync of folder");
+        int fd = OpenFolder(folder, 0);
+        if (fd < 0 || SyncFolder(fd) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (fd >= 0)
+            {
+                _ = CloseFolder(fd);
+            }
+            throw new IOException($"fsync of folder {folder} failed (errno {errno})");
+        }
+        _ = CloseFolder(fd);
     }
 
     /// <inheritdoc />
-    public void Delete(string path) => File.Delete(path);
+    public void Delete(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxFiles.Delete(path);
+            return;
+        }
+        File.Delete(path);
+    }
 
     /// <inheritdoc />
     public IEnumerable<string> List(string folder) =>
-        Directory.Exists(folder) ? Directory.EnumerateFiles(folder).Select(Path.GetFileName).OfType<string>() : [];
+        Directory.Exists(folder) ? Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>() : [];
 
-    private static void SyncPath(string path, string what)
+    private FileStream Stream(int file)
     {
-        int fd = OpenFile(path, OperatingSystem.IsLinux() ? ReadOnly | CloseOnExec : ReadOnly, what);
-        try
+        lock (_open)
         {
-            if (Fsync(fd) != 0)
-            {
-                throw new IOException($"{what} {path} failed (errno {Marshal.GetLastPInvokeError()})");
-            }
-        }
-        finally
-        {
-            Close(fd);
-        }
-    }
-
-    private static int OpenFile(string path, int flags, string what)
-    {
-        int fd;
-        do
-        {
-            fd = Open(path, flags, 0x1A4 /* 0644 */);
-        }
-        while (fd < 0 && Marshal.GetLastPInvokeError() == Interrupted);
-        if (fd < 0)
-        {
-            throw new IOException($"cannot open {path} for {what} (errno {Marshal.GetLastPInvokeError()})");
-        }
-        return fd;
-    }
-
-    private static unsafe void WriteAll(int fd, ReadOnlySpan<byte> data, string path)
-    {
-        fixed (byte* start = data)
-        {
-            int done = 0;
-            while (done < data.Length)
-            {
-                nint n = WriteBytes(fd, start + done, data.Length - done);
-                if (n < 0)
-                {
-                    if (Marshal.GetLastPInvokeError() == Interrupted)
-                    {
-                        continue;
-                    }
-                    throw new IOException($"write to {path} failed (errno {Marshal.GetLastPInvokeError()})");
-                }
-                done += (int)n;
-            }
+            return _open[file];
         }
     }
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
-
-    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-    private static extern unsafe nint WriteBytes(int fd, byte* data, nint count);
-
-    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
-    private static extern int RenameFile([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
+    private static extern int OpenFolder([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int Fsync(int fd);
+    private static extern int SyncFolder(int fd);
 
     [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int fd);
+    private static extern int CloseFolder(int fd);
 }

@@ -23,4 +23,7 @@ public interface ISettingsStore
 
     /// <summary>Whether the store cannot save now: the last save failed, or the folder turned out unwritable at start.</summary>
     bool LastSaveFailed { get; }
+
+    /// <summary>Why the store cannot save now; <see cref="StoreProblem.None"/> when it can.</summary>
+    StoreProblem Problem => LastSaveFailed ? StoreProblem.SaveFailed : StoreProblem.None;
 }

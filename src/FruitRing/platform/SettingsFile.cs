@@ -1,80 +1,65 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
-
 namespace FruitRing.Platform;
 
 /// <summary>
-/// The settings store kept as one JSON object in <c>settings.json</c>. A save writes a temporary file,
-/// fsyncs it, renames it over the old one and fsyncs the folder, so a kill at any instant leaves the
-/// old file or the new one, never a torn one. Saves asked for during a frame are written once, when the
-/// frame ends: the file is on disk before the next frame starts, however many keys the frame saved.
+/// The settings store kept as one JSON object in <c>settings.json</c> (<see cref="SettingsJson"/>), written crash-safe
+/// (<see cref="DurableFile"/>). Saves asked for during a frame are written once, when the frame ends, on the frame's
+/// thread or behind it on a worker (<see cref="SaveWorker"/>): the file is on disk before the next frame starts,
+/// however many keys the frame saved.
 /// </summary>
-public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
+public sealed class SettingsFile : MemoryStore, IFrameStore
 {
     /// <summary>The file name inside the data folder.</summary>
-    public const string FileName = "settings.json";
+    public const string FileName = DurableFile.FileName;
 
-    /// <summary>The file a save writes before renaming it over the settings file; a kill mid-save can leave it.</summary>
-    internal const string TempName = FileName + ".tmp";
+    /// <summary>The longest string a value may hold; a longer one in the file is unreadable.</summary>
+    public const int LongestString = 1 << 20;
 
-    /// <summary>The file the start-up write check makes and deletes; a kill in between can leave it.</summary>
-    internal const string ProbeName = FileName + ".probe";
-
-    private readonly IFileOps _files;
+    private readonly DurableFile _file;
     private readonly ILog _log;
-    private readonly string _folder;
+    private readonly HashSet<string> _intKeys;
     private readonly ArrayBufferWriter _buffer = new();
-    private readonly string _tempPath;
-    private readonly ManualResetEventSlim _written = new(true);
+    private readonly SaveWorker _worker;
+    private readonly int _longestString;
     private int _frameThread = -1;
     private bool _pending;
-    private bool _writing;
+    private StoreProblem _blocked;
+    private StoreProblem _failure;
+    private int _failedSaves;
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/>: a missing file is empty. Anything there that cannot be read
+    /// as settings (not a regular file, unreadable, not UTF-8 JSON, not an object) is moved aside and the store
+    /// starts empty; when it cannot be moved, nothing is ever saved over it. Values that cannot be read (not a 32-bit
+    /// int or a string, not an int under one of <paramref name="intKeys"/>, a string over <paramref name="longestString"/>
+    /// characters) are dropped: the file is kept aside and the readable keys are written over it at once.
+    /// </summary>
+    public SettingsFile(string folder, ILog log, IFileOps? files = null, IEnumerable<string>? intKeys = null, int longestString = LongestString)
+    {
+        _log = log;
+        _file = new DurableFile(files ?? new DiskFileOps(), folder);
+        _intKeys = new HashSet<string>(intKeys ?? [], StringComparer.Ordinal);
+        _longestString = longestString;
+        _worker = new SaveWorker(Write);
+        FilePath = _file.FullPath;
+        Load();
+        if (_blocked == StoreProblem.None && _file.Probe() is { } why)
+        {
+            _failure = StoreProblem.FolderNotWritable;
+            _log.Error($"the data folder {folder} is not writable ({why}); the game cannot save");
+        }
+    }
 
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
 
-    private readonly HashSet<string> _intKeys;
-    private bool _failing;
-    private int _failedSaves;
+    /// <summary>Whether a file in the data folder is one a killed save or start-up write check can leave behind.</summary>
+    public static bool IsLeftover(string name) => DurableFile.IsLeftover(name);
 
     /// <inheritdoc />
-    public override bool LastSaveFailed => _failing;
+    public override bool LastSaveFailed => Problem != StoreProblem.None;
 
-    /// <summary>
-    /// Opens the store in <paramref name="folder"/>: a missing file is empty; a file that is not a JSON object is
-    /// moved aside and the store starts empty; values that cannot be read (not a 32-bit int or a string, or not
-    /// an int under one of <paramref name="intKeys"/>) are dropped, the file is moved aside and the readable keys
-    /// are written back at once.
-    /// </summary>
-    public SettingsFile(string folder, ILog log, IFileOps? files = null, IEnumerable<string>? intKeys = null)
-    {
-        _folder = folder;
-        _log = log;
-        _files = files ?? new DiskFileOps();
-        _intKeys = new HashSet<string>(intKeys ?? [], StringComparer.Ordinal);
-        FilePath = Path.Combine(folder, FileName);
-        _tempPath = Path.Combine(folder, TempName);
-        Load();
-        ProbeWritable();
-    }
-
-    /// <summary>Finds out at start, not at the first win, when the folder cannot take a save.</summary>
-    private void ProbeWritable()
-    {
-        // A probe file of its own: the temporary file's name belongs to saves.
-        string probe = Path.Combine(_folder, ProbeName);
-        try
-        {
-            _files.Write(probe, "{}"u8);
-            _files.Delete(probe);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _failing = true;
-            _log.Error($"the data folder {_folder} is not writable ({e.Message}); the game cannot save");
-        }
-    }
+    /// <summary>Why the store cannot save now.</summary>
+    public StoreProblem Problem => _blocked != StoreProblem.None ? _blocked : _failure;
 
     /// <summary>
     /// Whether a frame's save is written on a worker while the frame is drawn, instead of on the frame's thread
@@ -95,7 +80,8 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
             return !LastSaveFailed;
         }
         WaitForWrite();
-        return Write(Serialize());
+        Write(SettingsJson.Write(Values, _buffer));
+        return !LastSaveFailed;
     }
 
     /// <inheritdoc />
@@ -114,116 +100,57 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
             return;
         }
         _pending = false;
-        var bytes = Serialize();
-        if (!WriteBehind)
+        var bytes = SettingsJson.Write(Values, _buffer);
+        if (WriteBehind)
+        {
+            _worker.Start(_buffer);
+        }
+        else
         {
             Write(bytes);
-            return;
         }
-        // The bytes stay untouched until the next wait: nothing serialises again before it.
-        _writing = true;
-        _written.Reset();
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Blocks until a save written behind is on disk.</summary>
-    public void WaitForWrite()
-    {
-        if (_writing)
-        {
-            _written.Wait();
-            _writing = false;
-        }
-    }
+    public void WaitForWrite() => _worker.Wait();
 
-    void IThreadPoolWorkItem.Execute()
+    private void Write(ReadOnlySpan<byte> bytes)
     {
-        try
+        if (_blocked != StoreProblem.None)
         {
-            Write(_buffer.WrittenSpan);
+            return;
         }
-        finally
+        if (_file.Replace(bytes) is { } failure)
         {
-            _written.Set();
-        }
-    }
-
-    private bool Write(ReadOnlySpan<byte> bytes)
-    {
-        string tmp = _tempPath;
-        string step = "write";
-        try
-        {
-            _files.Write(tmp, bytes);
-            step = "fsync";
-            _files.FsyncFile(tmp);
-            step = "rename";
-            _files.Rename(tmp, FilePath);
-            step = "folder fsync";
-            _files.FsyncFolder(_folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One line per run of failures: a full disk must not flood the log with every save.
-            if (!_failing)
+            // One line per run of failures (the write check's included): a full disk must not flood the log with every save.
+            if (_failure == StoreProblem.None)
             {
-                _log.Error($"settings save failed at {step} of {FilePath}: {e.Message}; the game cannot save until this is fixed");
+                _log.Error($"settings save failed at {failure}; the game cannot save until this is fixed");
+                _failure = StoreProblem.SaveFailed;
             }
-            _failing = true;
             _failedSaves++;
-            return false;
+            return;
         }
-        if (_failing)
+        if (_failedSaves > 0)
         {
             _log.Info($"settings saved again after {_failedSaves} failed saves");
         }
-        _failing = false;
+        _failure = StoreProblem.None;
         _failedSaves = 0;
         SaveCount++;
-        return true;
-    }
-
-    private ReadOnlySpan<byte> Serialize()
-    {
-        var writer = _buffer.StartJson();
-        writer.WriteStartObject();
-        foreach (var (key, value) in Values)
-        {
-            if (value.IsInt)
-            {
-                writer.WriteNumber(key, value.Int);
-            }
-            else
-            {
-                writer.WriteString(key, value.Str);
-            }
-        }
-        writer.WriteEndObject();
-        writer.Flush();
-        return _buffer.WrittenSpan;
     }
 
     private void Load()
     {
-        // A temporary file is only ever a save in flight that never got renamed: the real file is the truth.
-        string tmp = _tempPath;
-        try
-        {
-            _files.Delete(tmp);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"cannot remove stale {tmp}: {e.Message}");
-        }
-
+        _file.RemoveLeftovers(_log);
         byte[]? bytes;
         try
         {
-            bytes = _files.ReadAll(FilePath);
+            bytes = _file.Read();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"cannot read {FilePath}: {e.Message}; starting from an empty store");
+            MoveAside($"it cannot be read: {e.Message}");
             return;
         }
         if (bytes is null)
@@ -231,93 +158,53 @@ public sealed class SettingsFile : MemoryStore, IFrameStore, IThreadPoolWorkItem
             return;
         }
         var badKeys = new List<string>();
-        string? problem = Parse(bytes, badKeys);
-        if (problem is null && badKeys.Count == 0)
-        {
-            return;
-        }
-        if (problem is not null)
+        if (SettingsJson.Read(bytes, Values, badKeys, _intKeys, _longestString) is { } problem)
         {
             Values.Clear();
+            MoveAside(problem);
         }
-        else
+        else if (badKeys.Count > 0)
         {
-            problem = string.Join("; ", badKeys);
+            Repair(bytes, string.Join("; ", badKeys));
         }
-        string kept = Values.Count == 0 ? "starting from an empty store" : $"kept the {Values.Count} readable keys";
-        string aside = AsideName();
+    }
+
+    /// <summary>Takes a file that holds nothing readable out of the way, or, when it cannot be moved, keeps the game from saving over it.</summary>
+    private void MoveAside(string problem)
+    {
+        string aside;
         try
         {
-            _files.Rename(FilePath, aside);
+            aside = _file.MoveAside();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings file {FilePath} is unusable ({problem}) and could not be moved aside ({e.Message}); {kept}");
+            _blocked = StoreProblem.FileUnreadable;
+            _log.Error($"settings file {FilePath} is unusable ({problem}) and cannot be moved aside ({e.Message}); the game will not save over it");
             return;
         }
-        _log.Error($"settings file {FilePath} is unusable ({problem}); moved aside as {Path.GetFileName(aside)}, {kept}");
-        if (Values.Count > 0)
-        {
-            // With the bad file aside, the keys that were read must not be lost if nothing else saves before the next start.
-            Save();
-        }
+        _log.Error($"settings file {FilePath} is unusable ({problem}); moved aside as {Path.GetFileName(aside)}, starting from an empty store");
     }
 
-    /// <summary>A name beside the file that no earlier bad file has taken.</summary>
-    private string AsideName()
+    /// <summary>
+    /// Keeps a copy of a partly readable file aside, then writes the readable keys over it: at no instant is there
+    /// no file holding them.
+    /// </summary>
+    private void Repair(byte[] bytes, string problem)
     {
-        string stem = FileName + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var taken = new HashSet<string>(_files.List(_folder), StringComparer.Ordinal);
-        string name = stem;
-        for (int n = 2; taken.Contains(name); n++)
-        {
-            name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        return Path.Combine(_folder, name);
-    }
-
-    /// <summary>Reads the values; the whole file's problem, or null with the keys that could not be read in <paramref name="badKeys"/>.</summary>
-    private string? Parse(byte[] bytes, List<string> badKeys)
-    {
+        string kept = $"kept the {Values.Count} readable keys";
+        string aside;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return "not a JSON object";
-            }
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                var value = property.Value;
-                switch (value.ValueKind)
-                {
-                    case JsonValueKind.Number when value.TryGetInt32(out int i):
-                        Values[property.Name] = StoreValue.Of(i);
-                        break;
-                    case JsonValueKind.String when !_intKeys.Contains(property.Name):
-                        Values[property.Name] = StoreValue.Of(value.GetString()!);
-                        break;
-                    default:
-                        badKeys.Add($"key \"{property.Name}\" holds {Shown(value)}, not {(_intKeys.Contains(property.Name) ? "a 32-bit int" : "a 32-bit int or a string")}");
-                        break;
-                }
-            }
-            return null;
+            aside = _file.KeepAside(bytes);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "not valid JSON: " + e.Message;
+            _blocked = StoreProblem.FileUnreadable;
+            _log.Error($"settings file {FilePath} is unusable ({problem}) and cannot be kept aside ({e.Message}); {kept}, the game will not save over it");
+            return;
         }
-        catch (DecoderFallbackException e)
-        {
-            return "not UTF-8: " + e.Message;
-        }
-    }
-
-    /// <summary>A bad value as the error line shows it: short, on one line.</summary>
-    private static string Shown(JsonElement value)
-    {
-        string raw = value.GetRawText().ReplaceLineEndings(" ");
-        return raw.Length <= 40 ? raw : raw[..40] + "…";
+        _log.Error($"settings file {FilePath} is unusable ({problem}); kept aside as {Path.GetFileName(aside)}, {kept}");
+        Save();
     }
 }

@@ -2,12 +2,12 @@ using FruitRing.Platform;
 
 namespace FruitRing.Screens;
 
-/// <summary>Shows a strip across the top of every screen while the settings cannot be saved, so the player is never told a lie.</summary>
+/// <summary>Shows a strip across the top of every screen while the settings cannot be saved, with the reason, so the player is never told a lie.</summary>
 public sealed class SaveWarning : Component
 {
     protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
 
-    private bool _shown;
+    private StoreProblem _shown;
 
     /// <summary>The strip (scene).</summary>
     public Node Strip = null!;
@@ -19,13 +19,18 @@ public sealed class SaveWarning : Component
 
     public override void Update()
     {
-        bool failing = Engine.Store.LastSaveFailed;
-        if (failing == _shown)
+        var problem = Engine.Store.Problem;
+        if (problem == _shown)
         {
             return;
         }
-        _shown = failing;
-        Message.Value = GsData.Pick("無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept");
-        Strip.SetActive(failing);
+        _shown = problem;
+        Message.Value = problem switch
+        {
+            StoreProblem.FileUnreadable => GsData.Pick("無法存檔：設定檔無法讀取，金幣不會保存", "Cannot save: the settings file cannot be read; coins are not kept"),
+            StoreProblem.SaveFailed => GsData.Pick("無法存檔：磁碟寫入失敗，金幣不會保存", "Cannot save: writing to the disk failed; coins are not kept"),
+            _ => GsData.Pick("無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept"),
+        };
+        Strip.SetActive(problem != StoreProblem.None);
     }
 }

@@ -12,60 +12,17 @@ public sealed class SettingsFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>Disk operations that fail, or stop the process dead, at one chosen step of a save.</summary>
-    private sealed class FaultyOps(string failAt, bool crash) : IFileOps
+    /// <summary>The real disk, failing or stopping the process dead at one kind of call once armed.</summary>
+    private static FaultyFiles FaultyOps(string failAt, bool crash, Func<bool> armed) => new()
     {
-        private readonly DiskFileOps _disk = new();
-
-        /// <summary>Faults start only once the store is open, so the start-up write probe goes through.</summary>
-        public bool Armed { get; set; }
-
-        public byte[]? ReadAll(string path) => _disk.ReadAll(path);
-
-        public void Write(string path, ReadOnlySpan<byte> data)
+        BeforeCall = call =>
         {
-            if (Armed && failAt == "write")
+            if (armed() && call == failAt)
             {
-                // A torn write: half the bytes reach the disk before the failure.
-                _disk.Write(path, data[..(data.Length / 2)]);
-                Fail();
+                throw crash ? new CrashException() : new IOException("injected failure");
             }
-            _disk.Write(path, data);
-        }
-
-        public void FsyncFile(string path)
-        {
-            if (Armed && failAt == "fsync")
-            {
-                Fail();
-            }
-            _disk.FsyncFile(path);
-        }
-
-        public void Rename(string from, string to)
-        {
-            if (Armed && failAt == "rename")
-            {
-                Fail();
-            }
-            _disk.Rename(from, to);
-        }
-
-        public void FsyncFolder(string folder)
-        {
-            if (Armed && failAt == "folder")
-            {
-                Fail();
-            }
-            _disk.FsyncFolder(folder);
-        }
-
-        public void Delete(string path) => _disk.Delete(path);
-
-        public IEnumerable<string> List(string folder) => _disk.List(folder);
-
-        private void Fail() => throw (crash ? new CrashException() : new IOException("injected failure"));
-    }
+        },
+    };
 
     private sealed class CrashException : Exception;
 
@@ -88,11 +45,11 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("write", false)]
     [InlineData("fsync", false)]
     [InlineData("rename", false)]
-    [InlineData("folder", false)]
+    [InlineData("folder fsync", false)]
     [InlineData("write", true)]
     [InlineData("fsync", true)]
     [InlineData("rename", true)]
-    [InlineData("folder", true)]
+    [InlineData("folder fsync", true)]
     public void A_save_that_fails_or_dies_at_any_step_leaves_the_old_or_the_new_value(string step, bool crash)
     {
         var first = new SettingsFile(_dir, _log);
@@ -100,9 +57,9 @@ public sealed class SettingsFileTests : IDisposable
         first.SetInt("TrainLight_Cnt", 7);
         Assert.True(first.Save());
 
-        var ops = new FaultyOps(step, crash);
-        var faulty = new SettingsFile(_dir, _log, ops);
-        ops.Armed = true;
+        bool armed = false;
+        var faulty = new SettingsFile(_dir, _log, FaultyOps(step, crash, () => armed));
+        armed = true;
         faulty.SetInt("DoDi_Credit", 200);
         bool reported = true;
         try
@@ -119,7 +76,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(7, reloaded.GetInt("TrainLight_Cnt"));
         Assert.DoesNotContain(_log.Errors, e => e.Contains("unusable"));
         Assert.False(File.Exists(Path.Combine(_dir, "settings.json.tmp")));
-        if (!crash && step != "folder")
+        if (!crash && step != "folder fsync")
         {
             Assert.False(reported);
             Assert.Equal(100, credit);
@@ -209,15 +166,15 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void An_unwritable_folder_is_known_at_start_and_failed_saves_are_reported_once_until_they_work_again()
     {
-        var ops = new FaultyOps("write", crash: false) { Armed = true };
-        var store = new SettingsFile(_dir, _log, ops);
+        bool armed = true;
+        var store = new SettingsFile(_dir, _log, FaultyOps("write", crash: false, () => armed));
         Assert.True(store.LastSaveFailed);
         Assert.Single(_log.Errors);
         store.SetInt("DoDi_Credit", 5);
         Assert.False(store.Save());
         Assert.False(store.Save());
         Assert.Single(_log.Errors);
-        ops.Armed = false;
+        armed = false;
         Assert.True(store.Save());
         Assert.False(store.LastSaveFailed);
         Assert.Contains(_log.Infos, l => l.StartsWith("settings saved again after 2 failed saves"));
@@ -290,9 +247,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData(true)]
     public void A_frame_write_that_fails_is_logged_and_reported_by_the_next_save(bool writeBehind)
     {
-        var ops = new FaultyOps("rename", crash: false);
-        var store = new SettingsFile(_dir, _log, ops) { WriteBehind = writeBehind };
-        ops.Armed = true;
+        bool armed = false;
+        var store = new SettingsFile(_dir, _log, FaultyOps("rename", crash: false, () => armed)) { WriteBehind = writeBehind };
+        armed = true;
         var probe = RunFrames(store, 2);
         Assert.Equal(new[] { true, true, false, false }, probe.Reported);
         // A run of failures is logged once, not once per frame.

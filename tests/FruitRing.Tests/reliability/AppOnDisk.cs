@@ -10,13 +10,15 @@ namespace FruitRing.Tests.Reliability;
 /// <summary>The whole app started headless from its first scene on a settings file in a temporary folder, without ads, and taken to the table.</summary>
 internal sealed class AppOnDisk : IDisposable
 {
-    public AppOnDisk(byte[]? settings, long seed = 3)
+    /// <param name="plant">Puts something other than a plain file under the settings name before the app starts.</param>
+    public AppOnDisk(byte[]? settings, long seed = 3, Action<string>? plant = null)
     {
         Dir = Directory.CreateTempSubdirectory("fruit-ring-app-").FullName;
         if (settings is not null)
         {
             System.IO.File.WriteAllBytes(SettingsPath, settings);
         }
+        plant?.Invoke(SettingsPath);
         File = new SettingsFile(Dir, StoreLog, intKeys: StoreKeys.Ints);
         Host = HeadlessHost.Start(seed, "zh-TW", File);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
@@ -41,7 +43,7 @@ internal sealed class AppOnDisk : IDisposable
     public Cs_PlayDoDi Table { get; }
 
     /// <summary>The files moved aside as unusable.</summary>
-    public string[] Aside => Directory.GetFiles(Dir, SettingsFile.FileName + ".corrupt-*");
+    public string[] Aside => Directory.GetFileSystemEntries(Dir, SettingsFile.FileName + ".corrupt-*");
 
     /// <summary>The balance in the file on disk, read apart from the store.</summary>
     public int? CreditOnDisk() => Soak.StoredFile.Credit(Dir);

@@ -1,4 +1,5 @@
 using System.Text;
+using FruitRing.Platform;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
@@ -21,6 +22,10 @@ public sealed class BadStoredDataTests
     [InlineData("{\"settings\": {\"DoDi_Credit\": 52000}}")]
     [InlineData("{\"DoDi_Credit\": \"abc\"}")]
     [InlineData("{\"DoDi_Credit\": 52000.5}")]
+    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c20226e223a2022c328227d")]
+    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c2022ff223a20317d")]
+    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c20226e223a2022eda080227d")]
+    [InlineData("{\"DoDi_Credit\": 52000, \"n\": \"\\ud800\"}")]
     public void An_unusable_file_is_reported_once_kept_aside_and_the_game_plays_from_1000(string content)
     {
         byte[] bytes = Bytes(content);
@@ -108,5 +113,91 @@ public sealed class BadStoredDataTests
         Assert.Equal(5000, DoDiData.MyCoins);
         app.PlayOne(lamp: 9);
         Assert.Equal(4999, app.CreditOnDisk());
+    }
+
+    [Theory]
+    [InlineData("a symlink to /dev/zero")]
+    [InlineData("a symlink to a good file")]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    [InlineData("a file over 16 MB")]
+    public void Something_other_than_a_settings_file_under_its_name_is_kept_aside_and_the_game_plays_from_1000(string kind)
+    {
+        using var app = new AppOnDisk(null, plant: path => Plant(kind, path));
+        var error = Assert.Single(app.StoreLog.Errors);
+        Assert.Contains(app.SettingsPath, error);
+        Assert.Single(app.Aside);
+        Assert.Equal(1000, DoDiData.MyCoins);
+        app.PlayOne(lamp: 9);
+        Assert.Equal(999, app.CreditOnDisk());
+        Assert.Null(new FileInfo(app.SettingsPath).LinkTarget);
+    }
+
+    private static void Plant(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "a symlink to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a symlink to a good file":
+                File.WriteAllText(path + "-elsewhere", "{\"DoDi_Credit\": 52000}");
+                File.CreateSymbolicLink(path, path + "-elsewhere");
+                break;
+            case "a FIFO":
+                Assert.True(System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(10_000));
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a file over 16 MB":
+                File.WriteAllText(path, "{\"DoDi_Credit\": 52000, \"n\": \"" + new string('x', 16 << 20) + "\"}");
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("\"TrainLight_Cnt\": \"seven\"")]
+    [InlineData("\"Ads_cnt\": 1e99")]
+    [InlineData("long")]
+    public void A_file_with_an_unreadable_value_keeps_its_balance_and_a_copy_aside(string bad)
+    {
+        if (bad == "long")
+        {
+            bad = "\"n\": \"" + new string('x', SettingsFile.LongestString + 1) + "\"";
+        }
+        byte[] bytes = Bytes("{\"DoDi_Credit\": 52000, " + bad + "}");
+        using var app = new AppOnDisk(bytes);
+        var error = Assert.Single(app.StoreLog.Errors);
+        Assert.Contains("kept aside", error);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(app.Aside)));
+        Assert.Equal(52000, DoDiData.MyCoins);
+        app.PlayOne(lamp: 9);
+        Assert.Equal(51999, app.CreditOnDisk());
+    }
+
+    [Fact]
+    public void Four_of_the_largest_recall_fit_in_the_longest_string_the_store_reads_back()
+    {
+        // Ten games at the widest numbers, each with every send light and 64 won gambles (odds of 2^-64 in a row).
+        var recall = new GameRecall { Clock = () => DateTimeOffset.MaxValue };
+        var bets = Enumerable.Repeat(99, 9).ToArray();
+        for (int game = 0; game < GameRecall.Capacity; game++)
+        {
+            recall.Begin(bets, 891);
+            recall.Revealed(23, true, 40, 40, int.MaxValue, over: false);
+            for (int s = 0; s < DoDiData.MaxSendLights; s++)
+            {
+                recall.SendLight(23, int.MaxValue, int.MaxValue, over: false);
+            }
+            for (int g = 0; g < 64; g++)
+            {
+                recall.Gambled(1, 13, int.MaxValue);
+            }
+            recall.Collected(int.MaxValue);
+            recall.TakeChanges(int.MaxValue);
+        }
+        string encoded = recall.Encode();
+        Assert.True(4L * encoded.Length <= SettingsFile.LongestString, $"the largest recall has {encoded.Length} characters");
     }
 }

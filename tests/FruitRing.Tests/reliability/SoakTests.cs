@@ -67,39 +67,11 @@ public sealed class SoakTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "settings.json"));
     }
 
-    /// <summary>Disk operations whose writes can be made to fail.</summary>
-    private sealed class BreakableOps : IFileOps
-    {
-        private readonly DiskFileOps _disk = new();
-
-        public bool Broken { get; set; }
-
-        public byte[]? ReadAll(string path) => _disk.ReadAll(path);
-
-        public void Write(string path, ReadOnlySpan<byte> data)
-        {
-            if (Broken)
-            {
-                throw new IOException("disk full");
-            }
-            _disk.Write(path, data);
-        }
-
-        public void FsyncFile(string path) => _disk.FsyncFile(path);
-
-        public void Rename(string from, string to) => _disk.Rename(from, to);
-
-        public void FsyncFolder(string folder) => _disk.FsyncFolder(folder);
-
-        public void Delete(string path) => _disk.Delete(path);
-
-        public IEnumerable<string> List(string folder) => _disk.List(folder);
-    }
-
     [Fact]
     public void The_echo_announces_each_save_of_a_balance_and_confirms_only_the_ones_that_reached_the_disk()
     {
-        var ops = new BreakableOps();
+        bool broken = false;
+        var ops = new Tests.Platform.FaultyFiles { BeforeCall = call => { if (broken && call == "write") throw new IOException("disk full"); } };
         var output = new StringWriter();
         var store = new EchoingStore(new SettingsFile(_dir, new RecordingLog(), ops), output);
         store.SetInt("TrainLight_Cnt", 4);
@@ -107,10 +79,10 @@ public sealed class SoakTests : IDisposable
         store.SetInt("DoDi_Credit", 120);
         Assert.True(store.Save());
         store.SetInt("DoDi_Credit", 90);
-        ops.Broken = true;
+        broken = true;
         Assert.False(store.Save());
         store.SetString("DoDi_Credit", "x");
-        ops.Broken = false;
+        broken = false;
         Assert.True(store.Save());
         Assert.Equal("saving DoDi_Credit=120\nsaved DoDi_Credit=120\nsaving DoDi_Credit=90\n", output.ToString());
     }

@@ -7,11 +7,15 @@ namespace FruitRing.Tests.Screens;
 
 public sealed class SaveWarningTests
 {
-    private sealed class BrokenStore : MemoryStore
+    private sealed class BrokenStore : MemoryStore, ISettingsStore
     {
         public bool Broken;
 
+        public StoreProblem Reason = StoreProblem.SaveFailed;
+
         public override bool LastSaveFailed => Broken;
+
+        StoreProblem ISettingsStore.Problem => Broken ? Reason : StoreProblem.None;
 
         public override bool Save() => !Broken && base.Save();
     }
@@ -30,5 +34,26 @@ public sealed class SaveWarningTests
         store.Broken = false;
         host.Frame();
         Assert.False(strip.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(StoreProblem.FolderNotWritable, "the data folder is not writable", "資料夾不可寫入")]
+    [InlineData(StoreProblem.SaveFailed, "writing to the disk failed", "磁碟寫入失敗")]
+    [InlineData(StoreProblem.FileUnreadable, "the settings file cannot be read", "設定檔無法讀取")]
+    public void The_strip_names_the_reason_in_the_players_language(StoreProblem reason, string english, string chinese)
+    {
+        var store = new BrokenStore { Broken = true, Reason = reason };
+        using var host = HeadlessHost.Start(store: store, language: "en-US");
+        FruitRing.Screens.GsData.LanguageMode = 1;
+        FirstScene.AddSaveWarning();
+        host.Frames(2);
+        var message = host.Get("Message").GetComponent<Text>()!;
+        Assert.Contains(english, message.Value);
+        FruitRing.Screens.GsData.LanguageMode = 0;
+        store.Broken = false;
+        host.Frame();
+        store.Broken = true;
+        host.Frame();
+        Assert.Contains(chinese, message.Value);
     }
 }
