@@ -24,6 +24,12 @@ internal static class App
             return Program.FolderBusy;
         }
         using var log = new FileLog(options.LogDir, Console.Error);
+        // Asked before the window library is: without a display it warns and then crashes the process.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error($"cannot open the game's window: {noDisplay}");
+            return DisplayCheck.ExitCode;
+        }
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         if (!folderLock.Held)
         {

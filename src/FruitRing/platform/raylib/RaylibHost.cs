@@ -67,7 +67,7 @@ public sealed class RaylibHost
             if (!IsWindowReady())
             {
                 _log.Error("could not open a window (is there a display?)");
-                return 3;
+                return DisplayCheck.ExitCode;
             }
             open = true;
             SetExitKey(KeyboardKey.Null);
