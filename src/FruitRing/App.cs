@@ -30,13 +30,33 @@ internal static class App
             log.Error($"cannot open the game's window: {noDisplay}");
             return DisplayCheck.ExitCode;
         }
+        Thread.CurrentThread.Name ??= "main";
+        CrashGuard.Install(log);
+        try
+        {
+            return Start(options, log, folderLock, firstScene);
+        }
+        catch (Exception e)
+        {
+            // Nothing else caught it: the guard logs it, saves the settings and picks the exit code.
+            return CrashGuard.Report(e);
+        }
+    }
+
+    private static int Start(AppOptions options, FileLog log, DataFolderLock folderLock, Action firstScene)
+    {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         if (!folderLock.Held)
         {
             log.Info($"the data folder is not locked against a second game: {LogText.Escape(folderLock.Problem, 400)}");
         }
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints);
-        var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.UiFont.Bytes, Assets.UiFont.Codepoints);
+        CrashGuard.Keep(store);
+        using var drill = CrashDrill.FromEnvironment();
+        var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
+        {
+            AfterFrame = drill is null ? null : drill.AfterFrame,
+        };
         var host = new RaylibHost(window, log);
         return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), firstScene);
     }

@@ -187,4 +187,29 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         Assert.Equal(0, again.Quit());
         Assert.Equal(5000, again.StoredCredit());
     }
+
+    [SkippableTheory]
+    [InlineData("main")]
+    [InlineData("worker")]
+    [InlineData("pool")]
+    public void An_exception_nothing_catches_on_any_thread_is_logged_with_its_stack_the_balance_kept_and_the_exit_code_70(string thread)
+    {
+        // Seed 31 draws a loss for one coin on the first slot, so the balance after the spin is 999 however wins are booked.
+        var drill = new Dictionary<string, string> { ["FRUIT_RING_CRASH_DRILL"] = thread };
+        using var game = GameProcess.Start(fixture.Display, null, drill, "--ads", "none", "--seed", "31");
+        game.EnterTable();
+        game.Key("1");
+        game.Key("space");
+        game.WaitForLog("-->PA_RunLight");
+        Process.Start("kill", ["-USR2", game.Pid.ToString()])!.WaitForExit();
+
+        Assert.Equal(70, game.WaitForExit(15000));
+        var lines = game.LogText.Split('\n');
+        int crash = Array.FindIndex(lines, l => l.Contains(" ERROR unexpected exception", StringComparison.Ordinal));
+        Assert.True(crash >= 0, "the exception was not logged:\n" + game.LogText);
+        Assert.Contains("CrashDrillException: crash drill", lines[crash]);
+        Assert.Contains(" ERROR     at FruitRing.CrashDrill", lines[crash + 1]);
+        Assert.Equal(999, game.StoredCredit());
+        Assert.DoesNotContain("Unhandled exception", game.StdErr);
+    }
 }
