@@ -36,6 +36,8 @@ internal sealed class EchoingStore(SettingsFile file, TextWriter output) : ISett
 
     public bool LastSaveFailed => file.LastSaveFailed;
 
+    public string? KeepAside() => file.KeepAside();
+
     public bool Save()
     {
         Saves++;

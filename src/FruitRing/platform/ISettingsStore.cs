@@ -21,6 +21,12 @@ public interface ISettingsStore
     /// <summary>Writes all keys durably at once (a frame's saves: once, at its end); false (with an ERROR line) when the write failed.</summary>
     bool Save();
 
+    /// <summary>
+    /// Keeps a copy of the stored file beside it, as it is now, when the game finds a value in it that it cannot
+    /// use; the copy's file name, or null when nothing is kept on disk.
+    /// </summary>
+    string? KeepAside() => null;
+
     /// <summary>Whether the store cannot save now: the last save failed, or the folder turned out unwritable at start.</summary>
     bool LastSaveFailed { get; }
 

@@ -36,6 +36,9 @@ public class MemoryStore : ISettingsStore
         return true;
     }
 
+    /// <inheritdoc />
+    public virtual string? KeepAside() => null;
+
     /// <summary>A copy of every key and value, for tests and the soak ledger.</summary>
     public IReadOnlyDictionary<string, StoreValue> Snapshot() => new Dictionary<string, StoreValue>(Values, StringComparer.Ordinal);
 }

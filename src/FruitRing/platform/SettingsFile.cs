@@ -186,6 +186,21 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
         _log.Error($"settings file {FilePath} is unusable ({problem}); moved aside as {Path.GetFileName(aside)}, starting from an empty store");
     }
 
+    /// <inheritdoc />
+    public override string? KeepAside()
+    {
+        WaitForWrite();
+        try
+        {
+            return _file.Read() is { } bytes ? Path.GetFileName(_file.KeepAside(bytes)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"cannot keep a copy of {FilePath} aside: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>
     /// Keeps a copy of a partly readable file aside, then writes the readable keys over it: at no instant is there
     /// no file holding them.

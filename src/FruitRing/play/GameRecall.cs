@@ -26,7 +26,10 @@ public sealed class GameRecall
     /// <summary>The game this table is playing now, or null between games; any other unfinished game was cut short.</summary>
     public RecallGame? Live { get; private set; }
 
-    /// <summary>The recall kept in the store; an unreadable one is logged and started afresh.</summary>
+    /// <summary>
+    /// The recall kept in the store. Damaged games are dropped, with one ERROR line, and the settings file is
+    /// kept aside as it was; the games that remain are stored at once, so that the table always opens.
+    /// </summary>
     public static GameRecall Load(ISettingsStore store, ILog log)
     {
         var recall = new GameRecall();
@@ -35,15 +38,22 @@ public sealed class GameRecall
         {
             return recall;
         }
-        if (!RecallCodec.TryDecode(text, recall._games))
+        string? problem = RecallCodec.Decode(text, recall._games);
+        int extra = recall._games.Count - Capacity;
+        if (extra > 0)
         {
-            log.Error("Game_Recall unreadable, started afresh");
-            recall._games.Clear();
+            recall._games.RemoveRange(0, extra);
+            problem = (problem is null ? "" : problem + "; ") + $"{Capacity + extra} games, more than {Capacity}: dropped the oldest {extra}";
         }
-        while (recall._games.Count > Capacity)
+        if (problem is null)
         {
-            recall._games.RemoveAt(0);
+            return recall;
         }
+        string? aside = store.KeepAside();
+        log.Error($"{StoreKeys.Game_Recall} damaged ({problem}); kept {recall._games.Count} games"
+            + (aside is null ? "" : "; the settings file as it was is kept as " + aside));
+        store.SetString(StoreKeys.Game_Recall, recall.Encode());
+        store.Save();
         return recall;
     }
 
@@ -70,8 +80,7 @@ public sealed class GameRecall
         }
         game.Lamp = lamp;
         game.Train = train;
-        game.Rate1 = rate1;
-        game.Rate2 = rate2;
+        game.Rates = new RecallRates(rate1, rate2);
         game.SpinWin = win;
         Finish(game, over);
     }

@@ -1,151 +1,114 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using FruitRing.Platform;
 
 namespace FruitRing.Play;
 
 /// <summary>
 /// The recall's store format: a JSON array of games, oldest first, with short keys —
-/// t time (UTC, ISO 8601), b bets, tb total bet, l lamp or train head, tr train, r rate multipliers,
-/// w spin win, s send lights [lamp, win], g gambles [guess, digit, won, win after], c collected, bal balance.
-/// Keys a game has not reached yet are left out.
+/// t time (UTC, ISO 8601, whole seconds), b bets, tb total bet, l lamp or train head, tr train (1), r rate
+/// multipliers, w spin win, s send lights [lamp, win], g gambles [guess, digit, won, win after], c collected,
+/// bal balance. Keys a game has not reached yet are left out; keys it does not know are passed over.
 /// </summary>
 internal static class RecallCodec
 {
-    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+    /// <summary>Longer than any ten real games by far; a longer text is not read at all.</summary>
+    public const int MaxLength = 64 * 1024;
 
     /// <summary>
     /// The games as one JSON string. The bytes go through <paramref name="buffer"/>, kept by the caller: a recall
-    /// is encoded a few times every game, and only its strings are new.
+    /// is encoded a few times every game, and only the string is new.
     /// </summary>
-    public static string Encode(IReadOnlyList<RecallGame> games, ArrayBufferWriter buffer)
+    public static string Encode(List<RecallGame> games, ArrayBufferWriter buffer)
     {
-        var w = buffer.StartJson();
-        w.WriteStartArray();
-        for (int i = 0; i < games.Count; i++)
-        {
-            var g = games[i];
-            w.WriteStartObject();
-            w.WriteString("t", g.Time.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            w.WriteStartArray("b");
-            foreach (int b in g.Bets)
-            {
-                w.WriteNumberValue(b);
-            }
-            w.WriteEndArray();
-            w.WriteNumber("tb", g.TotalBet);
-            if (g.Revealed)
-            {
-                w.WriteNumber("l", g.Lamp);
-                if (g.Train)
-                {
-                    w.WriteNumber("tr", 1);
-                }
-                w.WriteStartArray("r");
-                w.WriteNumberValue(g.Rate1);
-                w.WriteNumberValue(g.Rate2);
-                w.WriteEndArray();
-                w.WriteNumber("w", g.SpinWin);
-            }
-            if (g.Sends.Count > 0)
-            {
-                w.WriteStartArray("s");
-                foreach (var s in g.Sends)
-                {
-                    Numbers(w, s.Lamp, s.Win);
-                }
-                w.WriteEndArray();
-            }
-            if (g.Gambles.Count > 0)
-            {
-                w.WriteStartArray("g");
-                foreach (var x in g.Gambles)
-                {
-                    Numbers(w, x.Guess, x.Digit, x.Won ? 1 : 0, x.WinAfter);
-                }
-                w.WriteEndArray();
-            }
-            if (g.Ended)
-            {
-                w.WriteNumber("c", g.Collected);
-            }
-            w.WriteNumber("bal", g.Balance);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
-        w.Flush();
+        var writer = buffer.StartJson();
+        JsonSerializer.Serialize(writer, games, RecallJson.Default.ListRecallGame);
+        writer.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Reads the games into <paramref name="into"/>; false when the text is not a recall.</summary>
-    public static bool TryDecode(string text, List<RecallGame> into)
+    /// <summary>
+    /// Reads the games that pass the checks into <paramref name="into"/>, oldest first, and answers what was wrong
+    /// with the rest (null when nothing was): a damaged game is dropped alone, a text that is not a recall whole.
+    /// </summary>
+    public static string? Decode(string text, List<RecallGame> into)
     {
+        if (text.Length > MaxLength)
+        {
+            return $"{text.Length} characters long, more than {MaxLength}: nothing read";
+        }
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            foreach (var e in doc.RootElement.EnumerateArray())
-            {
-                into.Add(Game(e));
-            }
-            return true;
+            doc = JsonDocument.Parse(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IndexOutOfRangeException)
+        catch (JsonException e)
         {
-            return false;
+            return "not valid JSON: " + Short(e.Message) + ": nothing read";
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                return $"a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an array of games: nothing read";
+            }
+            var problems = new StringBuilder();
+            int dropped = 0;
+            int number = 0;
+            foreach (var element in doc.RootElement.EnumerateArray())
+            {
+                number++;
+                string? problem = Read(element, out var game);
+                if (problem is null)
+                {
+                    into.Add(game!);
+                    continue;
+                }
+                if (dropped++ == 0)
+                {
+                    problems.Append("game ").Append(number).Append(": ").Append(problem);
+                }
+            }
+            if (dropped > 1)
+            {
+                problems.Append(" (and ").Append(dropped - 1).Append(" more)");
+            }
+            if (dropped > 0)
+            {
+                problems.Append("; dropped ").Append(dropped).Append(" of ").Append(number).Append(" games");
+            }
+            return dropped > 0 ? problems.ToString() : null;
         }
     }
 
-    private static RecallGame Game(JsonElement e)
+    private static string? Read(JsonElement element, out RecallGame? game)
     {
-        var g = new RecallGame
+        game = null;
+        if (element.ValueKind != JsonValueKind.Object)
         {
-            Time = DateTimeOffset.Parse(e.GetProperty("t").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
-            TotalBet = e.GetProperty("tb").GetInt32(),
-            Balance = e.GetProperty("bal").GetInt32(),
-        };
-        int i = 0;
-        foreach (var b in e.GetProperty("b").EnumerateArray())
-        {
-            g.Bets[i++] = b.GetInt32();
+            return $"a JSON {element.ValueKind.ToString().ToLowerInvariant()}, not a game";
         }
-        if (e.TryGetProperty("l", out var lamp))
+        try
         {
-            g.Lamp = lamp.GetInt32();
-            g.Train = e.TryGetProperty("tr", out var tr) && tr.GetInt32() != 0;
-            var r = e.GetProperty("r");
-            g.Rate1 = r[0].GetInt32();
-            g.Rate2 = r[1].GetInt32();
-            g.SpinWin = e.GetProperty("w").GetInt32();
+            game = element.Deserialize(RecallJson.Default.RecallGame);
         }
-        if (e.TryGetProperty("s", out var sends))
+        catch (JsonException e)
         {
-            foreach (var s in sends.EnumerateArray())
-            {
-                g.Sends.Add(new RecallSend(s[0].GetInt32(), s[1].GetInt32()));
-            }
+            return Short(e.Message);
         }
-        if (e.TryGetProperty("g", out var gambles))
-        {
-            foreach (var x in gambles.EnumerateArray())
-            {
-                g.Gambles.Add(new RecallGamble(x[0].GetInt32(), x[1].GetInt32(), x[2].GetInt32() != 0, x[3].GetInt32()));
-            }
-        }
-        if (e.TryGetProperty("c", out var c))
-        {
-            g.Collected = c.GetInt32();
-        }
-        return g;
+        return RecallCheck.Problem(game!);
     }
 
-    private static void Numbers(Utf8JsonWriter w, params ReadOnlySpan<int> values)
+    /// <summary>A message as the error line shows it: on one line, and never as long as a huge bad value.</summary>
+    private static string Short(string message)
     {
-        w.WriteStartArray();
-        foreach (int v in values)
-        {
-            w.WriteNumberValue(v);
-        }
-        w.WriteEndArray();
+        string line = message.ReplaceLineEndings(" ");
+        return line.Length <= 160 ? line : line[..160] + "…";
     }
 }
+
+/// <summary>The recall's JSON, generated at build time from the shape of <see cref="RecallGame"/>.</summary>
+[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(List<RecallGame>))]
+internal sealed partial class RecallJson : JsonSerializerContext;

@@ -1,5 +1,6 @@
 using System.Text;
 using FruitRing.Platform;
+using FruitRing.Platform.Headless;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
@@ -98,21 +99,111 @@ public sealed class BadStoredDataTests
         Assert.Equal(storedAfter, app.File.GetInt(StoreKeys.Ads_cnt));
     }
 
+    private const string Time = "\"t\": \"2026-01-01T00:00:00Z\"";
+    private const string Bets = "\"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0], \"tb\": 1";
+    private const string Stop = "\"l\": 9, \"r\": [10, 40], \"w\": 0";
+    private const string Game = "{" + Time + ", " + Bets + ", " + Stop + ", \"c\": 0, \"bal\": 4999}";
+    private const string Huge = "HUGE";
+
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("[{\"t\": \"2026-01-01T00:00:00Z\", \"b\": [1, 2")]
-    [InlineData("[{\"t\": \"yesterday\", \"b\": \"x\", \"tb\": 99999999999}]")]
-    [InlineData("{\"games\": []}")]
-    [InlineData("[{\"t\": \"2026-01-01T00:00:00Z\", \"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0, 7, 7, 7], \"tb\": -5, \"l\": 99, \"r\": [1]}]")]
-    public void A_damaged_game_recall_is_reported_and_started_afresh_while_the_balance_stays(string recall)
+    [InlineData("{\"t\": null, " + Bets + ", \"bal\": 4999}")]
+    [InlineData("{" + Bets + ", " + Stop + ", \"bal\": 4999}")]
+    [InlineData("{\"t\": 20260101, " + Bets + ", \"bal\": 4999}")]
+    [InlineData("{\"t\": \"yesterday\", " + Bets + ", \"bal\": 4999}")]
+    [InlineData("{\"t\": \"" + Huge + "\", " + Bets + ", \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": 99, \"r\": [10, 40], \"w\": 0, \"c\": 0, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": -1, \"r\": [10, 40], \"w\": 0, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": \"9\", \"r\": [10, 40], \"w\": 0, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": 9, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"r\": [10, 40], \"w\": 5, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": [1, 0, 0, 0, 0, 0, 0, 0], \"tb\": 1, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0, 7, 7, 7], \"tb\": 1, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": [100, 0, 0, 0, 0, 0, 0, 0, 0], \"tb\": 100, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": [-1, 0, 0, 0, 0, 0, 0, 0, 0], \"tb\": 1, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": \"x\", \"tb\": 1, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": null, \"tb\": 1, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"tb\": 1, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0], \"tb\": 99999999999, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", \"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0], \"tb\": 1.5, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + "}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"bal\": -1}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": 9, \"r\": [1], \"w\": 0, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": 9, \"r\": [10, 41], \"w\": 0, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"l\": 9, \"r\": [10, 40], \"w\": -3, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"tr\": 2, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"c\": -5, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[99, 0]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[2, -1]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[2]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[2, 0], [2, 0], [2, 0], [2, 0], [2, 0], [2, 0]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"g\": [[3, 5, 1, 20]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"g\": [[1, 10, 1, 20]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"g\": [[1, 7, 2, 20]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"g\": [[1, 7, 1, -20]], \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"g\": [[1, 7, 1, 20, 5]], \"bal\": 4999}")]
+    [InlineData("null")]
+    [InlineData("5")]
+    [InlineData("[]")]
+    public void A_damaged_game_is_dropped_alone_with_one_error_the_file_kept_and_the_table_and_recall_open(string damaged)
     {
-        string content = "{\"DoDi_Credit\": 5000, \"TrainLight_Cnt\": 30, \"Game_Recall\": " + System.Text.Json.JsonSerializer.Serialize(recall) + "}";
-        using var app = new AppOnDisk(Bytes(content));
+        string recall = "[" + Game + ", " + damaged.Replace(Huge, new string('9', 50_000)) + ", " + Game + "]";
+        using var app = new AppOnDisk(Bytes(RecallFile(recall)));
+
+        AssertReportedOnceAndKept(app, Bytes(RecallFile(recall)), "dropped 1 of 3 games");
+        AssertTableAndRecallWork(app, kept: 2);
+    }
+
+    [Theory]
+    [InlineData("garbage", 0, "not valid JSON")]
+    [InlineData("[{\"t\": \"2026-01-01T00:00:00Z\", \"b\": [1, 2", 0, "not valid JSON")]
+    [InlineData("[{\"t\": \"yesterday\", \"b\": \"x\", \"tb\": 99999999999}]", 0, "dropped 1 of 1 games")]
+    [InlineData("{\"games\": []}", 0, "not an array of games")]
+    [InlineData("[{\"t\": \"2026-01-01T00:00:00Z\", \"b\": [1, 0, 0, 0, 0, 0, 0, 0, 0, 7, 7, 7], \"tb\": -5, \"l\": 99, \"r\": [1]}]", 0, "dropped 1 of 1 games")]
+    [InlineData("null", 0, "not an array of games")]
+    [InlineData("[" + Huge + "]", 0, "more than 65536: nothing read")]
+    [InlineData("[" + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + ", " + Game + "]", 10, "12 games, more than 10: dropped the oldest 2")]
+    public void A_recall_that_is_not_one_or_too_long_is_dropped_with_one_error_while_the_balance_stays(string recall, int kept, string what)
+    {
+        recall = recall.Replace(Huge, string.Join(", ", Enumerable.Repeat(Game, 1000)));
+        using var app = new AppOnDisk(Bytes(RecallFile(recall)));
+
+        AssertReportedOnceAndKept(app, Bytes(RecallFile(recall)), what);
+        AssertTableAndRecallWork(app, kept);
+    }
+
+    private static string RecallFile(string recall) =>
+        "{\"DoDi_Credit\": 5000, \"TrainLight_Cnt\": 30, \"Game_Recall\": " + System.Text.Json.JsonSerializer.Serialize(recall) + "}";
+
+    private static void AssertReportedOnceAndKept(AppOnDisk app, byte[] original, string what)
+    {
         Assert.Empty(app.StoreLog.Errors);
-        Assert.Contains("Game_Recall unreadable, started afresh", app.Host.Log.Errors);
+        // The ad networks may log their own errors; of the recall and the file there is one line.
+        string error = Assert.Single(app.Host.Log.Errors, e => e.Contains("Game_Recall") || e.Contains("settings"));
+        Assert.StartsWith("Game_Recall damaged (", error);
+        Assert.Contains(what, error);
+        Assert.True(error.Length < 500, error);
+        var aside = Assert.Single(app.Aside);
+        Assert.Contains(Path.GetFileName(aside), error);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+    }
+
+    /// <summary>The table plays, the recall page lists what was kept, and what is stored now reads back clean.</summary>
+    private static void AssertTableAndRecallWork(AppOnDisk app, int kept)
+    {
         Assert.Equal(5000, DoDiData.MyCoins);
+        app.Host.Key(FruitRing.Platform.Key.R);
+        Assert.True(app.Host.Get("RecallUI").ActiveSelf);
+        Assert.Equal(kept, app.Table.RecallPage.Entries.Count(e => e.Value.Length > 0));
+        app.Host.Key(FruitRing.Platform.Key.Escape);
+
         app.PlayOne(lamp: 9);
+        Assert.Equal(Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.Play_Pa);
         Assert.Equal(4999, app.CreditOnDisk());
+        var log = new RecordingLog();
+        var stored = GameRecall.Load(new SettingsFile(app.Dir, log), log);
+        Assert.Empty(log.Errors);
+        Assert.Equal(Math.Min(kept + 1, GameRecall.Capacity), stored.Games.Count);
+        Assert.Single(app.Aside);
     }
 
     [Theory]
