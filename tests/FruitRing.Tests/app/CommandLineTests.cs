@@ -20,6 +20,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "/proc/self/cannot/be/made")]
     [InlineData("--data-dir", "/etc/hostname")]
     [InlineData("--data-dir", "/proc/self/x\u001b[2J\nfruit-ring: a forged line")]
+    [InlineData("--lang", "\u001b]0;owned\u0007")]
+    [InlineData("--seed", "1\r\nfruit-ring: forged")]
     [InlineData("gallery", "--data-dir", "")]
     [InlineData("export-sounds")]
     [InlineData("export-sounds", "")]

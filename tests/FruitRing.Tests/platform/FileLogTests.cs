@@ -144,6 +144,23 @@ public sealed class FileLogTests
         Assert.DoesNotContain('\u001b', stderr.ToString());
     }
 
+    [Fact]
+    public void A_settings_key_made_to_forge_a_line_and_drive_the_terminal_is_logged_as_one_plain_line()
+    {
+        string dir = NewFolder();
+        File.WriteAllText(Path.Combine(dir, SettingsFile.FileName), "{\"DoDi_Credit\": 5, \"x\\n2026-01-01T00:00:00.000Z ERROR forged\\u001b[2J\\u0007\": [1]}");
+        var stderr = new StringWriter();
+        using (var log = new FileLog(dir, stderr))
+        {
+            _ = new SettingsFile(dir, log);
+        }
+        var lines = FileLines(dir);
+        Assert.Contains(lines, l => l.Contains("forged", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]{12}Z (INFO|ERROR) ", l));
+        Assert.DoesNotContain(lines, l => l.StartsWith("2026-01-01T", StringComparison.Ordinal));
+        Assert.False(stderr.ToString().Any(c => char.IsControl(c) && c != '\n'), "a control character reached stderr");
+    }
+
     [Theory]
     [InlineData("plain", 10, "plain")]
     [InlineData("a\r\nb\tc", 20, "a\\r\\nb\\tc")]
