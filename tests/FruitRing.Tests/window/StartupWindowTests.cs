@@ -22,14 +22,15 @@ public sealed class StartupWindowTests(WindowFixture fixture)
     public void A_second_game_on_a_folder_is_refused_while_the_first_plays_and_a_killed_game_leaves_no_stale_lock()
     {
         using var first = GameProcess.Start(fixture.Display, null, "--ads", "none");
-        first.WaitForLog("lobby open, balance", 30000);
+        int firstLobby = first.WaitForLog("lobby open, balance", 30000);
         var refused = App.GameCommand.Run(["--data-dir", first.DataDir], new Dictionary<string, string?> { ["DISPLAY"] = fixture.Display });
         Assert.True(refused.Code == 5, $"exit {refused.Code}; stderr:\n{refused.StdErr}");
         Assert.Contains($"pid {first.Pid}", Assert.Single(refused.ErrLines));
 
         first.KillHard();
         using var next = GameProcess.Start(fixture.Display, first.DataDir, "--ads", "none");
-        next.WaitForLog("lobby open, balance", 30000);
+        // The log file is shared: wait for the next game's own line, not the first game's.
+        next.WaitForLog("lobby open, balance", 30000, firstLobby);
         Assert.Equal(0, next.Quit());
     }
 }
