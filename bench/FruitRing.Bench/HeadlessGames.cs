@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using System.Diagnostics;
 using System.Globalization;
 using FruitRing.Platform;
@@ -23,7 +24,7 @@ internal static class HeadlessGames
         using var host = HeadlessHost.Start(seed: 7);
         // Enough coins that auto-play never stops for want of them.
         GsData.MyCoins = 100_000_000;
-        host.Instantiate(Cs_PlayDoDi.TablePath);
+        host.Instantiate(Templates.Table);
         Engine.Scene.Add(Perf.BenchDriver.Build().Node);
         host.Frames(10);
 

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Rules;
 
@@ -25,9 +26,9 @@ public sealed partial class Cs_DoDiOpen : Component
     public const string PB_End = "PB_End";
 
     private const int LampCount = 24;
-    private static readonly string[] MusicPaths = { "", "Audio/MUSIC_1", "Audio/MUSIC_2", "Audio/MUSIC_3", "Audio/MUSIC_4" };
-    private const string LandingClip = "Audio/Put08";
-    private const string TrainClip = "Audio/Train";
+    private static readonly string[] MusicPaths = { "", Clips.Music1, Clips.Music2, Clips.Music3, Clips.Music4 };
+    private const string LandingClip = Clips.Put08;
+    private const string TrainClip = Clips.Train;
 
     /// <summary>The flow label, examined once per fixed step.</summary>
     public string OpenFlow_PB = "";

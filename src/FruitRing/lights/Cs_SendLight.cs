@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 
 namespace FruitRing.Lights;
@@ -17,9 +18,6 @@ public sealed class Cs_SendLight : Component
 
     /// <summary>The ring lamps' scene names, "Light_00 (" + index + ")", made once.</summary>
     public static readonly string[] LampNames = MakeLampNames();
-
-    /// <summary>The template a send light is made from.</summary>
-    public const string PrefabPath = "Prefabs/SendLight";
 
     /// <summary>The flow label, examined once per frame.</summary>
     public string Run_Pa = "";

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Rules;
 
@@ -10,7 +11,6 @@ namespace FruitRing.Lights;
 public sealed class LightShowDemo : Component
 {
     protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
-
 
     private enum Phase
     {
@@ -81,7 +81,7 @@ public sealed class LightShowDemo : Component
             _until = now + RestSeconds;
             return;
         }
-        var node = Engine.Scene.Instantiate(Cs_SendLight.PrefabPath);
+        var node = Engine.Scene.Instantiate(Templates.SendLight);
         _sendLights.Add(node);
         _running = node.GetComponent<Cs_SendLight>()!;
         _running.SetGo(DoDiData.R_LightNum, DoDiData.R_LightNum + sends[_sendIndex++]);

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Rules;
 using FruitRing.Screens;
@@ -8,7 +9,7 @@ public sealed partial class Cs_PlayDoDi
 {
     private static readonly string[] BetClips =
     {
-        "Audio/Put01", "Audio/Put02", "Audio/Put03", "Audio/Put04", "Audio/Put05", "Audio/Put06", "Audio/Put07", "Audio/Put08", "Audio/Put01",
+        Clips.Put01, Clips.Put02, Clips.Put03, Clips.Put04, Clips.Put05, Clips.Put06, Clips.Put07, Clips.Put08, Clips.Put01,
     };
 
     /// <summary>Single bets are taken only between games, outside auto-play and once-more spins.</summary>
@@ -65,7 +66,7 @@ public sealed partial class Cs_PlayDoDi
             MyBetCoin[i] = allAtMax ? 0 : DoDiData.OneBetMax;
             ShowBet(i);
         }
-        PlayEft("DoDi/Audio/Put01");
+        PlayEft(Clips.BetAll);
         Save_MyBet();
         Get_TotalBet();
     }

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Rules;
 
@@ -70,14 +71,14 @@ public sealed partial class Cs_PlayDoDi
     {
         if (DoDiData.AllWinScore < 1)
         {
-            PlayEft("Audio/Lose1");
+            PlayEft(Clips.Lose);
             MyWinScore.SetNumber(DoDiData.AllWinScore);
             StoreCredit(0);
             SetPlayFlow_A(PA_Play);
             Ck_ADS_Cnt();
             return;
         }
-        PlayEft("Audio/HaveWin1");
+        PlayEft(Clips.HaveWin);
         MyWinScore.SetNumber(DoDiData.AllWinScore);
         StoreCredit(DoDiData.AllWinScore);
         SetPlayFlow_A(PA_Compare_OK1);

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Rules;
@@ -142,7 +143,7 @@ public sealed partial class Cs_PlayDoDi
         DoDiOpen.Play_Music();
         if (DoDiData.SendLight_N.Count > 0)
         {
-            PlayEft("Audio/BAR_Win01");
+            PlayEft(Clips.BarWin);
             s_inx = 0;
             SetPlayFlow_A(PA_SendMode);
         }
@@ -154,7 +155,7 @@ public sealed partial class Cs_PlayDoDi
 
     private void LaunchSendLight()
     {
-        var node = Engine.Scene.Instantiate(Cs_SendLight.PrefabPath);
+        var node = Engine.Scene.Instantiate(Templates.SendLight);
         Cs_obj = node.GetComponent<Cs_SendLight>()!;
         int off = DoDiData.SendLight_N[s_inx];
         int lamp = DoDiData.R_LightNum + off;
@@ -200,7 +201,7 @@ public sealed partial class Cs_PlayDoDi
         SetPlayFlow_A(Add_WinScore);
         if (Need_AddWinScore > 0)
         {
-            PlayEft("Audio/add_coin");
+            PlayEft(Clips.AddCoin);
         }
     }
 
@@ -289,7 +290,7 @@ public sealed partial class Cs_PlayDoDi
 
     private void GoLobby()
     {
-        Engine.Scene.Instantiate(LobbyPath);
+        Engine.Scene.Instantiate(Templates.Lobby);
         Engine.Scene.Destroy(Node);
     }
 }

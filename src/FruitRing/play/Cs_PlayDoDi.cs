@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Rules;
@@ -31,9 +32,6 @@ public sealed partial class Cs_PlayDoDi : Component
     public const string PA_WaitAD = "PA_WaitAD";
     public const string PA_Ads_cnt = "PA_Ads_cnt";
     public const string PA_Ads_cnt01 = "PA_Ads_cnt01";
-
-    public const string LobbyPath = "Prefabs/GameLobby";
-    public const string TablePath = "Prefabs/PlayDoDi_UI";
 
     /// <summary>The current flow label; "" until the first table starts.</summary>
     public static string Play_Pa = "";

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 
 namespace FruitRing.Scenes;
@@ -5,8 +6,6 @@ namespace FruitRing.Scenes;
 /// <summary>The app's first scene: the advertising objects, which live for the whole run, and the loading screen.</summary>
 internal static class FirstScene
 {
-    public const string LightsDemoPath = "Prefabs/LightsDemo";
-
     /// <summary>The strip that warns, above every screen, when the settings cannot be saved.</summary>
     public static void AddSaveWarning()
     {
@@ -21,9 +20,9 @@ internal static class FirstScene
 
     public static void Register(Scene scene)
     {
-        scene.RegisterTemplate(LightsDemoPath, BuildLightsDemo);
-        scene.RegisterTemplate(GalleryScene.Path, GalleryScene.Build);
-        scene.RegisterTemplate(LobbyScene.Path, LobbyScene.Build);
+        scene.RegisterTemplate(Templates.LightsDemo, BuildLightsDemo);
+        scene.RegisterTemplate(Templates.Gallery, GalleryScene.Build);
+        scene.RegisterTemplate(Templates.Lobby, LobbyScene.Build);
     }
 
     /// <summary>
@@ -40,7 +39,7 @@ internal static class FirstScene
     public static void LoadTable()
     {
         AddLastingObjects();
-        Engine.Scene.Instantiate(Play.Cs_PlayDoDi.TablePath);
+        Engine.Scene.Instantiate(Templates.Table);
     }
 
     // What every first scene has above its screens, for the whole run.
@@ -50,9 +49,9 @@ internal static class FirstScene
         AdsScene.EnsureBuilt();
     }
 
-    public static void LoadLightsDemo() => Engine.Scene.Instantiate(LightsDemoPath);
+    public static void LoadLightsDemo() => Engine.Scene.Instantiate(Templates.LightsDemo);
 
-    public static void LoadGallery() => Engine.Scene.Instantiate(GalleryScene.Path);
+    public static void LoadGallery() => Engine.Scene.Instantiate(Templates.Gallery);
 
     private static Node BuildLightsDemo()
     {

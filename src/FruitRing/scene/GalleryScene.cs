@@ -6,7 +6,6 @@ namespace FruitRing.Scenes;
 /// <summary>Every painted sprite on one page; clicking one plays the next sound clip and names it.</summary>
 internal static class GalleryScene
 {
-    public const string Path = "Prefabs/Gallery";
     private const int Columns = 7;
     private const float Cell = 66;
 
@@ -22,7 +21,7 @@ internal static class GalleryScene
         var painting = ArtBank.PaintAll(Engine.Resources);
         Engine.Log.Info($"gallery: painted {ArtBank.Names.Count} sprites in {painting.TotalMilliseconds:F0} ms");
         var names = ArtBank.Names;
-        var clips = SoundBank.ClipPaths;
+        var clips = Clips.All;
         for (int i = 0; i < names.Count; i++)
         {
             int col = i % Columns;

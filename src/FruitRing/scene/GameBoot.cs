@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using System.Runtime.CompilerServices;
 using FruitRing.Platform;
 
@@ -15,7 +16,7 @@ internal static class GameBoot
         Assets.SoundBank.Register(Engine.Resources);
         Assets.ArtBank.Register(Engine.Resources);
         FirstScene.Register(Engine.Scene);
-        Engine.Scene.RegisterTemplate(Lights.Cs_SendLight.PrefabPath, RingScene.BuildSendLight);
-        Engine.Scene.RegisterTemplate(Play.Cs_PlayDoDi.TablePath, PlayTableScene.Build);
+        Engine.Scene.RegisterTemplate(Templates.SendLight, RingScene.BuildSendLight);
+        Engine.Scene.RegisterTemplate(Templates.Table, PlayTableScene.Build);
     }
 }

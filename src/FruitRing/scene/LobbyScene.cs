@@ -10,8 +10,6 @@ namespace FruitRing.Scenes;
 /// </summary>
 internal static class LobbyScene
 {
-    public const string Path = "Prefabs/GameLobby";
-
     private const int MarqueeLamps = 12;
 
     private static readonly Color32 Hint = new(190, 180, 230, 255);

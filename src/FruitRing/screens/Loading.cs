@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Rules;
@@ -17,8 +18,6 @@ public sealed class Loading : Component
     public const string ad_02 = "ad_02";
     public const string ad_03 = "ad_03";
     public const string ad_04 = "ad_04";
-
-    public const string LobbyPath = "Prefabs/GameLobby";
 
     private const float BlinkSeconds = 0.3f;
 
@@ -42,7 +41,7 @@ public sealed class Loading : Component
         Tcnt = 0;
         GsData.LanguageMode = LanguageModeOf(Engine.Device.SystemLanguage);
         NowTimers = Engine.Clock.Time;
-        Engine.Device.PaintAhead(LobbyPath);
+        Engine.Device.PaintAhead(Templates.Lobby);
     }
 
     public override void Update()
@@ -177,7 +176,7 @@ public sealed class Loading : Component
     private void GoLobby()
     {
         AdnetInfo.BannerCmd = AdWords.Load;
-        Engine.Scene.Instantiate(LobbyPath);
+        Engine.Scene.Instantiate(Templates.Lobby);
         Engine.Scene.Destroy(Node);
     }
 }

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Play;
@@ -13,8 +14,6 @@ namespace FruitRing.Screens;
 public sealed class MyLobby : Component
 {
     protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
-
-    public const string TablePath = "Prefabs/PlayDoDi_UI";
 
     public Text Txt_MyCoins = null!;
     public Node MsgTip = null!;
@@ -39,7 +38,7 @@ public sealed class MyLobby : Component
         GsData.RefillIfLow(store);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
-        Engine.Device.PaintAhead(TablePath);
+        Engine.Device.PaintAhead(Templates.Table);
     }
 
     public override void Update() => Check_Ads_Coins();
@@ -59,7 +58,7 @@ public sealed class MyLobby : Component
 
     public void BTN_PlayDoDi()
     {
-        Engine.Scene.Instantiate(TablePath);
+        Engine.Scene.Instantiate(Templates.Table);
         Engine.Scene.Destroy(Node);
     }
 

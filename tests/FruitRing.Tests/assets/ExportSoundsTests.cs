@@ -25,9 +25,9 @@ public class ExportSoundsTests
             }
 
             Assert.Equal(0, code);
-            Assert.Equal(SoundBank.ClipPaths.Length, Directory.GetFiles(dir, "*.wav").Length);
+            Assert.Equal(Clips.All.Length, Directory.GetFiles(dir, "*.wav").Length);
             Assert.True(File.Exists(Path.Combine(dir, "DoDi_Audio_Put01.wav")));
-            foreach (var path in SoundBank.ClipPaths)
+            foreach (var path in Clips.All)
             {
                 var file = Path.Combine(dir, ExportSounds.FileName(path));
                 var clip = WavReader.Decode(File.ReadAllBytes(file), path);

@@ -44,7 +44,7 @@ public class SoundBankTests
     [Fact]
     public void BankListsExactlyTheRequiredPaths()
     {
-        Assert.Equal(s_required.Order(StringComparer.Ordinal), SoundBank.ClipPaths.Order(StringComparer.Ordinal));
+        Assert.Equal(s_required.Order(StringComparer.Ordinal), Clips.All.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class SoundBankTests
     {
         // Loudness as the player hears it: the loudest 400 ms of each clip (the whole clip when shorter).
         var levels = new List<(string Path, double Db)>();
-        foreach (var path in SoundBank.ClipPaths)
+        foreach (var path in Clips.All)
         {
             levels.Add((path, 20 * Math.Log10(LoudestWindowRms(LoadedClips.Get(path).Samples) / short.MaxValue)));
         }

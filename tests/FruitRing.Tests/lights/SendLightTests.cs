@@ -9,7 +9,7 @@ public sealed class SendLightTests
 {
     private static Cs_SendLight Launch(RingFixture ring, int s, int e)
     {
-        var node = Engine.Scene.Instantiate(Cs_SendLight.PrefabPath);
+        var node = Engine.Scene.Instantiate(Templates.SendLight);
         var light = node.GetComponent<Cs_SendLight>()!;
         light.SetGo(s, e);
         return light;
@@ -53,7 +53,7 @@ public sealed class SendLightTests
         Assert.True(light.Node.ActiveSelf);
         var path = RunToArrival(ring, light);
         Assert.Equal(new[] { 1, 2 }, path);
-        int arrivals = ring.Host.Audio.CountPlayed(SoundBank.SendOk);
+        int arrivals = ring.Host.Audio.CountPlayed(Clips.SendOk);
         Assert.Equal(1, arrivals);
         var alpha = new List<byte>();
         for (int i = 0; i < 60; i++)
@@ -61,7 +61,7 @@ public sealed class SendLightTests
             ring.Host.Frame();
             alpha.Add(light.Go_Light.Color.A);
         }
-        Assert.Equal(arrivals, ring.Host.Audio.CountPlayed(SoundBank.SendOk));
+        Assert.Equal(arrivals, ring.Host.Audio.CountPlayed(Clips.SendOk));
         // At 60 frames a second a wait of 0.06 s ends on the fourth frame: the alpha flips every 4 frames.
         var flips = Enumerable.Range(1, alpha.Count - 1).Where(i => alpha[i] != alpha[i - 1]).ToArray();
         Assert.True(flips.Length >= 13, $"only {flips.Length} flips in one second");

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Play;
@@ -71,7 +72,7 @@ public sealed class FrameCostTests
     {
         using var host = HeadlessHost.Start(seed: 3);
         GsData.MyCoins = 100_000;
-        host.Instantiate(Cs_PlayDoDi.TablePath);
+        host.Instantiate(Templates.Table);
         Engine.Scene.Add(Perf.BenchDriver.Build().Node);
         // Long enough for every clip and code path of a game to have been met once.
         host.Frames(3000);

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
@@ -19,7 +20,7 @@ public sealed class FreeChipsTests
         world.Host.Store.SetInt(StoreKeys.TrainLight_Cnt, 30);
         world.Host.Store.SetInt(StoreKeys.Ads_cnt, adsCnt);
         GsData.MyCoins = coins;
-        var table = world.Host.Instantiate(Cs_PlayDoDi.TablePath).GetComponent<Cs_PlayDoDi>()!;
+        var table = world.Host.Instantiate(Templates.Table).GetComponent<Cs_PlayDoDi>()!;
         world.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10);
         return (world, table);
     }

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
@@ -27,7 +28,7 @@ internal sealed class TableFixture : IDisposable
     /// <summary>Builds a table (again) and runs it to "PA_Play".</summary>
     public void Open()
     {
-        Table = Host.Instantiate(Cs_PlayDoDi.TablePath).GetComponent<Cs_PlayDoDi>()!;
+        Table = Host.Instantiate(Templates.Table).GetComponent<Cs_PlayDoDi>()!;
         Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10, "the table opening");
     }
 

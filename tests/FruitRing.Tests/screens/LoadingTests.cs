@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
@@ -95,7 +96,7 @@ public sealed class LoadingTests
         var loading = ScreenFixture.OpenLoading(host);
         Assert.Equal((480, 854, false), host.Device.Resolution);
         Assert.Equal(1, host.Device.NeverSleepCount);
-        Assert.Equal([Loading.LobbyPath], host.Device.PaintedAhead);
+        Assert.Equal([Templates.Lobby], host.Device.PaintedAhead);
         Assert.Equal(Loading.ad_01, loading.Pa);
         Assert.Equal(0, loading.Tcnt);
     }

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
@@ -200,7 +201,7 @@ public sealed class LobbyTests
         store.SetInt(StoreKeys.DoDi_Credit, 4321);
         using var host = HeadlessHost.Start(store: store);
         var lobby = ScreenFixture.OpenLobby(host);
-        Assert.Equal(MyLobby.TablePath, host.Device.PaintedAhead[^1]);
+        Assert.Equal(Templates.Table, host.Device.PaintedAhead[^1]);
         if (how == "click")
         {
             host.Click("BTN_PlayDoDi");

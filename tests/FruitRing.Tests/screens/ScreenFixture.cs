@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Scenes;
@@ -22,7 +23,7 @@ internal static class ScreenFixture
     /// <summary>Creates a lobby as the loading screen and the table do, and runs its first frame.</summary>
     public static MyLobby OpenLobby(HeadlessHost host)
     {
-        var lobby = host.Instantiate(LobbyScene.Path).GetComponent<MyLobby>()!;
+        var lobby = host.Instantiate(Templates.Lobby).GetComponent<MyLobby>()!;
         host.Frame();
         return lobby;
     }

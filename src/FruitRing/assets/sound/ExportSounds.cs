@@ -14,11 +14,11 @@ public static class ExportSounds
     {
         var bank = new ResourceBank();
         SoundBank.Register(bank);
-        var clips = new AudioClip[SoundBank.ClipPaths.Length];
+        var clips = new AudioClip[Clips.All.Length];
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < clips.Length; i++)
         {
-            clips[i] = bank.LoadClip(SoundBank.ClipPaths[i])!;
+            clips[i] = bank.LoadClip(Clips.All[i])!;
         }
         watch.Stop();
 
