@@ -1,5 +1,7 @@
+using CsCheck;
 using FruitRing.Platform;
 using FruitRing.Play;
+using FruitRing.Screens;
 using Xunit;
 
 namespace FruitRing.Tests.Play;
@@ -38,5 +40,67 @@ public sealed class RecallCodecTests
         var games = new List<RecallGame>();
         Assert.Null(RecallCodec.Decode("[{\"t\":\"2026-03-05T12:00:00\",\"b\":[1,0,0,0,0,0,0,0,0],\"tb\":1,\"new\":[1,{}],\"bal\":999}]", games));
         Assert.Equal(new DateTimeOffset(2026, 3, 5, 12, 0, 0, TimeSpan.Zero), Assert.Single(games).Time);
+    }
+
+    private static readonly string[] Odd =
+        ["10", "15", "20", "40", "99", "100", "2147483647", "-2147483648", "99999999999", "1.5", "null", "\"x\"", "{}", "[]",
+         "\"2026-03-05T12:00:00Z\"", "\"2026-03-05T12:00:00\"", "\"yesterday\""];
+
+    // Values a damaged file may hold under any key: right and wrong numbers, types and shapes.
+    private static readonly Gen<string> GenValue = Gen.OneOf(
+        Gen.Int[-2, 25].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        Gen.Int[0, Odd.Length - 1].Select(i => Odd[i]),
+        Gen.Int[-1, 100].Array[0, 11].Select(a => "[" + string.Join(",", a) + "]"),
+        Gen.Int[-1, 24].Array[0, 5].Array[0, 7].Select(a => "[" + string.Join(",", a.Select(x => "[" + string.Join(",", x) + "]")) + "]"));
+
+    private static Gen<string> Ints(Gen<int> element, int min, int max) =>
+        element.Array[min, max].Select(a => "[" + string.Join(",", a) + "]");
+
+    private static Gen<string> Lists(Gen<string> item, int max) => item.Array[0, max].Select(a => "[" + string.Join(",", a) + "]");
+
+    // Each key with a value the game writes, in the order it writes them.
+    private static readonly (string Key, Gen<string> Valid)[] Keys =
+    [
+        ("t", Gen.Int[0, 2_000_000_000].Select(sec => "\"" + DateTimeOffset.FromUnixTimeSeconds(sec).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture) + "\"")),
+        ("b", Ints(Gen.Int[0, 99], 9, 9)),
+        ("tb", Gen.Int[0, 891].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+        ("l", Gen.Int[0, 23].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+        ("tr", Gen.Const("1")),
+        ("r", Gen.Select(Gen.Int[0, 2], Gen.Int[0, 2], (a, b) => $"[{(a + 2) * 5},{40 - b * 10}]")),
+        ("w", Gen.Int[0, int.MaxValue].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+        ("s", Lists(Gen.Select(Gen.Int[0, 23], Gen.Int[0, 1000], (l, w) => $"[{l},{w}]"), 5)),
+        ("g", Lists(Gen.Select(Gen.Int[1, 2], Gen.Int[0, 9], Gen.Int[0, 1], Gen.Int[0, 1000], (a, d, won, w) => $"[{a},{d},{won},{w}]"), 3)),
+        ("c", Gen.Int[0, 1000].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+        ("bal", Gen.Int[0, int.MaxValue].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+    ];
+
+    // A game as written, with a key now and then left out or holding something else.
+    private static readonly Gen<string> GenGame = Keys
+        .Aggregate(Gen.Const(""), (game, k) => Gen.Select(game, Gen.Frequency((14, k.Valid), (1, Gen.Const("")), (2, GenValue)),
+            (text, value) => value.Length == 0 ? text : text + (text.Length == 0 ? "" : ",") + "\"" + k.Key + "\":" + value))
+        .Select(body => "{" + body + "}");
+
+    [Fact]
+    public void Whatever_a_damaged_recall_holds_the_games_kept_can_be_shown_and_stored_again()
+    {
+        int dropped = 0, shown = 0, fullyShown = 0;
+        Gen.Select(GenGame.Array[0, 12], Gen.Int[0, 1]).Sample((games, language) =>
+        {
+            var kept = new List<RecallGame>();
+            RecallCodec.Decode("[" + string.Join(",", games) + "]", kept);
+            dropped += games.Length - kept.Count;
+            GsData.LanguageMode = language;
+            foreach (var g in kept)
+            {
+                RecallText.Describe(1, g, live: false);
+                shown++;
+                fullyShown += g.Revealed && g.Sends.Count > 0 && g.Gambles.Count > 0 && g.Ended ? 1 : 0;
+            }
+            string text = RecallCodec.Encode(kept, new ArrayBufferWriter());
+            var again = new List<RecallGame>();
+            Assert.Null(RecallCodec.Decode(text, again));
+            Assert.Equal(text, RecallCodec.Encode(again, new ArrayBufferWriter()));
+        }, iter: 20_000, threads: 1, print: t => "[" + string.Join(",", t.Item1) + "]");
+        Assert.True(dropped > 1000 && fullyShown > 1000, $"{dropped} dropped, {shown} shown, {fullyShown} with every step");
     }
 }
