@@ -8,7 +8,9 @@ namespace FruitRing.Soak;
 /// Crash durability: starts the soak on one data folder, kills it with SIGKILL at a random instant (from before
 /// its first frame to thousands of games in), and checks the folder before starting it again: the settings
 /// file parses, has every key it had before, and holds the last balance reported saved or the one in flight;
-/// no leftover file is taken for settings by the next run, which must load exactly what was checked.
+/// no leftover file is taken for settings by the next run, which must load exactly what was checked. The
+/// balance must also be the player's by the soak's ledger: what it owned after the last whole frame, or a save
+/// of the frame the kill cut into.
 /// </summary>
 internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter errors)
 {
@@ -63,6 +65,8 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
     {
         int? lastSaved = _credit;
         int? inFlight = null;
+        int? owned = _credit;
+        var savedSinceOwned = new HashSet<int>();
         int saves = 0;
         string? loaded = null;
         var stderr = new List<string>();
@@ -78,6 +82,12 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
                 if (line.StartsWith("saving DoDi_Credit=", StringComparison.Ordinal))
                 {
                     inFlight = int.Parse(line["saving DoDi_Credit=".Length..], CultureInfo.InvariantCulture);
+                    savedSinceOwned.Add(inFlight.Value);
+                }
+                else if (line.StartsWith(SoakRun.LedgerLine, StringComparison.Ordinal))
+                {
+                    owned = int.Parse(line[SoakRun.LedgerLine.Length..], CultureInfo.InvariantCulture);
+                    savedSinceOwned.Clear();
                 }
                 else if (line.StartsWith("saved DoDi_Credit=", StringComparison.Ordinal))
                 {
@@ -115,12 +125,14 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
         _longestLife = Math.Max(_longestLife, life.Elapsed.TotalSeconds);
         lock (stderr)
         {
-            Check(k, delay, exited, lastSaved, inFlight, saves, loaded, stderr);
+            Check(k, delay, exited, (lastSaved, inFlight, saves), (owned, savedSinceOwned), loaded, stderr);
         }
     }
 
-    private void Check(int k, double delay, bool exitedByItself, int? lastSaved, int? inFlight, int saves, string? loaded, List<string> stderr)
+    private void Check(int k, double delay, bool exitedByItself, (int? LastSaved, int? InFlight, int Count) saved,
+        (int? Owned, HashSet<int> SavedSince) ledger, string? loaded, List<string> stderr)
     {
+        var (lastSaved, inFlight, saves) = saved;
         string at = $"kill {k} after {delay * 1000:F0} ms";
         int before = _failures.Count;
         if (exitedByItself)
@@ -185,6 +197,11 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
                 _failures.Add($"{at}: the file holds DoDi_Credit={credit?.ToString() ?? "none"}, last saved {lastSaved?.ToString() ?? "none"}, in flight {inFlight?.ToString() ?? "none"}");
             }
             _keys = new HashSet<string>(keys.Keys, StringComparer.Ordinal);
+        }
+        // By the player's rule: what the ledger owned after the last whole frame, or a save of the frame the kill cut into.
+        if (keys is not null && credit != ledger.Owned && !(credit is { } held && ledger.SavedSince.Contains(held)))
+        {
+            _failures.Add($"{at}: the file holds DoDi_Credit={credit?.ToString() ?? "none"}, the ledger owned {ledger.Owned?.ToString() ?? "none"}");
         }
         _credit = credit ?? _credit;
         _saves += saves;

@@ -4,16 +4,18 @@ using FruitRing.Platform;
 namespace FruitRing.Soak;
 
 /// <summary>
-/// Watches the two "reward earned" words of the ad board between the ad SDKs and the screens that pay them.
-/// It is added right after the SDKs' pump, so each frame it runs after the SDK callbacks have raised the words
-/// and before any screen consumes them; a word seen raised here and found cleared after the frame was paid.
+/// Watches the two "reward earned" words of the ad board, where the ad SDKs report a rewarded video watched to
+/// its end. It is added right after the SDKs' pump, so each frame it runs after the SDK callbacks have raised the
+/// words and before any screen consumes them: a word raised that was not left raised by the last frame is a new
+/// completion, paid or not.
 /// </summary>
 internal sealed class RewardProbe : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
 
-    private bool _videoRaised;
-    private bool _primaryRaised;
+    private bool _videoLeft;
+    private bool _primaryLeft;
+    private int _completed;
 
     /// <summary>Adds the probe; call straight after the ad SDKs are installed.</summary>
     public static RewardProbe Add()
@@ -24,26 +26,32 @@ internal sealed class RewardProbe : Component
         return probe;
     }
 
+    /// <summary>Whether a completed reward is still on the board, waiting for a screen to pay it.</summary>
+    public bool Waiting => _videoLeft || _primaryLeft;
+
     public override void Update()
     {
-        _videoRaised = VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK;
-        _primaryRaised = AdnetInfo.IsVideoShowed == AdWords.Show_Ok;
+        if (VideoRaised && !_videoLeft)
+        {
+            _completed++;
+        }
+        if (PrimaryRaised && !_primaryLeft)
+        {
+            _completed++;
+        }
     }
 
-    /// <summary>How many raised reward words a screen consumed in the frame just run.</summary>
-    public int ConsumedThisFrame()
+    /// <summary>The rewards completed in the frame just run; notes which words are left for the next.</summary>
+    public int CompletedThisFrame()
     {
-        int n = 0;
-        if (_videoRaised && VidraAdsInfo.Ads_Flow != AdWords.ShowAds_OK)
-        {
-            n++;
-        }
-        if (_primaryRaised && AdnetInfo.IsVideoShowed != AdWords.Show_Ok)
-        {
-            n++;
-        }
-        _videoRaised = false;
-        _primaryRaised = false;
+        int n = _completed;
+        _completed = 0;
+        _videoLeft = VideoRaised;
+        _primaryLeft = PrimaryRaised;
         return n;
     }
+
+    private static bool VideoRaised => VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK;
+
+    private static bool PrimaryRaised => AdnetInfo.IsVideoShowed == AdWords.Show_Ok;
 }

@@ -97,7 +97,7 @@ internal sealed class SoakReport
             w.WriteString("label", label);
             w.WriteNumber("seconds", Math.Round(still, 3));
             w.WriteEndObject();
-            w.WriteNumber("ledger", Ledger.Balance);
+            w.WriteNumber("ledger", Ledger.Owned);
             if (stored is { } s)
             {
                 w.WriteNumber("stored", s);

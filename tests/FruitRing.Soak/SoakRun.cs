@@ -28,6 +28,11 @@ internal sealed class SoakRun
     /// <summary>No game started for this long: the app is stuck and the run gives up.</summary>
     private const double StuckSeconds = 900;
 
+    /// <summary>What the kill run reads: the ledger's figure after a frame that saved or moved it.</summary>
+    public const string LedgerLine = "ledger DoDi_Credit=";
+
+    private const string LobbyOpenLine = "INFO lobby open, balance ";
+
     private readonly SoakOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
@@ -48,6 +53,7 @@ internal sealed class SoakRun
     private double _timeBase;
     private double _endTime;
     private bool _toldStill;
+    private bool _differed;
     private double _lastGameAt;
     private int _gamesSeen;
     private int _nextExit;
@@ -71,7 +77,7 @@ internal sealed class SoakRun
         var watch = Stopwatch.StartNew();
         var appOptions = AppOptions.Current;
         Directory.CreateDirectory(_options.DataDir);
-        _ledger.Open(StoredFile.Credit(_options.DataDir));
+        _ledger.Open(StoredFile.Credit(_options.DataDir), StoredFile.Int(_options.DataDir, Rules.StoreKeys.Ads_cnt));
         _nextExit = _rng.Next(1, 60);
         _nextClose = _rng.Next(50, 600);
         try
@@ -89,7 +95,7 @@ internal sealed class SoakRun
             _tableWatch.Close(Now);
             _loadingWatch.Close(Now);
             _endTime = Now;
-            _report.Check("end", StoredFile.Credit(_options.DataDir), _ledger.Owned(_screens.TableLabel), _err);
+            _report.Check("end", StoredFile.Credit(_options.DataDir), _ledger.Owned, _err);
         }
         catch (Exception e)
         {
@@ -137,10 +143,9 @@ internal sealed class SoakRun
     /// <summary>Closes the app as the window's close does (one last save), checks the file, and starts it again.</summary>
     private void RestartApp()
     {
-        string label = _screens.TableLabel;
         _store.Save();
-        _report.Check("close", StoredFile.Credit(_options.DataDir), _ledger.Owned(label), _err);
-        _ledger.Leave(label);
+        _report.Check("close", StoredFile.Credit(_options.DataDir), _ledger.Owned, _err);
+        _ledger.Leave();
         _tableWatch.Close(Now);
         _loadingWatch.Close(Now);
         _timeBase = Now;
@@ -157,7 +162,7 @@ internal sealed class SoakRun
         StartApp();
         if (newPlayer)
         {
-            _ledger.Open(null);
+            _ledger.Open(null, null);
         }
         else
         {
@@ -173,22 +178,24 @@ internal sealed class SoakRun
         {
             _steady.Step(_host, _screens.Table, _screens.Lobby, Now, _tableWatch.Age(Now));
         }
+        long savesBefore = _store.Saves;
+        long ownedBefore = _ledger.Owned;
         _host.Frame();
         _report.Frames++;
         WatchLoading();
-        string? leftFrom = ReadLog();
-        int rewards = _probe.ConsumedThisFrame();
+        bool left = ReadLog();
+        int rewards = _probe.CompletedThisFrame();
         for (int i = 0; i < rewards; i++)
         {
             _ledger.FreeCoins();
         }
-        if (leftFrom is not null)
+        if (left)
         {
-            _report.Check("exit", StoredFile.Credit(_options.DataDir), _ledger.Owned(leftFrom), _err);
-            _ledger.Leave(leftFrom);
-            _ledger.LobbyRule();
+            _report.Check("exit", StoredFile.Credit(_options.DataDir), _ledger.Owned, _err);
+            _ledger.Leave();
             _report.Exits++;
         }
+        CheckFrame(savesBefore, ownedBefore);
         if (_ledger.Games != _gamesSeen)
         {
             _gamesSeen = _ledger.Games;
@@ -218,16 +225,40 @@ internal sealed class SoakRun
         }
     }
 
-    /// <summary>Feeds the frame's log lines to the ledger and the watch; returns the label the table left from when it went to the lobby.</summary>
-    private string? ReadLog()
+    /// <summary>
+    /// After every frame the store must hold what the ledger owns, unless a completed reward still waits on the
+    /// board for a screen to pay it. A frame that saved or moved the ledger prints the ledger's figure, so that
+    /// the kill run knows what the file must hold between frames.
+    /// </summary>
+    private void CheckFrame(long savesBefore, long ownedBefore)
+    {
+        bool stored = _store.TryCredit(out int credit);
+        bool differs = !_probe.Waiting && stored && credit != _ledger.Owned;
+        if (differs && !_differed)
+        {
+            // Told once when the two part, not at every frame they stay apart.
+            _report.Check("frame", credit, _ledger.Owned, _err);
+        }
+        _differed = differs;
+        if (_store.Saves != savesBefore || _ledger.Owned != ownedBefore)
+        {
+            _out.Write(LedgerLine);
+            _out.Write(_ledger.Owned);
+            _out.Write('\n');
+            _out.Flush();
+        }
+    }
+
+    /// <summary>Feeds the frame's log lines to the ledger and the watch; true when the table went to the lobby.</summary>
+    private bool ReadLog()
     {
         var lines = _host.Log.Lines;
         if (lines.Count == 0)
         {
-            return null;
+            return false;
         }
         _host.Log.Clear();
-        string? leftFrom = null;
+        bool left = false;
         double now = Now;
         foreach (string line in lines)
         {
@@ -241,18 +272,21 @@ internal sealed class SoakRun
                 }
                 continue;
             }
+            if (line.StartsWith(LobbyOpenLine, StringComparison.Ordinal))
+            {
+                // Each lobby, as it opens, refills a balance below 100.
+                _ledger.LobbyRule();
+                continue;
+            }
             if (!PlayLabels.TryChange(line, out string from, out string to))
             {
                 continue;
             }
-            _ledger.Transition(from, to);
+            _ledger.Transition(from, to, _screens.Table);
             _tableWatch.Change(to, now, keep: to != Cs_PlayDoDi.PA_GoLobby);
-            if (to == Cs_PlayDoDi.PA_GoLobby)
-            {
-                leftFrom = from;
-            }
+            left |= to == Cs_PlayDoDi.PA_GoLobby;
         }
-        return leftFrom;
+        return left;
     }
 
     /// <summary>Says once per stand-still what the table looked like, so a stuck state can be understood.</summary>

@@ -117,13 +117,12 @@ public sealed partial class Cs_PlayDoDi
         }
         DoDiData.MyCoins -= TotalBet;
         MyCoins.SetNumber(DoDiData.MyCoins);
-        // The bet is gone from the player's coins the moment the spin starts, whatever happens next.
-        Recall.Begin(MyBetCoin, TotalBet);
-        StoreCredit(0);
         DoDiOpen.Start_RunLight(0);
         SetPlayFlow_A(PA_RunLight);
         DoDiData.GetSoloGameResult(TotalBet, false);
         DoDiData.GetWinScore(MyBetCoin);
+        Recall.Begin(MyBetCoin, TotalBet);
+        SettleSpinWin();
         return true;
     }
 
@@ -131,7 +130,8 @@ public sealed partial class Cs_PlayDoDi
     {
         DoDiData.AllWinScore = Coins.Add(DoDiData.R_WinScore, DoDiData.Win_Score);
         NoteReveal();
-        StoreCredit(DoDiData.AllWinScore);
+        // The balance already holds the spin's whole win; this save carries the recall's step.
+        StoreCredit(_ownedWin);
         MyWinScore.SetNumber(DoDiData.AllWinScore);
         if (DoDiData.AllWinScore <= 0 && DoDiData.SendLight_N.Count == 0)
         {
@@ -158,17 +158,13 @@ public sealed partial class Cs_PlayDoDi
         var node = Engine.Scene.Instantiate(Templates.SendLight);
         Cs_obj = node.GetComponent<Cs_SendLight>()!;
         int off = DoDiData.SendLight_N[s_inx];
-        int lamp = DoDiData.R_LightNum + off;
-        if (lamp >= 24)
-        {
-            lamp -= 24;
-        }
+        int lamp = SendLamp(off);
         int before = DoDiData.AllWinScore;
         int sendWin = DoDiData.Get_SendWin(MyBetCoin, lamp);
         DoDiData.AllWinScore = Coins.Add(before, sendWin);
         bool last = Go_Light.Count + 1 >= DoDiData.SendLight_N.Count;
         Recall.SendLight(lamp, sendWin, DoDiData.AllWinScore, last && DoDiData.AllWinScore <= 0);
-        StoreCredit(DoDiData.AllWinScore);
+        StoreCredit(_ownedWin);
         Cs_obj.SetGo(DoDiData.R_LightNum, DoDiData.R_LightNum + off);
         Go_Light.Add(node);
         SetPlayFlow_A(PA_SendMode01);
@@ -286,6 +282,7 @@ public sealed partial class Cs_PlayDoDi
         SetPlayFlow_A(PA_RunLight);
         DoDiData.GetSoloGameResult(TotalBet, false);
         DoDiData.GetWinScore(MyBetCoin);
+        SettleSpinWin();
     }
 
     private void GoLobby()

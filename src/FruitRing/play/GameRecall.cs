@@ -71,6 +71,17 @@ public sealed class GameRecall
         _changed = true;
     }
 
+    /// <summary>The draw has fixed the spin's whole win, stored with the balance from now on.</summary>
+    public void Decided(int win)
+    {
+        if (Live is not { } game)
+        {
+            return;
+        }
+        game.DecidedWin = win;
+        _changed = true;
+    }
+
     /// <summary>The run-light has stopped; <paramref name="over"/> when the game ends here with nothing won.</summary>
     public void Revealed(int lamp, bool train, int rate1, int rate2, int win, bool over)
     {

@@ -37,6 +37,10 @@ internal static class RecallCheck
         {
             return $"collected {g.StoredCollected} is below 0";
         }
+        if (g.StoredDecidedWin < 0)
+        {
+            return $"decided win {g.StoredDecidedWin} is below 0";
+        }
         if (g.StoredLamp is not { } lamp)
         {
             // Before the stop a game has nothing else to show.

@@ -8,7 +8,7 @@ namespace FruitRing.Play;
 /// <summary>
 /// The recall's store format: a JSON array of games, oldest first, with short keys —
 /// t time (UTC, ISO 8601, whole seconds), b bets, tb total bet, l lamp or train head, tr train (1), r rate
-/// multipliers, w spin win, s send lights [lamp, win], g gambles [guess, digit, won, win after], c collected,
+/// multipliers, w spin win, dw the spin's whole win decided at the press, s send lights [lamp, win], g gambles [guess, digit, won, win after], c collected,
 /// bal balance. Keys a game has not reached yet are left out; keys it does not know are passed over.
 /// </summary>
 internal static class RecallCodec

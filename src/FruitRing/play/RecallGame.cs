@@ -31,6 +31,10 @@ public sealed class RecallGame
     [JsonIgnore]
     public int SpinWin { get => StoredSpinWin ?? 0; set => StoredSpinWin = value; }
 
+    /// <summary>The spin's whole win (stop or train and every send light), the player's from the press; -1 when not kept.</summary>
+    [JsonIgnore]
+    public int DecidedWin { get => StoredDecidedWin ?? -1; set => StoredDecidedWin = value < 0 ? null : value; }
+
     [JsonIgnore]
     public List<RecallSend> Sends { get; private set; } = new();
 
@@ -81,6 +85,9 @@ public sealed class RecallGame
 
     [JsonInclude, JsonPropertyName("w")]
     internal int? StoredSpinWin { get; set; }
+
+    [JsonInclude, JsonPropertyName("dw")]
+    internal int? StoredDecidedWin { get; set; }
 
     [JsonInclude, JsonPropertyName("s")]
     internal List<RecallSend>? StoredSends { get => Sends.Count > 0 ? Sends : null; set => Sends = value ?? new(); }

@@ -28,7 +28,19 @@ public static class RecallText
 
         if (!g.Revealed)
         {
-            t.Append(live ? GsData.Pick("轉動中…", "spinning…") : GsData.Pick("開獎前中斷：押注已扣，沒有派彩", "cut short before the stop: bet taken, nothing paid"));
+            if (live)
+            {
+                t.Append(GsData.Pick("轉動中…", "spinning…"));
+            }
+            else if (CutShortWin(g) > 0)
+            {
+                t.Append(GsData.Pick("開獎前中斷：贏分 ", "cut short before the stop: win ")).Append(CutShortWin(g).ToString(inv))
+                    .Append(GsData.Pick(" 已計入餘額", " kept in the balance"));
+            }
+            else
+            {
+                t.Append(GsData.Pick("開獎前中斷：押注已扣，沒有派彩", "cut short before the stop: bet taken, nothing paid"));
+            }
         }
         else
         {
@@ -70,11 +82,22 @@ public static class RecallText
         }
         else if (g.Revealed)
         {
-            // An unfinished game's win was stored with the balance at each step, so it stays the player's.
-            int owned = g.Gambles.Count > 0 ? g.Gambles[^1].WinAfter : g.SpinWin;
-            t.Append(GsData.Pick("中斷：贏分 ", "cut short: win ")).Append(owned.ToString(inv)).Append(GsData.Pick(" 已計入餘額", " kept in the balance"));
+            t.Append(GsData.Pick("中斷：贏分 ", "cut short: win ")).Append(CutShortWin(g).ToString(inv)).Append(GsData.Pick(" 已計入餘額", " kept in the balance"));
         }
         t.Append(GsData.Pick(g.Revealed || live ? " · 餘額 " : "餘額 ", g.Revealed || live ? " · balance " : "balance ")).Append(g.Balance.ToString(inv));
         return t.ToString();
+    }
+
+    /// <summary>
+    /// What an unfinished game left in the balance: the last gamble's result, else the spin's whole win, stored
+    /// from the press on (a game kept before that was recorded shows the win it had reached).
+    /// </summary>
+    private static int CutShortWin(RecallGame g)
+    {
+        if (g.Gambles.Count > 0)
+        {
+            return g.Gambles[^1].WinAfter;
+        }
+        return g.DecidedWin >= 0 ? g.DecidedWin : g.Revealed ? g.SpinWin : 0;
     }
 }

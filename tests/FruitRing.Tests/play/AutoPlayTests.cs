@@ -65,12 +65,12 @@ public sealed class AutoPlayTests
         using var t = new TableFixture(coins: 1000, seed: 77);
         t.Host.Rng.Record = false;
         var chaos = new Random(4242);
-        long owned = 1000;
-        int games = 0, exits = 0, taskRewards = 0;
+        var ledger = new Soak.CoinLedger();
+        ledger.Open(1000, null);
+        int exits = 0;
         int nextExit = chaos.Next(2, 8);
-        string last = t.Label;
 
-        // Every frame, key presses included, goes through here so that no bet or payout is missed.
+        // Every frame goes through here, so the ledger sees each label change the table logs.
         void Frame(params Key[] keys)
         {
             foreach (var k in keys)
@@ -79,66 +79,52 @@ public sealed class AutoPlayTests
                 t.Host.Queue(InputEvent.KeyEvent(false, k));
             }
             t.Host.Frame();
-            string now = t.Label;
-            if (now == last)
+            foreach (string line in t.Host.Log.Lines)
             {
-                return;
+                if (Soak.PlayLabels.TryChange(line, out string from, out string to))
+                {
+                    ledger.Transition(from, to, t.Table);
+                }
             }
-            if (now == Cs_PlayDoDi.PA_RunLight)
-            {
-                owned -= Cs_PlayDoDi.TotalBet;
-                games++;
-            }
-            if (last == Cs_PlayDoDi.Add_WinScore && now != Cs_PlayDoDi.PA_GoLobby)
-            {
-                owned += DoDiData.AllWinScore;
-            }
-            if (now == Cs_PlayDoDi.PA_Ads_cnt02)
-            {
-                owned += 300;
-                taskRewards++;
-            }
-            last = now;
+            t.Host.Log.Clear();
         }
 
         Frame(Key.A);
         Frame(Key.T);
-        for (int frame = 0; games < 1000; frame++)
+        for (int frame = 0; ledger.Games < 1000; frame++)
         {
-            Assert.True(frame < 3_000_000, $"stuck after {games} games in {t.Label}");
+            Assert.True(frame < 3_000_000, $"stuck after {ledger.Games} games in {t.Label}");
             if (t.Label == Cs_PlayDoDi.PA_Play && !t.Table.IsAutoPlay)
             {
                 // Auto-play stopped for lack of coins: the player buys in again.
                 DoDiData.MyCoins += 5000;
-                owned += 5000;
+                ledger.Grant(5000);
                 t.Table.MsgTip.SetActive(false);
                 Frame(Key.T);
             }
             Frame();
-            if (games < nextExit)
+            if (ledger.Games < nextExit)
             {
                 continue;
             }
-            nextExit = games + chaos.Next(2, 8);
+            nextExit = ledger.Games + chaos.Next(2, 8);
             exits++;
-            // Leave at whatever state the table is in: a win shown but not collected is still the player's.
-            long expected = owned + Soak.CoinLedger.Uncollected(t.Label);
+            // Leave at whatever state the table is in: the spin's and the gamble's outcomes are the player's.
             Frame(Key.Escape);
             Frame(Key.Enter);
             Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
+            ledger.Leave();
             t.Host.Frames(3);
-            Assert.Equal(expected, t.Credit);
-            owned = expected;
+            Assert.Equal(ledger.Owned, t.Credit);
             // The lobby's play key opens the table again.
-            t.Host.Key(Key.Enter);
+            Frame(Key.Enter);
             t.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10);
             t.Table = t.Host.Find("PlayDoDi_UI")!.GetComponent<Cs_PlayDoDi>()!;
-            Assert.Equal(expected, DoDiData.MyCoins);
-            last = t.Label;
+            Assert.Equal(ledger.Owned, DoDiData.MyCoins);
             Frame(Key.A);
             Frame(Key.T);
         }
         Assert.True(exits > 100);
-        Assert.True(taskRewards >= 25, $"{taskRewards} task rewards in 1000 games");
+        Assert.True(ledger.TaskRewards >= 25, $"{ledger.TaskRewards} task rewards in 1000 games");
     }
 }

@@ -114,7 +114,8 @@ public sealed class PlayFlowTests
         Assert.Equal(0, DoDiData.AllWinScore);
         t.RunTo(Cs_PlayDoDi.PA_SendMode01, 100);
         Assert.Equal(2, DoDiData.AllWinScore);
-        Assert.Equal(1000 - 5 + 2, t.Credit);
+        // The store has held both send lights' wins since the press; the table only shows them as they land.
+        Assert.Equal(1000 - 5 + 7, t.Credit);
         t.RunTo(Cs_PlayDoDi.PA_Compare, 400);
         Assert.Equal(2 + 5, DoDiData.AllWinScore);
         Assert.Equal(2, t.Table.Go_Light.Count);

@@ -36,8 +36,10 @@ public sealed class SoakTests : IDisposable
         Assert.True(report.GetProperty("longestStill").GetProperty("seconds").GetDouble() <= SoakRun.TableWaitLimit);
         Assert.Equal(0, report.GetProperty("storeErrors").GetInt32());
 
-        // Every save announced is confirmed, and the last one confirmed is what the file holds.
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[..^1];
+        // Every save announced is confirmed, and the last one confirmed is what the file holds, as the ledger says.
+        var all = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[..^1];
+        var lines = all.Where(l => !l.StartsWith(SoakRun.LedgerLine, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(SoakRun.LedgerLine + report.GetProperty("stored").GetInt64(), all.Last(l => l.StartsWith(SoakRun.LedgerLine, StringComparison.Ordinal)));
         Assert.True(lines.Length > 400);
         for (int i = 0; i < lines.Length; i += 2)
         {

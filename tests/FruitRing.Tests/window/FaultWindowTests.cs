@@ -17,11 +17,11 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         game.EnterTable();
         game.Key("1");
         game.Key("space");
-        game.WaitForLog("-->PA_RunLight");
+        int win = game.WaitForDecidedWin(game.WaitForLog("-->PA_RunLight"), out _);
         x.Kill();
         Assert.Equal(4, game.WaitForExit(15000));
         Assert.Contains("display connection was lost", game.LogText);
-        Assert.Equal(999, game.StoredCredit());
+        Assert.Equal(999 + win, game.StoredCredit());
     }
 
     [SkippableFact]
@@ -33,12 +33,12 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         game.EnterTable();
         game.Key("1");
         game.Key("space");
-        game.WaitForLog("-->PA_RunLight");
+        int win = game.WaitForDecidedWin(game.WaitForLog("-->PA_RunLight"), out _);
         Assert.Equal(0, game.Quit());
         Assert.Single(game.LogText.Split('\n'), l => l.Contains("no sound device", StringComparison.Ordinal));
         var noise = game.StdErr.Split('\n').Where(l => l.Contains("ALSA", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO", StringComparison.Ordinal)).ToList();
         Assert.True(noise.Count == 0, string.Join("\n", noise));
-        Assert.Equal(999, game.StoredCredit());
+        Assert.Equal(999 + win, game.StoredCredit());
     }
 
     [SkippableFact]
@@ -70,16 +70,17 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     }
 
     [SkippableFact]
-    public void Closing_the_window_during_a_spin_keeps_the_balance_after_the_bet()
+    public void Closing_the_window_during_a_spin_keeps_the_bet_taken_and_the_spins_whole_win()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");
-        game.EnterTable();
+        int mark = game.EnterTable();
         game.Key("1");
         game.Key("2");
         game.Key("space");
-        game.WaitForLog("-->PA_RunLight");
+        mark = game.WaitForLog("-->PA_RunLight", from: mark);
+        int win = game.WaitForDecidedWin(mark, out _);
         Assert.Equal(0, game.Quit());
-        Assert.Equal(998, game.StoredCredit());
+        Assert.Equal(998 + win, game.StoredCredit());
     }
 
     /// <summary>A game on a folder that already holds a balance, played with bet-all until a win is offered; the stored balance at the offer.</summary>

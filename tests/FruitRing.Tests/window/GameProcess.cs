@@ -173,6 +173,14 @@ public sealed class GameProcess : IDisposable
         throw new TimeoutException($"the log never showed \"{text}\"; log:\n{LogText}");
     }
 
+    /// <summary>Waits for the next spin's settlement after <paramref name="from"/>; returns its whole win and where its line ends.</summary>
+    public int WaitForDecidedWin(int from, out int end)
+    {
+        int at = WaitForLog(global::FruitRing.Play.Cs_PlayDoDi.SpinDecidedLine, from: from);
+        end = WaitForLog("\n", from: at);
+        return int.Parse(LogText[at..(end - 1)].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Waits until the log holds one of <paramref name="texts"/> after <paramref name="from"/>; returns where the first found ends and which it was.</summary>
     public int WaitForAnyLog(string[] texts, int timeoutMs, int from, out int which)
     {

@@ -23,7 +23,9 @@ public sealed class PlayWindowTests(WindowFixture fixture)
             }
             game.Key("space");
             mark = game.WaitForLog("-->PA_RunLight", from: mark);
-            expected -= 5;
+            // The bet is taken and the spin's whole win stored at the press, before the light has stopped.
+            int win = game.WaitForDecidedWin(mark, out mark);
+            expected += win - 5;
             Thread.Sleep(900);
             if (spin == 0)
             {
@@ -42,7 +44,8 @@ public sealed class PlayWindowTests(WindowFixture fixture)
             {
                 Thread.Sleep(300);
                 int owned = game.StoredCredit()!.Value;
-                Assert.True(owned > expected, $"a win was offered but the stored balance {owned} holds no win over {expected}");
+                Assert.True(win > 0, "a win was offered for a spin that won nothing");
+                Assert.Equal(expected, owned);
                 game.Screenshot("table-gamble-offer");
                 game.Key("c");
                 mark = game.WaitForLog("Add_WinScore-->PA_Play", 30000, offer);
