@@ -18,7 +18,7 @@ public static class AdWords
     /// <summary>The primary interstitial was closed.</summary>
     public const string Closed = "Closed";
 
-    /// <summary>The primary interstitial failed to show or to open; a banner load failed; a rewarded-interstitial load failed.</summary>
+    /// <summary>The primary interstitial or rewarded video failed to show or to open; a banner load failed; a rewarded-interstitial load failed.</summary>
     public const string Failed = "Failed";
 
     /// <summary>The rewarded interstitial was closed or failed to open.</summary>
@@ -51,8 +51,11 @@ public static class AdWords
     /// <summary>Video flow: the interstitial video was skipped.</summary>
     public const string Video_ShowAds_Skipped = "Video_ShowAds_Skipped";
 
-    /// <summary>Video flow: a show of either placement failed.</summary>
+    /// <summary>Video flow: a show of the interstitial placement failed.</summary>
     public const string Video_ShowAds_Failed = "Video_ShowAds_Failed";
+
+    /// <summary>Video flow: a show of the rewarded placement failed.</summary>
+    public const string ShowRewardAds_Failed = "ShowRewardAds_Failed";
 
     /// <summary>Video flow: the rewarded video was watched to its end; the reward is due.</summary>
     public const string ShowAds_OK = "ShowAds_OK";

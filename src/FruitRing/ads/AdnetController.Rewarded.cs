@@ -35,6 +35,8 @@ public sealed partial class AdnetController
             ad.OnAdFullScreenContentFailed += openError =>
             {
                 Engine.Log.Error("Rewarded ad failed to open full screen content with error : " + openError);
+                // The screen that asked is told, so a free-coins press never ends in nothing.
+                AdnetInfo.IsVideoShowed = AdWords.Failed;
                 RequestRewardedAd();
             };
             rewardedAd = ad;
@@ -51,18 +53,20 @@ public sealed partial class AdnetController
         }
     }
 
-    /// <summary>Shows the rewarded video if it can be shown; the earned reward raises "Show_Ok".</summary>
+    /// <summary>Shows the rewarded video if it can be shown; the earned reward raises "Show_Ok", and "Failed" says it could not be shown.</summary>
     public void ShowRewardBasedVideo()
     {
         var ad = rewardedAd;
-        if (ad is not null && ad.CanShowAd())
+        if (ad is null || !ad.CanShowAd())
         {
-            ad.Show(reward =>
-            {
-                Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
-                AdnetInfo.IsVideoShowed = AdWords.Show_Ok;
-            });
+            AdnetInfo.IsVideoShowed = AdWords.Failed;
+            return;
         }
+        ad.Show(reward =>
+        {
+            Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
+            AdnetInfo.IsVideoShowed = AdWords.Show_Ok;
+        });
     }
 
     /// <summary>Loads a rewarded interstitial; the held one stays until the new one replaces it.</summary>

@@ -45,7 +45,7 @@ public static class AdnetInfo
         set => Volatile.Write(ref _isVideoLoaded, value);
     }
 
-    /// <summary>"", "Show_Ok": the reward of a rewarded video was earned.</summary>
+    /// <summary>"", "Show_Ok" (the reward of a rewarded video was earned) or "Failed" (it could not be shown).</summary>
     public static string IsVideoShowed
     {
         get => Volatile.Read(ref _isVideoShowed);
@@ -86,6 +86,12 @@ public static class AdnetInfo
         get => Volatile.Read(ref _rew_IsAdInterstitial_Showed);
         set => Volatile.Write(ref _rew_IsAdInterstitial_Showed, value);
     }
+
+    /// <summary>Clears <see cref="IsVideoShowed"/> if it still reads <paramref name="word"/>; true when this call consumed it.</summary>
+    public static bool TakeVideoShowed(string word) => BoardWord.Replace(ref _isVideoShowed, word, AdWords.Empty);
+
+    /// <summary>Clears <see cref="BannerCmd"/> if it still holds the command carried out, so one written meanwhile is kept for the next frame.</summary>
+    public static void TakeBannerCmd(string cmd) => BoardWord.Replace(ref _bannerCmd, cmd, AdWords.Empty);
 
     internal static void Reset()
     {

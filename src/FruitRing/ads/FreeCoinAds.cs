@@ -59,16 +59,11 @@ public static class FreeCoinAds
         {
             return false;
         }
-        if (VidraAdsInfo.Ads_Flow == AdWords.ShowAds_OK)
-        {
-            VidraAdsInfo.Ads_Flow = AdWords.Empty;
-            return true;
-        }
-        if (AdnetInfo.IsVideoShowed == AdWords.Show_Ok)
-        {
-            AdnetInfo.IsVideoShowed = AdWords.Empty;
-            return true;
-        }
-        return false;
+        // Consumed only if still there, so an end word written meanwhile by a callback is not wiped out.
+        return VidraAdsInfo.Take(AdWords.ShowAds_OK) || AdnetInfo.TakeVideoShowed(AdWords.Show_Ok);
     }
+
+    /// <summary>Consumes a failure word of a rewarded video; true when a free-coins press got no ad after all, so the player is told.</summary>
+    public static bool TakeShowFailure() =>
+        VidraAdsInfo.Take(AdWords.ShowRewardAds_Failed) | AdnetInfo.TakeVideoShowed(AdWords.Failed);
 }

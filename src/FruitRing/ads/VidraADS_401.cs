@@ -6,6 +6,7 @@ namespace FruitRing.Ads;
 /// <summary>
 /// The game's glue to the video ad SDK: initializes it, keeps the interstitial and rewarded placements
 /// loaded, shows them when a screen asks and publishes each show's outcome in <see cref="VidraAdsInfo.Ads_Flow"/>.
+/// A placement is ready from its loaded event until it is shown; every show's end or failure loads it again.
 /// Its listener methods may run on any thread; they only set its ready flags, the board word and the log,
 /// and ask for loads.
 /// </summary>
@@ -79,18 +80,21 @@ public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVid
     /// <summary>Whether the rewarded placement is loaded.</summary>
     public bool IsReadyShow() => _r_IsReady;
 
-    /// <summary>Shows the interstitial placement (the caller has tested <see cref="IsReady"/>).</summary>
+    /// <summary>Shows the interstitial placement (the caller has tested <see cref="IsReady"/>); it is used up from now on.</summary>
     public void ShowAd()
     {
+        _i_IsReady = false;
+        // The request word goes first: the SDK may report a failure from inside the show call.
+        VidraAdsInfo.Post(AdWords.Video_ShowAds);
         AdSdk.Video.Show(I_adUnitId!, this);
-        VidraAdsInfo.Ads_Flow = AdWords.Video_ShowAds;
     }
 
-    /// <summary>Shows the rewarded placement (the caller has tested <see cref="IsReadyShow"/>).</summary>
+    /// <summary>Shows the rewarded placement (the caller has tested <see cref="IsReadyShow"/>); it is used up from now on.</summary>
     public void ShowRewardedAd()
     {
+        _r_IsReady = false;
+        VidraAdsInfo.Post(AdWords.ShowRewardAds);
         AdSdk.Video.Show(R_adUnitId!, this);
-        VidraAdsInfo.Ads_Flow = AdWords.ShowRewardAds;
     }
 
     /// <inheritdoc />
@@ -127,8 +131,18 @@ public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVid
     public void OnVideoShowFailure(string placementId, VideoShowError error, string message)
     {
         Engine.Log.Info("Error showing Ad Unit " + placementId + ": " + error + " - " + message);
-        // A waiting screen needs an end word, or it would wait for an outcome that never comes.
-        VidraAdsInfo.Ads_Flow = AdWords.Video_ShowAds_Failed;
+        // A waiting screen needs an end word, or it would wait for an outcome that never comes; and a placement
+        // that failed is loaded again rather than left reported ready.
+        if (placementId == R_adUnitId)
+        {
+            VidraAdsInfo.Post(AdWords.ShowRewardAds_Failed);
+            LoadAd_R();
+        }
+        if (placementId == I_adUnitId)
+        {
+            VidraAdsInfo.Post(AdWords.Video_ShowAds_Failed);
+            LoadAd_I();
+        }
     }
 
     /// <inheritdoc />
@@ -141,22 +155,28 @@ public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVid
     public void OnVideoShowComplete(string placementId, VideoShowCompletionState state)
     {
         Engine.Log.Info(placementId + " Ad Completed");
-        if (placementId == R_adUnitId && state == VideoShowCompletionState.Completed)
+        if (placementId == R_adUnitId)
         {
-            Engine.Log.Info("Vidra Ads Rewarded Ad Completed");
-            VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
+            if (state == VideoShowCompletionState.Completed)
+            {
+                Engine.Log.Info("Vidra Ads Rewarded Ad Completed");
+                VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
+            }
+            // Closed early or not: the shown placement is used up.
             LoadAd_R();
         }
-        if (placementId == I_adUnitId && state == VideoShowCompletionState.Completed)
+        if (placementId == I_adUnitId)
         {
-            Engine.Log.Info("Vidra Ads Interstitial Ad Completed");
-            VidraAdsInfo.Ads_Flow = AdWords.Video_ShowAds_OK;
-            LoadAd_I();
-        }
-        if (placementId == I_adUnitId && state == VideoShowCompletionState.Skipped)
-        {
-            Engine.Log.Info("Vidra Ads Interstitial Ad Skipped");
-            VidraAdsInfo.Ads_Flow = AdWords.Video_ShowAds_Skipped;
+            if (state == VideoShowCompletionState.Completed)
+            {
+                Engine.Log.Info("Vidra Ads Interstitial Ad Completed");
+                VidraAdsInfo.Post(AdWords.Video_ShowAds_OK);
+            }
+            else if (state == VideoShowCompletionState.Skipped)
+            {
+                Engine.Log.Info("Vidra Ads Interstitial Ad Skipped");
+                VidraAdsInfo.Post(AdWords.Video_ShowAds_Skipped);
+            }
             LoadAd_I();
         }
     }

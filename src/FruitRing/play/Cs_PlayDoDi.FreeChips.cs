@@ -42,12 +42,25 @@ public sealed partial class Cs_PlayDoDi
         }
     }
 
-    /// <summary>Pays one free-coin reward per consumed flag, at most one per frame.</summary>
+    /// <summary>F on the table: while the button is hidden for want of an ad, the key still says that there is none.</summary>
+    public void Key_FreeCoins()
+    {
+        if (!BTN_Free1000.Node.ActiveSelf)
+        {
+            BTN_FreeCoins();
+        }
+    }
+
+    /// <summary>Pays one free-coin reward per consumed flag, at most one per frame; a video that could not be shown after all is told as no ad.</summary>
     public void Check_Ads_Coins()
     {
         if (FreeCoinAds.TakeReward())
         {
             PayReward();
+        }
+        else if (FreeCoinAds.TakeShowFailure())
+        {
+            ShowNoAdTip();
         }
     }
 

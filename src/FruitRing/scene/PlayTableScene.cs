@@ -131,9 +131,12 @@ internal static class PlayTableScene
         var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonArt.Blue, GsData.Pick("小", "Small"), 24, play.BTN_Small);
         var collect = UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, GsData.Pick("收分", "Collect"), 20, play.BTN_WinScore);
         var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonArt.Green, GsData.Pick("開始", "Start"), 22, play.BTN_Start);
+        // A key-only stand-in (no size, so no pointer finds it) answers F while the free-coins button is hidden.
+        var freeKey = root.AddChild("Key_FreeCoins", 0, 0, 0, 0).AddComponent<Button>();
+        freeKey.OnClick = play.Key_FreeCoins;
         keys.Bind(Key.T, play.MyBtn_Auto).Bind(Key.T, play.MyBtn_AutoIng).Bind(Key.A, all)
             .Bind(Key.B, big).Bind(Key.S, small).Bind(Key.C, collect)
-            .Bind(Key.Space, start).Bind(Key.Enter, start).Bind(Key.F, play.BTN_Free1000);
+            .Bind(Key.Space, start).Bind(Key.Enter, start).Bind(Key.F, play.BTN_Free1000).Bind(Key.F, freeKey);
         UiKit.Label(root, "Txt_Keys", 0, 346, 470, 20,
             GsData.Pick("1–9 押注 · A 全押 · 空白鍵 開始 · B/S 大小 · C 收分 · T 自動", "1–9 bet · A all · Space start · B/S big/small · C collect · T auto"),
             13, new Color32(170, 160, 210, 255));

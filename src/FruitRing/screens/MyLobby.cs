@@ -48,6 +48,11 @@ public sealed class MyLobby : Component
     {
         if (!FreeCoinAds.TakeReward())
         {
+            // A video that could not be shown after all is told as no ad, so a free-coins press never ends in nothing.
+            if (FreeCoinAds.TakeShowFailure())
+            {
+                Cs_Tip.ShowNoAdVideo();
+            }
             return;
         }
         Pay();

@@ -15,13 +15,13 @@ public sealed class AdBoardStressTests
         ("IsAdInterstitial", () => AdnetInfo.IsAdInterstitial, new[] { "", "Yes", "Show", "Opened", "Closed" }),
         ("IsHandleAdLoaded", () => AdnetInfo.IsHandleAdLoaded, new[] { "", "Yes", "Failed" }),
         ("IsVideoLoaded", () => AdnetInfo.IsVideoLoaded, new[] { "", "Yes", "Show" }),
-        ("IsVideoShowed", () => AdnetInfo.IsVideoShowed, new[] { "", "Show_Ok" }),
+        ("IsVideoShowed", () => AdnetInfo.IsVideoShowed, new[] { "", "Show_Ok", "Failed" }),
         ("BannerCmd", () => AdnetInfo.BannerCmd, new[] { "", "Load", "Show", "Hide", "Destory" }),
         ("Rew_IsHandleAdLoaded", () => AdnetInfo.Rew_IsHandleAdLoaded, new[] { "", "Yes", "Failed" }),
         ("Rew_IsAdInterstitial_Close", () => AdnetInfo.Rew_IsAdInterstitial_Close, new[] { "", "Close" }),
         ("Rew_IsAdInterstitial", () => AdnetInfo.Rew_IsAdInterstitial, new[] { "", "Show" }),
         ("Rew_IsAdInterstitial_Showed", () => AdnetInfo.Rew_IsAdInterstitial_Showed, new[] { "", "Show_Ok" }),
-        ("Ads_Flow", () => VidraAdsInfo.Ads_Flow, new[] { "nothing", "Video_ShowAds", "ShowRewardAds", "Video_ShowAds_OK", "Video_ShowAds_Skipped", "Video_ShowAds_Failed", "ShowAds_OK", "" }),
+        ("Ads_Flow", () => VidraAdsInfo.Ads_Flow, new[] { "nothing", "Video_ShowAds", "ShowRewardAds", "Video_ShowAds_OK", "Video_ShowAds_Skipped", "Video_ShowAds_Failed", "ShowRewardAds_Failed", "ShowAds_OK", "" }),
     };
 
     private static readonly int[] Steps = { 0, 1, 2, 3, 4, 99, 999 };
@@ -39,11 +39,11 @@ public sealed class AdBoardStressTests
             }
             var video = AdsHolder.MyVidraADS;
             string flow = VidraAdsInfo.Ads_Flow;
-            if (video is not null && video.IsReadyShow() && (flow == "" || flow == "nothing" || flow == "Video_ShowAds_Failed"))
+            if (video is not null && video.IsReadyShow() && (flow == "" || flow == "nothing" || flow == "Video_ShowAds_Failed" || flow == "ShowRewardAds_Failed"))
             {
                 video.ShowRewardedAd();
             }
-            else if (AdnetInfo.IsVideoLoaded == "Yes" && AdnetInfo.IsVideoShowed == "")
+            else if (AdnetInfo.IsVideoLoaded == "Yes" && AdnetInfo.IsVideoShowed != "Show_Ok")
             {
                 AdnetInfo.IsVideoLoaded = "Show";
             }

@@ -34,7 +34,7 @@ public sealed class AdFailureTests
         AdnetInfo.Rew_IsAdInterstitial = "Show";
         w.Frame();
         Assert.Contains("Interstitial ad is not ready yet.", w.Log.Errors);
-        Assert.Equal(("", "Failed", "", ""), (AdnetInfo.IsAdInterstitial, AdnetInfo.IsAdInterstitial_Close, AdnetInfo.IsVideoLoaded, AdnetInfo.IsVideoShowed));
+        Assert.Equal(("", "Failed", "", "Failed"), (AdnetInfo.IsAdInterstitial, AdnetInfo.IsAdInterstitial_Close, AdnetInfo.IsVideoLoaded, AdnetInfo.IsVideoShowed));
         Assert.Empty(AdSdk.Primary.Shows);
 
         int loads = AdSdk.Primary.Loads.Count + AdSdk.Video.Loads.Count;
@@ -60,7 +60,7 @@ public sealed class AdFailureTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_rewarded_video_that_fails_to_open_or_is_closed_early_pays_nothing_and_is_reloaded(bool failsToOpen)
+    public void A_rewarded_video_that_fails_to_open_or_is_closed_early_pays_nothing_says_which_and_is_reloaded(bool failsToOpen)
     {
         using var w = new AdWorld();
         w.RunUntilAllReady();
@@ -77,7 +77,7 @@ public sealed class AdFailureTests
         }
         w.RunUntil(() => w.PrimaryLoads("rewarded") == 2, "reload asked");
         w.RunUntil(() => AdnetInfo.IsVideoLoaded == "Yes", "reloaded video ready");
-        Assert.Equal("", AdnetInfo.IsVideoShowed);
+        Assert.Equal(failsToOpen ? "Failed" : "", AdnetInfo.IsVideoShowed);
         Assert.Equal(failsToOpen, w.Log.Errors.Any(l => l.StartsWith("Rewarded ad failed to open full screen content with error : ", StringComparison.Ordinal)));
     }
 
@@ -95,39 +95,69 @@ public sealed class AdFailureTests
         Assert.Equal(2, w.PrimaryLoads("rewarded-interstitial"));
     }
 
-    [Fact]
-    public void A_video_show_that_fails_is_logged_and_leaves_the_failure_word()
+    [Theory]
+    [InlineData(false, "video", "Video_ShowAds_Failed")]
+    [InlineData(true, "rewardedVideo", "ShowRewardAds_Failed")]
+    public void A_video_show_that_fails_is_logged_leaves_its_placements_failure_word_and_loads_it_again(bool rewarded, string placement, string word)
     {
         using var w = new AdWorld();
         w.RunUntilAllReady();
         w.Script.Show(ShowFate.Fails);
-        w.Video.ShowAd();
-        Assert.Equal("Video_ShowAds", VidraAdsInfo.Ads_Flow);
+        if (rewarded)
+        {
+            w.Video.ShowRewardedAd();
+        }
+        else
+        {
+            w.Video.ShowAd();
+        }
+        Assert.Equal(rewarded ? "ShowRewardAds" : "Video_ShowAds", VidraAdsInfo.Ads_Flow);
+        Assert.False(rewarded ? w.Video.IsReadyShow() : w.Video.IsReady());
+        Assert.True(rewarded ? w.Video.IsReady() : w.Video.IsReadyShow());
         w.Frames(2);
-        Assert.Equal("Video_ShowAds_Failed", VidraAdsInfo.Ads_Flow);
-        Assert.True(w.Log.HasInfo("Error showing Ad Unit video: VideoPlayerError - The house video could not be played."));
-        Assert.Equal(1, w.VideoLoads("video"));
-        Assert.True(w.Video.IsReady());
+        Assert.Equal(word, VidraAdsInfo.Ads_Flow);
+        Assert.True(w.Log.HasInfo("Error showing Ad Unit " + placement + ": VideoPlayerError - The house video could not be played."));
+        Assert.Equal(2, w.VideoLoads(placement));
+        w.RunUntil(() => rewarded ? w.Video.IsReadyShow() : w.Video.IsReady(), "placement loaded again");
+    }
+
+    [Theory]
+    [InlineData(false, "Video_ShowAds_Failed")]
+    [InlineData(true, "ShowRewardAds_Failed")]
+    public void A_failure_reported_from_inside_the_show_call_is_not_overwritten_by_the_request_word(bool rewarded, string word)
+    {
+        using var w = new AdWorld(AdFillMode.None, dispatcher: new ImmediateAdDispatcher());
+        w.Seconds(2);
+        if (rewarded)
+        {
+            w.Video.ShowRewardedAd();
+        }
+        else
+        {
+            w.Video.ShowAd();
+        }
+        Assert.Equal(word, VidraAdsInfo.Ads_Flow);
     }
 
     [Fact]
-    public void A_rewarded_video_closed_early_keeps_its_request_word_and_its_stale_ready_flag_whose_next_show_fails()
+    public void A_rewarded_video_closed_early_is_used_up_and_loaded_again_so_the_next_show_plays()
     {
         using var w = new AdWorld();
         w.RunUntilAllReady();
         w.Video.ShowRewardedAd();
+        Assert.False(w.Video.IsReadyShow());
         w.Seconds(1);
         w.Host.Key(Key.Escape);
-        w.Seconds(1);
+        w.Frame();
         Assert.Equal("ShowRewardAds", VidraAdsInfo.Ads_Flow);
-        Assert.True(w.Video.IsReadyShow());
-        Assert.Equal(1, w.VideoLoads("rewardedVideo"));
+        Assert.Equal(2, w.VideoLoads("rewardedVideo"));
+        w.RunUntil(() => w.Video.IsReadyShow(), "rewarded placement loaded again");
 
         w.Video.ShowRewardedAd();
         w.Frames(2);
-        Assert.Equal("Video_ShowAds_Failed", VidraAdsInfo.Ads_Flow);
-        Assert.True(w.Log.HasInfo("Error showing Ad Unit rewardedVideo: NotReady - Placement rewardedVideo is not loaded."));
-        Assert.False(AdSdk.IsShowingAd);
+        Assert.True(AdSdk.IsShowingAd);
+        Assert.DoesNotContain(w.Log.Infos, l => l.StartsWith("Error showing Ad Unit", StringComparison.Ordinal));
+        Assert.Equal(0, AdSdk.Video.RewardsGranted);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class VidraAdsTests
     [Theory]
     [InlineData(false, "Video_ShowAds_OK", "Vidra Ads Interstitial Ad Completed")]
     [InlineData(true, "Video_ShowAds_Skipped", "Vidra Ads Interstitial Ad Skipped")]
-    public void The_interstitial_stays_ready_through_its_show_and_falls_only_while_it_reloads(bool skip, string outcome, string line)
+    public void The_interstitial_is_used_up_by_its_show_and_ready_again_once_reloaded(bool skip, string outcome, string line)
     {
         using var w = new AdWorld();
         w.RunUntilAllReady();
@@ -37,7 +37,7 @@ public sealed class VidraAdsTests
         w.Frames(2);
         Assert.True(w.Log.HasInfo("video Ad ShowStart"));
         w.Seconds(5.2);
-        Assert.True(w.Video.IsReady());
+        Assert.False(w.Video.IsReady());
         Assert.Equal("Video_ShowAds", VidraAdsInfo.Ads_Flow);
         if (skip)
         {
