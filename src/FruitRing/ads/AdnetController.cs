@@ -160,28 +160,29 @@ public sealed partial class AdnetController : Component
         {
             CheckRewardBasedVideo();
         }
-        // One read: a command written from another thread during this step waits for the next frame.
+        // One read, and cleared only if unchanged: a command written from another thread meanwhile waits for the next frame.
         string cmd = AdnetInfo.BannerCmd;
         if (cmd == AdWords.Load)
         {
             RequestBanner();
-            AdnetInfo.BannerCmd = AdWords.Empty;
         }
         else if (cmd == AdWords.Show)
         {
             ShowBanner();
-            AdnetInfo.BannerCmd = AdWords.Empty;
         }
         else if (cmd == AdWords.Hide)
         {
             HideBanner();
-            AdnetInfo.BannerCmd = AdWords.Empty;
         }
         else if (cmd == AdWords.Destory)
         {
             DestoryBanner();
-            AdnetInfo.BannerCmd = AdWords.Empty;
         }
+        else
+        {
+            return;
+        }
+        AdnetInfo.TakeBannerCmd(cmd);
     }
 
     /// <summary>A fresh request carrying the controller's keyword.</summary>

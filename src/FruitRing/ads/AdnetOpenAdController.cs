@@ -21,7 +21,12 @@ public sealed class AdnetOpenAdController : Component
     /// <summary>Setting; not read.</summary>
     public string ios_OpenAds = "";
 
-    private volatile bool IsNeedCkBanner;
+    // Returns to the foreground still waiting for their ad to close; counted rather than flagged, so the frame
+    // check can tell a return that came in while it was acting on an earlier one.
+    private int _bannerWaits;
+
+    /// <summary>The banner was hidden for a return to the foreground and waits to be shown again.</summary>
+    private bool IsNeedCkBanner => Volatile.Read(ref _bannerWaits) != 0;
 
     /// <summary>The banner was hidden for a return to the foreground and waits to be shown again.</summary>
     internal bool NeedsBannerCheck => IsNeedCkBanner;
@@ -35,10 +40,16 @@ public sealed class AdnetOpenAdController : Component
     /// <inheritdoc />
     public override void Update()
     {
-        if (IsNeedCkBanner && AppOpenAdManager.Instance.IsShowIngAd == 3)
+        int waits = Volatile.Read(ref _bannerWaits);
+        if (waits == 0 || AppOpenAdManager.Instance.IsShowIngAd != 3 || Interlocked.CompareExchange(ref _bannerWaits, 0, waits) != waits)
         {
-            AdnetInfo.BannerCmd = AdWords.Show;
-            IsNeedCkBanner = false;
+            return;
+        }
+        AdnetInfo.BannerCmd = AdWords.Show;
+        // A return that began meanwhile has moved the step on: its ad must not have the banner under it.
+        if (AppOpenAdManager.Instance.IsShowIngAd != 3)
+        {
+            AdnetInfo.BannerCmd = AdWords.Hide;
         }
     }
 
@@ -49,9 +60,13 @@ public sealed class AdnetOpenAdController : Component
         Engine.Log.Info("App State is " + state);
         if (state == AppState.Foreground)
         {
+            // Hidden before the ad can open; the wait is raised only once the show has moved the step off an
+            // earlier ad's "closed", which would otherwise bring the banner back under this ad.
             AdnetInfo.BannerCmd = AdWords.Hide;
-            IsNeedCkBanner = true;
             AppOpenAdManager.Instance.ShowAdIfAvailable();
+            // Again, over a "Show" that a frame check acting on an earlier ad may have written since.
+            AdnetInfo.BannerCmd = AdWords.Hide;
+            Interlocked.Increment(ref _bannerWaits);
         }
     }
 }

@@ -119,6 +119,133 @@ public sealed class AdBoardStressTests
         Assert.InRange(check.PrimaryPaid, 100, int.MaxValue);
     }
 
+    [Fact]
+    public void A_video_failure_called_back_from_a_pool_thread_always_lands_after_its_request_word()
+    {
+        var dispatcher = new ThreadPoolAdDispatcher();
+        using var w = new AdWorld(AdFillMode.None, dispatcher: dispatcher, initSeconds: 0.02, loadSeconds: 0.02);
+        w.Seconds(0.5);
+        var video = w.Video;
+        var lost = new List<int>();
+        for (int show = 0; show < 20_000; show++)
+        {
+            bool rewarded = (show & 1) == 1;
+            if (rewarded)
+            {
+                video.ShowRewardedAd();
+            }
+            else
+            {
+                video.ShowAd();
+            }
+            Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+            if (VidraAdsInfo.Ads_Flow != (rewarded ? "ShowRewardAds_Failed" : "Video_ShowAds_Failed"))
+            {
+                lost.Add(show);
+            }
+            if (show % 500 == 0)
+            {
+                w.Frame();
+            }
+        }
+        Assert.Empty(lost);
+    }
+
+    [Fact]
+    public void A_banner_command_written_from_another_thread_while_the_last_one_is_carried_out_is_never_lost()
+    {
+        using var w = new AdWorld(loadSeconds: 0.02, initSeconds: 0.02);
+        AdnetInfo.BannerCmd = "Load";
+        w.RunUntil(() => w.Adnet.Banner is { IsVisible: true }, "banner on screen");
+        var banner = w.Adnet.Banner!;
+        var go = new SemaphoreSlim(0);
+        var written = new SemaphoreSlim(0);
+        string last = "";
+        bool stop = false;
+        // One command per round, at a random moment of a frame that is under way on the main thread.
+        var writer = new Thread(() =>
+        {
+            var rng = new Random(7);
+            while (true)
+            {
+                go.Wait();
+                if (Volatile.Read(ref stop))
+                {
+                    return;
+                }
+                Thread.SpinWait(rng.Next(0, 3000));
+                string cmd = AdnetInfo.BannerCmd == "" && banner.IsVisible ? "Hide" : "Show";
+                Volatile.Write(ref last, cmd);
+                AdnetInfo.BannerCmd = cmd;
+                written.Release();
+            }
+        }) { IsBackground = true };
+        writer.Start();
+        var wrong = new List<string>();
+        for (int round = 0; round < 20_000 && wrong.Count < 5; round++)
+        {
+            AdnetInfo.BannerCmd = round % 2 == 0 ? "Hide" : "Show";
+            go.Release();
+            while (!written.Wait(0))
+            {
+                w.Frame();
+            }
+            w.RunUntil(() => AdnetInfo.BannerCmd == "", "the last command taken", 5);
+            string cmd = Volatile.Read(ref last);
+            if (banner.IsVisible != (cmd == "Show"))
+            {
+                wrong.Add($"round {round}: last {cmd}, banner {(banner.IsVisible ? "shown" : "hidden")}");
+            }
+        }
+        Volatile.Write(ref stop, true);
+        go.Release();
+        writer.Join();
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void On_returns_to_the_foreground_called_back_from_a_pool_thread_the_banner_never_shows_under_the_app_open_ad()
+    {
+        var dispatcher = new ThreadPoolAdDispatcher();
+        using var w = new AdWorld(dispatcher: dispatcher, adSeconds: 5, loadSeconds: 0.02, initSeconds: 0.02);
+        bool Settled(Func<bool> condition) => dispatcher.WaitIdle(TimeSpan.FromSeconds(5)) && condition();
+        w.RunUntil(() => Settled(() => w.AppOpen.IsAdAvailable), "app-open ad loaded");
+        AdnetInfo.BannerCmd = "Load";
+        w.RunUntil(() => Settled(() => w.Adnet.Banner is { IsVisible: true }), "banner on screen");
+        var banner = w.Adnet.Banner!;
+        var wrong = new List<string>();
+        for (int round = 0; round < 300 && wrong.Count == 0; round++)
+        {
+            w.RunUntil(() => Settled(() => w.AppOpen.IsAdAvailable), "app-open ad loaded again");
+            w.Host.Device.RaiseAppState(true);
+            // Frames back to back while the callback runs on the pool, as a busy game loop would.
+            for (int f = 0; f < 200 && w.AppOpen.IsShowIngAd != 2; f++)
+            {
+                w.Frame();
+                CheckUnder(w, banner, round, wrong);
+            }
+            Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+            w.Frames(2);
+            CheckUnder(w, banner, round, wrong);
+            w.Host.Key(Key.Escape);
+            Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+            w.Frames(2);
+            if (!banner.IsVisible)
+            {
+                wrong.Add($"round {round}: banner not back after the ad closed (step {w.AppOpen.IsShowIngAd})");
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
+    private static void CheckUnder(AdWorld w, BannerView banner, int round, List<string> wrong)
+    {
+        if (w.Overlay is not null && banner.IsVisible)
+        {
+            wrong.Add($"round {round}: banner shown under the app-open ad (step {w.AppOpen.IsShowIngAd})");
+        }
+    }
+
     private static void Hammer(int seed, AdnetController adnet, VidraADS_401 video, AdnetOpenAdController open, ManualResetEventSlim stop, ConcurrentQueue<Exception> faults)
     {
         var rng = new Random(seed);
