@@ -102,7 +102,6 @@ public sealed partial class Cs_PlayDoDi : Component
     {
         Sound_Eft = Node.AddComponent<AudioSource>();
         Sound_Eft.LinearRolloff = true;
-        DoDiData.MyCoins = GsData.MyCoins;
 
         DoDiData.TrainLight_Cnt = Engine.Rng.Range(2, 10);
         var store = Engine.Store;
@@ -134,6 +133,9 @@ public sealed partial class Cs_PlayDoDi : Component
 
     public override void Start()
     {
+        // Taken at the first step, not at creation: the lobby that created the table in its frame still pays a
+        // reward in that frame, and a balance copied before it would let the table's first save overwrite it.
+        DoDiData.MyCoins = GsData.MyCoins;
         IniGame();
         Show_Btn_Free1000();
     }
