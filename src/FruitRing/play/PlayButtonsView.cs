@@ -3,58 +3,113 @@ using FruitRing.Rules;
 
 namespace FruitRing.Play;
 
-/// <summary>Dims the table's buttons that would refuse a press right now, so the player sees at a glance what can be pressed.</summary>
+/// <summary>
+/// Keeps the table's buttons showing the real state each frame, whatever path changed it: the auto and sound
+/// toggles show what is on, and a button that would refuse a press right now is dimmed, label and all.
+/// </summary>
 public sealed class PlayButtonsView : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
 
-    private readonly List<(Image Image, Color32 Normal, Func<Cs_PlayDoDi, bool> Open)> _buttons = new();
-    private readonly List<bool> _shownOpen = new();
+    private const float DimFactor = 0.42f;
+
+    private readonly List<Watched> _buttons = new();
+    private Button? _freeCoins;
+    private bool _freeCoinsOpen = true;
 
     /// <summary>The play table (scene).</summary>
     public Cs_PlayDoDi Play = null!;
 
     public override void Awake()
     {
-        Watch("BTN_Start", p => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && Cs_PlayDoDi.TotalBet >= 1);
+        Watch("BTN_Start", static p => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && Cs_PlayDoDi.TotalBet >= 1 && !p.IsAutoPlay);
         Watch("BTN_BetAll", BetsOpen);
         Watch("BTN_Big", InGambleOffer);
         Watch("BTN_Small", InGambleOffer);
         Watch("BTN_WinScore", InGambleOffer);
-        Watch("MyBtn_Auto", p => Cs_PlayDoDi.TotalBet != 0);
+        Watch("MyBtn_Auto", static p => Cs_PlayDoDi.TotalBet != 0);
+        Watch("BTN_Free1000", FreeCoinsOpen);
         for (int i = 0; i < 9; i++)
         {
             Watch("Bet_" + i, BetsOpen);
         }
+        _freeCoins = Node.Find("BTN_Free1000")?.GetComponent<Button>();
     }
 
     private static bool BetsOpen(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && !p.IsAutoPlay && DoDiData.R_OnceMore <= 0;
 
     private static bool InGambleOffer(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Compare;
 
+    /// <summary>A video only between games: one started during a spin would hide its stop and its win.</summary>
+    private static bool FreeCoinsOpen(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && !p.IsAutoPlay;
+
     private void Watch(string name, Func<Cs_PlayDoDi, bool> open)
     {
-        var image = Node.Find(name)?.GetComponent<Image>();
-        if (image is null)
+        var node = Node.Find(name);
+        var image = node?.GetComponent<Image>();
+        if (node is null || image is null)
         {
             return;
         }
-        _buttons.Add((image, image.Color, open));
-        _shownOpen.Add(true);
+        var label = node.Find("Label")?.GetComponent<Text>();
+        _buttons.Add(new Watched(image, image.Color, label, label?.Color ?? default, open));
     }
 
     public override void Update()
     {
+        ShowToggles();
         for (int i = 0; i < _buttons.Count; i++)
         {
-            var (image, normal, open) = _buttons[i];
-            bool now = open(Play);
-            if (now == _shownOpen[i])
+            var b = _buttons[i];
+            bool open = b.Open(Play);
+            if (open == b.ShownOpen)
             {
                 continue;
             }
-            _shownOpen[i] = now;
-            image.Color = now ? normal : new Color32((byte)(normal.R * 0.4f), (byte)(normal.G * 0.4f), (byte)(normal.B * 0.45f), normal.A);
+            b.ShownOpen = open;
+            b.Image.Color = open ? b.ImageColor : Dimmed(b.ImageColor);
+            if (b.Label is not null)
+            {
+                b.Label.Color = open ? b.LabelColor : Dimmed(b.LabelColor);
+            }
         }
+        bool freeOpen = FreeCoinsOpen(Play);
+        if (_freeCoins is not null && freeOpen != _freeCoinsOpen)
+        {
+            _freeCoinsOpen = freeOpen;
+            _freeCoins.Interactable = freeOpen;
+        }
+    }
+
+    /// <summary>The auto pair and the sound picture follow the state itself, not the press that last changed it.</summary>
+    private void ShowToggles()
+    {
+        bool auto = Play.IsAutoPlay;
+        if (Play.MyBtn_AutoIng.Node.ActiveSelf != auto)
+        {
+            Play.MyBtn_AutoIng.Node.SetActive(auto);
+        }
+        if (Play.MyBtn_Auto.Node.ActiveSelf == auto)
+        {
+            Play.MyBtn_Auto.Node.SetActive(!auto);
+        }
+        var sound = Play.MyBtn_SetSound.Node.GetComponent<Image>();
+        var picture = Play.Spt_Sound[DoDiData.IsSoundOff ? 1 : 0];
+        if (sound is not null && picture is not null)
+        {
+            sound.Sprite = picture;
+        }
+    }
+
+    private static Color32 Dimmed(Color32 c) => new((byte)(c.R * DimFactor), (byte)(c.G * DimFactor), (byte)(c.B * (DimFactor + 0.05f)), c.A);
+
+    private sealed class Watched(Image image, Color32 imageColor, Text? label, Color32 labelColor, Func<Cs_PlayDoDi, bool> open)
+    {
+        public Image Image { get; } = image;
+        public Color32 ImageColor { get; } = imageColor;
+        public Text? Label { get; } = label;
+        public Color32 LabelColor { get; } = labelColor;
+        public Func<Cs_PlayDoDi, bool> Open { get; } = open;
+        public bool ShownOpen { get; set; } = true;
     }
 }

@@ -41,7 +41,7 @@ public sealed class AutoPlayTests
     }
 
     [Fact]
-    public void Auto_play_stops_itself_when_the_coins_run_short_leaving_its_button_shown()
+    public void Auto_play_stops_itself_when_the_coins_run_short()
     {
         using var t = new TableFixture(coins: 1000);
         DoDiData.MyCoins = 3;
@@ -54,7 +54,6 @@ public sealed class AutoPlayTests
         t.Host.Frame();
         Assert.False(t.Table.IsAutoPlay);
         Assert.Equal(Cs_PlayDoDi.PA_Play, t.Label);
-        Assert.True(t.Table.MyBtn_AutoIng.Node.ActiveSelf);
         t.Host.Frames(5);
         Assert.Equal(1, DoDiData.MyCoins);
     }
