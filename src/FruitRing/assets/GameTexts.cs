@@ -47,6 +47,18 @@ public static class GameTexts
         "1–9 押注 · A 全押 · 空白鍵 開始 · B/S 大小 · C 收分 · T 自動",
         "1–9 bet · A all · Space start · B/S big/small · C collect · T auto",
 
+        // What the table says: the prompt, the result of the last step, the bet and the task.
+        "押注：按 1–9 押圖案，A 全押", "Place bets: keys 1–9 on the symbols, A bets all",
+        "按 開始（空白鍵）轉動，或用 1–9 改押注", "Press Start (Space) to spin, or change bets with 1–9",
+        "押大（B）、押小（S），或收分（C／空白鍵）", "Big (B), Small (S), or Collect (C / Space)",
+        "轉動中…", "Spinning…", "送燈中…", "Send lights on their way…", "開獎中…", "Big or small…",
+        "分數計入中…", "Counting your win into the coins…", "自動遊戲中，按 T 停止", "Auto-play on: press T to stop",
+        "等待廣告…", "Waiting for the ad…",
+        "H 說明 · R 紀錄 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · M sound · F free coins · Esc exit",
+        "倍率", "rates",
+        "火車 +", "Train +", "送燈 +", "Send light +", "贏了！", "Won! ", "輸了 -", "Lost -",
+        "總押注 ", "Total bet ", "再", "局 +300", " game to +300", " games to +300",
+
         // Lobby and loading screen.
         "遊戲", "Play",
         "退出", "Quit",

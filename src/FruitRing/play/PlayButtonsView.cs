@@ -16,6 +16,8 @@ public sealed class PlayButtonsView : Component
     private readonly List<Watched> _buttons = new();
     private Button? _freeCoins;
     private bool _freeCoinsOpen = true;
+    private Button? _collect;
+    private bool _collectOpen;
 
     /// <summary>The play table (scene).</summary>
     public Cs_PlayDoDi Play = null!;
@@ -34,6 +36,11 @@ public sealed class PlayButtonsView : Component
             Watch("Bet_" + i, BetsOpen);
         }
         _freeCoins = Node.Find("BTN_Free1000")?.GetComponent<Button>();
+        _collect = Node.Find("BTN_WinScore")?.GetComponent<Button>();
+        if (_collect is not null)
+        {
+            _collect.Interactable = false;
+        }
     }
 
     private static bool BetsOpen(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && !p.IsAutoPlay && DoDiData.R_OnceMore <= 0;
@@ -73,11 +80,17 @@ public sealed class PlayButtonsView : Component
                 b.Label.Color = open ? b.LabelColor : Dimmed(b.LabelColor);
             }
         }
-        bool freeOpen = FreeCoinsOpen(Play);
-        if (_freeCoins is not null && freeOpen != _freeCoinsOpen)
+        SetInteractable(_freeCoins, FreeCoinsOpen(Play), ref _freeCoinsOpen);
+        // Outside the offer the collect button lets Space and Enter through to the start button.
+        SetInteractable(_collect, InGambleOffer(Play), ref _collectOpen);
+    }
+
+    private static void SetInteractable(Button? button, bool open, ref bool shown)
+    {
+        if (button is not null && open != shown)
         {
-            _freeCoinsOpen = freeOpen;
-            _freeCoins.Interactable = freeOpen;
+            shown = open;
+            button.Interactable = open;
         }
     }
 

@@ -14,6 +14,8 @@ namespace FruitRing.Scenes;
 internal static class PlayTableScene
 {
 
+    private static readonly Color32 Hint = new(200, 192, 240, 255);
+
     private static readonly Key[] SlotKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
     public static Node Build()
@@ -28,6 +30,7 @@ internal static class PlayTableScene
         BuildGambleLamps(play.DoDiOpen.Node, play);
         BuildSlots(root, play, keys);
         BuildControls(root, play, keys);
+        var status = BuildStatus(root, play.DoDiOpen.Node);
         TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
 
         var wait = UiKit.Overlay(root, "WaitUI");
@@ -39,6 +42,7 @@ internal static class PlayTableScene
         play.MsgTip = play.Cs_MsgTip.Node;
         play.Cs_MsgTip.AdsPointGo = play.BTN_FreeCoins;
         root.AddComponent<PlayButtonsView>().Play = play;
+        status.Play = play;
         return root;
     }
 
@@ -134,11 +138,46 @@ internal static class PlayTableScene
         // A key-only stand-in (no size, so no pointer finds it) answers F while the free-coins button is hidden.
         var freeKey = root.AddChild("Key_FreeCoins", 0, 0, 0, 0).AddComponent<Button>();
         freeKey.OnClick = play.Key_FreeCoins;
+        // Space and Enter collect at the gamble offer (the collect button takes keys only there) and start otherwise.
         keys.Bind(Key.T, play.MyBtn_Auto).Bind(Key.T, play.MyBtn_AutoIng).Bind(Key.A, all)
             .Bind(Key.B, big).Bind(Key.S, small).Bind(Key.C, collect)
+            .Bind(Key.Space, collect).Bind(Key.Enter, collect)
             .Bind(Key.Space, start).Bind(Key.Enter, start).Bind(Key.F, play.BTN_Free1000).Bind(Key.F, freeKey);
-        UiKit.Label(root, "Txt_Keys", 0, 346, 470, 20,
-            GsData.Pick("1–9 押注 · A 全押 · 空白鍵 開始 · B/S 大小 · C 收分 · T 自動", "1–9 bet · A all · Space start · B/S big/small · C collect · T auto"),
-            13, new Color32(170, 160, 210, 255));
+    }
+
+    /// <summary>
+    /// What the table tells the player: the prompt and the keys under the controls; inside the ring the rate
+    /// lamps' legend, the last step's result, the total bet and the task's progress; the stopped lamp's glow.
+    /// </summary>
+    private static TableStatusView BuildStatus(Node root, Node ring)
+    {
+        var status = root.AddComponent<TableStatusView>();
+        status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 341, 470, 22, "", 17, UiKit.Cream);
+        UiKit.Label(root, "Txt_Keys", 0, 363, 470, 16,
+            GsData.Pick("H 說明 · R 紀錄 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · M sound · F free coins · Esc exit"), 12, Hint);
+
+        const float legendY = RingScene.RateRowY + 36;
+        for (int k = 0; k < 3; k++)
+        {
+            UiKit.Picture(ring, "RateIcon " + k, -97 + k * 26, legendY, 22, 22, ArtNames.Symbol(k + 2, small: false), UiKit.Gold);
+            UiKit.Picture(ring, "RateIcon " + (k + 3), 45 + k * 26, legendY, 22, 22, ArtNames.Symbol(k + 5, small: false), UiKit.Gold);
+        }
+        UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, GsData.Pick("倍率", "rates"), 13, UiKit.Gold);
+
+        status.Result = UiKit.Label(ring, "Txt_Result", 0, 49, 300, 26, "", 22, TableStatusView.WonColor);
+        status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -78, 140, 150, 18, "", 15, UiKit.Cream);
+        status.TaskLeft = UiKit.Label(ring, "Txt_TaskLeft", 78, 140, 150, 18, "", 15, Hint);
+
+        // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.
+        status.StopMark = UiKit.Picture(ring.Find("Sockets")!, "StopMark", 0, 0, RingScene.Pitch, RingScene.Pitch, ArtNames.Socket, UiKit.Gold);
+        status.StopMark.Color = new Color32(255, 200, 60, 255);
+        status.StopMark.Enabled = false;
+        var lamps = new System.Numerics.Vector2[24];
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            lamps[i] = RingScene.PositionOf(i);
+        }
+        status.LampPositions = lamps;
+        return status;
     }
 }

@@ -19,8 +19,8 @@ internal static class TablePagesScene
     {
         play.OddsPage = BuildOddsPage(root);
         play.RecallPage = BuildRecallPage(root);
-        var help = UiKit.Button(ring, "BTN_Help", -128, 112, 44, 44, Round, "?", 26, play.BTN_Help);
-        var recall = UiKit.Button(ring, "BTN_Recall", 128, 112, 44, 44, Round, GsData.Pick("紀錄", "Log"), 13, play.BTN_Recall);
+        var help = UiKit.Button(ring, "BTN_Help", -128, 100, 44, 44, Round, "?", 26, play.BTN_Help);
+        var recall = UiKit.Button(ring, "BTN_Recall", 128, 100, 44, 44, Round, GsData.Pick("紀錄", "Log"), 13, play.BTN_Recall);
         keys.Bind(Key.H, help).Bind(Key.R, recall);
     }
 
