@@ -164,13 +164,13 @@ internal static class PlayTableScene
         }
         UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, GsData.Pick("倍率", "rates"), 13, UiKit.Gold);
 
-        status.Result = UiKit.Label(ring, "Txt_Result", 0, 49, 300, 26, "", 22, TableStatusView.WonColor);
+        status.Result = UiKit.Label(ring, "Txt_Result", 0, 52, 300, 24, "", 22, TableStatusView.WonColor);
         status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -78, 140, 150, 18, "", 15, UiKit.Cream);
         status.TaskLeft = UiKit.Label(ring, "Txt_TaskLeft", 78, 140, 150, 18, "", 15, Hint);
 
         // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.
-        status.StopMark = UiKit.Picture(ring.Find("Sockets")!, "StopMark", 0, 0, RingScene.Pitch, RingScene.Pitch, ArtNames.Socket, UiKit.Gold);
-        status.StopMark.Color = new Color32(255, 200, 60, 255);
+        status.StopMark = ring.Find("Sockets")!.AddChild("StopMark", 0, 0, RingScene.Pitch, RingScene.Pitch).AddComponent<Image>();
+        status.StopMark.Color = new Color32(255, 196, 40, 255);
         status.StopMark.Enabled = false;
         var lamps = new System.Numerics.Vector2[24];
         for (int i = 0; i < lamps.Length; i++)

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace FruitRing.Tests.Window;
+
+/// <summary>A screenshot read in the game's 480 × 854 canvas units: the window's letterbox is measured from the picture's size.</summary>
+public sealed class CanvasShot
+{
+    private readonly string _png;
+    private readonly float _scale;
+    private readonly float _left;
+    private readonly float _top;
+
+    public CanvasShot(string png)
+    {
+        _png = png;
+        var size = Tools.Run(Display, "convert", png, "-format", "%w %h", "info:").Split(' ');
+        float w = float.Parse(size[0], CultureInfo.InvariantCulture);
+        float h = float.Parse(size[1], CultureInfo.InvariantCulture);
+        _scale = Math.Min(w / 480, h / 854);
+        _left = (w - 480 * _scale) / 2;
+        _top = (h - 854 * _scale) / 2;
+    }
+
+    private static string Display => Environment.GetEnvironmentVariable("DISPLAY") ?? ":0";
+
+    /// <summary>Mean brightness (0–1) and its spread over a rectangle centred at canvas (x, y) relative to the canvas centre.</summary>
+    public (double Mean, double Spread) Region(float x, float y, float w, float h)
+    {
+        int px = (int)(_left + (240 + x - w / 2) * _scale);
+        int py = (int)(_top + (427 + y - h / 2) * _scale);
+        string crop = $"{(int)(w * _scale)}x{(int)(h * _scale)}+{px}+{py}";
+        var parts = Tools.Run(Display, "convert", _png, "-crop", crop, "+repage", "-colorspace", "gray", "-format", "%[fx:mean] %[fx:standard_deviation]", "info:").Split(' ');
+        return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+}
