@@ -13,6 +13,8 @@ namespace FruitRing.Play;
 /// </summary>
 public sealed class TableStatusView : Component
 {
+    protected override StepHooks Steps => StepHooks.Update;
+
     /// <summary>The play table (scene).</summary>
     public Cs_PlayDoDi Play = null!;
 
