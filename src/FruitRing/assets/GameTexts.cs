@@ -43,7 +43,6 @@ public static class GameTexts
         "送燈", "Send light",
         "押大小", "Big or small",
         "BIG", "SMALL",
-        "任務完成！請稍候…", "Task complete! Please wait…",
         "1–9 押注 · A 全押 · 空白鍵 開始 · B/S 大小 · C 收分 · T 自動",
         "1–9 bet · A all · Space start · B/S big/small · C collect · T auto",
 
@@ -57,7 +56,11 @@ public static class GameTexts
         "H 說明 · R 紀錄 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · M sound · F free coins · Esc exit",
         "倍率", "rates",
         "火車 +", "Train +", "送燈 +", "Send light +", "贏了！", "Won! ", "輸了 -", "Lost -",
-        "總押注 ", "Total bet ", "再", "局 +300", " game to +300", " games to +300",
+        "總押注 ", "Total bet ",
+        "金幣不足以支付押注 ", "Your coins do not cover the bet of ",
+        "金幣 ", " 不足以支付押注 ", "！\n\n目前沒有廣告可看，\n請降低押注再開始。",
+        "Your ", " coins do not cover\nthe bet of ", ".\n\nNo ad is ready: lower the bet\nto play on.",
+        "任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…", "再", "局 +300", " game to +300", " games to +300",
 
         // Lobby and loading screen.
         "遊戲", "Play",

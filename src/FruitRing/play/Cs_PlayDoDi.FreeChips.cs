@@ -77,10 +77,11 @@ public sealed partial class Cs_PlayDoDi
     {
         if (!FreeCoinAds.VideoReady && !FreeCoinAds.PrimaryReady)
         {
-            ShowNoAdTip();
+            ShowNotice(ShortOfCoinsNoAd());
             return;
         }
         AskYesNo(GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"), Cs_MsgTip.Mode_AdsPoint);
+        Cs_MsgTip.Tx_NoteLeft.Value = ShortOfCoinsLine();
     }
 
     private void ShowNoAdTip() => Cs_MsgTip.ShowNoAdVideo();

@@ -45,7 +45,8 @@ public sealed class OddsPage : Component
         var pay = sheet.Pay;
         for (int slot = 0; slot < SlotPays.Length; slot++)
         {
-            SlotPays[slot].Value = "×" + OddsReport.Pays(pay, slot);
+            string pays = OddsReport.Pays(pay, slot);
+            SlotPays[slot].Value = pays.Length > 6 ? pays : "×" + pays;
             SlotReturns[slot].Value = (sheet.SlotRtp[slot] * 100).ToDecimalString(1) + "%";
         }
 

@@ -26,7 +26,7 @@ internal static class LobbyScene
         BuildBalance(root, lobby, 60);
 
         var play = UiKit.Button(root, "BTN_PlayDoDi", 0, 150, 300, 84, ButtonArt.Green, GsData.Pick("開始遊戲", "PLAY"), 36, lobby.BTN_PlayDoDi);
-        var free = UiKit.Button(root, "BTN_FreeCoins", 0, 236, 300, 64, ButtonArt.Amber, GsData.Pick("免費金幣", "Free Coins"), 26, lobby.BTN_FreeCoins);
+        var free = UiKit.DarkLabel(UiKit.Button(root, "BTN_FreeCoins", 0, 236, 300, 64, ButtonArt.Amber, GsData.Pick("免費金幣", "Free Coins"), 26, lobby.BTN_FreeCoins));
         UiKit.Picture(free.Node, "CoinIcon", -104, -1, 30, 30, ArtNames.Coin, UiKit.Gold);
 
         UiKit.Button(root, "BTN_Policy", -152, 314, 142, 46, ButtonArt.Blue, GsData.Pick("隱私權政策", "Privacy"), 18, lobby.BTN_Policy);

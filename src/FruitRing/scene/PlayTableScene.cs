@@ -34,7 +34,7 @@ internal static class PlayTableScene
         TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
 
         var wait = UiKit.Overlay(root, "WaitUI");
-        UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 80, GsData.Pick("任務完成！請稍候…", "Task complete! Please wait…"), 30, UiKit.Gold);
+        UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 90, GsData.Pick("任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…"), 30, UiKit.Gold);
         wait.SetActive(false);
         play.WaitUI = wait;
 
@@ -89,7 +89,8 @@ internal static class PlayTableScene
         UiKit.Picture(ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
         play.Text_BigSmall = UiKit.Label(ring, "Text_BigSmall", 0, y, 70, 80, "0", 64, new Color32(255, 70, 50, 255));
 
-        var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonArt.Amber, GsData.Pick("免費金幣", "Free Coins"), 22, play.BTN_FreeCoins);
+        var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonArt.Amber, GsData.Pick("免費金幣", "Free Coins"), 24, play.BTN_FreeCoins);
+        UiKit.DarkLabel(free);
         var freeImage = free.Node.GetComponent<Image>()!;
         var freeArt = ArtNames.Load(ArtNames.FreeCoins);
         if (freeArt is not null)
@@ -116,12 +117,16 @@ internal static class PlayTableScene
             repeat.BTN_Num = i;
             repeat.Cs_Play = play;
             UiKit.Picture(slot, "Symbol", 0, -48, 42, 42, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
-            UiKit.Label(slot, "Pays", 0, -14, 50, 16, "×" + OddsReport.Pays(pay, i), i is 0 or 7 ? 15 : 10, UiKit.Gold);
+            string pays = PayLabel(OddsReport.Pays(pay, i));
+            UiKit.Label(slot, "Pays", 0, -14, 52, 16, pays, pays.Length > 5 ? 12 : 15, UiKit.Gold);
             play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 22, 48, 36, "0", 28);
             UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13, new Color32(170, 160, 210, 255));
             keys.Bind(SlotKeys[i], button);
         }
     }
+
+    /// <summary>A slot's rates as its label prints them: "×2", or "10/15/20" at the smallest legible size without the sign.</summary>
+    private static string PayLabel(string pays) => pays.Contains('/') && pays.Length > 6 ? pays : "×" + pays;
 
     private static void BuildControls(Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
@@ -159,8 +164,8 @@ internal static class PlayTableScene
         const float legendY = RingScene.RateRowY + 36;
         for (int k = 0; k < 3; k++)
         {
-            UiKit.Picture(ring, "RateIcon " + k, -97 + k * 26, legendY, 22, 22, ArtNames.Symbol(k + 2, small: false), UiKit.Gold);
-            UiKit.Picture(ring, "RateIcon " + (k + 3), 45 + k * 26, legendY, 22, 22, ArtNames.Symbol(k + 5, small: false), UiKit.Gold);
+            UiKit.Picture(ring, "RateIcon " + k, -97 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 2, small: false), UiKit.Gold);
+            UiKit.Picture(ring, "RateIcon " + (k + 3), 45 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 5, small: false), UiKit.Gold);
         }
         UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, GsData.Pick("倍率", "rates"), 13, UiKit.Gold);
 

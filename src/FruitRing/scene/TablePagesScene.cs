@@ -20,7 +20,7 @@ internal static class TablePagesScene
         play.OddsPage = BuildOddsPage(root);
         play.RecallPage = BuildRecallPage(root);
         var help = UiKit.Button(ring, "BTN_Help", -128, 100, 44, 44, Round, "?", 26, play.BTN_Help);
-        var recall = UiKit.Button(ring, "BTN_Recall", 128, 100, 44, 44, Round, GsData.Pick("紀錄", "Log"), 13, play.BTN_Recall);
+        var recall = UiKit.Button(ring, "BTN_Recall", 128, 100, 44, 44, Round, GsData.Pick("紀錄", "Log"), 15, play.BTN_Recall);
         keys.Bind(Key.H, help).Bind(Key.R, recall);
     }
 
@@ -39,8 +39,8 @@ internal static class TablePagesScene
         {
             float x = -192 + i * 48;
             UiKit.Picture(node, "Symbol_" + i, x, -194, 34, 34, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
-            page.SlotPays[i] = UiKit.Label(node, "Pays_" + i, x, -166, 48, 16, "", 10, Soft);
-            page.SlotReturns[i] = UiKit.Label(node, "Return_" + i, x, -149, 48, 16, "", 11);
+            page.SlotPays[i] = UiKit.Label(node, "Pays_" + i, x, -166, 48, 16, "", 12, Soft);
+            page.SlotReturns[i] = UiKit.Label(node, "Return_" + i, x, -149, 48, 16, "", 12);
         }
 
         page.Lights = UiKit.Label(node, "Lights", 0, -86, 410, 90, "", 15, null, TextAlign.Left);

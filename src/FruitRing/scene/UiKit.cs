@@ -46,6 +46,18 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>Dark letters without the outline, for a button whose face is light (amber, gold), where cream would fade.</summary>
+    public static Button DarkLabel(Button button)
+    {
+        var label = button.Node.Find("Label")?.GetComponent<Text>();
+        if (label is not null)
+        {
+            label.Color = new Color32(62, 28, 0, 255);
+            label.Outline = false;
+        }
+        return button;
+    }
+
     /// <summary>A full-canvas overlay that dims what lies below and takes every press and key.</summary>
     public static Node Overlay(Node parent, string name)
     {

@@ -199,6 +199,7 @@ public sealed class FreeChipsTests
         Assert.True(table.MsgTip.ActiveSelf);
         Assert.Equal(Cs_MsgTip.Mode_AdsPoint, table.Cs_MsgTip.Go_Mode);
         Assert.Equal("分數不足！\n\n立即觀看影片+300", table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Equal("金幣不足以支付押注 1", table.Cs_MsgTip.Tx_NoteLeft.Value);
         w.Host.Key(Key.Enter);
         Assert.False(table.MsgTip.ActiveSelf);
         Assert.Equal(AdWords.ShowRewardAds, VidraAdsInfo.Ads_Flow);
@@ -211,6 +212,6 @@ public sealed class FreeChipsTests
         none.Host.Key(Key.Space);
         Assert.True(bare.MsgTip.ActiveSelf);
         Assert.Equal(Cs_MsgTip.Mode_Nothing, bare.Cs_MsgTip.Go_Mode);
-        Assert.Equal("目前無廣告!!\n\n並請開啟手機網路！", bare.Cs_MsgTip.Tx_Note.Value);
+        Assert.StartsWith("金幣 0 不足以支付押注 1！", bare.Cs_MsgTip.Tx_Note.Value);
     }
 }

@@ -165,4 +165,19 @@ public sealed class TableStatusTests
             Assert.Equal("Train +" + DoDiData.AllWinScore, Shown(t, "Txt_Result"));
         }
     }
+
+    [Theory]
+    [InlineData(0, "金幣 3 不足以支付押注 5")]
+    [InlineData(1, "Your 3 coins do not cover\nthe bet of 5")]
+    public void Short_of_coins_with_no_ad_says_so_and_to_lower_the_bet(int language, string start)
+    {
+        using var t = new TableFixture(coins: 1000, beforeTable: _ => GsData.LanguageMode = language);
+        DoDiData.MyCoins = 3;
+        t.Bet(0, 0, 0, 0, 0);
+        t.Start();
+        Assert.True(t.Table.MsgTip.ActiveSelf);
+        Assert.StartsWith(start, t.Table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Contains(language == 0 ? "請降低押注" : "lower the bet", t.Table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Equal(Cs_PlayDoDi.PA_Play, t.Label);
+    }
 }
