@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Play;
@@ -23,10 +24,10 @@ public sealed class LegibilityTests
     }
 
     [Theory]
-    [InlineData(0, Cs_PlayDoDi.TablePath)]
-    [InlineData(1, Cs_PlayDoDi.TablePath)]
-    [InlineData(0, LobbyScene.Path)]
-    [InlineData(1, LobbyScene.Path)]
+    [InlineData(0, Templates.Table)]
+    [InlineData(1, Templates.Table)]
+    [InlineData(0, Templates.Lobby)]
+    [InlineData(1, Templates.Lobby)]
     public void No_text_on_a_screen_or_its_pages_is_under_twelve_canvas_pixels(int language, string screen)
     {
         using var host = HeadlessHost.Start(1);

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
@@ -63,7 +64,7 @@ public sealed class TableButtonsTests
         using var w = new AdWorld(AdFillMode.Normal);
         w.Host.Store.SetInt(StoreKeys.TrainLight_Cnt, 30);
         GsData.MyCoins = 1000;
-        var table = w.Host.Instantiate(Cs_PlayDoDi.TablePath).GetComponent<Cs_PlayDoDi>()!;
+        var table = w.Host.Instantiate(Templates.Table).GetComponent<Cs_PlayDoDi>()!;
         w.RunUntilAllReady_ButAppOpen();
         w.Frame();
         Color32 Colour(string name) => w.Host.Get(name).GetComponent<Image>()!.Color;
