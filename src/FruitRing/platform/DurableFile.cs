@@ -102,14 +102,8 @@ internal sealed class DurableFile
     {
         string aside = AsideName();
         _files.Rename(FullPath, aside);
-        try
-        {
-            _files.FsyncFolder(Folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A power cut may now undo the move, which only puts the bad file back for the next start to find.
-        }
+        // A power cut may undo an unsynced move, which only puts the bad file back for the next start to find.
+        SyncFolderIfCan();
         return aside;
     }
 
@@ -128,8 +122,20 @@ internal sealed class DurableFile
         {
             WriteNew(aside, bytes, sync: true);
         }
-        _files.FsyncFolder(Folder);
+        // Unsynced, the copy's name is still made durable by the repaired file's own folder fsync, before or with it.
+        SyncFolderIfCan();
         return aside;
+    }
+
+    private void SyncFolderIfCan()
+    {
+        try
+        {
+            _files.FsyncFolder(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>Finds out at start, not at the first win, whether the folder takes a new file; null when it does.</summary>
