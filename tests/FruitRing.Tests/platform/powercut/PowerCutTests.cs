@@ -124,8 +124,9 @@ public sealed class PowerCutTests(ITestOutputHelper output)
         output.WriteLine($"{name}: {calls} calls ({string.Join(", ", dry.Calls.Select(Kind))}); {schedules} schedules, {starts} next starts checked");
     }
 
-    /// <summary>A call without the write check's random file name, to match it across runs.</summary>
-    private static string? Kind(string? call) => call is null ? null : System.Text.RegularExpressions.Regex.Replace(call, "probe-[0-9a-f]{12}", "probe-*");
+    /// <summary>A call without the write check's random name and the time in an aside name, to match it across runs.</summary>
+    private static string? Kind(string? call) =>
+        call is null ? null : System.Text.RegularExpressions.Regex.Replace(call, "probe-[0-9a-f]{12}|corrupt-[0-9TZ-]+", m => m.Value[..m.Value.IndexOf('-')] + "-*");
 
     /// <summary>Checks the next start after a cut now, for each number of unsynced name changes kept and each fate of unsynced data.</summary>
     private static int CheckEveryCut(Scenario s, SimulatedDisk disk, string where)
