@@ -132,6 +132,7 @@ public sealed class BadStoredDataTests
     [InlineData("{" + Time + ", " + Bets + ", \"l\": 9, \"r\": [10, 40], \"w\": -3, \"bal\": 4999}")]
     [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"tr\": 2, \"bal\": 4999}")]
     [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"c\": -5, \"bal\": 4999}")]
+    [InlineData("{" + Time + ", " + Bets + ", \"dw\": -2, \"bal\": 4999}")]
     [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[99, 0]], \"bal\": 4999}")]
     [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[2, -1]], \"bal\": 4999}")]
     [InlineData("{" + Time + ", " + Bets + ", " + Stop + ", \"s\": [[2]], \"bal\": 4999}")]
