@@ -75,7 +75,7 @@ public sealed partial class Cs_DoDiOpen
         if (Run1 == 0 && Light24_sw[Start_a] == 0)
         {
             ChangeWithLog(PB_RunLight_1_1);
-            Run1 = 24;
+            Run1 = DoDiData.LampCount;
         }
         ShowRunRateLight();
     }
@@ -90,7 +90,7 @@ public sealed partial class Cs_DoDiOpen
         }
         if (DoDiData.R_Start_Ok == 0)
         {
-            Run1 = 24;
+            Run1 = DoDiData.LampCount;
             return;
         }
         int distance = DoDiData.R_LightNum - Start_a;
@@ -110,7 +110,7 @@ public sealed partial class Cs_DoDiOpen
         if (DoDiData.IsOnceMore_Add != 0)
         {
             Run2 = 1;
-            Run1 = 24 + distance - 1;
+            Run1 = DoDiData.LampCount + distance - 1;
         }
         else
         {
@@ -222,7 +222,7 @@ public sealed partial class Cs_DoDiOpen
         }
         for (int back = 0; back < 5; back++)
         {
-            var lamp = Roll_Light[(Start_a - back + LampCount) % LampCount];
+            var lamp = Roll_Light[(Start_a - back + DoDiData.LampCount) % DoDiData.LampCount];
             ReImage_Alpha(lamp, lamp.Color.A == 255 ? 0 : 1);
         }
     }
@@ -231,7 +231,7 @@ public sealed partial class Cs_DoDiOpen
     public void CheckLight_Timer(int speed)
     {
         float drop = Engine.Clock.DeltaTime * speed;
-        for (int i = 0; i < LampCount; i++)
+        for (int i = 0; i < DoDiData.LampCount; i++)
         {
             if (Light24_sw[i] <= 0)
             {
@@ -260,7 +260,7 @@ public sealed partial class Cs_DoDiOpen
         int j = Start_a - LightNum;
         if (j < 0)
         {
-            j += LampCount;
+            j += DoDiData.LampCount;
         }
         if (Light24_sw[j] > 0)
         {
@@ -350,5 +350,5 @@ public sealed partial class Cs_DoDiOpen
         SetFlow_PB(label);
     }
 
-    private static int Next(int lamp) => lamp >= LampCount - 1 ? 0 : lamp + 1;
+    private static int Next(int lamp) => lamp >= DoDiData.LampCount - 1 ? 0 : lamp + 1;
 }

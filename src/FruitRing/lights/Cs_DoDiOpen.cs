@@ -25,7 +25,6 @@ public sealed partial class Cs_DoDiOpen : Component
     public const string PB_GoEnd = "PB_GoEnd";
     public const string PB_End = "PB_End";
 
-    private const int LampCount = 24;
     private static readonly string[] MusicPaths = { "", Clips.Music1, Clips.Music2, Clips.Music3, Clips.Music4 };
     private const string LandingClip = Clips.Put08;
     private const string TrainClip = Clips.Train;
@@ -52,7 +51,7 @@ public sealed partial class Cs_DoDiOpen : Component
     public AudioClip? RunLight;
 
     /// <summary>Each lamp's light level; 0 is off.</summary>
-    public float[] Light24_sw = new float[LampCount];
+    public float[] Light24_sw = new float[DoDiData.LampCount];
 
     public float Now_Timer;
     public int Run1;
@@ -167,7 +166,7 @@ public sealed partial class Cs_DoDiOpen : Component
 
     public void CloseAll(bool sw)
     {
-        for (int i = 0; i < LampCount; i++)
+        for (int i = 0; i < DoDiData.LampCount; i++)
         {
             Light24_sw[i] = 0;
             Roll_Light[i].Enabled = false;

@@ -1,5 +1,5 @@
-using FruitRing.Assets;
 using FruitRing.Platform;
+using FruitRing.Rules;
 
 namespace FruitRing.Lights;
 
@@ -14,7 +14,6 @@ public sealed class Cs_SendLight : Component
     public const string Go = "Go";
     public const string Go_Ok = "Go_Ok";
 
-    private const int LampCount = 24;
 
     /// <summary>The ring lamps' scene names, "Light_00 (" + index + ")", made once.</summary>
     public static readonly string[] LampNames = MakeLampNames();
@@ -23,7 +22,7 @@ public sealed class Cs_SendLight : Component
     public string Run_Pa = "";
 
     /// <summary>The ring lamps in ring order, filled by <see cref="SetGo"/> (24 slots from the resource).</summary>
-    public Image?[] Roll_Light = new Image?[LampCount];
+    public Image?[] Roll_Light = new Image?[DoDiData.LampCount];
 
     /// <summary>The moving light (resource).</summary>
     public Image Go_Light = null!;
@@ -51,12 +50,12 @@ public sealed class Cs_SendLight : Component
     public void SetGo(int s, int e)
     {
         var root = Engine.Scene.Root;
-        for (int i = 0; i < LampCount; i++)
+        for (int i = 0; i < DoDiData.LampCount; i++)
         {
             Roll_Light[i] = root.Find(LampNames[i])?.GetComponent<Image>();
         }
         S_inx = s;
-        E_inx = e < LampCount ? e : e - LampCount;
+        E_inx = e < DoDiData.LampCount ? e : e - DoDiData.LampCount;
         var lamp = Roll_Light[S_inx]!.Node;
         lamp.Parent!.Attach(Node);
         MoveTo(S_inx);
@@ -75,7 +74,7 @@ public sealed class Cs_SendLight : Component
             case Go:
                 if (DelayTime_Chk(0.02f))
                 {
-                    S_inx = S_inx >= LampCount - 1 ? 0 : S_inx + 1;
+                    S_inx = S_inx >= DoDiData.LampCount - 1 ? 0 : S_inx + 1;
                     MoveTo(S_inx);
                     DelayTime_Zero();
                     if (S_inx == E_inx)
@@ -107,8 +106,8 @@ public sealed class Cs_SendLight : Component
 
     private static string[] MakeLampNames()
     {
-        var names = new string[LampCount];
-        for (int i = 0; i < LampCount; i++)
+        var names = new string[DoDiData.LampCount];
+        for (int i = 0; i < DoDiData.LampCount; i++)
         {
             names[i] = "Light_00 (" + i + ")";
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FruitRing.Lights;
 using FruitRing.Platform;
+using FruitRing.Rules;
 
 namespace FruitRing.Scenes;
 
@@ -23,7 +24,7 @@ internal static class RingScene
         <= 6 => (lamp, 0),
         <= 11 => (6, lamp - 6),
         <= 18 => (18 - lamp, 6),
-        _ => (0, 24 - lamp),
+        _ => (0, DoDiData.LampCount - lamp),
     };
 
     /// <summary>Local position of a lamp relative to the ring's centre.</summary>
@@ -40,13 +41,13 @@ internal static class RingScene
         UiKit.Picture(ring, "RingFrame", 0, 0, Pitch * 7 + 16, Pitch * 7 + 16, ArtNames.RingFrame, new Color32(40, 20, 70, 255));
 
         var sockets = ring.AddChild("Sockets");
-        var lamps = new Image[24];
-        for (int i = 0; i < 24; i++)
+        var lamps = new Image[DoDiData.LampCount];
+        for (int i = 0; i < DoDiData.LampCount; i++)
         {
             var p = PositionOf(i);
             UiKit.Picture(sockets, "Socket " + i, p.X, p.Y, Cell, Cell, ArtNames.Socket, new Color32(30, 24, 60, 255));
         }
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < DoDiData.LampCount; i++)
         {
             var p = PositionOf(i);
             var lampNode = ring.AddChild(Cs_SendLight.LampNames[i], p.X, p.Y, Cell, Cell);
