@@ -7,11 +7,11 @@ internal sealed class SaveWorker(SaveWorker.Writer write) : IThreadPoolWorkItem
     public delegate void Writer(ReadOnlySpan<byte> bytes);
 
     private readonly ManualResetEventSlim _written = new(true);
-    private ArrayBufferWriter? _bytes;
+    private JsonScratch? _bytes;
     private bool _writing;
 
     /// <summary>Starts writing <paramref name="bytes"/>, which stay untouched until <see cref="Wait"/> returns.</summary>
-    public void Start(ArrayBufferWriter bytes)
+    public void Start(JsonScratch bytes)
     {
         _bytes = bytes;
         _writing = true;

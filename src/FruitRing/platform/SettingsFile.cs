@@ -17,7 +17,7 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
     private readonly DurableFile _file;
     private readonly ILog _log;
     private readonly HashSet<string> _intKeys;
-    private readonly ArrayBufferWriter _buffer = new();
+    private readonly JsonScratch _buffer = new();
     private readonly SaveWorker _worker;
     private readonly int _longestString;
     private int _frameThread = -1;

@@ -64,9 +64,9 @@ internal static class SettingsJson
     }
 
     /// <summary>Writes <paramref name="values"/> as one compact object into <paramref name="buffer"/>.</summary>
-    public static ReadOnlySpan<byte> Write(Dictionary<string, StoreValue> values, ArrayBufferWriter buffer)
+    public static ReadOnlySpan<byte> Write(Dictionary<string, StoreValue> values, JsonScratch buffer)
     {
-        var writer = buffer.StartJson();
+        var writer = buffer.Start();
         writer.WriteStartObject();
         foreach (var (key, value) in values)
         {

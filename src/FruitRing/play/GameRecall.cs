@@ -14,7 +14,7 @@ public sealed class GameRecall
     public const int Capacity = 10;
 
     private readonly List<RecallGame> _games = new();
-    private readonly ArrayBufferWriter _encoded = new();
+    private readonly JsonScratch _encoded = new();
     private bool _changed;
 
     /// <summary>The wall clock that stamps each game; tests set a fixed one.</summary>

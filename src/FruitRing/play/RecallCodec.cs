@@ -20,9 +20,9 @@ internal static class RecallCodec
     /// The games as one JSON string. The bytes go through <paramref name="buffer"/>, kept by the caller: a recall
     /// is encoded a few times every game, and only the string is new.
     /// </summary>
-    public static string Encode(List<RecallGame> games, ArrayBufferWriter buffer)
+    public static string Encode(List<RecallGame> games, JsonScratch buffer)
     {
-        var writer = buffer.StartJson();
+        var writer = buffer.Start();
         JsonSerializer.Serialize(writer, games, RecallJson.Default.ListRecallGame);
         writer.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);

@@ -31,7 +31,7 @@ public sealed class RecallCodecTests
 
         // A game is stamped to the second, as the page shows it.
         games[2].Time = games[2].Time.AddMilliseconds(750);
-        Assert.Equal(Stored, RecallCodec.Encode(games, new ArrayBufferWriter()));
+        Assert.Equal(Stored, RecallCodec.Encode(games, new JsonScratch()));
     }
 
     [Fact]
@@ -96,10 +96,10 @@ public sealed class RecallCodecTests
                 shown++;
                 fullyShown += g.Revealed && g.Sends.Count > 0 && g.Gambles.Count > 0 && g.Ended ? 1 : 0;
             }
-            string text = RecallCodec.Encode(kept, new ArrayBufferWriter());
+            string text = RecallCodec.Encode(kept, new JsonScratch());
             var again = new List<RecallGame>();
             Assert.Null(RecallCodec.Decode(text, again));
-            Assert.Equal(text, RecallCodec.Encode(again, new ArrayBufferWriter()));
+            Assert.Equal(text, RecallCodec.Encode(again, new JsonScratch()));
         }, iter: 20_000, threads: 1, print: t => "[" + string.Join(",", t.Item1) + "]");
         Assert.True(dropped > 1000 && fullyShown > 1000, $"{dropped} dropped, {shown} shown, {fullyShown} with every step");
     }
