@@ -36,6 +36,8 @@ internal sealed class EchoingStore(SettingsFile file, TextWriter output) : ISett
 
     public bool LastSaveFailed => file.LastSaveFailed;
 
+    public StoreProblem Problem => file.Problem;
+
     public string? KeepAside() => file.KeepAside();
 
     public bool Save()

@@ -30,6 +30,9 @@ public class MemoryStore : ISettingsStore
     public virtual bool LastSaveFailed => false;
 
     /// <inheritdoc />
+    public virtual StoreProblem Problem => LastSaveFailed ? StoreProblem.SaveFailed : StoreProblem.None;
+
+    /// <inheritdoc />
     public virtual bool Save()
     {
         SaveCount++;

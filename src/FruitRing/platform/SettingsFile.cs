@@ -58,8 +58,8 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
     /// <inheritdoc />
     public override bool LastSaveFailed => Problem != StoreProblem.None;
 
-    /// <summary>Why the store cannot save now.</summary>
-    public StoreProblem Problem => _blocked != StoreProblem.None ? _blocked : _failure;
+    /// <inheritdoc />
+    public override StoreProblem Problem => _blocked != StoreProblem.None ? _blocked : _failure;
 
     /// <summary>
     /// Whether a frame's save is written on a worker while the frame is drawn, instead of on the frame's thread

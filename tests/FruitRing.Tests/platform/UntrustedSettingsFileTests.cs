@@ -174,7 +174,8 @@ public sealed class UntrustedSettingsFileTests : IDisposable
         else
         {
             Assert.True(store.LastSaveFailed);
-            Assert.Equal(StoreProblem.FileUnreadable, store.Problem);
+            // Asked as the strip asks it, through the store's interface.
+            Assert.Equal(StoreProblem.FileUnreadable, ((ISettingsStore)store).Problem);
             Assert.Empty(Aside);
         }
     }

@@ -7,7 +7,7 @@ namespace FruitRing.Tests.Screens;
 
 public sealed class SaveWarningTests
 {
-    private sealed class BrokenStore : MemoryStore, ISettingsStore
+    private sealed class BrokenStore : MemoryStore
     {
         public bool Broken;
 
@@ -15,7 +15,7 @@ public sealed class SaveWarningTests
 
         public override bool LastSaveFailed => Broken;
 
-        StoreProblem ISettingsStore.Problem => Broken ? Reason : StoreProblem.None;
+        public override StoreProblem Problem => Broken ? Reason : StoreProblem.None;
 
         public override bool Save() => !Broken && base.Save();
     }

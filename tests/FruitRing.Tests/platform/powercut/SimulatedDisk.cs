@@ -46,7 +46,6 @@ internal sealed class SimulatedDisk : IFileOps
     {
         public byte[] Data = [];
         public byte[] Synced = [];
-        public bool Unreadable;
     }
 
     private sealed record NameChange(string Kind, string Name, string? Other, Inode? File);
@@ -78,9 +77,9 @@ internal sealed class SimulatedDisk : IFileOps
     public static string PathOf(string name) => Folder + "/" + name;
 
     /// <summary>Puts a file on the disk, synced, as an earlier run left it.</summary>
-    public void Plant(string name, string content, bool unreadable = false)
+    public void Plant(string name, string content)
     {
-        var file = new Inode { Data = Encoding.UTF8.GetBytes(content), Unreadable = unreadable };
+        var file = new Inode { Data = Encoding.UTF8.GetBytes(content) };
         file.Synced = file.Data;
         _names[name] = file;
         _syncedNames[name] = file;
@@ -106,7 +105,7 @@ internal sealed class SimulatedDisk : IFileOps
         {
             if (!copies.TryGetValue(file, out var copy))
             {
-                copy = new Inode { Data = Recovered(file, data), Unreadable = file.Unreadable };
+                copy = new Inode { Data = Recovered(file, data) };
                 copy.Synced = copy.Data;
                 copies[file] = copy;
             }
@@ -135,10 +134,6 @@ internal sealed class SimulatedDisk : IFileOps
         if (!_names.TryGetValue(NameOf(path), out var file))
         {
             return null;
-        }
-        if (file.Unreadable)
-        {
-            throw new IOException($"open of {path}: Permission denied");
         }
         return file.Data.Length > maxBytes ? throw new IOException($"{path} is too large") : file.Data.ToArray();
     }
