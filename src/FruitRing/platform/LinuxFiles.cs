@@ -3,34 +3,27 @@ using System.Runtime.InteropServices;
 namespace FruitRing.Platform;
 
 /// <summary>
-/// The settings file's system calls on Linux, straight to libc: each step is one call, a save allocates nothing on
-/// the managed heap, and the flags the framework does not offer (no following a final link, no blocking on a FIFO)
-/// are there.
+/// The settings file's system calls on Linux, straight to libc (with <see cref="UnixFile"/>'s flags): each step is
+/// one call, a save allocates nothing on the managed heap, and the flags the framework does not offer (no following a
+/// final link, no blocking on a FIFO) are there.
 /// </summary>
 internal static class LinuxFiles
 {
-    private const int ReadOnly = 0;
-    private const int WriteOnly = 1;
-    private const int Create = 0x40;
     private const int Exclusive = 0x80;
     private const int Truncate = 0x200;
-    private const int NonBlocking = 0x800;
-    private const int CloseOnExec = 0x80000;
     private const int Directory = 0x10000;
     private const int NoSuchFile = 2;
-    private const int Interrupted = 4;
+    private const int NotPermitted = 1;
+    private const int NotImplemented = 38;
     private const int EmptyPath = 0x1000;
     private const int TypeAndSize = 0x1 | 0x200;
     private const int FileTypeMask = 0xF000;
     private const int RegularFile = 0x8000;
 
-    // The one flag whose value differs between the 64-bit ARM and x86 kernels.
-    private static readonly int NoFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
-
     public static byte[]? ReadRegular(string path, int maxBytes)
     {
         // Non-blocking, so that a FIFO planted under the name cannot hold the start; it is refused below anyway.
-        int fd = Open(path, ReadOnly | NoFollow | NonBlocking | CloseOnExec, 0);
+        int fd = Open(path, UnixFile.ReadOnly | UnixFile.NoFollow | UnixFile.NonBlocking | UnixFile.CloseOnExec, 0);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -43,7 +36,7 @@ internal static class LinuxFiles
             {
                 throw new IOException($"{path} is larger than {maxBytes} bytes");
             }
-            return ReadAtMost(fd, path, (int)size, maxBytes);
+            return ReadAtMost(fd, path, size < 0 ? 4096 : (int)size, maxBytes);
         }
         finally
         {
@@ -53,7 +46,7 @@ internal static class LinuxFiles
 
     public static int CreateFile(string path, bool exclusive)
     {
-        int flags = WriteOnly | Create | NoFollow | NonBlocking | CloseOnExec | (exclusive ? Exclusive : Truncate);
+        int flags = UnixFile.WriteOnly | UnixFile.Create | UnixFile.NoFollow | UnixFile.NonBlocking | UnixFile.CloseOnExec | (exclusive ? Exclusive : Truncate);
         int fd = Open(path, flags, 0x1A4 /* 0644 */);
         return fd >= 0 ? fd : throw Failure("open", path, Marshal.GetLastPInvokeError());
     }
@@ -70,7 +63,7 @@ internal static class LinuxFiles
                     return (int)n;
                 }
                 int errno = n < 0 ? Marshal.GetLastPInvokeError() : 0;
-                if (errno != Interrupted)
+                if (errno != UnixFile.Interrupted)
                 {
                     throw Failure("write", $"file {fd}", errno);
                 }
@@ -89,7 +82,7 @@ internal static class LinuxFiles
     public static void Close(int fd)
     {
         // After an interrupted close the descriptor is gone on Linux; any other error may have lost data.
-        if (CloseFile(fd) != 0 && Marshal.GetLastPInvokeError() is int errno && errno != Interrupted)
+        if (CloseFile(fd) != 0 && Marshal.GetLastPInvokeError() is int errno && errno != UnixFile.Interrupted)
         {
             throw Failure("close", $"file {fd}", errno);
         }
@@ -121,7 +114,7 @@ internal static class LinuxFiles
 
     public static void FsyncFolder(string folder)
     {
-        int fd = Open(folder, ReadOnly | Directory | CloseOnExec, 0);
+        int fd = Open(folder, UnixFile.ReadOnly | Directory | UnixFile.CloseOnExec, 0);
         if (fd < 0)
         {
             throw Failure("open", folder, Marshal.GetLastPInvokeError());
@@ -136,13 +129,17 @@ internal static class LinuxFiles
         }
     }
 
-    /// <summary>The size of the open file, checked on the handle itself to be a regular file.</summary>
+    /// <summary>
+    /// The size of the open file, checked on the handle itself to be a regular file; -1 where the kernel or a sandbox
+    /// refuses statx, and then only the read's cap and the non-blocking open keep out what is not a file.
+    /// </summary>
     private static unsafe long RegularSize(int fd, string path)
     {
         byte* info = stackalloc byte[256];
         if (StatX(fd, "", EmptyPath, TypeAndSize, info) != 0)
         {
-            throw Failure("statx", path, Marshal.GetLastPInvokeError());
+            int errno = Marshal.GetLastPInvokeError();
+            return errno is NotImplemented or NotPermitted ? -1 : throw Failure("statx", path, errno);
         }
         int mode = *(ushort*)(info + 28);
         if ((mode & FileTypeMask) != RegularFile)
@@ -179,7 +176,7 @@ internal static class LinuxFiles
             if (n < 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
-                if (errno != Interrupted)
+                if (errno != UnixFile.Interrupted)
                 {
                     throw Failure("read", path, errno);
                 }
@@ -196,7 +193,7 @@ internal static class LinuxFiles
         {
             fd = OpenFile(path, flags, mode);
         }
-        while (fd < 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        while (fd < 0 && Marshal.GetLastPInvokeError() == UnixFile.Interrupted);
         return fd;
     }
 
