@@ -50,6 +50,7 @@ internal static class App
         {
             log.Info($"the data folder is not locked against a second game: {LogText.Escape(folderLock.Problem, 400)}");
         }
+        Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints);
         CrashGuard.Keep(store);
         using var drill = CrashDrill.FromEnvironment();

@@ -22,8 +22,8 @@ public sealed class FrameLoop
     /// <summary>Runs one frame that lasted <paramref name="elapsed"/> seconds, with its input events.</summary>
     public void Frame(double elapsed, List<InputEvent> input)
     {
-        elapsed = Math.Clamp(elapsed, 0, MaxFrameTime);
         var clock = Engine.Clock;
+        elapsed = Math.Clamp(elapsed, 0, MaxFrameTime) * clock.TimeScale;
         var scene = Engine.Scene;
         var store = Engine.Store as IFrameStore;
         store?.BeginFrame();

@@ -19,6 +19,9 @@ public sealed class GameClock
     /// <summary>Number of frames begun since start.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>How many seconds of game time a second of real time makes; 1 unless a screen speeds its show up.</summary>
+    public double TimeScale { get; set; } = 1;
+
     internal void BeginFrame(double elapsed)
     {
         _frameTime += elapsed;

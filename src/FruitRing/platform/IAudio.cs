@@ -6,6 +6,13 @@ public interface IAudio
     /// <summary>The global pause: while true every source is silent.</summary>
     bool Paused { get; set; }
 
+    /// <summary>The master volume, 0 to 1; a backend without sound ignores it.</summary>
+    float Volume
+    {
+        get => 1;
+        set { }
+    }
+
     /// <summary>Whether a sound device is there at all.</summary>
     bool HasDevice { get; }
 

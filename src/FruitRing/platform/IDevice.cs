@@ -22,6 +22,13 @@ public interface IDevice
     /// </summary>
     void PaintAhead(string templatePath);
 
+    /// <summary>Whether the window fills the screen; a device without windows ignores it.</summary>
+    bool FullScreen
+    {
+        get => false;
+        set { }
+    }
+
     /// <summary>Asks the app to quit after the current frame.</summary>
     void Quit();
 

@@ -121,15 +121,15 @@ public sealed partial class Cs_PlayDoDi
         }
     }
 
+    /// <summary>The one sound switch, shared with M and the options page, and kept for the next run.</summary>
     public void BTN_SetSound()
     {
-        DoDiData.IsSoundOff = !DoDiData.IsSoundOff;
+        GameOptions.SetSoundOff(!DoDiData.IsSoundOff);
         var image = MyBtn_SetSound.Node.GetComponent<Image>();
         if (image is not null)
         {
             image.Sprite = Spt_Sound[DoDiData.IsSoundOff ? 1 : 0];
         }
-        Engine.Audio.Paused = DoDiData.IsSoundOff;
     }
 
     public void BTN_GameExit() => AskYesNo(GsData.Pick("是否返回選單？", "Back To Menu?"), Cs_MsgTip.Mode_GoLobby);

@@ -23,6 +23,8 @@ public sealed class OddsPage : Component
     public Text Rtp = null!;
     public Text Stats = null!;
 
+    private bool _defaultBets;
+
     /// <summary>The sheet shown last, for tests and for the figures' sake.</summary>
     public OddsSheet? Sheet { get; private set; }
 
@@ -36,6 +38,7 @@ public sealed class OddsPage : Component
         }
         var sheet = OddsSheet.For(total > 0 ? bets : BetProfile.Default());
         Sheet = sheet;
+        _defaultBets = total <= 0;
         var inv = CultureInfo.InvariantCulture;
 
         HowTo.Value = GsData.Pick(
@@ -65,16 +68,40 @@ public sealed class OddsPage : Component
                 "Best: gamble once (×{0} back); each further gamble returns less, and gambling until lost returns nothing."),
             GambleOdds.UntilLevel(best).ToDecimalString(2));
 
-        Rtp.Value = string.Format(inv, total > 0
-                ? GsData.Pick("目前押注{0}分的返還率：{1}", "Return to player of your bet of {0}: {1}")
-                : GsData.Pick("尚未押注：每種圖案押1分的返還率：{1}", "No bet yet; one coin on every symbol returns {1}"),
-            sheet.TotalBet, Percent(sheet.Rtp, 9));
-        Stats.Value = string.Format(inv, GsData.Pick("中獎率{0} · 每局贏分標準差{1}分", "Hit frequency {0} · spread of a spin's win {1} coins"),
-            Percent(sheet.HitFrequency, 2), sheet.WinVariance.SqrtDecimalString(2));
+        ShowFigures();
         Node.SetActive(true);
     }
 
     public void BTN_Close() => Node.SetActive(false);
+
+    /// <summary>Switches the figures between rounded percentages and the exact fractions they come from.</summary>
+    public void BTN_Exact()
+    {
+        ShowExact = !ShowExact;
+        ShowFigures();
+    }
+
+    /// <summary>The figures show as exact fractions instead of rounded percentages.</summary>
+    public bool ShowExact { get; private set; }
+
+    private void ShowFigures()
+    {
+        if (Sheet is not { } sheet)
+        {
+            return;
+        }
+        var inv = CultureInfo.InvariantCulture;
+        string rtp = ShowExact ? sheet.Rtp.ToRatioString() : Percent(sheet.Rtp, 2);
+        Rtp.Value = string.Format(inv, sheet.TotalBet > 0 && !_defaultBets
+                ? GsData.Pick("押注{0}分的平均回報：{1}", "Average return of your bet of {0}: {1}")
+                : GsData.Pick("尚未押注；每種圖案押1分的平均回報：{1}", "No bet yet; one coin on every symbol: average return {1}"),
+            sheet.TotalBet, rtp);
+        Stats.Value = ShowExact
+            ? string.Format(inv, GsData.Pick("中獎機率 {0}\n每局贏分的變異數 {1}", "Chance of any win {0}\nvariance of a spin's win {1}"),
+                sheet.HitFrequency.ToRatioString(), sheet.WinVariance.ToRatioString())
+            : string.Format(inv, GsData.Pick("任何中獎的機率{0} · 每局贏分的起伏約±{1}分", "Chance of any win {0} · how much a spin's win varies: about ±{1} coins"),
+                Percent(sheet.HitFrequency, 2), sheet.WinVariance.SqrtDecimalString(0));
+    }
 
     /// <summary>The name of the symbol on a lamp, from the same table as its picture.</summary>
     private static string SymbolName(int lamp)

@@ -18,6 +18,21 @@ public static class StoreKeys
     /// <summary>The last ten games, compact JSON, saved together with the balance.</summary>
     public const string Game_Recall = "Game_Recall";
 
+    /// <summary>The player's language: 0 Chinese, 1 English.</summary>
+    public const string Opt_Language = "Opt_Language";
+
+    /// <summary>1 while the sound is switched off.</summary>
+    public const string Opt_SoundOff = "Opt_SoundOff";
+
+    /// <summary>The volume, 0 to 10.</summary>
+    public const string Opt_Volume = "Opt_Volume";
+
+    /// <summary>1 while quick spin is on.</summary>
+    public const string Opt_QuickSpin = "Opt_QuickSpin";
+
+    /// <summary>1 while the game fills the screen.</summary>
+    public const string Opt_FullScreen = "Opt_FullScreen";
+
     /// <summary>The keys that only ever hold ints: a string under one of them is a damaged file, not a value.</summary>
-    public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01 };
+    public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01, Opt_Language, Opt_SoundOff, Opt_Volume, Opt_QuickSpin, Opt_FullScreen };
 }

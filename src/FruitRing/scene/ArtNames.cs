@@ -19,6 +19,7 @@ internal static class ArtNames
     public const string FreeCoins = "Art/FreeCoins";
     public const string SoundOn = "Art/Sound/On";
     public const string SoundOff = "Art/Sound/Off";
+    public const string Gear = "Art/Gear";
     public const string GambleBig = "Art/Gamble/Big";
     public const string GambleSmall = "Art/Gamble/Small";
     public const string GambleBigOff = "Art/Gamble/BigOff";

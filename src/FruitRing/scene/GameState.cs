@@ -7,6 +7,7 @@ internal static class GameState
     {
         Rules.DoDiData.Reset();
         Screens.GsData.Reset();
+        Screens.GameOptions.Reset();
         Play.Cs_PlayDoDi.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();

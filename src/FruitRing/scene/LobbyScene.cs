@@ -21,25 +21,27 @@ internal static class LobbyScene
         var lobby = root.AddComponent<MyLobby>();
         var keys = root.AddComponent<KeyBinding>();
 
-        Title(root, -330, 64).Value = GsData.Pick("水果轉盤", "Fruit Ring");
+        UiKit.Translate(Title(root, -330, 64), new Words("水果轉盤", "Fruit Ring"));
         BuildMarquee(root, 0, -120);
         BuildBalance(root, lobby, 60);
 
-        var play = UiKit.Button(root, "BTN_PlayDoDi", 0, 150, 300, 84, ButtonArt.Green, GsData.Pick("開始遊戲", "PLAY"), 36, lobby.BTN_PlayDoDi);
-        var free = UiKit.DarkLabel(UiKit.Button(root, "BTN_FreeCoins", 0, 236, 300, 64, ButtonArt.Amber, GsData.Pick("免費金幣", "Free Coins"), 26, lobby.BTN_FreeCoins));
+        var play = UiKit.Button(root, "BTN_PlayDoDi", 0, 150, 300, 84, ButtonArt.Green, new Words("開始遊戲", "PLAY"), 36, lobby.BTN_PlayDoDi);
+        var free = UiKit.DarkLabel(UiKit.Button(root, "BTN_FreeCoins", 0, 236, 300, 64, ButtonArt.Amber, new Words("免費金幣", "Free Coins"), 26, lobby.BTN_FreeCoins));
         UiKit.Picture(free.Node, "CoinIcon", -104, -1, 30, 30, ArtNames.Coin, UiKit.Gold);
 
-        UiKit.Button(root, "BTN_Policy", -152, 314, 142, 46, ButtonArt.Blue, GsData.Pick("隱私權政策", "Privacy"), 18, lobby.BTN_Policy);
-        UiKit.Button(root, "BTN_MoreGame", 0, 314, 142, 46, ButtonArt.Blue, GsData.Pick("開發者", "Developer"), 18, lobby.BTN_MoreGame);
-        UiKit.Button(root, "BTN_Down_Kivo", 152, 314, 142, 46, ButtonArt.Blue, GsData.Pick("更多遊戲", "More Games"), 18, lobby.BTN_Down_Kivo);
+        UiKit.Button(root, "BTN_Policy", -152, 314, 142, 46, ButtonArt.Blue, new Words("隱私權政策", "Privacy"), 18, lobby.BTN_Policy);
+        UiKit.Button(root, "BTN_MoreGame", 0, 314, 142, 46, ButtonArt.Blue, new Words("開發者", "Developer"), 18, lobby.BTN_MoreGame);
+        UiKit.Button(root, "BTN_Down_Kivo", 152, 314, 142, 46, ButtonArt.Blue, new Words("更多遊戲", "More Games"), 18, lobby.BTN_Down_Kivo);
 
-        var quit = UiKit.Button(root, "BTN_QUIT", 192, -389, 80, 48, ButtonArt.Red, GsData.Pick("退出", "Quit"), 20, lobby.BTN_QUIT);
+        var quit = UiKit.Button(root, "BTN_QUIT", 192, -389, 80, 48, ButtonArt.Red, new Words("退出", "Quit"), 20, lobby.BTN_QUIT);
         keys.Bind(Key.Enter, play).Bind(Key.Space, play).Bind(Key.F, free).Bind(Key.Escape, quit);
         UiKit.Label(root, "Txt_Keys", 0, 356, 470, 20,
-            GsData.Pick("Enter 開始遊戲 · F 免費金幣 · Esc 退出", "Enter play · F free coins · Esc quit"), 14, Hint);
+            new Words("Enter 開始遊戲 · F 免費金幣 · Esc 退出", "Enter play · F free coins · Esc quit"), 14, Hint);
 
+        OptionsScene.BuildGear(root, -204, -389, OptionsScene.BuildPage(root), keys);
         lobby.Cs_Tip = DialogScene.Build(root);
         lobby.MsgTip = lobby.Cs_Tip.Node;
+        lobby.Cs_Tip.QuitGo = lobby.QuitGame;
         return root;
     }
 
@@ -79,7 +81,7 @@ internal static class LobbyScene
     {
         var panel = UiKit.Picture(root, "CoinsPanel", 0, y, 300, 78, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
         UiKit.Picture(panel, "CoinIcon", -112, 0, 44, 44, ArtNames.Coin, UiKit.Gold);
-        UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, GsData.Pick("金幣", "Coins"), 16, UiKit.Gold);
+        UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, new Words("金幣", "Coins"), 16, UiKit.Gold);
         lobby.Txt_MyCoins = UiKit.Label(panel, "Txt_MyCoins", 20, 8, 220, 44, "0", 40, UiKit.Cream);
     }
 }

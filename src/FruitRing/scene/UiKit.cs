@@ -1,4 +1,5 @@
 using FruitRing.Platform;
+using FruitRing.Screens;
 
 namespace FruitRing.Scenes;
 
@@ -30,6 +31,28 @@ internal static class UiKit
         image.Sprite = ArtNames.Load(sprite);
         image.Color = image.Sprite is null ? fallback : Color32.White;
         return image;
+    }
+
+    /// <summary>A label in the player's language that follows a change of language at once.</summary>
+    public static Text Label(Node parent, string name, float x, float y, float w, float h, Words words, float size, Color32? color = null, TextAlign align = TextAlign.Center) =>
+        Translate(Label(parent, name, x, y, w, h, words.Now, size, color, align), words);
+
+    /// <summary>A button whose label is in the player's language and follows a change of language at once.</summary>
+    public static Button Button(Node parent, string name, float x, float y, float w, float h, ButtonArt art, Words label, float size, Action onClick)
+    {
+        var button = Button(parent, name, x, y, w, h, art, label.Now, size, onClick);
+        Translate(button.Node.Find("Label")!.GetComponent<Text>()!, label);
+        return button;
+    }
+
+    /// <summary>Keeps <paramref name="text"/> in the player's language.</summary>
+    public static Text Translate(Text text, Words words)
+    {
+        var pick = text.Node.AddComponent<LanguageText>();
+        pick.Target = text;
+        pick.Chinese = words.Chinese;
+        pick.English = words.English;
+        return text;
     }
 
     public static Button Button(Node parent, string name, float x, float y, float w, float h, ButtonArt art, string label, float size, Action onClick)
@@ -66,6 +89,12 @@ internal static class UiKit
         node.AddComponent<InputBlocker>();
         return node;
     }
+}
+
+/// <summary>A text in both languages, for a label that must follow the player's choice of language.</summary>
+internal readonly record struct Words(string Chinese, string English)
+{
+    public string Now => Screens.GsData.Pick(Chinese, English);
 }
 
 /// <summary>The sprites of one button look, with the colour used when the art is missing.</summary>

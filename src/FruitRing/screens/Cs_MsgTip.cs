@@ -13,6 +13,7 @@ public sealed class Cs_MsgTip : Component
     public const string Mode_GoLobby = "GoLobby";
     public const string Mode_AdsPoint = "AdsPoint";
     public const string Mode_Nothing = "Nothing";
+    public const string Mode_Quit = "Quit";
 
     public Text Tx_Note = null!;
     public Text Tx_NoteLeft = null!;
@@ -28,6 +29,9 @@ public sealed class Cs_MsgTip : Component
 
     /// <summary>What "Yes" does in mode "AdsPoint": the holder's free-coins action, so the offer can be taken at once.</summary>
     public Action? AdsPointGo;
+
+    /// <summary>What "Yes" does in mode "Quit": the holder's quit, asked first so that a stray Esc never ends the game.</summary>
+    public Action? QuitGo;
 
     /// <summary>Fills the dialog; an empty label hides its button (the GO button is handled first).</summary>
     public void SetText(string ShowWord, string _NO, string _GO, string _OK, string go_Mode)
@@ -62,6 +66,10 @@ public sealed class Cs_MsgTip : Component
         if (mode == Mode_AdsPoint)
         {
             AdsPointGo?.Invoke();
+        }
+        else if (mode == Mode_Quit)
+        {
+            QuitGo?.Invoke();
         }
     }
 

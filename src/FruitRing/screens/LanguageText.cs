@@ -3,16 +3,32 @@ using FruitRing.Platform;
 namespace FruitRing.Screens;
 
 /// <summary>
-/// Gives a text its words in the player's language when the screen starts. The loading screen's texts need it:
-/// its template is built before the language is known, and the language is picked in the same frame's start.
+/// Keeps a text in the player's language: set when the screen starts (the loading screen's template is built
+/// before the language is known) and again in the frame after the player picks another language.
 /// </summary>
 public sealed class LanguageText : Component
 {
-    protected override StepHooks Steps => StepHooks.Start;
+    protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
 
     public Text Target = null!;
     public string Chinese = "";
     public string English = "";
 
-    public override void Start() => Target.Value = GsData.Pick(Chinese, English);
+    private int _shown = -1;
+
+    public override void Start() => Show();
+
+    public override void Update()
+    {
+        if (GsData.LanguageMode != _shown)
+        {
+            Show();
+        }
+    }
+
+    private void Show()
+    {
+        _shown = GsData.LanguageMode;
+        Target.Value = GsData.Pick(Chinese, English);
+    }
 }

@@ -40,6 +40,7 @@ public sealed class Loading : Component
         Engine.Device.NeverSleep();
         Tcnt = 0;
         GsData.LanguageMode = LanguageModeOf(Engine.Device.SystemLanguage);
+        GameOptions.Load(Engine.Store);
         NowTimers = Engine.Clock.Time;
         Engine.Device.PaintAhead(Templates.Lobby);
     }

@@ -76,7 +76,15 @@ public sealed class MyLobby : Component
         }
     }
 
+    /// <summary>Asks first: Enter answers yes, Esc no.</summary>
     public void BTN_QUIT()
+    {
+        MsgTip.SetActive(true);
+        Cs_Tip.SetText(GsData.Pick("要結束遊戲嗎？", "Quit the game?"), GsData.Pick("否", "No"), GsData.Pick("是", "Yes"), "", Cs_MsgTip.Mode_Quit);
+    }
+
+    /// <summary>The quit question's yes.</summary>
+    public void QuitGame()
     {
         Engine.Log.Info("quit from the lobby");
         Engine.Device.Quit();

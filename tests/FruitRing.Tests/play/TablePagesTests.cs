@@ -23,7 +23,14 @@ public sealed class TablePagesTests
         Assert.True(t.Host.Get("OddsUI").ActiveSelf);
         var exact = OddsSheet.For([2, 0, 0, 0, 0, 0, 0, 0, 1]);
         Assert.Equal(exact.Rtp, page.Sheet!.Rtp);
-        Assert.Equal($"Return to player of your bet of 3: {(exact.Rtp * 100).ToDecimalString(9)}%", page.Rtp.Value);
+        Assert.Equal($"Average return of your bet of 3: {(exact.Rtp * 100).ToDecimalString(2)}%", page.Rtp.Value);
+        Assert.StartsWith($"Chance of any win {(exact.HitFrequency * 100).ToDecimalString(2)}%", page.Stats.Value);
+        // The exact figures are one key away.
+        t.Host.Key(Key.X);
+        Assert.Equal($"Average return of your bet of 3: {exact.Rtp.ToRatioString()}", page.Rtp.Value);
+        Assert.Contains(exact.WinVariance.ToRatioString(), page.Stats.Value);
+        t.Host.Key(Key.X);
+        Assert.EndsWith((exact.Rtp * 100).ToDecimalString(2) + "%", page.Rtp.Value);
         Assert.Equal("×100/50", page.SlotPays[8].Value);
         Assert.Equal((exact.SlotRtp[8] * 100).ToDecimalString(1) + "%", page.SlotReturns[8].Value);
         Assert.Equal("0\n55%\n×1.10", page.GambleLevels[0].Value);

@@ -52,6 +52,7 @@ public sealed class AppFlowTests
             Assert.Null(host.Find("PlayDoDi_UI"));
 
             host.Key(Key.Escape);
+            host.Key(Key.Enter);
             Assert.True(host.Device.QuitRequested);
         }
 

@@ -218,7 +218,7 @@ public sealed class LobbyTests
     }
 
     [Fact]
-    public void Esc_and_the_quit_button_quit_but_Esc_only_closes_an_open_dialog()
+    public void Esc_and_the_quit_button_ask_first_and_Esc_only_closes_an_open_dialog()
     {
         using var host = HeadlessHost.Start();
         ScreenFixture.OpenLobby(host);
@@ -227,13 +227,25 @@ public sealed class LobbyTests
         Assert.True(lobby.MsgTip.ActiveSelf);
         host.Key(Key.Escape);
         Assert.False(lobby.MsgTip.ActiveSelf);
+        host.Key(Key.Escape);
+        Assert.True(lobby.MsgTip.ActiveSelf);
+        Assert.Equal("要結束遊戲嗎？", lobby.Cs_Tip.Tx_Note.Value);
         Assert.False(host.Device.QuitRequested);
         host.Key(Key.Escape);
+        Assert.False(lobby.MsgTip.ActiveSelf);
+        Assert.False(host.Device.QuitRequested);
+        host.Key(Key.Escape);
+        host.Key(Key.Enter);
         Assert.True(host.Device.QuitRequested);
+        Assert.Contains(host.Log.Lines, l => l.Contains("quit from the lobby", StringComparison.Ordinal));
 
         using var again = HeadlessHost.Start();
+        GsData.LanguageMode = 1;
         ScreenFixture.OpenLobby(again);
         again.Click("BTN_QUIT");
+        Assert.Equal("Quit the game?", ScreenFixture.Lobby()!.Cs_Tip.Tx_Note.Value);
+        Assert.False(again.Device.QuitRequested);
+        again.Click("Btn_GO");
         Assert.True(again.Device.QuitRequested);
     }
 }

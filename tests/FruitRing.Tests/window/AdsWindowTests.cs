@@ -51,6 +51,7 @@ public sealed class AdsWindowTests(WindowFixture fixture)
         game.Screenshot("lobby-reward");
         game.Key("Return");
         game.Key("Escape");
+        game.Key("Return");
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal(1300, game.StoredCredit());
     }

@@ -55,6 +55,8 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
             Assert.NotEqual(1000, credit);
 
             game.Key("Escape");
+            Thread.Sleep(300);
+            game.Key("Return");
             Assert.Equal(0, game.WaitForExit());
             Assert.Contains("quit from the lobby", game.LogText);
             Assert.Contains("window closing", game.LogText);

@@ -83,6 +83,7 @@ public static class ArtBank
         }
         Add(list, "Art/Sound/On", IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, true));
         Add(list, "Art/Sound/Off", IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, false));
+        Add(list, "Art/Gear", IconArt.SoundSize, IconArt.SoundSize, IconArt.Gear);
         Add(list, "Art/Coin", IconArt.CoinSize, IconArt.CoinSize, p => IconArt.Coin(p, 16, 16, 14.5f));
         Add(list, "Art/FreeCoins", IconArt.FreeCoinsSize, IconArt.FreeCoinsSize, IconArt.FreeCoins);
 

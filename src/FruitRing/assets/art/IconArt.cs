@@ -40,6 +40,18 @@ internal static class IconArt
         }
     }
 
+    /// <summary>The options button: a white cog on a round purple button.</summary>
+    public static void Gear(Painter p)
+    {
+        ButtonArt.RoundButton(p, Palette.Shade(Palette.ButtonBlue, -0.1f), false, SoundSize);
+        float c = SoundSize / 2f;
+        var cog = VectorPath.Star(c, c, 13.5f, 10.5f, 8);
+        p.StrokePath(cog, 2.6f, Palette.Ink);
+        p.FillPath(cog, Color32.White);
+        p.FillCircle(c, c, 8.2f, Color32.White);
+        p.FillCircle(c, c, 4.4f, Palette.Ink);
+    }
+
     /// <summary>A gold coin with a raised rim and a star on its face.</summary>
     public static void Coin(Painter p, float cx, float cy, float r)
     {

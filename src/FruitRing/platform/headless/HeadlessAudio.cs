@@ -11,6 +11,9 @@ public sealed class HeadlessAudio : IAudio
     /// <inheritdoc />
     public bool Paused { get; set; }
 
+    /// <summary>The master volume the sound card would get.</summary>
+    public float Volume { get; set; } = 1;
+
     /// <inheritdoc />
     public bool HasDevice => false;
 

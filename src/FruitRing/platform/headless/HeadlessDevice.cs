@@ -21,6 +21,9 @@ public sealed class HeadlessDevice : IDevice
     /// <inheritdoc />
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The window mode a window backend would show.</summary>
+    public bool FullScreen { get; set; }
+
     /// <inheritdoc />
     public event Action<bool>? AppStateChanged;
 

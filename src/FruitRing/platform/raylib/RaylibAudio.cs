@@ -34,6 +34,21 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         }
     }
 
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0, 1);
+            if (HasDevice)
+            {
+                SetMasterVolume(_volume);
+            }
+        }
+    }
+
+    private float _volume = 1;
+
     public bool Paused
     {
         get => _paused;

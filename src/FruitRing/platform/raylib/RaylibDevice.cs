@@ -20,6 +20,12 @@ internal sealed class RaylibDevice : IDevice
 
     public bool WantFullScreen { get; set; }
 
+    public bool FullScreen
+    {
+        get => WantFullScreen;
+        set => WantFullScreen = value;
+    }
+
     public event Action<bool>? AppStateChanged;
 
     public void SetResolution(int width, int height, bool fullScreen)

@@ -223,6 +223,32 @@ public sealed class RaylibHost
         ClearBackground(Color.Black);
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dst = new Rectangle(_offset.X, _offset.Y, _target.Texture.Width, _target.Texture.Height);
+        DrawBars();
         DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
+    }
+
+    /// <summary>
+    /// Fills the bars beside the canvas with the canvas's own edge stretched outwards and dimmed, so a wide or
+    /// tall window shows the screen's backdrop carried on rather than black. The texture is upside down, so a
+    /// canvas row r is texture row height − r.
+    /// </summary>
+    private void DrawBars()
+    {
+        int tw = _target.Texture.Width;
+        int th = _target.Texture.Height;
+        float edge = MathF.Max(1, MathF.Round(2 * _scale));
+        var dim = new Color(96, 92, 112, 255);
+        if (_offset.X >= 1)
+        {
+            float right = _offset.X + tw;
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, edge, -th), new Rectangle(0, _offset.Y, _offset.X, th), Vector2.Zero, 0, dim);
+            DrawTexturePro(_target.Texture, new Rectangle(tw - edge, 0, edge, -th), new Rectangle(right, _offset.Y, GetScreenWidth() - right, th), Vector2.Zero, 0, dim);
+        }
+        if (_offset.Y >= 1)
+        {
+            float bottom = _offset.Y + th;
+            DrawTexturePro(_target.Texture, new Rectangle(0, th - edge, tw, -edge), new Rectangle(_offset.X, 0, tw, _offset.Y), Vector2.Zero, 0, dim);
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -edge), new Rectangle(_offset.X, bottom, tw, GetScreenHeight() - bottom), Vector2.Zero, 0, dim);
+        }
     }
 }

@@ -1,0 +1,62 @@
+using FruitRing.Platform;
+using FruitRing.Rules;
+
+namespace FruitRing.Screens;
+
+/// <summary>
+/// The options page over the lobby or the table: language, sound, volume, quick spin and full screen. Every
+/// change is applied and stored at once; the page's own value texts follow whatever changed them.
+/// </summary>
+public sealed class OptionsPage : Component
+{
+    protected override StepHooks Steps => StepHooks.Update;
+
+    public Text Language = null!;
+    public Text Sound = null!;
+    public Text Volume = null!;
+    public Text QuickSpin = null!;
+    public Text FullScreen = null!;
+
+    private int _shown = -1;
+
+    public void Open()
+    {
+        Node.SetActive(true);
+        Refresh();
+    }
+
+    public void BTN_Close() => Node.SetActive(false);
+
+    public void BTN_Language() => GameOptions.SetLanguage(GsData.LanguageMode == 0 ? 1 : 0);
+
+    public void BTN_Sound() => GameOptions.SetSoundOff(!DoDiData.IsSoundOff);
+
+    public void BTN_VolumeDown() => GameOptions.SetVolume(GameOptions.Volume - 1);
+
+    public void BTN_VolumeUp() => GameOptions.SetVolume(GameOptions.Volume + 1);
+
+    public void BTN_QuickSpin() => GameOptions.SetQuickSpin(!GameOptions.QuickSpin);
+
+    public void BTN_FullScreen() => GameOptions.SetFullScreen(!Engine.Device.FullScreen);
+
+    public override void Update() => Refresh();
+
+    /// <summary>Rewrites the value texts when any option differs from what they show; otherwise does nothing.</summary>
+    private void Refresh()
+    {
+        int state = GsData.LanguageMode | (DoDiData.IsSoundOff ? 2 : 0) | (GameOptions.QuickSpin ? 4 : 0)
+            | (Engine.Device.FullScreen ? 8 : 0) | (GameOptions.Volume << 4);
+        if (state == _shown)
+        {
+            return;
+        }
+        _shown = state;
+        Language.Value = GsData.LanguageMode == 0 ? "繁體中文" : "English";
+        Sound.Value = OnOff(!DoDiData.IsSoundOff);
+        Volume.SetNumber(GameOptions.Volume);
+        QuickSpin.Value = OnOff(GameOptions.QuickSpin);
+        FullScreen.Value = OnOff(Engine.Device.FullScreen);
+    }
+
+    private static string OnOff(bool on) => on ? GsData.Pick("開", "On") : GsData.Pick("關", "Off");
+}
