@@ -45,6 +45,9 @@ public static class GameOptions
         }
         Engine.Audio.Paused = DoDiData.IsSoundOff;
         Engine.Audio.Volume = Volume / (float)MaxVolume;
+        Engine.Log.Info(string.Concat("options: language ", GsData.LanguageMode == 0 ? "zh-TW" : "en", ", sound ", DoDiData.IsSoundOff ? "off" : "on",
+            ", volume ", Volume.ToString(System.Globalization.CultureInfo.InvariantCulture), ", quick spin ", QuickSpin ? "on" : "off",
+            ", full screen ", Engine.Device.FullScreen ? "on" : "off"));
     }
 
     /// <summary>0 Chinese, 1 English; every text on screen follows in its next frame.</summary>
