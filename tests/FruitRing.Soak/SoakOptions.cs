@@ -3,13 +3,13 @@ using System.Globalization;
 namespace FruitRing.Soak;
 
 /// <summary>
-/// The soak's command line: <c>--games N --data-dir DIR [--seed S] [--ad-seconds S] [--new-players yes|no]</c>.
+/// The soak's command line: <c>--games N --data-dir DIR [--seed S] [--ad-seconds S] [--new-players yes|no] [--quick-spin yes|no]</c>.
 /// With new players (the default) some restarts begin on an emptied folder; the kill run turns them off, as it
-/// checks that no key is ever lost.
+/// checks that no key is ever lost. With quick spin, each start of the app picks it on or off at random.
 /// </summary>
-internal sealed record SoakOptions(int Games, string DataDir, long Seed, double AdSeconds, bool NewPlayers = true)
+internal sealed record SoakOptions(int Games, string DataDir, long Seed, double AdSeconds, bool NewPlayers = true, bool QuickSpin = false)
 {
-    public const string Usage = "usage: FruitRing.Soak --games N --data-dir DIR [--seed S] [--ad-seconds S] [--new-players yes|no]\n"
+    public const string Usage = "usage: FruitRing.Soak --games N --data-dir DIR [--seed S] [--ad-seconds S] [--new-players yes|no] [--quick-spin yes|no]\n"
         + "       FruitRing.Soak kills --kills K --data-dir DIR [--seed S] [--max-seconds T]";
 
     /// <summary>Reads the options; null with a message when they are unusable.</summary>
@@ -21,6 +21,7 @@ internal sealed record SoakOptions(int Games, string DataDir, long Seed, double 
         long seed = 1;
         double adSeconds = 6;
         bool newPlayers = true;
+        bool quickSpin = false;
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
@@ -37,6 +38,7 @@ internal sealed record SoakOptions(int Games, string DataDir, long Seed, double 
                 "--seed" => long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
                 "--ad-seconds" => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out adSeconds) && adSeconds > 0 && adSeconds <= 600,
                 "--new-players" => value is "yes" or "no",
+                "--quick-spin" => value is "yes" or "no",
                 _ => false,
             };
             if (!ok)
@@ -48,12 +50,16 @@ internal sealed record SoakOptions(int Games, string DataDir, long Seed, double 
             {
                 newPlayers = value == "yes";
             }
+            if (name == "--quick-spin")
+            {
+                quickSpin = value == "yes";
+            }
         }
         if (games < 0 || dir.Length == 0)
         {
             problem = "--games and --data-dir are required";
             return null;
         }
-        return new SoakOptions(games, Path.GetFullPath(dir), seed, adSeconds, newPlayers);
+        return new SoakOptions(games, Path.GetFullPath(dir), seed, adSeconds, newPlayers, quickSpin);
     }
 }

@@ -119,6 +119,11 @@ internal sealed class SoakRun
     private void StartApp()
     {
         var file = new SettingsFile(_options.DataDir, _storeLog, intKeys: Rules.StoreKeys.Ints);
+        if (_options.QuickSpin)
+        {
+            // The player's option as the options page stores it; the app reads it at start.
+            file.SetInt(Rules.StoreKeys.Opt_QuickSpin, _rng.Next(2));
+        }
         _store = new EchoingStore(file, _out);
         _err.WriteLine("soak: loaded DoDi_Credit=" + (_store.TryCredit(out int credit) ? credit.ToString(CultureInfo.InvariantCulture) : "none"));
         string language = _rng.Next(3) == 0 ? "en-US" : "zh-TW";

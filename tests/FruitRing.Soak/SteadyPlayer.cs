@@ -53,11 +53,16 @@ internal sealed class SteadyPlayer(Random rng)
         {
             return;
         }
-        // A page the chaos opened (odds, recall) covers the table: close it before anything else, unless the
-        // dialog has opened over it since; then the dialog comes first.
+        // A page the chaos opened (odds, recall, options) covers the table: close it before anything else,
+        // unless the dialog has opened over it since; then the dialog comes first.
         if (!dialog && (table.OddsPage.Node.ActiveSelf || table.RecallPage.Node.ActiveSelf))
         {
             Act(host, table.Node.Find(table.OddsPage.Node.ActiveSelf ? "BTN_CloseOdds" : "BTN_CloseRecall"), now);
+            return;
+        }
+        if (!dialog && table.Node.Find("OptionsUI") is { ActiveSelf: true } tableOptions)
+        {
+            Act(host, tableOptions.Find("BTN_CloseOptions"), now);
             return;
         }
         if (Leaving && !dialog)
@@ -108,6 +113,11 @@ internal sealed class SteadyPlayer(Random rng)
         if (lobby.MsgTip.ActiveSelf)
         {
             Act(host, lobby.Cs_Tip.Btn_OK.ActiveSelf ? lobby.Cs_Tip.Btn_OK : lobby.Cs_Tip.Btn_NO, now);
+            return;
+        }
+        if (lobby.Node.Find("OptionsUI") is { ActiveSelf: true } lobbyOptions)
+        {
+            Act(host, lobbyOptions.Find("BTN_CloseOptions"), now);
             return;
         }
         Leaving = false;

@@ -21,7 +21,7 @@ echo "soak: $games games, seed $seed"
 start=$(date +%s)
 status=0
 # The save lines run to megabytes; keep the last of them and the figures.
-"${soak[@]}" --games "$games" --data-dir "$work/soak" --seed "$seed" 2> "$out/soak.err" | tail -n 1000 > "$out/soak.out" || status=$?
+"${soak[@]}" --games "$games" --data-dir "$work/soak" --seed "$seed" --quick-spin yes 2> "$out/soak.err" | tail -n 1000 > "$out/soak.out" || status=$?
 tail -n 1 "$out/soak.out" > "$out/soak.json"
 echo "soak: $(( $(date +%s) - start )) s: $(cat "$out/soak.json")"
 if [ "$status" -ne 0 ] || ! grep -q '"ok":true' "$out/soak.json"; then
