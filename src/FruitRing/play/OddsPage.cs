@@ -23,6 +23,8 @@ public sealed class OddsPage : Component
     public Text Rtp = null!;
     public Text Stats = null!;
 
+    private const int ExactDigits = 12;
+
     private bool _defaultBets;
 
     /// <summary>The sheet shown last, for tests and for the figures' sake.</summary>
@@ -74,14 +76,15 @@ public sealed class OddsPage : Component
 
     public void BTN_Close() => Node.SetActive(false);
 
-    /// <summary>Switches the figures between rounded percentages and the exact fractions they come from.</summary>
+    /// <summary>Switches the figures between rounded percentages and twelve places (the fractions themselves run to
+    /// hundreds of digits: the <c>odds</c> command prints them whole).</summary>
     public void BTN_Exact()
     {
         ShowExact = !ShowExact;
         ShowFigures();
     }
 
-    /// <summary>The figures show as exact fractions instead of rounded percentages.</summary>
+    /// <summary>The figures show to twelve places instead of two.</summary>
     public bool ShowExact { get; private set; }
 
     private void ShowFigures()
@@ -91,14 +94,14 @@ public sealed class OddsPage : Component
             return;
         }
         var inv = CultureInfo.InvariantCulture;
-        string rtp = ShowExact ? sheet.Rtp.ToRatioString() : Percent(sheet.Rtp, 2);
+        string rtp = Percent(sheet.Rtp, ShowExact ? ExactDigits : 2);
         Rtp.Value = string.Format(inv, sheet.TotalBet > 0 && !_defaultBets
                 ? GsData.Pick("押注{0}分的平均回報：{1}", "Average return of your bet of {0}: {1}")
                 : GsData.Pick("尚未押注；每種圖案押1分的平均回報：{1}", "No bet yet; one coin on every symbol: average return {1}"),
             sheet.TotalBet, rtp);
         Stats.Value = ShowExact
-            ? string.Format(inv, GsData.Pick("中獎機率 {0}\n每局贏分的變異數 {1}", "Chance of any win {0}\nvariance of a spin's win {1}"),
-                sheet.HitFrequency.ToRatioString(), sheet.WinVariance.ToRatioString())
+            ? string.Format(inv, GsData.Pick("中獎機率 {0}\n每局贏分的標準差 {1}分", "Chance of any win {0}\nstandard deviation of a spin's win {1} coins"),
+                Percent(sheet.HitFrequency, ExactDigits), sheet.WinVariance.SqrtDecimalString(ExactDigits))
             : string.Format(inv, GsData.Pick("任何中獎的機率{0} · 每局贏分的起伏約±{1}分", "Chance of any win {0} · how much a spin's win varies: about ±{1} coins"),
                 Percent(sheet.HitFrequency, 2), sheet.WinVariance.SqrtDecimalString(0));
     }

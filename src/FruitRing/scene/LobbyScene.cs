@@ -36,7 +36,7 @@ internal static class LobbyScene
         var quit = UiKit.Button(root, "BTN_QUIT", 192, -389, 80, 48, ButtonArt.Red, new Words("退出", "Quit"), 20, lobby.BTN_QUIT);
         keys.Bind(Key.Enter, play).Bind(Key.Space, play).Bind(Key.F, free).Bind(Key.Escape, quit);
         UiKit.Label(root, "Txt_Keys", 0, 356, 470, 20,
-            new Words("Enter 開始遊戲 · F 免費金幣 · Esc 退出", "Enter play · F free coins · Esc quit"), 14, Hint);
+            new Words("Enter 開始遊戲 · F 免費金幣 · O 選項 · Esc 退出", "Enter play · F free coins · O options · Esc quit"), 14, Hint);
 
         OptionsScene.BuildGear(root, -204, -389, OptionsScene.BuildPage(root), keys);
         lobby.Cs_Tip = DialogScene.Build(root);

@@ -161,7 +161,7 @@ internal static class PlayTableScene
         var status = root.AddComponent<TableStatusView>();
         status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 341, 470, 22, "", 17, UiKit.Cream);
         UiKit.Label(root, "Txt_Keys", 0, 363, 470, 16,
-            new Words("H 說明 · R 紀錄 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · M sound · F free coins · Esc exit"), 12, Hint);
+            new Words("H 說明 · R 紀錄 · O 選項 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · O options · M sound · F free coins · Esc exit"), 12, Hint);
 
         const float legendY = RingScene.RateRowY + 36;
         for (int k = 0; k < 3; k++)

@@ -56,7 +56,7 @@ internal static class TablePagesScene
         page.Rtp = UiKit.Label(node, "Rtp", 0, 168, 410, 60, "", 20, UiKit.Gold);
         page.Stats = UiKit.Label(node, "Stats", 0, 220, 410, 40, "", 15, Soft);
         UiKit.Label(node, "Note", 0, 270, 410, 40,
-            new Words("以上由規則精確算出（長期平均），不含押大小；按 X 看精確分數。", "Worked out exactly from the rules: long-run averages, before any gamble. X shows the exact fractions."),
+            new Words("以上由規則精確算出（長期平均），不含押大小；按 X 看到小數12位，odds 指令列出每一位。", "Worked out exactly from the rules: long-run averages, before any gamble. X shows 12 places; the odds command prints every digit."),
             13, Soft);
 
         var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 160, 52, ButtonArt.Blue, new Words("精確值", "Exact"), 22, page.BTN_Exact);

@@ -25,10 +25,10 @@ public sealed class TablePagesTests
         Assert.Equal(exact.Rtp, page.Sheet!.Rtp);
         Assert.Equal($"Average return of your bet of 3: {(exact.Rtp * 100).ToDecimalString(2)}%", page.Rtp.Value);
         Assert.StartsWith($"Chance of any win {(exact.HitFrequency * 100).ToDecimalString(2)}%", page.Stats.Value);
-        // The exact figures are one key away.
+        // Twelve places are one key away.
         t.Host.Key(Key.X);
-        Assert.Equal($"Average return of your bet of 3: {exact.Rtp.ToRatioString()}", page.Rtp.Value);
-        Assert.Contains(exact.WinVariance.ToRatioString(), page.Stats.Value);
+        Assert.Equal($"Average return of your bet of 3: {(exact.Rtp * 100).ToDecimalString(12)}%", page.Rtp.Value);
+        Assert.Contains(exact.WinVariance.SqrtDecimalString(12), page.Stats.Value);
         t.Host.Key(Key.X);
         Assert.EndsWith((exact.Rtp * 100).ToDecimalString(2) + "%", page.Rtp.Value);
         Assert.Equal("×100/50", page.SlotPays[8].Value);

@@ -205,6 +205,8 @@ public sealed class RaylibHost
         }
         _target = LoadRenderTexture(tw, th);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
+        SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _scale = scale;
         _offset = new Vector2((sw - tw) / 2f, (sh - th) / 2f);
     }
@@ -229,26 +231,33 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Fills the bars beside the canvas with the canvas's own edge stretched outwards and dimmed, so a wide or
-    /// tall window shows the screen's backdrop carried on rather than black. The texture is upside down, so a
-    /// canvas row r is texture row height − r.
+    /// tall window shows the screen's backdrop carried on rather than black. Each bar is the mean of a few
+    /// draws shifted along the edge (the n-th at 1/n opacity), so a sparkle on the edge becomes a soft glow
+    /// instead of a hard streak. The texture is upside down: a canvas row r is texture row height − r.
     /// </summary>
     private void DrawBars()
     {
+        const int passes = 6;
         int tw = _target.Texture.Width;
         int th = _target.Texture.Height;
         float edge = MathF.Max(1, MathF.Round(2 * _scale));
-        var dim = new Color(96, 92, 112, 255);
-        if (_offset.X >= 1)
+        float spread = 8 * _scale;
+        for (int i = 0; i < passes; i++)
         {
-            float right = _offset.X + tw;
-            DrawTexturePro(_target.Texture, new Rectangle(0, 0, edge, -th), new Rectangle(0, _offset.Y, _offset.X, th), Vector2.Zero, 0, dim);
-            DrawTexturePro(_target.Texture, new Rectangle(tw - edge, 0, edge, -th), new Rectangle(right, _offset.Y, GetScreenWidth() - right, th), Vector2.Zero, 0, dim);
-        }
-        if (_offset.Y >= 1)
-        {
-            float bottom = _offset.Y + th;
-            DrawTexturePro(_target.Texture, new Rectangle(0, th - edge, tw, -edge), new Rectangle(_offset.X, 0, tw, _offset.Y), Vector2.Zero, 0, dim);
-            DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -edge), new Rectangle(_offset.X, bottom, tw, GetScreenHeight() - bottom), Vector2.Zero, 0, dim);
+            float shift = (i - (passes - 1) / 2f) * spread;
+            var dim = new Color((byte)96, (byte)92, (byte)112, (byte)(255 / (i + 1)));
+            if (_offset.X >= 1)
+            {
+                float right = _offset.X + tw;
+                DrawTexturePro(_target.Texture, new Rectangle(0, shift, edge, -th), new Rectangle(0, _offset.Y, _offset.X, th), Vector2.Zero, 0, dim);
+                DrawTexturePro(_target.Texture, new Rectangle(tw - edge, shift, edge, -th), new Rectangle(right, _offset.Y, GetScreenWidth() - right, th), Vector2.Zero, 0, dim);
+            }
+            if (_offset.Y >= 1)
+            {
+                float bottom = _offset.Y + th;
+                DrawTexturePro(_target.Texture, new Rectangle(shift, th - edge, tw, -edge), new Rectangle(_offset.X, 0, tw, _offset.Y), Vector2.Zero, 0, dim);
+                DrawTexturePro(_target.Texture, new Rectangle(shift, 0, tw, -edge), new Rectangle(_offset.X, bottom, tw, GetScreenHeight() - bottom), Vector2.Zero, 0, dim);
+            }
         }
     }
 }
