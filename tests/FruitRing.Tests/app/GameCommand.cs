@@ -12,9 +12,13 @@ public static class GameCommand
     }
 
     /// <summary>Runs the game; kills it and fails after <paramref name="timeoutMs"/>.</summary>
-    public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30000)
+    public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30000) =>
+        Run([], args, environment, timeoutMs);
+
+    /// <summary>As <see cref="Run(string[], IReadOnlyDictionary{string, string?}?, int)"/>, started through <paramref name="wrapper"/> (e.g. setpriv and its options).</summary>
+    public static Result Run(string[] wrapper, string[] args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 30000)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -28,6 +32,10 @@ public static class GameCommand
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;
+        }
+        foreach (var w in wrapper.Skip(1).Append(wrapper.Length > 0 ? "dotnet" : null).OfType<string>())
+        {
+            start.ArgumentList.Add(w);
         }
         start.ArgumentList.Add(GameProcess.GameDll);
         foreach (var a in args)
