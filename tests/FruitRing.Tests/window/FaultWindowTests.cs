@@ -213,4 +213,20 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         Assert.Equal(999, game.StoredCredit());
         Assert.DoesNotContain("Unhandled exception", game.StdErr);
     }
+
+    [SkippableFact]
+    public void A_stderr_pipe_that_is_full_and_never_read_does_not_stop_the_game()
+    {
+        string fifo = Path.Combine(Directory.CreateTempSubdirectory("fruit-ring-pipe-").FullName, "stderr");
+        Tools.Run(fixture.Display, "mkfifo", fifo);
+        // The game's stderr is a pipe that already holds all it can take, and whose only reader is the game itself.
+        string[] fullStderr = ["bash", "-c", "exec 3<>\"$0\"; head -c 65536 /dev/zero >&3; exec \"$@\" 2>&3", fifo];
+        using var game = GameProcess.StartThrough(fullStderr, fixture.Display, null, null, "--ads", "none");
+        game.EnterTable();
+        game.Key("1");
+        game.Key("space");
+        game.WaitForLog("-->PA_RunLight");
+        Assert.Equal(0, game.Quit());
+        Assert.Contains("window closing", game.LogText);
+    }
 }

@@ -40,10 +40,18 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string display, string? dataDir = null, params string[] args) => Start(display, dataDir, null, args);
 
     /// <summary>As <see cref="Start(string, string?, string[])"/>, with extra environment variables for the game.</summary>
-    public static GameProcess Start(string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static GameProcess Start(string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartThrough([], display, dataDir, environment, args);
+
+    /// <summary>As <see cref="Start(string, string?, IReadOnlyDictionary{string, string}?, string[])"/>, started through <paramref name="wrapper"/>, a command that ends by running the rest of its arguments.</summary>
+    public static GameProcess StartThrough(string[] wrapper, string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         dataDir ??= Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var w in wrapper.Skip(1).Append(wrapper.Length > 0 ? "dotnet" : null).OfType<string>())
+        {
+            start.ArgumentList.Add(w);
+        }
         start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
