@@ -20,4 +20,12 @@ public sealed class NoDisplayTests
         Assert.Contains("display", line);
         Assert.Contains(line, File.ReadAllText(Path.Combine(dir, FileLog.FileName)));
     }
+
+    [Fact]
+    public void The_frame_benchmark_without_a_display_also_exits_with_3_and_one_line()
+    {
+        var run = GameCommand.Run(["bench", "--frames", "10"]);
+        Assert.True(run.Code == 3, $"exit {run.Code}; stderr:\n{run.StdErr}");
+        Assert.Contains("exit 3", Assert.Single(run.ErrLines));
+    }
 }

@@ -41,6 +41,12 @@ public sealed class RaylibHost
     /// </summary>
     public int Run(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, string language, Action firstScene)
     {
+        // Without a display the window library warns and then crashes the process.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            _log.Error($"cannot open the window: {noDisplay}");
+            return DisplayCheck.ExitCode;
+        }
         if (store is SettingsFile file)
         {
             // The frame's save is written while the frame is drawn, and waited for before the next one.
