@@ -12,15 +12,15 @@ internal static class GalleryScene
     public static Node Build()
     {
         var root = new Node("Gallery") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        UiKit.Picture(root, "Background", 0, 0, 480, 854, "Art/Bg/Lobby", new Color32(16, 10, 40, 255));
+        UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.LobbyBackground, new Color32(16, 10, 40, 255));
         UiKit.Label(root, "Title", 0, -400, 460, 36, "Fruit Ring — gallery", 26, UiKit.Gold);
         var status = UiKit.Label(root, "Status", 0, 395, 460, 30, "click a picture to hear a clip", 18);
         var speaker = root.AddComponent<AudioSource>();
 
         // The gallery shows everything at once, so paint it all up front and say how long that took.
         var painting = ArtBank.PaintAll(Engine.Resources);
-        Engine.Log.Info($"gallery: painted {ArtBank.Names.Count} sprites in {painting.TotalMilliseconds:F0} ms");
-        var names = ArtBank.Names;
+        Engine.Log.Info($"gallery: painted {ArtNames.All.Count} sprites in {painting.TotalMilliseconds:F0} ms");
+        var names = ArtNames.All;
         var clips = Clips.All;
         for (int i = 0; i < names.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Rules;

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Screens;
 
@@ -100,7 +101,7 @@ internal readonly record struct Words(string Chinese, string English)
 /// <summary>The sprites of one button look, with the colour used when the art is missing.</summary>
 internal readonly record struct ButtonArt(string Normal, string Pressed, Color32 Fallback)
 {
-    public static ButtonArt Of(string colour, Color32 fallback) => new($"Art/Button/{colour}", $"Art/Button/{colour}Pressed", fallback);
+    public static ButtonArt Of(string colour, Color32 fallback) => new(ArtNames.Button(colour, false), ArtNames.Button(colour, true), fallback);
 
     public static readonly ButtonArt Green = Of("Green", new Color32(40, 160, 70, 255));
     public static readonly ButtonArt Amber = Of("Amber", new Color32(220, 140, 30, 255));

@@ -26,14 +26,13 @@ public class ArtTests
     [Fact]
     public void Every_sprite_paints_at_its_scale_and_shows_something()
     {
-        Assert.Equal(ArtBank.Names.Count, ArtBank.Names.Distinct().Count());
-        foreach (var name in ArtBank.Names)
+        foreach (var name in ArtNames.All)
         {
             var sprite = Bank.Value.LoadSprite(name);
             Assert.NotNull(sprite);
             var pixels = sprite.Pixels;
-            float scale = name.StartsWith("Art/Bg/", StringComparison.Ordinal) ? 1
-                : name.StartsWith("Art/Panel", StringComparison.Ordinal) ? ArtBank.PanelScale
+            float scale = name is ArtNames.TableBackground or ArtNames.LobbyBackground or ArtNames.LoadingBackground ? 1
+                : name is ArtNames.Panel or ArtNames.RingFrame or ArtNames.ControlBar ? ArtBank.PanelScale
                 : ArtCanvas.Crisp;
             Assert.True(pixels.Width == (int)MathF.Round(sprite.Width * scale) && pixels.Height == (int)MathF.Round(sprite.Height * scale), name);
             int seen = 0;
@@ -49,37 +48,6 @@ public class ArtTests
             Assert.True(seen > pixels.Width * pixels.Height / 10, name + " is nearly empty");
             Assert.True(colours.Count > 20, name + " is flat");
         }
-    }
-
-    [Theory]
-    [InlineData("Art/Symbol/1")]
-    [InlineData("Art/Symbol/9Small")]
-    [InlineData("Art/Symbol/11")]
-    [InlineData("Art/Lamp/Socket")]
-    [InlineData("Art/Lamp/Attract")]
-    [InlineData("Art/Lamp/Run")]
-    [InlineData("Art/SendLight")]
-    [InlineData("Art/Rate/10a")]
-    [InlineData("Art/Rate/20bOff")]
-    [InlineData("Art/Gamble/Big")]
-    [InlineData("Art/Gamble/SmallOff")]
-    [InlineData("Art/Display")]
-    [InlineData("Art/Button/Green")]
-    [InlineData("Art/Button/RedPressed")]
-    [InlineData("Art/ButtonRound/BluePressed")]
-    [InlineData("Art/Sound/On")]
-    [InlineData("Art/Sound/Off")]
-    [InlineData("Art/Coin")]
-    [InlineData("Art/FreeCoins")]
-    [InlineData("Art/Panel")]
-    [InlineData("Art/Panel/Board")]
-    [InlineData("Art/Bg/Table")]
-    [InlineData("Art/Bg/Lobby")]
-    [InlineData("Art/Bg/Loading")]
-    public void The_screens_find_their_sprites_by_name(string name)
-    {
-        Assert.Contains(name, ArtBank.Names);
-        Assert.Contains(Bank.Value.Sprites, s => s.Name == name);
     }
 
     [Fact]
@@ -128,7 +96,7 @@ public class ArtTests
         Assert.Equal(SymbolArt.Paint(10).Rgba, SymbolArt.Paint(10).Rgba);
         var bank = new ResourceBank();
         ArtBank.Register(bank);
-        Assert.Equal(Bank.Value.LoadSprite("Art/Bg/Lobby")!.Pixels.Rgba, bank.LoadSprite("Art/Bg/Lobby")!.Pixels.Rgba);
+        Assert.Equal(Bank.Value.LoadSprite(ArtNames.LobbyBackground)!.Pixels.Rgba, bank.LoadSprite(ArtNames.LobbyBackground)!.Pixels.Rgba);
     }
 
     [Fact]
@@ -139,7 +107,7 @@ public class ArtTests
         Assert.All(bank.Sprites, s => Assert.False(s.IsPainted));
         Assert.True(ArtBank.PaintAll(bank) > TimeSpan.Zero);
         Assert.All(bank.Sprites, s => Assert.True(s.IsPainted, s.Name));
-        Assert.Equal(ArtBank.Names.Count, bank.Sprites.Count);
+        Assert.Equal(ArtNames.All.Count, bank.Sprites.Count);
     }
 
     private static int Opaque(PixelBuffer p)

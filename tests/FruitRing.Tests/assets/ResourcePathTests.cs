@@ -2,11 +2,12 @@ using System.Reflection;
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Scenes;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;
 
-/// <summary>Every named clip and template path is one the game can really load.</summary>
+/// <summary>Every named clip, template path and sprite is one the game can really load.</summary>
 public sealed class ResourcePathTests
 {
     [Fact]
@@ -31,6 +32,31 @@ public sealed class ResourcePathTests
         {
             Assert.NotNull(Engine.Scene.Build(path));
         }
+    }
+
+    [Fact]
+    public void Every_named_sprite_is_listed_once_and_the_art_paints_exactly_those()
+    {
+        var named = ArtNames.All;
+        Assert.Equal(named.Count, named.Distinct().Count());
+        Assert.Subset(named.ToHashSet(), ConstantsOf(typeof(ArtNames)).ToHashSet());
+        var bank = new ResourceBank();
+        ArtBank.Register(bank);
+        Assert.Equal(named.Order(StringComparer.Ordinal), bank.Sprites.Select(s => s.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Every_sprite_a_screen_asks_for_is_named()
+    {
+        // A screen asking for a name the art lacks silently draws a plain rectangle; the bank logs it.
+        using var host = HeadlessHost.Start();
+        FirstScene.Load();
+        foreach (var path in ConstantsOf(typeof(Templates)))
+        {
+            Engine.Scene.Build(path);
+        }
+        host.Frames(60);
+        Assert.DoesNotContain(host.Log.Errors, e => e.StartsWith("no sprite named", StringComparison.Ordinal));
     }
 
     private static string[] ConstantsOf(Type type) =>

@@ -4,21 +4,10 @@ using FruitRing.Platform.Paint;
 
 namespace FruitRing.Assets;
 
-/// <summary>Every painted picture of the game by sprite name ("Art/Symbol/3", "Art/Lamp/Run", "Art/Bg/Table", …).</summary>
+/// <summary>Every painted picture of the game, registered under its <see cref="ArtNames"/> name.</summary>
 public static class ArtBank
 {
-    /// <summary>The colours of the buttons, as used in their sprite names ("Art/Button/Green", "Art/ButtonRound/GreenPressed").</summary>
-    public static IReadOnlyList<string> ButtonColors { get; } = ["Green", "Amber", "Red", "Blue", "Purple"];
-
-    /// <summary>The rate lamp names in lamp order: group A shows 10, 15, 20, group B 40, 30, 20.</summary>
-    public static IReadOnlyList<string> RateLamps { get; } =
-        ["Art/Rate/10a", "Art/Rate/15a", "Art/Rate/20a", "Art/Rate/40b", "Art/Rate/30b", "Art/Rate/20b"];
-
-    // Built after the two name lists above, which it uses.
     private static readonly (string Name, int W, int H, Func<PixelBuffer> Paint)[] Entries = Build();
-
-    /// <summary>Every sprite name this bank registers.</summary>
-    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Entries, e => e.Name);
 
     /// <summary>Registers every sprite with the bank; each is painted when first drawn.</summary>
     public static void Register(ResourceBank bank)
@@ -33,7 +22,7 @@ public static class ArtBank
     public static TimeSpan PaintAll(ResourceBank bank)
     {
         var clock = Stopwatch.StartNew();
-        foreach (var name in Names)
+        foreach (var name in ArtNames.All)
         {
             _ = bank.LoadSprite(name)?.Pixels;
         }
@@ -46,57 +35,57 @@ public static class ArtBank
         for (int type = 1; type <= SymbolArt.Count; type++)
         {
             int t = type;
-            list.Add((SymbolArt.SpriteName(t), SymbolArt.Size, SymbolArt.Size, () => SymbolArt.Paint(t)));
+            list.Add((ArtNames.Symbol(t, small: false), SymbolArt.Size, SymbolArt.Size, () => SymbolArt.Paint(t)));
         }
-        list.Add((SymbolArt.SpriteName(SymbolArt.TopPrize, true), SymbolArt.Size, SymbolArt.Size, () => SymbolArt.Paint(SymbolArt.TopPrize, true)));
+        list.Add((ArtNames.Symbol(SymbolArt.TopPrize, small: true), SymbolArt.Size, SymbolArt.Size, () => SymbolArt.Paint(SymbolArt.TopPrize, true)));
 
-        Add(list, "Art/Lamp/Socket", LampArt.Cell, LampArt.Cell, LampArt.Socket);
-        Add(list, "Art/Lamp/Attract", LampArt.Cell, LampArt.Cell, LampArt.Attract);
-        Add(list, "Art/Lamp/Run", LampArt.Cell, LampArt.Cell, LampArt.Run);
-        Add(list, "Art/SendLight", LampArt.Cell, LampArt.Cell, LampArt.SendLight);
+        Add(list, ArtNames.Socket, LampArt.Cell, LampArt.Cell, LampArt.Socket);
+        Add(list, ArtNames.LampAttract, LampArt.Cell, LampArt.Cell, LampArt.Attract);
+        Add(list, ArtNames.LampRun, LampArt.Cell, LampArt.Cell, LampArt.Run);
+        Add(list, ArtNames.SendLight, LampArt.Cell, LampArt.Cell, LampArt.SendLight);
 
         int[] rates = [10, 15, 20, 40, 30, 20];
         for (int i = 0; i < rates.Length; i++)
         {
             int rate = rates[i];
             bool groupB = i >= 3;
-            string name = RateLamps[i];
+            string name = ArtNames.RateLamps[i];
             Add(list, name, IndicatorArt.Rate, IndicatorArt.Rate, p => IndicatorArt.RateLamp(p, rate, groupB, true));
-            Add(list, name + "Off", IndicatorArt.Rate, IndicatorArt.Rate, p => IndicatorArt.RateLamp(p, rate, groupB, false));
+            Add(list, ArtNames.RateUnlit(name), IndicatorArt.Rate, IndicatorArt.Rate, p => IndicatorArt.RateLamp(p, rate, groupB, false));
         }
-        Add(list, "Art/Gamble/Big", IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, true, true));
-        Add(list, "Art/Gamble/BigOff", IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, true, false));
-        Add(list, "Art/Gamble/Small", IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, false, true));
-        Add(list, "Art/Gamble/SmallOff", IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, false, false));
-        Add(list, "Art/Display", 160, 44, p => IndicatorArt.Display(p, 160, 44));
-        Add(list, "Art/Display/Square", 56, 56, p => IndicatorArt.Display(p, 56, 56));
+        Add(list, ArtNames.GambleBig, IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, true, true));
+        Add(list, ArtNames.GambleBigOff, IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, true, false));
+        Add(list, ArtNames.GambleSmall, IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, false, true));
+        Add(list, ArtNames.GambleSmallOff, IndicatorArt.Gamble, IndicatorArt.Gamble, p => IndicatorArt.GambleLamp(p, false, false));
+        Add(list, ArtNames.Display, 160, 44, p => IndicatorArt.Display(p, 160, 44));
+        Add(list, ArtNames.DigitDisplay, 56, 56, p => IndicatorArt.Display(p, 56, 56));
 
         Color32[] colors = [Palette.ButtonGreen, Palette.ButtonAmber, Palette.ButtonRed, Palette.ButtonBlue, Palette.ButtonPurple];
         for (int i = 0; i < colors.Length; i++)
         {
             var c = colors[i];
-            string n = ButtonColors[i];
-            Add(list, "Art/Button/" + n, ButtonArt.WideW, ButtonArt.WideH, p => ButtonArt.Wide(p, c, false));
-            Add(list, "Art/Button/" + n + "Pressed", ButtonArt.WideW, ButtonArt.WideH, p => ButtonArt.Wide(p, c, true));
-            Add(list, "Art/ButtonRound/" + n, ButtonArt.Round, ButtonArt.Round, p => ButtonArt.RoundButton(p, c, false));
-            Add(list, "Art/ButtonRound/" + n + "Pressed", ButtonArt.Round, ButtonArt.Round, p => ButtonArt.RoundButton(p, c, true));
+            string n = ArtNames.ButtonColors[i];
+            Add(list, ArtNames.Button(n, false), ButtonArt.WideW, ButtonArt.WideH, p => ButtonArt.Wide(p, c, false));
+            Add(list, ArtNames.Button(n, true), ButtonArt.WideW, ButtonArt.WideH, p => ButtonArt.Wide(p, c, true));
+            Add(list, ArtNames.RoundButton(n, false), ButtonArt.Round, ButtonArt.Round, p => ButtonArt.RoundButton(p, c, false));
+            Add(list, ArtNames.RoundButton(n, true), ButtonArt.Round, ButtonArt.Round, p => ButtonArt.RoundButton(p, c, true));
         }
-        Add(list, "Art/Sound/On", IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, true));
-        Add(list, "Art/Sound/Off", IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, false));
-        Add(list, "Art/Gear", IconArt.SoundSize, IconArt.SoundSize, IconArt.Gear);
-        Add(list, "Art/Coin", IconArt.CoinSize, IconArt.CoinSize, p => IconArt.Coin(p, 16, 16, 14.5f));
-        Add(list, "Art/FreeCoins", IconArt.FreeCoinsSize, IconArt.FreeCoinsSize, IconArt.FreeCoins);
+        Add(list, ArtNames.SoundOn, IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, true));
+        Add(list, ArtNames.SoundOff, IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, false));
+        Add(list, ArtNames.Gear, IconArt.SoundSize, IconArt.SoundSize, IconArt.Gear);
+        Add(list, ArtNames.Coin, IconArt.CoinSize, IconArt.CoinSize, p => IconArt.Coin(p, 16, 16, 14.5f));
+        Add(list, ArtNames.FreeCoins, IconArt.FreeCoinsSize, IconArt.FreeCoinsSize, IconArt.FreeCoins);
 
         // The panels are big and mostly gradient: one and a half pixels a unit keeps their frames sharp on the
         // usual windows at little more than half the memory of the crisp scale.
-        Add(list, "Art/Panel", PanelArt.PanelW, PanelArt.PanelH, PanelArt.Panel, PanelScale, banded: true);
-        Add(list, "Art/Panel/Board", PanelArt.Board, PanelArt.Board, PanelArt.RingBoard, PanelScale, banded: true);
-        Add(list, "Art/Panel/Bar", PanelArt.BarW, PanelArt.BarH, PanelArt.ControlBar, PanelScale, banded: true);
+        Add(list, ArtNames.Panel, PanelArt.PanelW, PanelArt.PanelH, PanelArt.Panel, PanelScale, banded: true);
+        Add(list, ArtNames.RingFrame, PanelArt.Board, PanelArt.Board, PanelArt.RingBoard, PanelScale, banded: true);
+        Add(list, ArtNames.ControlBar, PanelArt.BarW, PanelArt.BarH, PanelArt.ControlBar, PanelScale, banded: true);
 
         // The backdrops are smooth gradients: the canvas size is enough, and dithering hides banding.
-        AddBackground(list, "Art/Bg/Table", BackgroundArt.Table);
-        AddBackground(list, "Art/Bg/Lobby", BackgroundArt.Lobby);
-        AddBackground(list, "Art/Bg/Loading", BackgroundArt.Loading);
+        AddBackground(list, ArtNames.TableBackground, BackgroundArt.Table);
+        AddBackground(list, ArtNames.LobbyBackground, BackgroundArt.Lobby);
+        AddBackground(list, ArtNames.LoadingBackground, BackgroundArt.Loading);
         return [.. list];
     }
 
