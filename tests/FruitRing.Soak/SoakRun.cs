@@ -131,7 +131,7 @@ internal sealed class SoakRun
         _host = HeadlessHost.Start(seed, language, _store);
         _host.Rng.Record = false;
         AppOptions.Current = new AppOptions(_options.DataDir, _options.DataDir, null, seed, false, "flaky", _options.AdSeconds);
-        AdSdk.Install(new AdSdkSettings
+        AdSdk.Install(AdsScene.SettingsOfThisRun() with
         {
             Mode = AdFillMode.Flaky,
             AdSeconds = _options.AdSeconds,

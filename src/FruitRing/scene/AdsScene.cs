@@ -59,7 +59,8 @@ internal static class AdsScene
         }
     }
 
-    private static AdSdkSettings SettingsOfThisRun()
+    /// <summary>The ad SDKs' settings for this run's options, with what a rewarded video grants.</summary>
+    internal static AdSdkSettings SettingsOfThisRun()
     {
         var options = AppOptions.Current;
         return new AdSdkSettings
@@ -67,6 +68,7 @@ internal static class AdsScene
             Mode = AdSdkSettings.ParseMode(options.Ads),
             AdSeconds = options.AdSeconds,
             Seed = options.Seed,
+            RewardAmount = FreeCoinAds.RewardCoins,
         };
     }
 }

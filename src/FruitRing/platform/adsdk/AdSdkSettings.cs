@@ -21,6 +21,9 @@ public sealed record AdSdkSettings
     /// <summary>Seconds before an interstitial offers its skip control.</summary>
     public double SkipAfterSeconds { get; init; } = 5;
 
+    /// <summary>What a watched rewarded ad says it grants, as the app has set up its unit; none unless the app says.</summary>
+    public double RewardAmount { get; init; }
+
     /// <summary>Where callbacks run; null picks the backend's choice (headless: queued for the main thread; window: thread pool).</summary>
     public AdDispatcher? Dispatcher { get; init; }
 

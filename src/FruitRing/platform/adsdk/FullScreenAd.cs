@@ -9,7 +9,6 @@ public abstract class FullScreenAd
     private const int AlreadyUsedCode = 1;
     private const int BusyCode = 2;
     private const int PlaybackCode = 3;
-    private static readonly Reward HouseReward = new("coins", 300);
 
     private readonly HouseAdRuntime _runtime;
     private readonly HouseAdRules _rules;
@@ -101,7 +100,7 @@ public abstract class FullScreenAd
             if (_rules.Rewarded && end == HouseAdEnd.Completed)
             {
                 _runtime.Primary.CountReward();
-                _runtime.Deliver(() => EarnReward(onReward, HouseReward));
+                _runtime.Deliver(() => EarnReward(onReward, new Reward("coins", _runtime.Settings.RewardAmount)));
             }
             _runtime.Deliver(() => OnAdFullScreenContentClosed?.Invoke());
         });
