@@ -33,9 +33,9 @@ public sealed class AdsWindowTests(WindowFixture fixture)
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "normal", "--ad-seconds", "2", "--lang", "en", "--seed", "5");
         ReachLobby(game);
         game.WaitForLog("Rewarded ad loaded.", 20000);
-        Thread.Sleep(1500);
+        game.WaitForLog("HandleAdLoaded event received.", 20000);
+        Thread.Sleep(500);
         game.Screenshot("lobby-with-banner");
-        Assert.True(game.LogCount("HandleAdLoaded event received.") > 0, "the banner never loaded:\n" + game.LiveLog);
 
         game.Key("f");
         Thread.Sleep(800);

@@ -93,11 +93,11 @@ public sealed class FaultWindowTests(WindowFixture fixture)
             int afterBet = balance - 891;
             game.Key("space");
             mark = game.WaitForLog("-->PA_RunLight", from: mark);
+            int win = game.WaitForDecidedWin(mark, out _);
             int end = game.WaitForAnyLog(["-->PA_Compare\n", "-->PA_Play"], 20000, mark, out int which);
             if (which == 0)
             {
-                Thread.Sleep(200);
-                return (game.StoredCredit()!.Value, afterBet, end);
+                return (game.WaitForStoredCredit(afterBet + win)!.Value, afterBet, end);
             }
             balance = afterBet;
             mark = end;

@@ -219,6 +219,22 @@ public sealed class GameProcess : IDisposable
     /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>
     public int? StoredCredit() => Soak.StoredFile.Credit(DataDir);
 
+    /// <summary>
+    /// Waits until the settings file holds a balance of <paramref name="expected"/>, as the game writes behind;
+    /// returns the balance then, or the last one read when the time-out passes.
+    /// </summary>
+    public int? WaitForStoredCredit(int expected, int timeoutMs = 10000)
+    {
+        var watch = Stopwatch.StartNew();
+        int? credit = StoredCredit();
+        while (credit != expected && watch.ElapsedMilliseconds < timeoutMs)
+        {
+            Thread.Sleep(50);
+            credit = StoredCredit();
+        }
+        return credit;
+    }
+
     /// <summary>Everything the game wrote to stderr so far.</summary>
     public string StdErr
     {

@@ -26,12 +26,13 @@ public sealed class PlayWindowTests(WindowFixture fixture)
             // The bet is taken and the spin's whole win stored at the press, before the light has stopped.
             int win = game.WaitForDecidedWin(mark, out mark);
             expected += win - 5;
-            Thread.Sleep(900);
             if (spin == 0)
             {
+                // A moment into the run, for the picture.
+                Thread.Sleep(900);
                 game.Screenshot("table-run-light");
             }
-            Assert.Equal(expected, game.StoredCredit());
+            Assert.Equal(expected, game.WaitForStoredCredit(expected));
             int play = NextIndex(game, "-->PA_Play", mark);
             int offer = NextIndex(game, "-->PA_Compare\n", mark);
             while (play < 0 && offer < 0)
@@ -42,16 +43,16 @@ public sealed class PlayWindowTests(WindowFixture fixture)
             }
             if (offer >= 0 && (play < 0 || offer < play))
             {
-                Thread.Sleep(300);
-                int owned = game.StoredCredit()!.Value;
+                int owned = game.WaitForStoredCredit(expected)!.Value;
                 Assert.True(win > 0, "a win was offered for a spin that won nothing");
                 Assert.Equal(expected, owned);
+                Thread.Sleep(300);
                 game.Screenshot("table-gamble-offer");
                 game.Key("c");
                 mark = game.WaitForLog("Add_WinScore-->PA_Play", 30000, offer);
-                Thread.Sleep(300);
-                Assert.Equal(owned, game.StoredCredit());
+                // The count-up only shows what was stored: the file the game leaves at its exit still holds it.
                 Assert.Equal(0, game.Quit());
+                Assert.Equal(owned, game.StoredCredit());
                 return;
             }
             mark = play;
