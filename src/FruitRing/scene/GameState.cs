@@ -9,6 +9,7 @@ internal static class GameState
         Screens.GsData.Reset();
         Screens.GameOptions.Reset();
         Play.Cs_PlayDoDi.Reset();
+        Play.Stats.PlayStats.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
         Ads.AdnetInfo.Reset();

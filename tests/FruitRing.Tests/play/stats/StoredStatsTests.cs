@@ -1,0 +1,109 @@
+using FruitRing.Platform.Headless;
+using FruitRing.Play.Stats;
+using FruitRing.Rules;
+using Xunit;
+
+namespace FruitRing.Tests.Play.Stats;
+
+public sealed class StoredStatsTests
+{
+    private static void Play(int games)
+    {
+        for (int g = 0; g < games; g++)
+        {
+            PlayStats.Spin([g % 3, 1, 0, 0, 0, 0, 0, 0, g % 2], g % 5 == 0 ? 40 : 0, train: g == 7, sendLights: g == 9 ? 4 : 0, credit: 1000 + g);
+            if (g % 5 == 0)
+            {
+                PlayStats.Gamble(0, won: g % 10 == 0, stake: 40, credit: 1000 + g + (g % 10 == 0 ? 40 : -40));
+            }
+            if (g % 25 == 24)
+            {
+                PlayStats.Reward(RewardKind.Task, 300);
+            }
+        }
+    }
+
+    [Fact]
+    public void Counters_and_chart_come_back_from_the_store_as_they_were_and_the_session_starts_afresh()
+    {
+        using var host = HeadlessHost.Start();
+        Play(260);
+        string counters = host.Store.GetString(StoreKeys.Stats_Counters);
+        string chart = host.Store.GetString(StoreKeys.Stats_Chart);
+        var before = StatsCodec.EncodeCounters(PlayStats.AllTime, new());
+
+        using var again = HeadlessHost.Start();
+        again.Store.SetString(StoreKeys.Stats_Counters, counters);
+        again.Store.SetString(StoreKeys.Stats_Chart, chart);
+        PlayStats.EnsureLoaded();
+
+        Assert.Equal(before, StatsCodec.EncodeCounters(PlayStats.AllTime, new()));
+        Assert.Equal(0, PlayStats.Session.Games);
+        Assert.Equal(260, PlayStats.AllTime.Games);
+        var ring = PlayStats.Chart;
+        Assert.Equal(BalanceRing.Capacity, ring.Count);
+        // The ring dropped the first 60 games: index 1 is game 61 of 0–259.
+        Assert.Equal(1000 + 61, ring.Balance(1));
+        Assert.Equal(1000 + 259, ring.Balance(ring.Count - 1));
+        Assert.Equal(300, ring.RewardAfter(249 - 60));
+        Assert.Equal(0, ring.RewardAfter(248 - 60));
+        Assert.Empty(again.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("g", "\"seven\"")]
+    [InlineData("bet", "-30")]
+    [InlineData("sb", "[1,2]")]
+    [InlineData("pat", "[[600,1]]")]
+    [InlineData("gwl", "null")]
+    public void A_damaged_counter_is_set_aside_and_logged_and_the_others_are_kept(string badKey, string damage)
+    {
+        using var host = HeadlessHost.Start();
+        Play(30);
+        string good = host.Store.GetString(StoreKeys.Stats_Counters);
+        string text = System.Text.RegularExpressions.Regex.Replace(good, "\"" + badKey + "\":(\\[\\[.*?\\]\\]|\\[[^\\]]*\\]|[^,]*)", "\"" + badKey + "\":" + damage);
+        Assert.NotEqual(good, text);
+        var kept = PlayStats.AllTime;
+        long games = kept.Games, won = kept.GambleWon, bet = kept.CoinsBet;
+
+        using var again = HeadlessHost.Start();
+        again.Store.SetString(StoreKeys.Stats_Counters, text);
+        PlayStats.EnsureLoaded();
+
+        var error = Assert.Single(again.Log.Errors);
+        Assert.Contains("cannot read " + badKey + ";", error);
+        Assert.Equal(text, again.Store.GetString(StoreKeys.Stats_Damaged));
+        Assert.Equal(won, PlayStats.AllTime.GambleWon);
+        Assert.Equal(badKey == "g" ? 0 : games, PlayStats.AllTime.Games);
+        Assert.Equal(badKey == "bet" ? 0 : bet, PlayStats.AllTime.CoinsBet);
+        // The repaired counters are stored at once, so the damage is not read again at the next start.
+        var damaged = new List<string>();
+        StatsCodec.DecodeCounters(again.Store.GetString(StoreKeys.Stats_Counters), new PlayCounters(), damaged);
+        Assert.Empty(damaged);
+    }
+
+    [Theory]
+    [InlineData("[1,2,3]")]
+    [InlineData("not json")]
+    [InlineData("")]
+    public void Counters_that_are_no_object_at_all_start_from_zero_with_one_error(string text)
+    {
+        using var host = HeadlessHost.Start();
+        if (text.Length == 0)
+        {
+            host.Store.SetInt(StoreKeys.Stats_Counters, 12);
+        }
+        else
+        {
+            host.Store.SetString(StoreKeys.Stats_Counters, text);
+        }
+        host.Store.SetString(StoreKeys.Stats_Chart, "{\"b\":[1000,\"x\"],\"r\":[]}");
+        PlayStats.EnsureLoaded();
+
+        Assert.Equal(2, host.Log.Errors.Count);
+        Assert.Contains(host.Log.Errors, e => e.Contains("the whole value"));
+        Assert.Contains(host.Log.Errors, e => e.Contains("Stats_Chart unreadable"));
+        Assert.Equal(0, PlayStats.AllTime.Games);
+        Assert.Equal(0, PlayStats.Chart.Count);
+    }
+}
