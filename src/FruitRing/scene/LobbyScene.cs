@@ -40,6 +40,7 @@ internal static class LobbyScene
             new Words("Enter 開始遊戲 · F 免費金幣 · O 選項 · Esc 退出", "Enter play · F free coins · O options · Esc quit"), 14, Hint);
 
         OptionsScene.BuildGear(root, -204, -389, OptionsScene.BuildPage(root), keys);
+        StatsScene.Build(root, keys, root, -132, -389, round: false);
         lobby.Cs_Tip = DialogScene.Build(root);
         lobby.MsgTip = lobby.Cs_Tip.Node;
         lobby.Cs_Tip.QuitGo = lobby.QuitGame;

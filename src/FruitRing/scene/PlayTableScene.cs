@@ -34,6 +34,7 @@ internal static class PlayTableScene
         var status = BuildStatus(root, play.DoDiOpen.Node);
         TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
         OptionsScene.BuildGear(play.DoDiOpen.Node, -128, 50, OptionsScene.BuildPage(root), keys);
+        StatsScene.Build(root, keys, play.DoDiOpen.Node, 128, 50, round: true);
 
         var wait = UiKit.Overlay(root, "WaitUI");
         UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 90, new Words("任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…"), 30, UiKit.Gold);

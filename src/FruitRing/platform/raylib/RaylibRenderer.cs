@@ -86,6 +86,9 @@ internal sealed class RaylibRenderer : IDisposable
                 case Text { Enabled: true } text:
                     DrawText(text, centre, scale);
                     break;
+                case Polyline { Enabled: true } line:
+                    DrawLine(line, centre, scale);
+                    break;
             }
         }
         var children = node.Children;
@@ -105,6 +108,43 @@ internal sealed class RaylibRenderer : IDisposable
         }
         var region = image.Sprite is null ? _white : RegionOf(image.Sprite);
         _batch.Rect(region.Texture, centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y, region.U0, region.V0, region.U1, region.V1, QuadBatch.Pack(c.R, c.G, c.B, c.A));
+    }
+
+    /// <summary>One quad per segment, each stretched by half the width at both ends so the joints close.</summary>
+    private void DrawLine(Polyline line, Vector2 centre, Vector2 scale)
+    {
+        var points = line.Points;
+        var c = line.Color;
+        if (points.Length < 2 || c.A == 0)
+        {
+            return;
+        }
+        uint rgba = QuadBatch.Pack(c.R, c.G, c.B, c.A);
+        float half = line.Thickness * 0.5f * MathF.Min(scale.X, scale.Y);
+        var w = _white;
+        float u = (w.U0 + w.U1) * 0.5f;
+        float v = (w.V0 + w.V1) * 0.5f;
+        for (int i = 1; i < points.Length; i++)
+        {
+            var a = centre + points[i - 1] * scale;
+            var b = centre + points[i] * scale;
+            var along = b - a;
+            float length = along.Length();
+            if (length < 1e-4f)
+            {
+                continue;
+            }
+            along *= half / length;
+            var across = new Vector2(-along.Y, along.X);
+            a -= along;
+            b += along;
+            // The same winding as a text quad: for a segment going right, top-left, bottom-left, bottom-right, top-right.
+            _batch.Quad(w.Texture,
+                a.X - across.X, a.Y - across.Y, u, v, rgba,
+                a.X + across.X, a.Y + across.Y, u, v, rgba,
+                b.X + across.X, b.Y + across.Y, u, v, rgba,
+                b.X - across.X, b.Y - across.Y, u, v, rgba);
+        }
     }
 
     private void DrawText(Text text, Vector2 centre, Vector2 scale)

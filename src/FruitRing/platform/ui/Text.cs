@@ -34,7 +34,7 @@ public sealed class Text : Component
                 _value = value;
                 return;
             }
-            SetChars(value);
+            CopyChars(value);
             _value = value;
         }
     }
@@ -49,7 +49,18 @@ public sealed class Text : Component
         {
             return;
         }
-        SetChars(span);
+        CopyChars(span);
+        _value = null;
+    }
+
+    /// <summary>Shows the characters without allocating when they are unchanged (a label formatted into a stack buffer).</summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(_chars.AsSpan(0, _length)))
+        {
+            return;
+        }
+        CopyChars(chars);
         _value = null;
     }
 
@@ -116,7 +127,7 @@ public sealed class Text : Component
         }
     }
 
-    private void SetChars(ReadOnlySpan<char> chars)
+    private void CopyChars(ReadOnlySpan<char> chars)
     {
         if (chars.Length > _chars.Length)
         {

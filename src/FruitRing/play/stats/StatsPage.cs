@@ -1,0 +1,78 @@
+using FruitRing.Platform;
+using FruitRing.Rules;
+using FruitRing.Screens;
+
+namespace FruitRing.Play.Stats;
+
+/// <summary>
+/// The statistics page over the table or the lobby: the balance chart, the counters, and the player's return
+/// beside the exact one, for every game so far or for this session. Shown again when a game ends under it
+/// (auto-play goes on while it is open); a frame without a new game only compares one number.
+/// </summary>
+public sealed class StatsPage : Component
+{
+    public BalanceChart Chart = null!;
+    public Text Totals = null!;
+    public Text Return = null!;
+    public Text Chances = null!;
+    public Text Gambles = null!;
+    public Text Note = null!;
+    public Button AllTimeTab = null!;
+    public Button SessionTab = null!;
+
+    private long _shown = -1;
+
+    /// <summary>Whether the figures are this session's rather than all-time.</summary>
+    public bool ShowingSession { get; private set; }
+
+    /// <summary>The figures shown last, for tests.</summary>
+    public ReturnFigures? Figures { get; private set; }
+
+    public void Open()
+    {
+        PlayStats.EnsureLoaded();
+        Node.SetActive(true);
+        Show();
+    }
+
+    public void BTN_Close() => Node.SetActive(false);
+
+    public void BTN_AllTime() => Switch(false);
+
+    public void BTN_Session() => Switch(true);
+
+    /// <summary>The Tab key: the other set of figures.</summary>
+    public void BTN_Toggle() => Switch(!ShowingSession);
+
+    public override void Update()
+    {
+        if (_shown != PlayStats.Version)
+        {
+            Show();
+        }
+    }
+
+    private void Switch(bool session)
+    {
+        ShowingSession = session;
+        Show();
+    }
+
+    private void Show()
+    {
+        _shown = PlayStats.Version;
+        var counters = ShowingSession ? PlayStats.Session : PlayStats.AllTime;
+        Figures = ReturnFigures.Of(counters);
+        // The stored balance is what the player owns, an uncollected win included.
+        Chart.Show(PlayStats.Chart, PlayStats.AllTime.Games, Engine.Store.GetInt(StoreKeys.DoDi_Credit, GsData.MyCoins));
+        Totals.Value = StatsWords.Totals(counters);
+        Return.Value = StatsWords.Return(Figures);
+        Chances.Value = StatsWords.Chances(Figures);
+        Gambles.Value = StatsWords.Gambles(counters);
+        Note.Value = StatsWords.Note();
+        Mark(AllTimeTab, !ShowingSession);
+        Mark(SessionTab, ShowingSession);
+    }
+
+    private static void Mark(Button tab, bool selected) => tab.Node.GetComponent<Image>()!.Color = selected ? Color32.White : new Color32(150, 140, 190, 255);
+}
