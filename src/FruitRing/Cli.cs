@@ -71,6 +71,7 @@ internal static class Cli
         var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson };
         bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson)));
         root.Subcommands.Add(bench);
+        root.Subcommands.Add(Play.Stats.StatsCli.Command(dataDir));
         return root;
     }
 

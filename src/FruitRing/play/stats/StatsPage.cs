@@ -22,6 +22,8 @@ public sealed class StatsPage : Component
 
     private long _shown = -1;
 
+    protected override StepHooks Steps => StepHooks.Update;
+
     /// <summary>Whether the figures are this session's rather than all-time.</summary>
     public bool ShowingSession { get; private set; }
 

@@ -1,0 +1,215 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using FruitRing.Platform;
+using FruitRing.Rules;
+using FruitRing.Rules.Odds;
+
+namespace FruitRing.Play.Stats;
+
+/// <summary>
+/// The <c>stats</c> command: the statistics page's figures from a data folder's settings, without a window. It
+/// only reads the file, so it can run beside a game that is playing.
+/// </summary>
+internal static class StatsCli
+{
+    public static Command Command(Option<string?> dataDir)
+    {
+        var json = new Option<bool>("--json") { Description = "One JSON object instead of the text" };
+        var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
+        lang.AcceptOnlyFromAmong("zh-TW", "en");
+        var command = new Command("stats", "Your statistics from the data folder: counters, the balance of the last 200 games, your return beside the exact one") { json, lang };
+        command.SetAction(result =>
+        {
+            string language = result.GetValue(lang) ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+            Screens.GsData.LanguageMode = Screens.Loading.LanguageModeOf(language);
+            return Run(result.GetValue(dataDir), result.GetValue(json), Console.Out, Console.Error);
+        });
+        return command;
+    }
+
+    public static int Run(string? dataDir, bool json, TextWriter output, TextWriter errors)
+    {
+        string folder = string.IsNullOrWhiteSpace(dataDir) ? AppOptions.DefaultDataDir() : Path.GetFullPath(dataDir);
+        string file = Path.Combine(folder, SettingsFile.FileName);
+        var counters = new PlayCounters();
+        var ring = new BalanceRing();
+        int? balance = null;
+        if (File.Exists(file))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+                var root = doc.RootElement;
+                if (root.TryGetProperty(StoreKeys.DoDi_Credit, out var credit) && credit.TryGetInt32(out int b))
+                {
+                    balance = b;
+                }
+                if (root.TryGetProperty(StoreKeys.Stats_Counters, out var c) && c.ValueKind == JsonValueKind.String)
+                {
+                    var damaged = new List<string>();
+                    StatsCodec.DecodeCounters(c.GetString()!, counters, damaged);
+                    if (damaged.Count > 0)
+                    {
+                        errors.WriteLine("fruit-ring stats: cannot read " + string.Join(", ", damaged) + " of the counters; shown as 0");
+                    }
+                }
+                if (root.TryGetProperty(StoreKeys.Stats_Chart, out var chart) && chart.ValueKind == JsonValueKind.String && !StatsCodec.DecodeRing(chart.GetString()!, ring))
+                {
+                    errors.WriteLine("fruit-ring stats: the balance chart is unreadable; left out");
+                }
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"fruit-ring stats: cannot read {file}: {e.Message}");
+                return 1;
+            }
+        }
+        var figures = ReturnFigures.Of(counters);
+        output.Write(json ? Json(file, balance, counters, figures, ring) + "\n" : Text(file, balance, counters, figures, ring));
+        return 0;
+    }
+
+    private static string Text(string file, int? balance, PlayCounters c, ReturnFigures? f, BalanceRing ring)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var t = new StringBuilder();
+        t.AppendLine(inv, $"Fruit Ring statistics from {file}");
+        t.AppendLine(balance is int b ? string.Create(inv, $"Balance {b:N0}") : "No balance stored yet");
+        t.AppendLine();
+        t.AppendLine("All games (this session's figures live only while the game runs)");
+        t.AppendLine(StatsWords.Totals(c));
+        t.AppendLine(StatsWords.Gambles(c));
+        t.AppendLine();
+        t.AppendLine(StatsWords.Return(f));
+        if (f is not null)
+        {
+            t.AppendLine();
+            t.AppendLine("                   yours        exact           99% range");
+            Row(t, "Return to player", f.Rtp);
+            Row(t, "Hit frequency", f.HitFrequency);
+            Row(t, "Train light", f.TrainChance);
+            Row(t, "Send-light stop", f.SendChance);
+            t.AppendLine(inv, $"Expected coins won by spins {f.ExpectedWin.ToDecimalString(2)}, standard deviation {f.WinVariance.SqrtDecimalString(2)}; won {c.SpinWins:N0}");
+            t.AppendLine(StatsWords.Note());
+        }
+        if (ring.Count > 0)
+        {
+            t.AppendLine();
+            t.AppendLine(inv, $"Balance after games {c.Games - ring.Count + 1}–{c.Games} (lowest {Lowest(ring):N0}, highest {Highest(ring):N0}, last {ring.Balance(ring.Count - 1):N0})");
+        }
+        return t.ToString();
+    }
+
+    private static void Row(StringBuilder t, string name, Figure f) =>
+        t.AppendLine(CultureInfo.InvariantCulture, $"{name,-18} {f.Observed * 100,8:F2}%   {(f.Exact * 100).ToDecimalString(4),10}%   {f.Low * 100:F2}% – {f.High * 100:F2}%");
+
+    private static string Json(string file, int? balance, PlayCounters c, ReturnFigures? f, BalanceRing ring)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("settings", file);
+            if (balance is int b)
+            {
+                w.WriteNumber("balance", b);
+            }
+            else
+            {
+                w.WriteNull("balance");
+            }
+            w.WriteStartObject("counters");
+            w.WriteNumber("games", c.Games);
+            w.WriteNumber("coins_bet", c.CoinsBet);
+            w.WriteNumber("won_by_spins", c.SpinWins);
+            w.WriteNumber("won_by_gambles", c.GambleWon);
+            w.WriteNumber("lost_by_gambles", c.GambleLost);
+            w.WriteNumber("free_coins", c.FreeCoins);
+            w.WriteNumber("task_rewards", c.TaskRewards);
+            w.WriteNumber("top_ups", c.Refills);
+            w.WriteNumber("biggest_win", c.BiggestWin);
+            w.WriteNumber("longest_run_without_a_win", c.LongestDry);
+            w.WriteNumber("games_won", c.Hits);
+            w.WriteNumber("train_lights", c.TrainLights);
+            w.WriteNumber("send_light_stops", c.SendStops);
+            w.WriteNumber("send_lights", c.SendLights);
+            Numbers(w, "gambles_won_by_level", c.GamblesWon);
+            Numbers(w, "gambles_lost_by_level", c.GamblesLost);
+            w.WriteEndObject();
+            if (f is null)
+            {
+                w.WriteNull("figures");
+            }
+            else
+            {
+                w.WriteStartObject("figures");
+                w.WriteString("range", "99 %, normal approximation, games independent");
+                Figure(w, "rtp", f.Rtp);
+                Figure(w, "hit_frequency", f.HitFrequency);
+                Figure(w, "train_chance", f.TrainChance);
+                Figure(w, "send_chance", f.SendChance);
+                w.WriteString("expected_win", OddsReport.Dec(f.ExpectedWin));
+                w.WriteString("win_sd", f.WinVariance.SqrtDecimalString(OddsReport.Digits));
+                w.WriteEndObject();
+            }
+            w.WriteStartArray("chart");
+            for (int i = 0; i < ring.Count; i++)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("game", c.Games - ring.Count + 1 + i);
+                w.WriteNumber("balance", ring.Balance(i));
+                if (ring.RewardAfter(i) > 0)
+                {
+                    w.WriteNumber("reward_after", ring.RewardAfter(i));
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void Figure(Utf8JsonWriter w, string name, Figure f)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("observed", f.Observed);
+        w.WriteString("exact", OddsReport.Dec(f.Exact));
+        w.WriteString("exact_fraction", f.Exact.ToRatioString());
+        w.WriteNumber("low", f.Low);
+        w.WriteNumber("high", f.High);
+        w.WriteEndObject();
+    }
+
+    private static void Numbers(Utf8JsonWriter w, string name, long[] values)
+    {
+        w.WriteStartArray(name);
+        foreach (long v in values)
+        {
+            w.WriteNumberValue(v);
+        }
+        w.WriteEndArray();
+    }
+
+    private static long Lowest(BalanceRing ring)
+    {
+        long low = long.MaxValue;
+        for (int i = 0; i < ring.Count; i++)
+        {
+            low = Math.Min(low, ring.Balance(i));
+        }
+        return low;
+    }
+
+    private static long Highest(BalanceRing ring)
+    {
+        long high = long.MinValue;
+        for (int i = 0; i < ring.Count; i++)
+        {
+            high = Math.Max(high, ring.Balance(i));
+        }
+        return high;
+    }
+}
