@@ -35,9 +35,14 @@ public sealed class StatsPage : Component
         PlayStats.EnsureLoaded();
         Node.SetActive(true);
         Show();
+        Engine.Log.Info("stats page open, " + PlayStats.AllTime.Games + " games in all");
     }
 
-    public void BTN_Close() => Node.SetActive(false);
+    public void BTN_Close()
+    {
+        Node.SetActive(false);
+        Engine.Log.Info("stats page closed");
+    }
 
     public void BTN_AllTime() => Switch(false);
 
