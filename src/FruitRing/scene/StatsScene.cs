@@ -98,7 +98,7 @@ internal static class StatsScene
             chart.Markers[i].Enabled = false;
         }
         chart.NowDot = UiKit.Picture(node, "NowDot", 0, 0, 18, 18, ArtNames.LampRun, new Color32(255, 70, 100, 255));
-        chart.NowLabel = UiKit.Label(node, "NowLabel", 0, 0, 90, 16, "", 13, Color32.White);
+        chart.NowLabel = UiKit.Label(node, "NowLabel", 0, 0, 90, 16, "", 13, Color32.White, TextAlign.Right);
         chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, GsData.Pick("還沒有遊戲", "No games yet"), 18, Soft);
         return chart;
     }

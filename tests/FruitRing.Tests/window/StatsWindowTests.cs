@@ -21,7 +21,7 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         Thread.Sleep(400);
 
         // The lobby's Stats button sits in the top-left corner, across from Quit.
-        game.Click(48, 38);
+        ClickCanvas(game, 48, 38);
         mark = game.WaitForLog("stats page open, 60 games in all", from: mark);
         Thread.Sleep(400);
         string lobbyShot = game.Screenshot("stats-lobby");
@@ -36,7 +36,7 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         Thread.Sleep(400);
         string tableShot = game.Screenshot("stats-table");
         // The close button, centred 345 below the canvas middle.
-        game.Click(240, 427 + 345);
+        ClickCanvas(game, 240, 427 + 345);
         game.WaitForLog("stats page closed", from: mark);
 
         Assert.True(GameProcess.ColourCount(lobbyShot) > 500, "the page looks empty: " + lobbyShot);
@@ -44,6 +44,22 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         Assert.Equal(0, game.Quit());
         Assert.Equal(credit, game.StoredCredit());
         Directory.Delete(dir, true);
+    }
+
+    /// <summary>Clicks a point of the 480 × 854 canvas, which the window shows scaled to fit the screen and letterboxed.</summary>
+    private void ClickCanvas(GameProcess game, float x, float y)
+    {
+        var geometry = Tools.Run(fixture.Display, "xdotool", "getwindowgeometry", "--shell", game.WindowId)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(l => l.Split('='))
+            .Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1]));
+        int w = geometry["WIDTH"], h = geometry["HEIGHT"];
+        float scale = Math.Min(w / 480f, h / 854f);
+        string px = ((int)((w - 480 * scale) / 2 + x * scale)).ToString(), py = ((int)((h - 854 * scale) / 2 + y * scale)).ToString();
+        // The pointer rests a moment before the press: a press that arrives with the move lands where it was.
+        Tools.Run(fixture.Display, "xdotool", "mousemove", "--window", game.WindowId, px, py, "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Thread.Sleep(120);
     }
 
     /// <summary>A settings file holding sixty games' counters and chart, noted as the table notes them.</summary>

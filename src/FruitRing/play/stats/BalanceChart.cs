@@ -76,8 +76,8 @@ public sealed class BalanceChart : Component
         HideFrom(markers, Markers);
         Place(NowDot, end);
         NowLabel.SetNumber(balance);
-        // The label sits above the dot, or below it when the dot is near the top.
-        NowLabel.Node.LocalPosition = new Vector2(Math.Min(end.X, Plot.X + Plot.Width - NowLabel.Node.Size.X / 2), end.Y + (end.Y < Plot.Y + 24 ? 16 : -16));
+        // The label ends just left of the dot, above it, or below it when the dot is near the top.
+        NowLabel.Node.LocalPosition = new Vector2(end.X - 8 - NowLabel.Node.Size.X / 2, end.Y + (end.Y < Plot.Y + 24 ? 14 : -14));
 
         Span<char> label = stackalloc char[24];
         long axisTop = Math.Max(Math.Abs(bottom), Math.Abs(top));
