@@ -57,8 +57,9 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         int w = geometry["WIDTH"], h = geometry["HEIGHT"];
         float scale = Math.Min(w / 480f, h / 854f);
         string px = ((int)((w - 480 * scale) / 2 + x * scale)).ToString(), py = ((int)((h - 854 * scale) / 2 + y * scale)).ToString();
-        // The pointer rests a moment before the press: a press that arrives with the move lands where it was.
-        Tools.Run(fixture.Display, "xdotool", "mousemove", "--window", game.WindowId, px, py, "sleep", "0.2", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        // The pointer rests before the press and the button is held over a few frames, so the game sees the
+        // move, the press and the release each in a frame of its own, however busy the machine is.
+        Tools.Run(fixture.Display, "xdotool", "mousemove", "--window", game.WindowId, px, py, "sleep", "0.4", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
         Thread.Sleep(120);
     }
 
