@@ -39,9 +39,6 @@ public static class StoreKeys
     /// <summary>The balance after each of the last 200 games, compact JSON, saved together with the balance.</summary>
     public const string Stats_Chart = "Stats_Chart";
 
-    /// <summary>Counters that could not be read, kept aside as they were found.</summary>
-    public const string Stats_Damaged = "Stats_Damaged";
-
     /// <summary>The keys that only ever hold ints: a string under one of them is a damaged file, not a value.</summary>
     public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01, Opt_Language, Opt_SoundOff, Opt_Volume, Opt_QuickSpin, Opt_FullScreen };
 }

@@ -36,7 +36,11 @@ public static class PlayStats
         Version = 0;
     }
 
-    /// <summary>Reads the counters and the ring from the store once per run; damaged values are set aside and logged, the rest kept.</summary>
+    /// <summary>
+    /// Reads the counters and the ring from the store once per run. Counters that cannot be read start from 0,
+    /// an unreadable ring starts empty; either way one ERROR line names what was lost, the settings file is kept
+    /// aside as it was, the rest is kept and stored again at once.
+    /// </summary>
     public static void EnsureLoaded()
     {
         if (_loaded)
@@ -45,8 +49,8 @@ public static class PlayStats
         }
         _loaded = true;
         var store = Engine.Store;
-        string counters = store.GetString(StoreKeys.Stats_Counters);
         Damaged.Clear();
+        string counters = store.GetString(StoreKeys.Stats_Counters);
         if (counters.Length > 0)
         {
             StatsCodec.DecodeCounters(counters, AllTime, Damaged);
@@ -56,17 +60,18 @@ public static class PlayStats
             Damaged.Add("the whole value");
         }
         string chart = store.GetString(StoreKeys.Stats_Chart);
-        if (chart.Length > 0 && !StatsCodec.DecodeRing(chart, Chart))
+        bool chartLost = (chart.Length > 0 && !StatsCodec.DecodeRing(chart, Chart)) || (chart.Length == 0 && store.HasKey(StoreKeys.Stats_Chart));
+        if (Damaged.Count == 0 && !chartLost)
         {
-            Engine.Log.Error("Stats_Chart unreadable, the balance chart starts afresh");
+            return;
         }
-        if (Damaged.Count > 0)
-        {
-            Engine.Log.Error("Stats_Counters: cannot read " + string.Join(", ", Damaged) + "; those start from 0, the rest are kept, the old value is kept aside as Stats_Damaged");
-            store.SetString(StoreKeys.Stats_Damaged, counters.Length > 0 ? counters : "(not a string)");
-            Put(store);
-            store.Save();
-        }
+        string? aside = store.KeepAside();
+        string lost = (Damaged.Count > 0 ? $"{StoreKeys.Stats_Counters}: cannot read {string.Join(", ", Damaged)}, started from 0" : "")
+            + (Damaged.Count > 0 && chartLost ? "; " : "")
+            + (chartLost ? $"{StoreKeys.Stats_Chart} unreadable, the balance chart starts afresh" : "");
+        Engine.Log.Error(lost + "; the other counters are kept" + (aside is null ? "" : "; the settings file as it was is kept as " + aside));
+        Put(store);
+        store.Save();
     }
 
     /// <summary>A paid spin with its whole win decided; <paramref name="credit"/> is the balance it leaves, the win included.</summary>

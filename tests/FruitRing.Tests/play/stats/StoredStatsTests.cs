@@ -71,8 +71,7 @@ public sealed class StoredStatsTests
         PlayStats.EnsureLoaded();
 
         var error = Assert.Single(again.Log.Errors);
-        Assert.Contains("cannot read " + badKey + ";", error);
-        Assert.Equal(text, again.Store.GetString(StoreKeys.Stats_Damaged));
+        Assert.Contains("cannot read " + badKey + ", started from 0", error);
         Assert.Equal(won, PlayStats.AllTime.GambleWon);
         Assert.Equal(badKey == "g" ? 0 : games, PlayStats.AllTime.Games);
         Assert.Equal(badKey == "bet" ? 0 : bet, PlayStats.AllTime.CoinsBet);
@@ -86,7 +85,7 @@ public sealed class StoredStatsTests
     [InlineData("[1,2,3]")]
     [InlineData("not json")]
     [InlineData("")]
-    public void Counters_that_are_no_object_at_all_start_from_zero_with_one_error(string text)
+    public void Counters_that_are_no_object_at_all_and_a_bad_chart_start_from_zero_with_one_error(string text)
     {
         using var host = HeadlessHost.Start();
         if (text.Length == 0)
@@ -100,9 +99,9 @@ public sealed class StoredStatsTests
         host.Store.SetString(StoreKeys.Stats_Chart, "{\"b\":[1000,\"x\"],\"r\":[]}");
         PlayStats.EnsureLoaded();
 
-        Assert.Equal(2, host.Log.Errors.Count);
-        Assert.Contains(host.Log.Errors, e => e.Contains("the whole value"));
-        Assert.Contains(host.Log.Errors, e => e.Contains("Stats_Chart unreadable"));
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("cannot read the whole value", error);
+        Assert.Contains("Stats_Chart unreadable", error);
         Assert.Equal(0, PlayStats.AllTime.Games);
         Assert.Equal(0, PlayStats.Chart.Count);
     }
