@@ -68,8 +68,9 @@ internal static class Cli
 
         var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200 };
         var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
-        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson };
-        bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson)));
+        var benchStats = new Option<bool>("--stats-page") { Description = "Measure with the statistics page open over the table" };
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats };
+        bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson), result.GetValue(benchStats)));
         root.Subcommands.Add(bench);
         root.Subcommands.Add(Play.Stats.StatsCli.Command(dataDir));
         return root;

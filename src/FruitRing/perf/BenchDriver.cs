@@ -13,10 +13,15 @@ internal sealed class BenchDriver : Component
     /// <summary>Whether the bets are down and auto-play is on.</summary>
     public bool Playing { get; private set; }
 
-    public static BenchDriver Build()
+    /// <summary>Whether the statistics page is opened over the table once auto-play is on.</summary>
+    public bool OpenStatsPage { get; private set; }
+
+    public static BenchDriver Build(bool openStatsPage = false)
     {
         var node = new Node("BenchDriver");
-        return node.AddComponent<BenchDriver>();
+        var driver = node.AddComponent<BenchDriver>();
+        driver.OpenStatsPage = openStatsPage;
+        return driver;
     }
 
     public override void Update()
@@ -35,6 +40,10 @@ internal sealed class BenchDriver : Component
             _table.Do_Btn_Bet(slot);
         }
         _table.BTN_AutoPlay();
+        if (OpenStatsPage)
+        {
+            _table.Node.Find("StatsUI")?.GetComponent<Play.Stats.StatsPage>()?.Open();
+        }
         Playing = true;
     }
 }

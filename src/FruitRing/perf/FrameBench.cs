@@ -15,7 +15,7 @@ internal static class FrameBench
     private const long Seed = 20240601;
     private const string Language = "zh-TW";
 
-    public static int Run(int frames, bool json)
+    public static int Run(int frames, bool json, bool statsPage = false)
     {
         if (frames < 1)
         {
@@ -38,7 +38,7 @@ internal static class FrameBench
                 };
                 var host = new RaylibHost(window, log);
                 BenchDriver? driver = null;
-                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, () => driver = LoadTable());
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, () => driver = LoadTable(statsPage));
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
@@ -76,10 +76,10 @@ internal static class FrameBench
     }
 
     // The table comes straight up, without the loading screen and the lobby, so every measured frame is play.
-    private static BenchDriver LoadTable()
+    private static BenchDriver LoadTable(bool statsPage)
     {
         FirstScene.LoadTable();
-        var driver = BenchDriver.Build();
+        var driver = BenchDriver.Build(statsPage);
         Engine.Scene.Add(driver.Node);
         return driver;
     }

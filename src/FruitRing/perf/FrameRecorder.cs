@@ -41,7 +41,7 @@ internal sealed class FrameRecorder
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long texts = Text.Rebuilds;
         long images = Image.Changes;
-        long active = Node.ActiveChanges;
+        long active = Node.ActiveChanges + Polyline.Changes;
         int index = _seen - _warmup;
         if (index == -1)
         {

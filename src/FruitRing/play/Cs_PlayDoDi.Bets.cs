@@ -107,9 +107,12 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.MyCompare_sw = 0;
         DoDiData.MyCompare = side;
         DoDiData.Start_Compare_sw = DoDiData.Light_Compare_sw;
+        int stake = DoDiData.AllWinScore;
+        int level = DoDiData.Compare_Lv;
         DoDiData.GetSoloCompare(side);
         // The gamble is decided at the press: from now on the player owns the doubled win, or nothing.
         Recall.Gambled(side, DoDiData.Compare_Num, DoDiData.AllWinScore);
+        NoteGambleStats(level, stake);
         StoreCredit(DoDiData.AllWinScore);
     }
 

@@ -122,6 +122,7 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.GetSoloGameResult(TotalBet, false);
         DoDiData.GetWinScore(MyBetCoin);
         Recall.Begin(MyBetCoin, TotalBet);
+        NoteSpinStats();
         SettleSpinWin();
         return true;
     }

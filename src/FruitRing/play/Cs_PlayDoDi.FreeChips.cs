@@ -68,6 +68,7 @@ public sealed partial class Cs_PlayDoDi
     {
         DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
         ShowNotice("+ 300 \n\n$：" + DoDiData.MyCoins);
+        Stats.PlayStats.Reward(Stats.RewardKind.FreeCoins, RewardCoins);
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
     }
@@ -100,6 +101,7 @@ public sealed partial class Cs_PlayDoDi
             SetPlayFlow_A(PA_Ads_cnt02);
             // The reward is the player's the moment it is paid, and the task starts afresh at once, so leaving
             // now neither loses the coins nor earns them twice.
+            Stats.PlayStats.Reward(Stats.RewardKind.Task, RewardCoins);
             StoreCredit(OwnedWin());
             Ads_cnt = Ads_NeedCnt;
         }

@@ -117,6 +117,7 @@ public sealed partial class Cs_PlayDoDi : Component
         }
 
         Recall = GameRecall.Load(store, Engine.Log);
+        Stats.PlayStats.EnsureLoaded();
 
         Ads_cnt = Ads_NeedCnt;
         if (store.HasKey(StoreKeys.Ads_cnt))

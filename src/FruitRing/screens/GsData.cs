@@ -26,6 +26,7 @@ public static class GsData
     {
         if (MyCoins < 100)
         {
+            Play.Stats.PlayStats.Reward(Play.Stats.RewardKind.Refill, 1000 - MyCoins);
             MyCoins = 1000;
             store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
             store.Save();

@@ -35,6 +35,7 @@ public sealed class MyLobby : Component
     {
         var store = Engine.Store;
         GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit, 0);
+        Play.Stats.PlayStats.EnsureLoaded();
         GsData.RefillIfLow(store);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
@@ -56,6 +57,7 @@ public sealed class MyLobby : Component
             return;
         }
         Pay();
+        Play.Stats.PlayStats.Reward(Play.Stats.RewardKind.FreeCoins, FreeCoinAds.RewardCoins);
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
         Engine.Store.Save();
         Txt_MyCoins.SetNumber(GsData.MyCoins);

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Play;
@@ -96,7 +97,7 @@ public sealed class StatsPageTests
     {
         using var host = HeadlessHost.Start(seed: 3);
         GsData.MyCoins = 100_000;
-        host.Instantiate(Cs_PlayDoDi.TablePath);
+        host.Instantiate(Templates.Table);
         Engine.Scene.Add(Perf.BenchDriver.Build().Node);
         host.Frames(600);
         host.Key(Key.P);

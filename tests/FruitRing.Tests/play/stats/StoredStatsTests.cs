@@ -1,6 +1,7 @@
 using FruitRing.Platform.Headless;
 using FruitRing.Play.Stats;
 using FruitRing.Rules;
+using FruitRing.Tests.Reliability;
 using Xunit;
 
 namespace FruitRing.Tests.Play.Stats;
@@ -104,5 +105,30 @@ public sealed class StoredStatsTests
         Assert.Contains("Stats_Chart unreadable", error);
         Assert.Equal(0, PlayStats.AllTime.Games);
         Assert.Equal(0, PlayStats.Chart.Count);
+    }
+
+    [Fact]
+    public void On_disk_a_damaged_counter_keeps_the_file_aside_with_one_error_and_the_balance_and_the_other_counters_stay()
+    {
+        string counters = "{\"g\":7,\"bet\":\"lots\",\"sw\":120,\"gw\":0,\"gl\":0,\"fc\":0,\"task\":0,\"top\":0,\"big\":60,\"dry\":3,\"cur\":1,"
+            + "\"hit\":2,\"trn\":0,\"snd\":0,\"sl\":0,\"gwl\":[0,0,0,0,0,0,0,0,0,0,0],\"gll\":[0,0,0,0,0,0,0,0,0,0,0],"
+            + "\"sb\":[7,0,0,0,0,0,0,0,0],\"bp\":[7" + string.Concat(Enumerable.Repeat(",0", 44)) + "],\"pat\":[[1,7]]}";
+        var bytes = System.Text.Encoding.UTF8.GetBytes("{\"DoDi_Credit\": 5000, \"TrainLight_Cnt\": 30, \"Stats_Counters\": "
+            + System.Text.Json.JsonSerializer.Serialize(counters) + "}");
+        using var app = new AppOnDisk(bytes);
+
+        string error = Assert.Single(app.Host.Log.Errors, e => e.Contains("Stats_") || e.Contains("settings"));
+        Assert.StartsWith("Stats_Counters: cannot read bet, started from 0", error);
+        var aside = Assert.Single(app.Aside);
+        Assert.Contains(Path.GetFileName(aside), error);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(5000, app.CreditOnDisk());
+        Assert.Equal(7, PlayStats.AllTime.Games);
+        Assert.Equal(0, PlayStats.AllTime.CoinsBet);
+        Assert.Equal(120, PlayStats.AllTime.SpinWins);
+
+        app.PlayOne(lamp: 9);
+        Assert.Equal(8, PlayStats.AllTime.Games);
+        Assert.Single(app.Host.Log.Errors, e => e.Contains("Stats_") || e.Contains("settings"));
     }
 }
