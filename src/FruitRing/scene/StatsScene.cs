@@ -77,8 +77,8 @@ internal static class StatsScene
             var grid = node.AddChild("Grid_" + i, 0, 0, plot.Width, 1).AddComponent<Image>();
             grid.Color = Grid;
             chart.GridLines[i] = grid;
-            chart.YLabels[i] = UiKit.Label(node, "YLabel_" + i, 0, 0, 52, 14, "", 11, Soft, TextAlign.Right);
-            chart.XLabels[i] = UiKit.Label(node, "XLabel_" + i, 0, 0, 48, 14, "", 11, Soft);
+            chart.YLabels[i] = UiKit.Label(node, "YLabel_" + i, 0, 0, 52, 14, "", 12, Soft, TextAlign.Right);
+            chart.XLabels[i] = UiKit.Label(node, "XLabel_" + i, 0, 0, 48, 14, "", 12, Soft);
         }
         var axis = node.AddChild("AxisX", plot.X + plot.Width / 2, plot.Y + plot.Height, plot.Width, 2).AddComponent<Image>();
         axis.Color = UiKit.Gold;
