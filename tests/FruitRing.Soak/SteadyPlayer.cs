@@ -53,7 +53,7 @@ internal sealed class SteadyPlayer(Random rng)
         {
             return;
         }
-        // A page the chaos opened (odds, recall, options) covers the table: close it before anything else,
+        // A page the chaos opened (odds, recall, options, statistics) covers the table: close it before anything else,
         // unless the dialog has opened over it since; then the dialog comes first.
         if (!dialog && (table.OddsPage.Node.ActiveSelf || table.RecallPage.Node.ActiveSelf))
         {
@@ -63,6 +63,11 @@ internal sealed class SteadyPlayer(Random rng)
         if (!dialog && table.Node.Find("OptionsUI") is { ActiveSelf: true } tableOptions)
         {
             Act(host, tableOptions.Find("BTN_CloseOptions"), now);
+            return;
+        }
+        if (!dialog && table.Node.Find("StatsUI") is { ActiveSelf: true })
+        {
+            Act(host, table.Node.Find("BTN_CloseStats"), now);
             return;
         }
         if (Leaving && !dialog)
@@ -118,6 +123,11 @@ internal sealed class SteadyPlayer(Random rng)
         if (lobby.Node.Find("OptionsUI") is { ActiveSelf: true } lobbyOptions)
         {
             Act(host, lobbyOptions.Find("BTN_CloseOptions"), now);
+            return;
+        }
+        if (lobby.Node.Find("StatsUI") is { ActiveSelf: true })
+        {
+            Act(host, lobby.Node.Find("BTN_CloseStats"), now);
             return;
         }
         Leaving = false;
