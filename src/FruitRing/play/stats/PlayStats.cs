@@ -11,7 +11,7 @@ namespace FruitRing.Play.Stats;
 /// </summary>
 public static class PlayStats
 {
-    private static readonly ArrayBufferWriter Buffer = new();
+    private static readonly JsonScratch Buffer = new();
     private static readonly List<string> Damaged = new();
     private static bool _loaded;
 

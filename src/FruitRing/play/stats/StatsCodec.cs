@@ -33,9 +33,9 @@ internal static class StatsCodec
         new("sl", c => c.SendLights, (c, v) => c.SendLights = v),
     ];
 
-    public static string EncodeCounters(PlayCounters c, ArrayBufferWriter buffer)
+    public static string EncodeCounters(PlayCounters c, JsonScratch buffer)
     {
-        var w = buffer.StartJson();
+        var w = buffer.Start();
         w.WriteStartObject();
         foreach (var s in Scalars)
         {
@@ -103,9 +103,9 @@ internal static class StatsCodec
         }
     }
 
-    public static string EncodeRing(BalanceRing ring, ArrayBufferWriter buffer)
+    public static string EncodeRing(BalanceRing ring, JsonScratch buffer)
     {
-        var w = buffer.StartJson();
+        var w = buffer.Start();
         w.WriteStartObject();
         w.WriteStartArray("b");
         long previous = 0;
