@@ -1,6 +1,5 @@
 using FruitRing.Platform;
 using FruitRing.Play.Stats;
-using FruitRing.Screens;
 
 namespace FruitRing.Scenes;
 
@@ -23,10 +22,10 @@ internal static class StatsScene
     public static StatsPage Build(Node screen, KeyBinding keys, Node buttonParent, float x, float y, bool round)
     {
         // The button first, so the page, built after it, lies over it.
-        var label = GsData.Pick("統計", "Stats");
+        var label = new Words("統計", "Stats");
         StatsPage? page = null;
         var button = round
-            ? UiKit.Button(buttonParent, "BTN_Stats", x, y, 44, 44, Round, label, 13, () => page!.Open())
+            ? UiKit.Button(buttonParent, "BTN_Stats", x, y, 48, 48, Round, label, 13, () => page!.Open())
             : UiKit.Button(buttonParent, "BTN_Stats", x, y, 80, 48, ButtonArt.Blue, label, 20, () => page!.Open());
         page = BuildPage(screen);
         keys.Bind(Key.P, button);
@@ -38,13 +37,13 @@ internal static class StatsScene
         var node = UiKit.Overlay(screen, "StatsUI");
         UiKit.Picture(node, "Panel", 0, 0, 470, 840, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<StatsPage>();
-        UiKit.Label(node, "Title", 0, -386, 410, 32, GsData.Pick("您的遊戲統計", "Your statistics"), 24, UiKit.Gold);
-        page.AllTimeTab = UiKit.Button(node, "BTN_StatsAll", -80, -346, 150, 36, ButtonArt.Blue, GsData.Pick("全部遊戲", "All games"), 16, page.BTN_AllTime);
-        page.SessionTab = UiKit.Button(node, "BTN_StatsSession", 80, -346, 150, 36, ButtonArt.Blue, GsData.Pick("本次遊戲", "This session"), 16, page.BTN_Session);
+        UiKit.Label(node, "Title", 0, -386, 410, 32, new Words("您的遊戲統計", "Your statistics"), 24, UiKit.Gold);
+        page.AllTimeTab = UiKit.Button(node, "BTN_StatsAll", -80, -346, 150, 36, ButtonArt.Blue, new Words("全部遊戲", "All games"), 16, page.BTN_AllTime);
+        page.SessionTab = UiKit.Button(node, "BTN_StatsSession", 80, -346, 150, 36, ButtonArt.Blue, new Words("本次遊戲", "This session"), 16, page.BTN_Session);
 
         page.Chart = BuildChart(node, 0, -196, 430, 236);
         UiKit.Label(node, "ChartNote", 0, -66, 440, 18,
-            GsData.Pick("最近200局每局後的餘額 · 金幣＝免費金幣或任務獎勵", "Balance after each of the last 200 games · coin = free coins or task reward"), 12, Soft);
+            new Words("最近200局每局後的餘額 · 金幣＝免費金幣或任務獎勵", "Balance after each of the last 200 games · coin = free coins or task reward"), 12, Soft);
 
         page.Totals = UiKit.Label(node, "Totals", 0, -10, 420, 70, "", 13, UiKit.Cream, TextAlign.Left);
         page.Return = UiKit.Label(node, "Return", 0, 74, 420, 80, "", 16, UiKit.Gold, TextAlign.Left);
@@ -52,7 +51,7 @@ internal static class StatsScene
         page.Gambles = UiKit.Label(node, "Gambles", 0, 206, 420, 40, "", 12, Soft, TextAlign.Left);
         page.Note = UiKit.Label(node, "Note", 0, 258, 420, 40, "", 12, Soft, TextAlign.Left);
 
-        var close = UiKit.Button(node, "BTN_CloseStats", 0, 345, 160, 52, ButtonArt.Green, GsData.Pick("關閉", "Close"), 22, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseStats", 0, 345, 160, 52, ButtonArt.Green, new Words("關閉", "Close"), 22, page.BTN_Close);
         var toggle = node.AddChild("StatsToggle").AddComponent<Button>();
         toggle.OnClick = page.BTN_Toggle;
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.P, close).Bind(Key.Tab, toggle);
@@ -99,7 +98,7 @@ internal static class StatsScene
         }
         chart.NowDot = UiKit.Picture(node, "NowDot", 0, 0, 18, 18, ArtNames.LampRun, new Color32(255, 70, 100, 255));
         chart.NowLabel = UiKit.Label(node, "NowLabel", 0, 0, 90, 16, "", 13, Color32.White, TextAlign.Right);
-        chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, GsData.Pick("還沒有遊戲", "No games yet"), 18, Soft);
+        chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, new Words("還沒有遊戲", "No games yet"), 18, Soft);
         return chart;
     }
 }

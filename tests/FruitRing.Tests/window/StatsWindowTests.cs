@@ -20,8 +20,8 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         int mark = game.WaitForLog("lobby open, balance " + credit, 30000);
         Thread.Sleep(400);
 
-        // The lobby's Stats button sits in the top-left corner, across from Quit.
-        ClickCanvas(game, 48, 38);
+        // The lobby's Stats button sits in the top row beside the options gear.
+        ClickCanvas(game, 240 - 132, 427 - 389);
         mark = game.WaitForLog("stats page open, 60 games in all", from: mark);
         Thread.Sleep(400);
         string lobbyShot = game.Screenshot("stats-lobby");
