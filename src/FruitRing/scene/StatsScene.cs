@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Play.Stats;
 
@@ -10,7 +11,7 @@ namespace FruitRing.Scenes;
 /// </summary>
 internal static class StatsScene
 {
-    private static readonly ButtonArt Round = new("Art/ButtonRound/Purple", "Art/ButtonRound/PurplePressed", new Color32(110, 60, 170, 255));
+    private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
 
     private static readonly Color32 Soft = new(200, 190, 235, 255);
 
