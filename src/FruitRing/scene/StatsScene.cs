@@ -46,7 +46,7 @@ internal static class StatsScene
         UiKit.Label(node, "ChartNote", 0, -66, 440, 18,
             new Words("最近200局每局後的餘額 · 金幣＝免費金幣或任務獎勵", "Balance after each of the last 200 games · coin = free coins or task reward"), 12, Soft);
 
-        page.Totals = UiKit.Label(node, "Totals", 0, -10, 420, 70, "", 13, UiKit.Cream, TextAlign.Left);
+        page.Totals = UiKit.Label(node, "Totals", 0, -10, 420, 70, "", 12, UiKit.Cream, TextAlign.Left);
         page.Return = UiKit.Label(node, "Return", 0, 74, 420, 80, "", 16, UiKit.Gold, TextAlign.Left);
         page.Chances = UiKit.Label(node, "Chances", 0, 150, 420, 60, "", 13, UiKit.Cream, TextAlign.Left);
         page.Gambles = UiKit.Label(node, "Gambles", 0, 206, 420, 40, "", 12, Soft, TextAlign.Left);
