@@ -120,7 +120,7 @@ public sealed partial class Cs_PlayDoDi
                 }
                 break;
             case PA_WaitAD:
-                if (TaskAdEnded() || DelayTime_Chk(TaskAdTimeout))
+                if (InterstitialEnd.Seen || DelayTime_Chk(TaskAdTimeout))
                 {
                     ShowTaskMessage();
                 }
@@ -140,17 +140,11 @@ public sealed partial class Cs_PlayDoDi
         }
     }
 
-    private static bool TaskAdEnded()
-    {
-        string flow = VidraAdsInfo.Ads_Flow;
-        string close = AdnetInfo.IsAdInterstitial_Close;
-        return flow is AdWords.Video_ShowAds_OK or AdWords.Video_ShowAds_Skipped or AdWords.Video_ShowAds_Failed
-            || close is AdWords.Closed or AdWords.Failed;
-    }
-
     private void ChooseTaskAd()
     {
         WaitUI.SetActive(false);
+        // An earlier ad's end words must not end the wait for this one.
+        InterstitialEnd.Forget();
         var video = AdsHolder.MyVidraADS;
         bool videoReady = VideoInterstitialReady;
         bool primaryReady = AdnetInfo.IsAdInterstitial == AdWords.Yes;
