@@ -86,6 +86,19 @@ public static class GameTexts
         "×100",
         "Enter 開始遊戲 · F 免費金幣 · O 選項 · Esc 退出", "Enter play · F free coins · O options · Esc quit",
 
+        // The house ads' own frame: tag, kind of ad, close and skip controls.
+        "廣告", "AD",
+        "自家廣告", "House ad",
+        "插頁廣告", "Interstitial",
+        "獎勵廣告", "Rewarded",
+        "獎勵插頁廣告", "Rewarded interstitial",
+        "歡迎回來", "Welcome back",
+        "影片廣告", "Video",
+        "獎勵影片", "Rewarded video",
+        "跳過 >>", "Skip >>",
+        "關閉（沒有獎勵）", "Close (no reward)",
+        "關閉  X", "Close  X",
+
         // House ads and help pages.
         "跳過", "Skip",
         "關閉", "Close",

@@ -69,6 +69,7 @@ internal static class AdsScene
             AdSeconds = options.AdSeconds,
             Seed = options.Seed,
             RewardAmount = FreeCoinAds.RewardCoins,
+            Texts = AdChromeTexts.OfThePlayer,
         };
     }
 }

@@ -17,7 +17,7 @@ internal sealed class HouseAdOverlay
     private readonly Node _close;
     private bool _ended;
 
-    public HouseAdOverlay(HouseAdRules rules, HouseAdArt art, int product, double now, Action onClick, Action<HouseAdEnd> onEnd)
+    public HouseAdOverlay(HouseAdRules rules, HouseAdTexts texts, HouseAdArt art, int product, double now, Action onClick, Action<HouseAdEnd> onEnd)
     {
         _rules = rules;
         _onEnd = onEnd;
@@ -29,8 +29,8 @@ internal sealed class HouseAdOverlay
 
         var tag = Root.AddChild("HouseAd_Tag", -205, -395, 50, 28);
         tag.AddComponent<Image>().Color = new Color32(255, 204, 0, 255);
-        Label(tag, "HouseAd_TagText", 0, 0, 50, "AD", 20, new Color32(20, 16, 40, 255));
-        Label(Root, "HouseAd_Format", -20, -395, 260, "House ad - " + rules.Format, 20, new Color32(200, 200, 220, 255));
+        Label(tag, "HouseAd_TagText", 0, 0, 50, texts.Tag, 20, new Color32(20, 16, 40, 255));
+        Label(Root, "HouseAd_Format", -20, -395, 260, texts.HouseAd + " - " + texts.Name(rules.Kind), 20, new Color32(200, 200, 220, 255));
 
         var clock = Root.AddChild("HouseAd_Clock", 205, -395, 46, 36);
         clock.AddComponent<Image>().Color = new Color32(255, 255, 255, 40);
@@ -46,7 +46,7 @@ internal sealed class HouseAdOverlay
         _close.AddComponent<Image>().Color = rules.Rewarded ? new Color32(90, 90, 110, 255) : new Color32(60, 150, 230, 255);
         var button = _close.AddComponent<Button>();
         button.OnClick = Close;
-        Label(_close, "HouseAd_CloseLabel", 0, 0, 260, rules.CloseLabel, 24, Color32.White);
+        Label(_close, "HouseAd_CloseLabel", 0, 0, 260, texts.CloseLabel(rules.Kind), 24, Color32.White);
         Root.AddComponent<KeyBinding>().Bind(Key.Escape, button).Bind(Key.Enter, button);
         _close.SetActive(rules.CloseAfter <= 0);
         UpdateCountdown(now);

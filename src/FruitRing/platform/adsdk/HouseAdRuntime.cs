@@ -51,6 +51,9 @@ internal sealed class HouseAdRuntime
 
     public double Now => Engine.Clock.FrameTimeExact;
 
+    /// <summary>The frame's words for an ad put up now.</summary>
+    public HouseAdTexts Texts => Settings.Texts?.Invoke() ?? HouseAdTexts.English;
+
     /// <summary>Runs the action now when called on the main thread, else at the SDK's next frame step.</summary>
     public void OnMain(Action action)
     {
@@ -123,7 +126,7 @@ internal sealed class HouseAdRuntime
     public HouseAdOverlay Open(HouseAdRules rules, int product, Action onClick, Action<HouseAdEnd> onEnd)
     {
         HouseAdOverlay? overlay = null;
-        overlay = new HouseAdOverlay(rules, Art, product, Now, onClick, end =>
+        overlay = new HouseAdOverlay(rules, Texts, Art, product, Now, onClick, end =>
         {
             if (ReferenceEquals(Showing, overlay))
             {

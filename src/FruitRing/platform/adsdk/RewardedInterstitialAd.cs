@@ -4,7 +4,7 @@ namespace FruitRing.Platform.AdSdk;
 public sealed class RewardedInterstitialAd : FullScreenAd
 {
     internal RewardedInterstitialAd(HouseAdRuntime runtime, string unitId)
-        : base(runtime, "rewarded-interstitial", unitId, HouseAdRules.RewardedAd(runtime.Settings) with { Format = "Rewarded interstitial" })
+        : base(runtime, "rewarded-interstitial", unitId, HouseAdRules.RewardedAd(runtime.Settings) with { Kind = HouseAdKind.RewardedInterstitial })
     {
     }
 

@@ -127,8 +127,8 @@ public sealed class VideoAdSdk
             return;
         }
         bool rewarded = IsRewardedPlacement(placementId);
-        var rules = rewarded ? HouseAdRules.RewardedAd(_runtime.Settings) with { Format = "Rewarded video" }
-            : HouseAdRules.Interstitial(_runtime.Settings) with { Format = "Video" };
+        var rules = rewarded ? HouseAdRules.RewardedAd(_runtime.Settings) with { Kind = HouseAdKind.RewardedVideo }
+            : HouseAdRules.Interstitial(_runtime.Settings) with { Kind = HouseAdKind.Video };
         _runtime.Open(rules, _runtime.NextProduct(), () => _runtime.Deliver(() => listener.OnVideoShowClick(placementId)), end =>
         {
             if (fate == ShowFate.NeverEnds)
