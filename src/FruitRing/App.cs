@@ -56,7 +56,12 @@ internal static class App
         using var drill = CrashDrill.FromEnvironment();
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
         {
-            AfterFrame = drill is null ? null : drill.AfterFrame,
+            // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.
+            AfterFrame = drill is null ? CrashGuard.AfterFrame : frameMs =>
+            {
+                drill.AfterFrame(frameMs);
+                CrashGuard.AfterFrame(frameMs);
+            },
         };
         var host = new RaylibHost(window, log);
         return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), firstScene);

@@ -11,14 +11,21 @@ internal static class CrashGuard
     /// <summary>Exit code after an unexpected exception (sysexits' "internal software error").</summary>
     public const int ExitCode = 70;
 
+    // How long a failed worker waits for the frame's thread to close the window and save before it does so itself.
+    private static readonly TimeSpan FrameThreadGrace = TimeSpan.FromSeconds(5);
+
     private static FileLog? _log;
     private static ISettingsStore? _store;
     private static int _reported;
+    private static int _frameThread;
+    private static volatile bool _workerFailed;
+    private static readonly ManualResetEventSlim FrameThreadDone = new();
 
     /// <summary>Reports exceptions that end a worker or a thread-pool callback (the frame's thread reports through <see cref="Report"/>).</summary>
     public static void Install(FileLog log)
     {
         _log = log;
+        _frameThread = Environment.CurrentManagedThreadId;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         TaskScheduler.UnobservedTaskException += OnUnobserved;
     }
@@ -26,15 +33,40 @@ internal static class CrashGuard
     /// <summary>The settings to flush after an exception, once they are loaded.</summary>
     public static void Keep(ISettingsStore store) => _store = store;
 
+    /// <summary>
+    /// Called after each frame on the frame's thread: once another thread has failed, this throws, so that the frame's
+    /// thread itself closes the window and saves (a window or a store torn down under a running frame can crash).
+    /// </summary>
+    public static void AfterFrame(double frameMs)
+    {
+        if (_workerFailed)
+        {
+            throw new WorkerFailedException();
+        }
+    }
+
     /// <summary>Logs <paramref name="e"/> with its stack, flushes the settings and the log; returns <see cref="ExitCode"/>.</summary>
     public static int Report(Exception e)
     {
+        if (e is WorkerFailedException && _log is { } closing)
+        {
+            // The failure itself was logged on its own thread; what is left is the frame thread's part.
+            Flush(closing);
+            FrameThreadDone.Set();
+            return ExitCode;
+        }
         // A second failure while the first is reported (or on another thread at once) adds nothing but noise.
         if (Interlocked.Exchange(ref _reported, 1) != 0 || _log is not { } log)
         {
             return ExitCode;
         }
         LogWithStack(log, $"unexpected exception on thread \"{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString()}\"; the settings are saved and the game exits", e);
+        Flush(log);
+        return ExitCode;
+    }
+
+    private static void Flush(FileLog log)
+    {
         try
         {
             // An exception in the middle of a frame leaves its save marked but unwritten: close the frame, then write.
@@ -49,12 +81,25 @@ internal static class CrashGuard
             log.Error($"the settings could not be saved after the exception: {flush.GetType().Name}: {flush.Message}");
         }
         log.Dispose();
-        return ExitCode;
     }
 
     private static void OnUnhandled(object? sender, UnhandledExceptionEventArgs args)
     {
-        Report(args.ExceptionObject as Exception ?? new InvalidOperationException(args.ExceptionObject?.ToString()));
+        var e = args.ExceptionObject as Exception ?? new InvalidOperationException(args.ExceptionObject?.ToString());
+        if (Environment.CurrentManagedThreadId != _frameThread && _log is { } log && Interlocked.Exchange(ref _reported, 1) == 0)
+        {
+            LogWithStack(log, $"unexpected exception on thread \"{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString()}\"; the settings are saved and the game exits", e);
+            _workerFailed = true;
+            if (!FrameThreadDone.Wait(FrameThreadGrace))
+            {
+                // The frame's thread is stuck: save from here after all.
+                Flush(log);
+            }
+        }
+        else
+        {
+            Report(e);
+        }
         // Exit here with our code rather than let the runtime abort the process.
         Environment.Exit(ExitCode);
     }
@@ -79,3 +124,6 @@ internal static class CrashGuard
         }
     }
 }
+
+/// <summary>Thrown on the frame's thread after another thread failed, to end the frame loop the usual way.</summary>
+internal sealed class WorkerFailedException() : Exception("another thread failed");
