@@ -7,7 +7,7 @@ namespace FruitRing;
 /// <summary>Starts the game in the window: log, settings store, resources, then the first scene.</summary>
 internal static class App
 {
-    public static int Play(AppOptions options) => RunWindow(options, FirstScene.Load);
+    public static int Play(AppOptions options) => RunWindow(options, () => FirstScene.Load(options.AdSettings()));
 
     public static int Gallery(AppOptions options) => RunWindow(options, FirstScene.LoadGallery);
 
@@ -64,6 +64,6 @@ internal static class App
             },
         };
         var host = new RaylibHost(window, log);
-        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), firstScene);
+        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), GameBoot.Boot, firstScene);
     }
 }

@@ -1,3 +1,5 @@
+using FruitRing.Platform.AdSdk;
+
 namespace FruitRing;
 
 /// <summary>How the app was started: the command line's choices, fixed for the run.</summary>
@@ -10,8 +12,13 @@ internal sealed record AppOptions(
     string Ads,
     double AdSeconds)
 {
-    /// <summary>The options of this run; the defaults until the command line is read.</summary>
-    public static AppOptions Current { get; set; } = new("", "", null, Environment.TickCount64, false, "normal", 6);
+    /// <summary>The house-ad SDKs' settings of this run: <c>--ads</c>, <c>--ad-seconds</c> and the seed.</summary>
+    public AdSdkSettings AdSettings() => Scenes.AdsScene.GameSettings() with
+    {
+        Mode = AdSdkSettings.ParseMode(Ads),
+        AdSeconds = AdSeconds,
+        Seed = Seed,
+    };
 
     /// <summary>The data folder: <c>--data-dir</c>, else $XDG_DATA_HOME/fruit-ring, else ~/.local/share/fruit-ring.</summary>
     public static string DefaultDataDir() => XdgFolder("XDG_DATA_HOME", ".local/share");

@@ -142,9 +142,7 @@ internal static class Cli
             Console.Error.WriteLine($"fruit-ring: cannot create the data folder {LogText.Escape(data)}: {LogText.Escape(e.Message)}");
             return null;
         }
-        var options = new AppOptions(data, logs, lang, seed ?? Environment.TickCount64, fullScreen, ads, adSeconds);
-        AppOptions.Current = options;
-        return options;
+        return new AppOptions(data, logs, lang, seed ?? Environment.TickCount64, fullScreen, ads, adSeconds);
     }
 
     /// <summary>The language the game should use: <c>--lang</c>, else the system's.</summary>

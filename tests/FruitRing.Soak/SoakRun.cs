@@ -75,7 +75,6 @@ internal sealed class SoakRun
     public int Run()
     {
         var watch = Stopwatch.StartNew();
-        var appOptions = AppOptions.Current;
         Directory.CreateDirectory(_options.DataDir);
         _ledger.Open(StoredFile.Credit(_options.DataDir), StoredFile.Int(_options.DataDir, Rules.StoreKeys.Ads_cnt));
         _nextExit = _rng.Next(1, 60);
@@ -106,7 +105,6 @@ internal sealed class SoakRun
         finally
         {
             _host?.Dispose();
-            AppOptions.Current = appOptions;
         }
         _report.StoreErrors += _storeLog.Errors;
         _report.AddSaves(_store);
@@ -128,10 +126,9 @@ internal sealed class SoakRun
         _err.WriteLine("soak: loaded DoDi_Credit=" + (_store.TryCredit(out int credit) ? credit.ToString(CultureInfo.InvariantCulture) : "none"));
         string language = _rng.Next(3) == 0 ? "en-US" : "zh-TW";
         long seed = _rng.NextInt64();
-        _host = HeadlessHost.Start(seed, language, _store);
+        _host = HeadlessHost.Start(seed, language, _store, GameBoot.Boot);
         _host.Rng.Record = false;
-        AppOptions.Current = new AppOptions(_options.DataDir, _options.DataDir, null, seed, false, "flaky", _options.AdSeconds);
-        AdSdk.Install(AdsScene.SettingsOfThisRun() with
+        AdSdk.Install(AdsScene.GameSettings() with
         {
             Mode = AdFillMode.Flaky,
             AdSeconds = _options.AdSeconds,

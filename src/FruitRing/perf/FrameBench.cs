@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Raylib;
 using FruitRing.Scenes;
 
@@ -25,7 +26,6 @@ internal static class FrameBench
         string dir = Directory.CreateTempSubdirectory("fruit-ring-bench-").FullName;
         try
         {
-            AppOptions.Current = new AppOptions(dir, dir, Language, Seed, false, "none", 6);
             var recorder = new FrameRecorder(WarmupFrames, frames);
             double firstFrameMs;
             using (var log = new FileLog(dir, null))
@@ -38,7 +38,7 @@ internal static class FrameBench
                 };
                 var host = new RaylibHost(window, log);
                 BenchDriver? driver = null;
-                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, () => driver = LoadTable(statsPage));
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, GameBoot.Boot, () => driver = LoadTable(statsPage));
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
@@ -78,7 +78,7 @@ internal static class FrameBench
     // The table comes straight up, without the loading screen and the lobby, so every measured frame is play.
     private static BenchDriver LoadTable(bool statsPage)
     {
-        FirstScene.LoadTable();
+        FirstScene.LoadTable(AdsScene.GameSettings() with { Mode = AdFillMode.None, Seed = Seed });
         var driver = BenchDriver.Build(statsPage);
         Engine.Scene.Add(driver.Node);
         return driver;

@@ -33,10 +33,7 @@ public static class Engine
     /// <summary>Running value tweens.</summary>
     public static TweenRunner Tweens { get; private set; } = new();
 
-    /// <summary>Called after services are installed and before the first scene: the game resets its static state and registers its templates here.</summary>
-    public static event Action? Booting;
-
-    /// <summary>Installs a fresh set of services and runs the game's boot hook.</summary>
+    /// <summary>Installs a fresh set of services; the host then runs the game's boot, which registers with them.</summary>
     public static void Install(EngineServices services)
     {
         Clock = services.Clock;
@@ -49,6 +46,5 @@ public static class Engine
         Fonts = services.Fonts ?? new FixedFontMetrics();
         Scene = new Scene();
         Tweens = new TweenRunner();
-        Booting?.Invoke();
     }
 }

@@ -18,10 +18,10 @@ internal static class AdsScene
     /// <summary>Whether the advertising objects exist in this run.</summary>
     public static bool IsBuilt => AdnetController.instance is not null;
 
-    /// <summary>Adds the advertising objects under <paramref name="parent"/> (live or still being built) and installs the ad SDKs if needed.</summary>
+    /// <summary>Adds the advertising objects under <paramref name="parent"/> (live or still being built) and installs the game's ad SDKs unless a run or test has.</summary>
     public static Node Build(Node parent)
     {
-        AdSdk.EnsureInstalled(SettingsOfThisRun());
+        AdSdk.EnsureInstalled(GameSettings());
         var root = new Node(NodeName);
 
         var adnet = root.AddChild("AdnetController").AddComponent<AdnetController>();
@@ -59,17 +59,10 @@ internal static class AdsScene
         }
     }
 
-    /// <summary>The ad SDKs' settings for this run's options, with what a rewarded video grants.</summary>
-    internal static AdSdkSettings SettingsOfThisRun()
+    /// <summary>The ad SDKs' settings of the game, with what a rewarded video grants and the words of the ads' frame; a run sets its fill mode, length and seed on them.</summary>
+    internal static AdSdkSettings GameSettings() => new()
     {
-        var options = AppOptions.Current;
-        return new AdSdkSettings
-        {
-            Mode = AdSdkSettings.ParseMode(options.Ads),
-            AdSeconds = options.AdSeconds,
-            Seed = options.Seed,
-            RewardAmount = FreeCoinAds.RewardCoins,
-            Texts = AdChromeTexts.OfThePlayer,
-        };
-    }
+        RewardAmount = FreeCoinAds.RewardCoins,
+        Texts = AdChromeTexts.OfThePlayer,
+    };
 }

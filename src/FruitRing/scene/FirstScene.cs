@@ -1,5 +1,6 @@
 using FruitRing.Assets;
 using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
 
 namespace FruitRing.Scenes;
 
@@ -27,25 +28,27 @@ internal static class FirstScene
 
     /// <summary>
     /// Builds the first scene. The advertising objects hang from the canvas root, not from the loading screen,
-    /// because the loading screen destroys its own object when it leaves for the lobby.
+    /// because the loading screen destroys its own object when it leaves for the lobby. <paramref name="ads"/>
+    /// installs the ad SDKs unless a test has installed its own (null: the game's settings as they are).
     /// </summary>
-    public static void Load()
+    public static void Load(AdSdkSettings? ads = null)
     {
-        AddLastingObjects();
+        AddLastingObjects(ads);
         Engine.Scene.Add(LoadingScene.Build());
     }
 
     /// <summary>Builds the play table as the first scene, without the loading screen and the lobby.</summary>
-    public static void LoadTable()
+    public static void LoadTable(AdSdkSettings? ads = null)
     {
-        AddLastingObjects();
+        AddLastingObjects(ads);
         Engine.Scene.Instantiate(Templates.Table);
     }
 
     // What every first scene has above its screens, for the whole run.
-    private static void AddLastingObjects()
+    private static void AddLastingObjects(AdSdkSettings? ads)
     {
         AddSaveWarning();
+        AdSdk.EnsureInstalled(ads ?? AdsScene.GameSettings());
         AdsScene.EnsureBuilt();
     }
 

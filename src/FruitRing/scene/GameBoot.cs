@@ -1,16 +1,13 @@
 using FruitRing.Assets;
-using System.Runtime.CompilerServices;
 using FruitRing.Platform;
 
 namespace FruitRing.Scenes;
 
-/// <summary>Resets the game's static state and registers resources and templates each time the engine is installed.</summary>
+/// <summary>The game's boot: every host runs it right after installing fresh engine services, before the first scene.</summary>
 internal static class GameBoot
 {
-    [ModuleInitializer]
-    internal static void Hook() => Engine.Booting += Boot;
-
-    private static void Boot()
+    /// <summary>Resets the game's static state and registers its resources and templates with the installed services.</summary>
+    public static void Boot()
     {
         GameState.ResetAll();
         Assets.SoundBank.Register(Engine.Resources);

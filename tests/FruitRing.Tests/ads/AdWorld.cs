@@ -14,7 +14,7 @@ internal sealed class AdWorld : IDisposable
         double loadSeconds = 0.5, double initSeconds = 0.3)
     {
         Host = HeadlessHost.Start(seed);
-        AdSdk.Install(AdsScene.SettingsOfThisRun() with
+        AdSdk.Install(AdsScene.GameSettings() with
         {
             Mode = mode,
             AdSeconds = adSeconds,

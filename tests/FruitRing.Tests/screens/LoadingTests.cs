@@ -67,7 +67,7 @@ public sealed class LoadingTests
     [InlineData(null, "zh_CN.UTF-8", 1)]
     public void The_lang_option_overrides_the_system_language(string? lang, string envLang, int mode)
     {
-        var options = AppOptions.Current with { Language = lang };
+        var options = new AppOptions("", "", lang, 1, false, "normal", 6);
         string[] names = { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" };
         var saved = names.Select(Environment.GetEnvironmentVariable).ToArray();
         try

@@ -1,12 +1,13 @@
 namespace FruitRing.Platform.Headless;
 
 /// <summary>
-/// The test backend: no window and no native library. It installs fresh services (running the game's boot
-/// hook, which resets all static state), advances a manual clock frame by frame, and scripts input.
+/// The test backend: no window and no native library. It installs fresh services and runs the game's boot
+/// (which resets all static state), advances a manual clock frame by frame, and scripts input.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly FrameLoop _loop = new();
+    private readonly Action _boot;
     private List<InputEvent> _input = new();
     private List<InputEvent> _delivering = new();
 
@@ -31,18 +32,27 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame loop, for its step counter.</summary>
     public FrameLoop Loop => _loop;
 
-    private HeadlessHost(long seed, string language, ISettingsStore? store)
+    /// <summary>The boot <see cref="Start"/> runs when it is given none; the game's test projects set it to the game's boot.</summary>
+    public static Action? DefaultBoot { get; set; }
+
+    private HeadlessHost(long seed, string language, ISettingsStore? store, Action boot)
     {
+        _boot = boot;
         Rng = new ScriptedRng(seed);
         Log = new RecordingLog();
         Audio = new HeadlessAudio();
         Device = new HeadlessDevice(language);
         Store = store ?? new MemoryStore();
         Engine.Install(new EngineServices(new GameClock(), Rng, Store, Log, new ResourceBank(), Audio, Device));
+        boot();
     }
 
-    /// <summary>Starts a host with fresh state: seeded draws, an empty in-memory store unless one is given.</summary>
-    public static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null) => new(seed, language, store);
+    /// <summary>
+    /// Starts a host with fresh state: seeded draws, an empty in-memory store unless one is given, and the game's
+    /// <paramref name="boot"/> (else <see cref="DefaultBoot"/>).
+    /// </summary>
+    public static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null, Action? boot = null) =>
+        new(seed, language, store, boot ?? DefaultBoot ?? throw new InvalidOperationException("no boot: pass one or set HeadlessHost.DefaultBoot"));
 
     /// <summary>Builds a template in the scene.</summary>
     public Node Instantiate(string path) => Engine.Scene.Instantiate(path);
@@ -143,6 +153,8 @@ public sealed class HeadlessHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        // The next test finds the static state reset, as after a fresh start.
         Engine.Install(EngineServices.Quiet(new XoshiroRng(1), new MemoryStore()));
+        _boot();
     }
 }

@@ -35,11 +35,11 @@ public sealed class RaylibHost
     public double FirstFrameMs { get; private set; }
 
     /// <summary>
-    /// Installs the services, builds <paramref name="firstScene"/>, opens the window and loops until quit. Returns
+    /// Installs the services, runs the game's <paramref name="boot"/>, builds <paramref name="firstScene"/>, opens the window and loops until quit. Returns
     /// the exit code. The font's glyphs and the first scene's pictures are made on workers while the scene is
     /// built and the window opens, since none of these needs the others.
     /// </summary>
-    public int Run(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, string language, Action firstScene)
+    public int Run(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, string language, Action boot, Action firstScene)
     {
         // Without a display the window library warns and then crashes the process.
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -65,6 +65,7 @@ public sealed class RaylibHost
         try
         {
             Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
+            boot();
             firstScene();
             var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(Engine.Scene);
 
