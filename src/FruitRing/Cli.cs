@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Numerics;
 using FruitRing.Platform;
 
 namespace FruitRing;
@@ -12,7 +13,7 @@ internal static class Cli
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings.json and the log (default: $XDG_DATA_HOME/fruit-ring)", Recursive = true };
         var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
         lang.AcceptOnlyFromAmong("zh-TW", "en");
-        var seed = new Option<long?>("--seed") { Description = "Seed of the random draws, for a repeatable session" };
+        var seed = new Option<long?>("--seed") { Description = "Seed of the random draws, for a repeatable session", CustomParser = r => WholeNumber<long>(r) };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
         var ads = new Option<string>("--ads") { Description = "House ads: normal (every ad fills), none (no ad ever fills), flaky (seeded failures)", DefaultValueFactory = _ => "normal" };
         ads.AcceptOnlyFromAmong("normal", "none", "flaky");
@@ -58,15 +59,15 @@ internal static class Cli
         odds.SetAction(result => Rules.Odds.OddsCli.Odds(result.GetValue(bets), result.GetValue(json), Console.Out, Console.Error));
         root.Subcommands.Add(odds);
 
-        var spins = new Option<long>("--spins") { Description = "Number of spins", Required = true };
-        var simSeed = new Option<long>("--seed") { Description = "Seed of the random draws", DefaultValueFactory = _ => 1 };
-        var threads = new Option<int?>("--threads") { Description = "Worker threads (default: one per core); the same seed and count give the same output" };
+        var spins = new Option<long>("--spins") { Description = "Number of spins", Required = true, CustomParser = WholeNumber<long> };
+        var simSeed = new Option<long>("--seed") { Description = "Seed of the random draws", DefaultValueFactory = _ => 1, CustomParser = WholeNumber<long> };
+        var threads = new Option<int?>("--threads") { Description = "Worker threads (default: one per core); the same seed and count give the same output", CustomParser = r => WholeNumber<int>(r) };
         var simulate = new Command("simulate", "Spin the real rules many times and set each exact figure beside the observed one with its 99 % interval") { spins, simSeed, bets, threads, json };
         simulate.SetAction(result => Rules.Odds.OddsCli.Simulate(result.GetValue(spins), result.GetValue(simSeed), result.GetValue(bets), result.GetValue(threads), result.GetValue(json), Console.Out, Console.Error));
         root.Subcommands.Add(simulate);
         root.Subcommands.Add(SimulationWorker());
 
-        var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200 };
+        var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200, CustomParser = WholeNumber<int> };
         var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
         var benchStats = new Option<bool>("--stats-page") { Description = "Measure with the statistics page open over the table" };
         var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats };
@@ -79,10 +80,10 @@ internal static class Cli
     /// <summary>One worker process of <c>simulate</c>: its stream's counts go to standard output as raw integers.</summary>
     private static Command SimulationWorker()
     {
-        var seed = new Option<long>("--seed") { Required = true };
-        var spins = new Option<long>("--spins") { Required = true };
-        var gambles = new Option<long>("--gambles") { Required = true };
-        var batch = new Option<long>("--batch") { Required = true };
+        var seed = new Option<long>("--seed") { Required = true, CustomParser = WholeNumber<long> };
+        var spins = new Option<long>("--spins") { Required = true, CustomParser = WholeNumber<long> };
+        var gambles = new Option<long>("--gambles") { Required = true, CustomParser = WholeNumber<long> };
+        var batch = new Option<long>("--batch") { Required = true, CustomParser = WholeNumber<long> };
         var bets = new Option<string>("--bets") { Required = true };
         var worker = new Command(Rules.Odds.Simulation.WorkerCommand) { seed, spins, gambles, batch, bets };
         worker.Hidden = true;
@@ -108,6 +109,19 @@ internal static class Cli
             result.AddError($"--ad-seconds must be a number of seconds above 0 and at most 600, not '{LogText.Escape(text)}'");
         }
         return seconds;
+    }
+
+    /// <summary>A whole-number option's value; a bad one is named in one plain sentence rather than the parser's type name.</summary>
+    private static T WholeNumber<T>(System.CommandLine.Parsing.ArgumentResult result)
+        where T : struct, IBinaryInteger<T>
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out T value))
+        {
+            string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : result.Argument.Name;
+            result.AddError($"option '{option}' needs a whole number, not '{LogText.Escape(text)}'");
+        }
+        return value;
     }
 
     /// <summary>An option that, when given, must not be empty: an empty folder or list is a mistake, not the default.</summary>

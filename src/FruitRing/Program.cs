@@ -22,13 +22,7 @@ internal static class Program
         return result.Invoke();
     }
 
-    private static string OneLine(string message)
-    {
-        var typeError = System.Text.RegularExpressions.Regex.Match(message, "^Cannot parse argument '(.*)' for option '(.*)' as expected type");
-        if (typeError.Success)
-        {
-            return $"option '{typeError.Groups[2].Value}' needs a whole number, not '{Platform.LogText.Escape(typeError.Groups[1].Value)}'";
-        }
-        return Platform.LogText.Escape(string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)), 400);
-    }
+    // The game's own parsers word their errors already; the parser's own (unknown option, value not among) may span lines.
+    private static string OneLine(string message) =>
+        Platform.LogText.Escape(string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)), 400);
 }

@@ -37,4 +37,16 @@ public sealed class CommandLineTests
         Assert.StartsWith("fruit-ring", run.ErrLines[0]);
         Assert.False(GameCommand.HasControl(run.StdErr), "a control character reached the terminal: " + run.StdErr);
     }
+
+    [Theory]
+    [InlineData("option '--seed' needs a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("option '--seed' needs a whole number, not '99999999999999999999'", "--seed", "99999999999999999999")]
+    [InlineData("option '--frames' needs a whole number, not '2.5'", "bench", "--frames", "2.5")]
+    [InlineData("option '--threads' needs a whole number, not 'many'", "simulate", "--spins", "10", "--threads", "many")]
+    public void A_bad_whole_number_is_named_with_its_option_not_with_a_type_name(string expected, params string[] args)
+    {
+        var run = GameCommand.Run(args);
+        Assert.Equal(2, run.Code);
+        Assert.Equal($"fruit-ring: {expected} (try --help)", Assert.Single(run.ErrLines));
+    }
 }
