@@ -70,8 +70,11 @@ internal static class Cli
         var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200, CustomParser = WholeNumber<int> };
         var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
         var benchStats = new Option<bool>("--stats-page") { Description = "Measure with the statistics page open over the table" };
-        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats };
-        bench.SetAction(result => Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson), result.GetValue(benchStats)));
+        var benchTour = new Option<bool>("--tour") { Description = "Drive the whole app from launch through every screen and measure every frame" };
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour };
+        bench.SetAction(result => result.GetValue(benchTour)
+            ? Perf.TourBench.Run(result.GetValue(benchJson))
+            : Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson), result.GetValue(benchStats)));
         root.Subcommands.Add(bench);
         root.Subcommands.Add(Play.Stats.StatsCli.Command(dataDir));
         return root;

@@ -73,7 +73,7 @@ public sealed class FrameCostTests
         using var host = HeadlessHost.Start(seed: 3);
         GsData.MyCoins = 100_000;
         host.Instantiate(Templates.Table);
-        Engine.Scene.Add(Perf.BenchDriver.Build().Node);
+        Engine.Scene.Add(FruitRing.Perf.BenchDriver.Build().Node);
         // Long enough for every clip and code path of a game to have been met once.
         host.Frames(3000);
         int quiet = 0;

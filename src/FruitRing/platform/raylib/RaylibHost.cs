@@ -129,6 +129,7 @@ public sealed class RaylibHost
             }
             EnsureTarget();
             _input.Poll(_events, _toCanvas);
+            _options.ScriptedInput?.Invoke(_events);
             if (RaylibInput.Contains(_events, Key.F11))
             {
                 device.WantFullScreen = !device.WantFullScreen;

@@ -12,6 +12,9 @@ public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBy
     /// <summary>Called after each presented frame with the frame's main-thread time in milliseconds (for the benchmark).</summary>
     public Action<double>? AfterFrame { get; init; }
 
+    /// <summary>Adds scripted input to each frame's polled events, before the frame runs (for the tour).</summary>
+    public Action<List<InputEvent>>? ScriptedInput { get; init; }
+
     /// <summary>Quit after this many frames (0: run until asked to quit).</summary>
     public long MaxFrames { get; init; }
 }

@@ -1,0 +1,63 @@
+using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
+using FruitRing.Play;
+using FruitRing.Screens;
+
+namespace FruitRing.Perf;
+
+/// <summary>What the tour sees: the screen on top, found among the canvas root's children (the screens hang there).</summary>
+internal static class TourScreens
+{
+    public const int None = 0;
+    public const int Loading = 1;
+    public const int Lobby = 2;
+    public const int Table = 3;
+    public const int OddsPage = 4;
+    public const int RecallPage = 5;
+    public const int Dialog = 6;
+    public const int Ad = 7;
+
+    /// <summary>The live play table, if one is up.</summary>
+    public static Cs_PlayDoDi? TableUp() => Top<Cs_PlayDoDi>();
+
+    /// <summary>The live lobby, if one is up.</summary>
+    public static MyLobby? LobbyUp() => Top<MyLobby>();
+
+    /// <summary>The screen the player sees now, as one of the constants above.</summary>
+    public static int Current()
+    {
+        if (AdSdk.IsShowingAd)
+        {
+            return Ad;
+        }
+        var table = TableUp();
+        if (table is not null)
+        {
+            return table.MsgTip.ActiveSelf ? Dialog
+                : table.OddsPage.Node.ActiveSelf ? OddsPage
+                : table.RecallPage.Node.ActiveSelf ? RecallPage
+                : Table;
+        }
+        var lobby = LobbyUp();
+        if (lobby is not null)
+        {
+            return lobby.MsgTip.ActiveSelf ? Dialog : Lobby;
+        }
+        return Top<Screens.Loading>() is null ? None : Loading;
+    }
+
+    // The topmost live root child carrying a T: a later screen is built over an earlier one that is leaving.
+    private static T? Top<T>() where T : class
+    {
+        var screens = Engine.Scene.Root.Children;
+        for (int i = screens.Count - 1; i >= 0; i--)
+        {
+            var node = screens[i];
+            if (!node.IsDestroyed && node.ActiveSelf && node.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}
