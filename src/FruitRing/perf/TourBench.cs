@@ -30,6 +30,7 @@ internal static class TourBench
             TourDriver? driver = null;
             TourRecorder? recorder = null;
             int linger = LingerFrames;
+            RaylibHost? host = null;
             double firstFrameMs;
             using (var log = new FileLog(dir, null))
             {
@@ -37,9 +38,10 @@ internal static class TourBench
                 var window = new WindowOptions("Fruit Ring (tour)", false, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
                 {
                     ScriptedInput = events => driver?.TakeInput(events),
+                    // The game's own CPU time: on a shared machine the wall time also counts waits for a core.
                     AfterFrame = ms =>
                     {
-                        recorder?.OnFrame(ms);
+                        recorder?.OnFrame(ThreadCpuClock.Available ? host!.FrameCpuMs : ms);
                         if (driver is { Done: true } or { Failed: true } && --linger == 0)
                         {
                             Engine.Device.Quit();
@@ -47,7 +49,7 @@ internal static class TourBench
                     },
                     MaxFrames = MaxFrames,
                 };
-                var host = new RaylibHost(window, log);
+                host = new RaylibHost(window, log);
                 int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, () =>
                 {
                     FirstScene.Load();
@@ -71,6 +73,7 @@ internal static class TourBench
             {
                 recorder!.WriteText(Console.Out, firstFrameMs, peakRss);
             }
+            recorder.WriteSlowFrames(Console.Error, 8);
             if (!driver!.Done)
             {
                 Console.Error.WriteLine($"fruit-ring: the tour stopped at \"{driver.Current}\" ({driver.Reached} of {driver.StopCount} stops)");

@@ -20,6 +20,9 @@ internal sealed class TourDriver : Component
     /// <summary>Frames a stop may take before the tour gives up on it (a minute of play).</summary>
     public const int StopTimeoutFrames = 3600;
 
+    /// <summary>Frames the tour looks at a screen before it presses, as a player would (a third of a second).</summary>
+    public const int ReactionFrames = 20;
+
     private readonly List<InputEvent> _keys = new();
     private readonly List<int> _draws = new();
     private ScriptedRng _rng = null!;
@@ -39,6 +42,9 @@ internal sealed class TourDriver : Component
 
     /// <summary>The stop the tour is at (or gave up on); null once done.</summary>
     public string? Current => Done ? null : _stops[Reached].Name;
+
+    /// <summary>The name of stop <paramref name="index"/>, or "the end".</summary>
+    public string StopName(int index) => index < _stops.Length ? _stops[index].Name : "the end";
 
     /// <summary>Whether the tour is stuck: a stop took too long.</summary>
     public bool Failed { get; private set; }
@@ -91,7 +97,7 @@ internal sealed class TourDriver : Component
             Failed = true;
             return;
         }
-        if (!_acted && stop.Ready())
+        if (!_acted && _framesOnStop >= ReactionFrames && stop.Ready())
         {
             stop.Act?.Invoke();
             _acted = true;

@@ -14,6 +14,7 @@ internal sealed class TourRecorder
 
     private readonly TourDriver _driver;
     private readonly double[] _ms;
+    private readonly int[] _stopOf;
     private readonly int[] _gcStart = new int[3];
     private int _seen;
     private int _count;
@@ -24,6 +25,7 @@ internal sealed class TourRecorder
     {
         _driver = driver;
         _ms = new double[maxFrames];
+        _stopOf = new int[maxFrames];
     }
 
     /// <summary>Frames recorded (after the first).</summary>
@@ -43,6 +45,7 @@ internal sealed class TourRecorder
         }
         if (_count < _ms.Length)
         {
+            _stopOf[_count] = _driver.Reached;
             _ms[_count++] = frameMs;
         }
         if (_driver.ScreenChanged)
@@ -89,6 +92,18 @@ internal sealed class TourRecorder
         if (_driver.Current is { } stuck)
         {
             to.WriteLine($"{"stuck_at",-24} {stuck}");
+        }
+    }
+
+    /// <summary>Names every frame over <paramref name="ms"/> with the stop the tour was on, so a slow one can be found.</summary>
+    public void WriteSlowFrames(TextWriter to, double ms)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            if (_ms[i] > ms)
+            {
+                to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tour: frame {i + 1} took {_ms[i]:F1} ms on the way to \"{_driver.StopName(_stopOf[i])}\""));
+            }
         }
     }
 

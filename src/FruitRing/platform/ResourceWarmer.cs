@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime;
 
 namespace FruitRing.Platform;
@@ -25,29 +26,41 @@ public static class ResourceWarmer
     }
 
     /// <summary>
-    /// Paints, in parallel, every sprite under <paramref name="root"/> that is neither painted nor in the window
-    /// yet, and waits for them: a new screen's pictures then cost the frame that shows it a fraction of painting
-    /// them one by one. The lists are the caller's, reused.
+    /// Gathers into <paramref name="sprites"/> every sprite under <paramref name="root"/> that is not in the window
+    /// yet, and paints, in parallel, those not painted: a new screen's pictures then cost the frame that shows it a
+    /// fraction of painting them one by one. The lists are the caller's, reused.
     /// </summary>
     public static void PaintNew(Node root, List<Sprite> sprites, HashSet<Sprite> seen)
     {
-        CollectUnpainted(root, sprites, seen);
-        if (sprites.Count > 1)
+        sprites.Clear();
+        seen.Clear();
+        CollectReferenced(root, sprites, seen);
+        sprites.RemoveAll(static s => s.BackendHandle is not null);
+        int unpainted = 0;
+        foreach (var s in sprites)
+        {
+            unpainted += s.IsPainted ? 0 : 1;
+        }
+        if (unpainted > 1)
         {
             Parallel.ForEach(sprites, Painters, static s => s.Warm());
         }
-        else if (sprites.Count == 1)
+        else if (unpainted == 1)
         {
-            sprites[0].Warm();
+            foreach (var s in sprites)
+            {
+                s.Warm();
+            }
         }
     }
 
     /// <summary>
     /// Builds the template at <paramref name="path"/> aside (never woken, then dropped) to learn its pictures, and
-    /// paints those not painted or in the window yet on a low-priority worker. A picture the screen needs before
-    /// the worker reaches it is painted by whoever asks first; the other waits for it.
+    /// paints those not painted or in the window yet on a low-priority worker, handing each to
+    /// <paramref name="painted"/> when done. A picture the screen needs before the worker reaches it is painted by
+    /// whoever asks first; the other waits for it.
     /// </summary>
-    public static Thread? PaintAhead(Scene scene, string path, ILog log)
+    public static Thread? PaintAhead(Scene scene, string path, ILog log, ConcurrentQueue<Sprite> painted)
     {
         var sprites = new List<Sprite>();
         CollectUnpainted(scene.Build(path), sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
@@ -62,6 +75,7 @@ public static class ResourceWarmer
                 foreach (var sprite in sprites)
                 {
                     sprite.Warm();
+                    painted.Enqueue(sprite);
                 }
             }
             catch (Exception e)

@@ -88,7 +88,8 @@ public sealed class ResourceAndLogTests
 
         var list = new List<Sprite>();
         ResourceWarmer.PaintNew(root, list, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
-        Assert.Equal(["fresh", "hidden"], list.Select(s => s.Name).Order());
+        // Every picture the window lacks comes back to be taken in, the one painted ahead too.
+        Assert.Equal(["fresh", "hidden", "painted"], list.Select(s => s.Name).Order());
         Assert.True(fresh.IsPainted && hidden.IsPainted && !held.IsPainted);
         Assert.Equal(3, paints);
     }
@@ -117,12 +118,15 @@ public sealed class ResourceAndLogTests
         int children = Engine.Scene.Root.Children.Count;
         Waker.Woken = 0;
 
-        var worker = ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log);
+        var painted = new System.Collections.Concurrent.ConcurrentQueue<Sprite>();
+        var worker = ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted);
         Assert.True(worker!.Join(10_000));
         Assert.True(shown.IsPainted);
         Assert.False(held.IsPainted);
+        // The painted picture waits for the window to take it; the one the window holds is not handed again.
+        Assert.Equal(new[] { shown }, painted);
         Assert.Equal((children, 0), (Engine.Scene.Root.Children.Count, Waker.Woken));
-        Assert.Null(ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log));
+        Assert.Null(ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted));
     }
 
     [Fact]

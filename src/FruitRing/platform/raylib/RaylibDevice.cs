@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using static Raylib_cs.Raylib;
 
@@ -66,7 +67,10 @@ internal sealed class RaylibDevice : IDevice
         }
     }
 
-    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log);
+    /// <summary>Pictures painted ahead of their screen, for the renderer to take into the window a few a frame.</summary>
+    public ConcurrentQueue<Sprite> PaintedAhead { get; } = new();
+
+    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log, PaintedAhead);
 
     public void Quit() => QuitRequested = true;
 

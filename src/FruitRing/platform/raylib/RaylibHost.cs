@@ -31,6 +31,9 @@ public sealed class RaylibHost
         _toCanvas = ToCanvas;
     }
 
+    /// <summary>The main thread's CPU time of the last frame, over the same span as the frame time given to <see cref="WindowOptions.AfterFrame"/>.</summary>
+    public double FrameCpuMs { get; private set; }
+
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
@@ -122,6 +125,7 @@ public sealed class RaylibHost
         while (!device.QuitRequested && !WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadCpuClock.NowMs();
             if (device.WantFullScreen != fullScreen)
             {
                 ToggleBorderlessWindowed();
@@ -140,12 +144,14 @@ public sealed class RaylibHost
             _loop.Frame(now - last, _events);
             last = now;
 
+            renderer.Prepare(Engine.Scene, device.PaintedAhead);
             BeginDrawing();
             if (!IsWindowMinimized())
             {
                 DrawCanvas(renderer);
             }
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            FrameCpuMs = ThreadCpuClock.NowMs() - cpuStart;
             EndDrawing();
             frames++;
             if (frames == 1)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 
 namespace FruitRing.Platform.Raylib;
@@ -5,7 +7,8 @@ namespace FruitRing.Platform.Raylib;
 /// <summary>
 /// Draws the scene tree in order: images as textured or plain rectangles, texts as their glyph quads. Every
 /// picture and the font live in the texture atlas, so the whole canvas goes out in one vertex buffer, in a
-/// draw call per run of one atlas page. Reads state only.
+/// draw call per run of one atlas page. The pictures go into the atlas in <see cref="Prepare"/>; the draw reads
+/// state only, and takes in only a picture an image was given since.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -17,6 +20,9 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly List<Sprite> _newPictures = new();
     private readonly HashSet<Sprite> _seen = new(ReferenceEqualityComparer.Instance);
     private long _attachmentsSeen = Node.Attachments;
+
+    /// <summary>Milliseconds a frame may spend taking pictures painted ahead into the atlas.</summary>
+    private const double UploadBudgetMs = 1.5;
 
     /// <summary>Puts the font and the first scene's pictures into the atlas, in the order that packs it closest.</summary>
     public RaylibRenderer(RaylibFont font, List<Sprite> firstPictures)
@@ -48,13 +54,32 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
 
-    public void Draw(Scene scene)
+    /// <summary>
+    /// The frame's picture work, before the draw. A screen that came into the scene has its missing pictures
+    /// painted (in parallel) and taken into the atlas now, since it shows this frame. Pictures painted ahead of
+    /// their screen are taken in a few a frame, within a small time budget, so the screen that shows them later
+    /// finds them there.
+    /// </summary>
+    public void Prepare(Scene scene, ConcurrentQueue<Sprite> paintedAhead)
     {
         if (_attachmentsSeen != Node.Attachments)
         {
             _attachmentsSeen = Node.Attachments;
             ResourceWarmer.PaintNew(scene.Root, _newPictures, _seen);
+            foreach (var sprite in _newPictures)
+            {
+                RegionOf(sprite);
+            }
         }
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryDequeue(out var sprite))
+        {
+            RegionOf(sprite);
+        }
+    }
+
+    public void Draw(Scene scene)
+    {
         _batch.Begin();
         var top = scene.TopLevel;
         var root = scene.Root;
