@@ -29,6 +29,9 @@ public interface IDevice
         set { }
     }
 
+    /// <summary>Starts painting <paramref name="picture"/> in the background, for a screen that will show it soon.</summary>
+    void PaintAhead(Sprite picture);
+
     /// <summary>Asks the app to quit after the current frame.</summary>
     void Quit();
 

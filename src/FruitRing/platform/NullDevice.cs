@@ -35,5 +35,10 @@ public sealed class NullDevice : IDevice
     }
 
     /// <inheritdoc />
+    public void PaintAhead(Sprite picture)
+    {
+    }
+
+    /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 }

@@ -64,6 +64,15 @@ public static class ResourceWarmer
     {
         var sprites = new List<Sprite>();
         CollectUnpainted(scene.Build(path), sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        return PaintOnWorker(sprites, log, painted);
+    }
+
+    /// <summary>Paints one picture on a low-priority worker, unless it is painted or in the window already.</summary>
+    public static Thread? PaintAhead(Sprite picture, ILog log, ConcurrentQueue<Sprite> painted) =>
+        picture.IsPainted || picture.BackendHandle is not null ? null : PaintOnWorker([picture], log, painted);
+
+    private static Thread? PaintOnWorker(List<Sprite> sprites, ILog log, ConcurrentQueue<Sprite> painted)
+    {
         if (sprites.Count == 0)
         {
             return null;

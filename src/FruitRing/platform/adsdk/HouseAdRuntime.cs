@@ -120,7 +120,15 @@ internal sealed class HouseAdRuntime
     }
 
     /// <summary>The invented product of the next creative, in turn.</summary>
-    public int NextProduct() => _product++ % HouseAdArt.ProductCount;
+    public int NextProduct()
+    {
+        int product = _product++ % HouseAdArt.ProductCount;
+        // Its picture and the next one's are painted while they wait to be shown, so the frame that shows an ad
+        // does not paint it.
+        Engine.Device.PaintAhead(Art.Picture(product));
+        Engine.Device.PaintAhead(Art.Picture(_product % HouseAdArt.ProductCount));
+        return product;
+    }
 
     /// <summary>Opens the full-screen overlay; <paramref name="onEnd"/> runs on the main thread when it closes.</summary>
     public HouseAdOverlay Open(HouseAdRules rules, int product, Action onClick, Action<HouseAdEnd> onEnd)

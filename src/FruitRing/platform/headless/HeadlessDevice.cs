@@ -56,6 +56,9 @@ public sealed class HeadlessDevice : IDevice
     public void PaintAhead(string templatePath) => PaintedAhead.Add(templatePath);
 
     /// <inheritdoc />
+    public void PaintAhead(Sprite picture) => PaintedAhead.Add(picture.Name);
+
+    /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 
     /// <summary>Raises the app-state notification as the window backend would.</summary>

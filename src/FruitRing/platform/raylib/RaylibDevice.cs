@@ -72,6 +72,8 @@ internal sealed class RaylibDevice : IDevice
 
     public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log, PaintedAhead);
 
+    public void PaintAhead(Sprite picture) => ResourceWarmer.PaintAhead(picture, _log, PaintedAhead);
+
     public void Quit() => QuitRequested = true;
 
     internal void RaiseAppState(bool foreground) => AppStateChanged?.Invoke(foreground);

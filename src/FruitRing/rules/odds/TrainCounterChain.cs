@@ -31,6 +31,17 @@ public static class TrainCounterChain
     // The rules do not change while the app runs; the exact solve takes tens of milliseconds, so it is done once
     // (the odds page asks for it on every open, on the main thread).
     private static readonly Lazy<Fraction[]> Solved = new(SolveStationary);
+    private static int s_solving;
+
+    /// <summary>Starts the solve on a low-priority worker, unless it is done or under way: whoever asks first waits for it.</summary>
+    public static void SolveAhead()
+    {
+        if (Solved.IsValueCreated || Interlocked.Exchange(ref s_solving, 1) != 0)
+        {
+            return;
+        }
+        new Thread(static () => _ = Solved.Value) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "odds ahead" }.Start();
+    }
 
     /// <summary>The long-run share of spins that find the counter at each value 0–39 (index = value), solved exactly.</summary>
     public static Fraction[] Stationary() => (Fraction[])Solved.Value.Clone();
