@@ -3,7 +3,10 @@
 # (or a private Xvfb when DISPLAY is unset), then prints the medians with their ratios and budgets.
 # Both are the native builds a player gets (`dotnet publish -r linux-x64`); --jit measures `dotnet build` instead.
 # usage: bench/run-frame-bench.sh [--frames N] [--rounds R] [--out DIR] [--jit]
-# Exits non-zero when a frame in which nothing changed allocated on the main thread; timings are only reported.
+# Then the tour (`bench --tour`): the whole app from launch through every screen.
+# Exits non-zero when a frame in which nothing changed allocated on the main thread, when the tour does not reach
+# every stop, or (native build) when a frame of the tour took over 16.7 ms of the game's own CPU time; the other
+# figures are only reported.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=1200
@@ -56,4 +59,19 @@ for r in $(seq "$rounds"); do
   echo "round $r: game $(cat "$out/game-$r.json")"
   echo "round $r: bare $(cat "$out/bare-$r.json")"
 done
-dotnet bench/FruitRing.Bench/bin/Release/net10.0/FruitRing.Bench.dll compare-frames "$out"
+status=0
+dotnet bench/FruitRing.Bench/bin/Release/net10.0/FruitRing.Bench.dll compare-frames "$out" || status=1
+
+if ! "${game[@]}" bench --tour --json > "$out/tour.json" 2> "$out/tour.err"; then
+  grep -v '^20' "$out/tour.err" >&2 || true
+  echo "the tour did not reach every stop" >&2
+  status=1
+fi
+echo "tour: $(cat "$out/tour.json")"
+grep '^tour: frame' "$out/tour.err" || true
+dropped=$(sed -n 's/.*"frames_over_16_7ms":\([0-9]*\).*/\1/p' "$out/tour.json")
+if [ "$jit" = 0 ] && [ "${dropped:-1}" != 0 ]; then
+  echo "the tour dropped ${dropped:-?} frame(s): over 16.7 ms of the game's own CPU time" >&2
+  status=1
+fi
+exit $status

@@ -36,12 +36,12 @@ internal static class FrameComparison
             string ratio = b != 0 ? (g / b).ToString("F2", CultureInfo.InvariantCulture) : "-";
             string budget = field switch
             {
-                "frame_ms_p99" => Verdict(g <= 1.3 * b, "<= 1.3 x bare"),
+                "frame_ms_p99" => Verdict(g <= 1.1 * b, "<= 1.1 x bare"),
                 "alloc_bytes_per_frame_rest" => Verdict(g <= 0, "= 0 (gated)"),
-                "alloc_bytes_per_frame_play" => Verdict(g <= 64, "<= 64"),
-                "gc_gen2" => Verdict(g <= 0, "= 0"),
-                "first_frame_ms" => Verdict(g <= 1.5 * b, "<= 1.5 x bare"),
-                "peak_rss_mb" => Verdict(g <= b + 40, "<= bare + 40"),
+                "alloc_bytes_per_frame_play" => Verdict(g <= 16, "<= 16"),
+                "gc_gen0" or "gc_gen1" or "gc_gen2" => Verdict(g <= 0, "= 0"),
+                "first_frame_ms" => Verdict(g <= 1.2 * b, "<= 1.2 x bare"),
+                "peak_rss_mb" => Verdict(g <= b + 30, "<= bare + 30"),
                 _ => "",
             };
             Console.WriteLine($"{field,-28}{F(g),12}{F(b),12}{ratio,9}  {budget}");

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime;
 
 namespace FruitRing.Platform;
@@ -57,10 +56,10 @@ public static class ResourceWarmer
     /// <summary>
     /// Builds the template at <paramref name="path"/> aside (never woken, then dropped) to learn its pictures, and
     /// paints those not painted or in the window yet on a low-priority worker, handing each to
-    /// <paramref name="painted"/> when done. A picture the screen needs before the worker reaches it is painted by
+    /// <paramref name="painted"/>, on the worker, when done. A picture the screen needs before the worker reaches it is painted by
     /// whoever asks first; the other waits for it.
     /// </summary>
-    public static Thread? PaintAhead(Scene scene, string path, ILog log, ConcurrentQueue<Sprite> painted)
+    public static Thread? PaintAhead(Scene scene, string path, ILog log, Action<Sprite> painted)
     {
         var sprites = new List<Sprite>();
         CollectUnpainted(scene.Build(path), sprites, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
@@ -68,10 +67,10 @@ public static class ResourceWarmer
     }
 
     /// <summary>Paints one picture on a low-priority worker, unless it is painted or in the window already.</summary>
-    public static Thread? PaintAhead(Sprite picture, ILog log, ConcurrentQueue<Sprite> painted) =>
+    public static Thread? PaintAhead(Sprite picture, ILog log, Action<Sprite> painted) =>
         picture.IsPainted || picture.BackendHandle is not null ? null : PaintOnWorker([picture], log, painted);
 
-    private static Thread? PaintOnWorker(List<Sprite> sprites, ILog log, ConcurrentQueue<Sprite> painted)
+    private static Thread? PaintOnWorker(List<Sprite> sprites, ILog log, Action<Sprite> painted)
     {
         if (sprites.Count == 0)
         {
@@ -84,7 +83,7 @@ public static class ResourceWarmer
                 foreach (var sprite in sprites)
                 {
                     sprite.Warm();
-                    painted.Enqueue(sprite);
+                    painted(sprite);
                 }
             }
             catch (Exception e)

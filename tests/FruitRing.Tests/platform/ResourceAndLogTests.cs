@@ -118,15 +118,15 @@ public sealed class ResourceAndLogTests
         int children = Engine.Scene.Root.Children.Count;
         Waker.Woken = 0;
 
-        var painted = new System.Collections.Concurrent.ConcurrentQueue<Sprite>();
-        var worker = ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted);
+        var painted = new List<Sprite>();
+        var worker = ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted.Add);
         Assert.True(worker!.Join(10_000));
         Assert.True(shown.IsPainted);
         Assert.False(held.IsPainted);
         // The painted picture waits for the window to take it; the one the window holds is not handed again.
         Assert.Equal(new[] { shown }, painted);
         Assert.Equal((children, 0), (Engine.Scene.Root.Children.Count, Waker.Woken));
-        Assert.Null(ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted));
+        Assert.Null(ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted.Add));
     }
 
     [Fact]

@@ -8,10 +8,12 @@ namespace FruitRing.Platform.Raylib;
 internal sealed class RaylibDevice : IDevice
 {
     private readonly ILog _log;
+    private readonly Action<Sprite> _prepare;
 
     public RaylibDevice(ILog log, string language)
     {
         _log = log;
+        _prepare = sprite => PaintedAhead.Enqueue(PreparedPicture.Of(sprite));
         SystemLanguage = language;
     }
 
@@ -67,12 +69,12 @@ internal sealed class RaylibDevice : IDevice
         }
     }
 
-    /// <summary>Pictures painted ahead of their screen, for the renderer to take into the window a few a frame.</summary>
-    public ConcurrentQueue<Sprite> PaintedAhead { get; } = new();
+    /// <summary>Pictures painted ahead of their screen, their atlas cells built on the painter's worker, for the renderer to take into the window a few a frame.</summary>
+    public ConcurrentQueue<PreparedPicture> PaintedAhead { get; } = new();
 
-    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log, PaintedAhead);
+    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log, _prepare);
 
-    public void PaintAhead(Sprite picture) => ResourceWarmer.PaintAhead(picture, _log, PaintedAhead);
+    public void PaintAhead(Sprite picture) => ResourceWarmer.PaintAhead(picture, _log, _prepare);
 
     public void Quit() => QuitRequested = true;
 

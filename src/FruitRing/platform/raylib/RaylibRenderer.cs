@@ -60,7 +60,7 @@ internal sealed class RaylibRenderer : IDisposable
     /// their screen are taken in a few a frame, within a small time budget, so the screen that shows them later
     /// finds them there.
     /// </summary>
-    public void Prepare(Scene scene, ConcurrentQueue<Sprite> paintedAhead)
+    public void Prepare(Scene scene, ConcurrentQueue<PreparedPicture> paintedAhead)
     {
         if (_attachmentsSeen != Node.Attachments)
         {
@@ -72,9 +72,13 @@ internal sealed class RaylibRenderer : IDisposable
             }
         }
         long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryDequeue(out var sprite))
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryDequeue(out var ahead))
         {
-            RegionOf(sprite);
+            if (ahead.Sprite.BackendHandle is null)
+            {
+                ahead.Sprite.BackendHandle = _atlas.Add(ahead.Cell, ahead.Width, ahead.Height);
+                ahead.Sprite.ReleasePixels();
+            }
         }
     }
 

@@ -84,7 +84,19 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Adds a picture of straight-alpha RGBA pixels and tells where it went.</summary>
     public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var (cw, ch) = MipCell.SizeFor(width, height, Pad, Levels);
+        _cell.Build(rgba, width, height, Pad, Levels);
+        var region = Add(_cell, width, height);
+        if (!_batch)
+        {
+            _cell.Shrink(1 << 20);
+        }
+        return region;
+    }
+
+    /// <summary>Adds a picture whose cell was built elsewhere (see <see cref="BuildCell"/>) and tells where it went.</summary>
+    public AtlasRegion Add(MipCell cell, int width, int height)
+    {
+        var (cw, ch) = (cell.Width, cell.Height);
         int page = -1;
         int x = 0, y = 0;
         for (int i = 0; i < _pages.Count && page < 0; i++)
@@ -105,18 +117,21 @@ internal sealed unsafe class TextureAtlas : IDisposable
             _pages[page].Packer.TryPlace(cw, ch, out x, out y);
         }
         var (texture, packer) = _pages[page];
-        _cell.Build(rgba, width, height, Pad, Levels);
         for (int level = 0; level < _levels; level++)
         {
-            Upload(texture, level, x >> level, y >> level, _cell.LevelWidth(level), _cell.LevelHeight(level), _cell.Level(level));
-        }
-        if (!_batch)
-        {
-            _cell.Shrink(1 << 20);
+            Upload(texture, level, x >> level, y >> level, cell.LevelWidth(level), cell.LevelHeight(level), cell.Level(level));
         }
         float pw2 = packer.Width;
         float ph2 = packer.Height;
         return new AtlasRegion(texture, (x + Pad) / pw2, (y + Pad) / ph2, (x + Pad + width) / pw2, (y + Pad + height) / ph2);
+    }
+
+    /// <summary>The cell of a picture as <see cref="Add(MipCell, int, int)"/> takes it, built on any thread.</summary>
+    public static MipCell BuildCell(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var cell = new MipCell();
+        cell.Build(rgba, width, height, Pad, Levels);
+        return cell;
     }
 
     /// <summary>The planned pictures are in: the working buffers sized for the big ones go.</summary>
