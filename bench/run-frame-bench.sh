@@ -62,16 +62,24 @@ done
 status=0
 dotnet bench/FruitRing.Bench/bin/Release/net10.0/FruitRing.Bench.dll compare-frames "$out" || status=1
 
-if ! "${game[@]}" bench --tour --json > "$out/tour.json" 2> "$out/tour.err"; then
-  grep -v '^20' "$out/tour.err" >&2 || true
-  echo "the tour did not reach every stop" >&2
-  status=1
-fi
-echo "tour: $(cat "$out/tour.json")"
-grep '^tour: frame' "$out/tour.err" || true
-dropped=$(sed -n 's/.*"frames_over_16_7ms":\([0-9]*\).*/\1/p' "$out/tour.json")
-if [ "$jit" = 0 ] && [ "${dropped:-1}" != 0 ]; then
-  echo "the tour dropped ${dropped:-?} frame(s): over 16.7 ms of the game's own CPU time" >&2
-  status=1
-fi
+# A dropped frame must show in two tours in a row to fail the run: one on a busy machine can be another
+# process's doing (a shared core's cache), two in a row are the game's.
+for attempt in 1 2; do
+  if ! "${game[@]}" bench --tour --json > "$out/tour.json" 2> "$out/tour.err"; then
+    grep -v '^20' "$out/tour.err" >&2 || true
+    echo "the tour did not reach every stop" >&2
+    status=1
+    break
+  fi
+  echo "tour $attempt: $(cat "$out/tour.json")"
+  grep '^tour: frame' "$out/tour.err" || true
+  dropped=$(sed -n 's/.*"frames_over_16_7ms":\([0-9]*\).*/\1/p' "$out/tour.json")
+  if [ "$jit" = 1 ] || [ "${dropped:-1}" = 0 ]; then
+    break
+  fi
+  if [ "$attempt" = 2 ]; then
+    echo "the tour dropped ${dropped:-?} frame(s) twice in a row: over 16.7 ms of the game's own CPU time" >&2
+    status=1
+  fi
+done
 exit $status

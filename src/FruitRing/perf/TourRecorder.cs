@@ -15,6 +15,8 @@ internal sealed class TourRecorder
     private readonly TourDriver _driver;
     private readonly double[] _ms;
     private readonly int[] _stopOf;
+    private readonly double[] _gcPauseMs;
+    private TimeSpan _lastPause;
     private readonly int[] _gcStart = new int[3];
     private int _seen;
     private int _count;
@@ -26,6 +28,7 @@ internal sealed class TourRecorder
         _driver = driver;
         _ms = new double[maxFrames];
         _stopOf = new int[maxFrames];
+        _gcPauseMs = new double[maxFrames];
     }
 
     /// <summary>Frames recorded (after the first).</summary>
@@ -41,13 +44,17 @@ internal sealed class TourRecorder
             {
                 _gcStart[g] = GC.CollectionCount(g);
             }
+            _lastPause = GC.GetTotalPauseDuration();
             return;
         }
+        var pause = GC.GetTotalPauseDuration();
         if (_count < _ms.Length)
         {
+            _gcPauseMs[_count] = (pause - _lastPause).TotalMilliseconds;
             _stopOf[_count] = _driver.Reached;
             _ms[_count++] = frameMs;
         }
+        _lastPause = pause;
         if (_driver.ScreenChanged)
         {
             // The press that changed the screen came a frame or two before the change was seen.
@@ -102,7 +109,7 @@ internal sealed class TourRecorder
         {
             if (_ms[i] > ms)
             {
-                to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tour: frame {i + 1} took {_ms[i]:F1} ms on the way to \"{_driver.StopName(_stopOf[i])}\""));
+                to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tour: frame {i + 1} took {_ms[i]:F1} ms ({_gcPauseMs[i]:F1} ms of it collecting garbage) on the way to \"{_driver.StopName(_stopOf[i])}\""));
             }
         }
     }

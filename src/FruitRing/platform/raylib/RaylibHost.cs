@@ -88,6 +88,11 @@ public sealed class RaylibHost
             });
             SetTargetFPS(60);
             FitToMonitor();
+            // One blank frame at the new size: the GL driver remakes the window's buffers on the first draw after
+            // a resize, which would otherwise fall on the game's second frame.
+            BeginDrawing();
+            ClearBackground(Color.Black);
+            EndDrawing();
             painting.Wait();
             // The painters' garbage goes before the atlas page is made, so that the two never add up.
             ResourceWarmer.ReturnWorkingMemory();
