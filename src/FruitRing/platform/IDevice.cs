@@ -22,15 +22,15 @@ public interface IDevice
     /// </summary>
     void PaintAhead(string templatePath);
 
+    /// <summary>Starts painting <paramref name="picture"/> in the background, for a screen that will show it soon.</summary>
+    void PaintAhead(Sprite picture);
+
     /// <summary>Whether the window fills the screen; a device without windows ignores it.</summary>
     bool FullScreen
     {
         get => false;
         set { }
     }
-
-    /// <summary>Starts painting <paramref name="picture"/> in the background, for a screen that will show it soon.</summary>
-    void PaintAhead(Sprite picture);
 
     /// <summary>Asks the app to quit after the current frame.</summary>
     void Quit();
