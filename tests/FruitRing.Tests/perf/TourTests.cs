@@ -6,7 +6,7 @@ using FruitRing.Rules;
 using FruitRing.Scenes;
 using Xunit;
 
-namespace FruitRing.Tests.Perf;
+namespace FruitRing.Tests.Tour;
 
 public sealed class TourTests
 {
