@@ -25,7 +25,7 @@ internal static class TourBench
         string dir = Directory.CreateTempSubdirectory("fruit-ring-tour-").FullName;
         try
         {
-            AppOptions.Current = new AppOptions(dir, dir, Language, Seed, false, "normal", AdSeconds);
+            var options = new AppOptions(dir, dir, Language, Seed, false, "normal", AdSeconds);
             var rng = new ScriptedRng(Seed) { Record = false };
             TourDriver? driver = null;
             TourRecorder? recorder = null;
@@ -50,9 +50,9 @@ internal static class TourBench
                     MaxFrames = MaxFrames,
                 };
                 host = new RaylibHost(window, log);
-                int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, () =>
+                int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, GameBoot.Boot, () =>
                 {
-                    FirstScene.Load();
+                    FirstScene.Load(options.AdSettings());
                     driver = TourDriver.Add(rng);
                     recorder = new TourRecorder(driver, MaxFrames);
                 });
