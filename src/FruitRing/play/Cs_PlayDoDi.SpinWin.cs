@@ -38,6 +38,6 @@ public sealed partial class Cs_PlayDoDi
     private static int SendLamp(int offset)
     {
         int lamp = DoDiData.R_LightNum + offset;
-        return lamp >= 24 ? lamp - 24 : lamp;
+        return lamp >= DoDiData.LampCount ? lamp - DoDiData.LampCount : lamp;
     }
 }

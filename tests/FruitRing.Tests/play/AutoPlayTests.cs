@@ -44,11 +44,7 @@ public sealed class AutoPlayTests
     public void Auto_play_stops_itself_when_the_coins_run_short()
     {
         using var t = new TableFixture(coins: 1000);
-        DoDiData.MyCoins = 3;
-        t.Bet(0, 0);
-        t.ScriptPlain(lamp: 9);
-        t.Host.Key(Key.T);
-        t.RunToReveal();
+        t.AutoPlayIntoShortCoins();
         Assert.Equal(1, DoDiData.MyCoins);
         t.RunTo(Cs_PlayDoDi.PA_Play, 100);
         t.Host.Frame();

@@ -18,11 +18,7 @@ public sealed class TableButtonsTests
     public void Auto_play_stopped_for_want_of_coins_shows_the_off_button_and_its_press_turns_auto_play_on()
     {
         using var t = new TableFixture(coins: 1000);
-        DoDiData.MyCoins = 3;
-        t.Bet(0, 0);
-        t.ScriptPlain(lamp: 9);
-        t.Host.Key(Key.T);
-        t.RunToReveal();
+        t.AutoPlayIntoShortCoins();
         t.RunTo(Cs_PlayDoDi.PA_Play, 100);
         t.Host.Frame();
         Assert.False(t.Table.IsAutoPlay);

@@ -78,5 +78,15 @@ internal sealed class TableFixture : IDisposable
     public void RunToReveal() =>
         Host.RunUntil(() => Label != Cs_PlayDoDi.PA_RunLight, 3000, "the reveal");
 
+    /// <summary>Auto-play on a one-coin bet with three coins left, run to the reveal of a losing spin: the next game cannot be paid.</summary>
+    public void AutoPlayIntoShortCoins()
+    {
+        DoDiData.MyCoins = 3;
+        Bet(0, 0);
+        ScriptPlain(lamp: 9);
+        Host.Key(Key.T);
+        RunToReveal();
+    }
+
     public void Dispose() => Host.Dispose();
 }
