@@ -1,6 +1,6 @@
-using FruitRing.Assets;
 using System.Diagnostics;
 using System.Globalization;
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Play;
@@ -21,7 +21,7 @@ internal static class HeadlessGames
         {
             Process.GetCurrentProcess().ProcessorAffinity = 1;
         }
-        using var host = HeadlessHost.Start(seed: 7, boot: Scenes.GameBoot.Boot);
+        using var host = HeadlessHost.Start(seed: 7, boot: GameBoot.Boot);
         // Enough coins that auto-play never stops for want of them.
         GsData.MyCoins = 100_000_000;
         host.Instantiate(Templates.Table);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Bench;
 

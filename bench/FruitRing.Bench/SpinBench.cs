@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using FruitRing.Platform;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
 using FruitRing.Rules;
 
 namespace FruitRing.Bench;

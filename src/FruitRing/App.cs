@@ -1,6 +1,8 @@
+using FruitRing.Layouts;
 using FruitRing.Platform;
+using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
-using FruitRing.Scenes;
+using FruitRing.Platform.Store;
 
 namespace FruitRing;
 

@@ -13,7 +13,7 @@ internal sealed record AppOptions(
     double AdSeconds)
 {
     /// <summary>The house-ad SDKs' settings of this run: <c>--ads</c>, <c>--ad-seconds</c> and the seed.</summary>
-    public AdSdkSettings AdSettings() => Scenes.AdsScene.GameSettings() with
+    public AdSdkSettings AdSettings() => Layouts.AdsScene.GameSettings() with
     {
         Mode = AdSdkSettings.ParseMode(Ads),
         AdSeconds = AdSeconds,

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using FruitRing.Platform;
+using FruitRing.Platform.Log;
 
 namespace FruitRing;
 

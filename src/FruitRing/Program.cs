@@ -24,5 +24,5 @@ internal static class Program
 
     // The game's own parsers word their errors already; the parser's own (unknown option, value not among) may span lines.
     private static string OneLine(string message) =>
-        Platform.LogText.Escape(string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)), 400);
+        Platform.Log.LogText.Escape(string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)), 400);
 }

@@ -1,5 +1,6 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Soak;
 

@@ -1,3 +1,4 @@
+using FruitRing.Advertising;
 using FruitRing.Play;
 using FruitRing.Rules;
 
@@ -13,7 +14,7 @@ namespace FruitRing.Soak;
 /// </summary>
 internal sealed class CoinLedger
 {
-    public const int RewardCoins = Ads.FreeCoinAds.RewardCoins;
+    public const int RewardCoins = Advertising.FreeCoinAds.RewardCoins;
     public const int FloorBalance = 100;
     public const int ResetBalance = 1000;
     public const int TaskGames = 25;

@@ -1,4 +1,4 @@
-using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Soak;
 

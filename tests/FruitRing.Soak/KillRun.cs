@@ -156,7 +156,7 @@ internal sealed class KillRun(KillOptions options, TextWriter output, TextWriter
         {
             string name = Path.GetFileName(path);
             // A kill inside a save or the start-up write probe leaves its file; the next start removes it.
-            if (Platform.SettingsFile.IsLeftover(name))
+            if (Platform.Store.SettingsFile.IsLeftover(name))
             {
                 _tempLeft++;
             }

@@ -1,4 +1,4 @@
-using FruitRing.Ads;
+using FruitRing.Advertising;
 using FruitRing.Platform;
 
 namespace FruitRing.Soak;

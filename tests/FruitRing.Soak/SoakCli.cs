@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
 
 namespace FruitRing.Soak;
 

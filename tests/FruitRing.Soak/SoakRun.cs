@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
-using FruitRing.Scenes;
 using FruitRing.Screens;
 
 namespace FruitRing.Soak;

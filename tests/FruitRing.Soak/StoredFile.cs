@@ -5,7 +5,7 @@ namespace FruitRing.Soak;
 /// <summary>Reads the settings file on disk by itself, apart from the game's store.</summary>
 internal static class StoredFile
 {
-    public const string FileName = Platform.SettingsFile.FileName;
+    public const string FileName = Platform.Store.SettingsFile.FileName;
 
     /// <summary>The int under "DoDi_Credit" in the folder's settings file, or null when there is none.</summary>
     public static int? Credit(string folder) => Int(folder, EchoingStore.CreditKey);

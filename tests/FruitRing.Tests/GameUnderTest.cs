@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
+using FruitRing.Layouts;
 using FruitRing.Platform.Headless;
-using FruitRing.Scenes;
 
 namespace FruitRing.Tests;
 

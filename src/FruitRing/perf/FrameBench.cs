@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
-using FruitRing.Scenes;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Perf;
 

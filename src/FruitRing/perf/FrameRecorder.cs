@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Perf;
 

@@ -1,5 +1,6 @@
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;

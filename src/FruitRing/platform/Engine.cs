@@ -1,3 +1,7 @@
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
+
 namespace FruitRing.Platform;
 
 /// <summary>The services of the running app; a backend installs them before the first scene is built.</summary>

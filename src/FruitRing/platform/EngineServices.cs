@@ -1,3 +1,7 @@
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
+
 namespace FruitRing.Platform;
 
 /// <summary>The set of services a backend hands to <see cref="Engine.Install"/>.</summary>

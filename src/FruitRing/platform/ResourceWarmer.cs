@@ -1,4 +1,6 @@
 using System.Runtime;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Platform;
 

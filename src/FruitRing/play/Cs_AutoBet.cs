@@ -1,4 +1,5 @@
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Play;
 

@@ -1,5 +1,6 @@
 using FruitRing.Assets;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Screens;
 

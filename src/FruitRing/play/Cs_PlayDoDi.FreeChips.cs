@@ -1,9 +1,8 @@
 using System.Numerics;
-using FruitRing.Ads;
+using FruitRing.Advertising;
 using FruitRing.Platform;
 using FruitRing.Rules;
 using FruitRing.Screens;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Play;
 
@@ -15,7 +14,7 @@ public sealed partial class Cs_PlayDoDi
     private const float TaskAdTimeout = 60;
 
 
-    private static bool VideoInterstitialReady => AdsHolder.MyVidraADS?.IsReady() == true;
+    private static bool VideoInterstitialReady => Ads.MyVidraADS?.IsReady() == true;
 
     /// <summary>Shows the free-coins button, pulsing, once either network has a rewarded video.</summary>
     private void Show_Btn_Free1000()
@@ -145,7 +144,7 @@ public sealed partial class Cs_PlayDoDi
         WaitUI.SetActive(false);
         // An earlier ad's end words must not end the wait for this one.
         InterstitialEnd.Forget();
-        var video = AdsHolder.MyVidraADS;
+        var video = Ads.MyVidraADS;
         bool videoReady = VideoInterstitialReady;
         bool primaryReady = AdnetInfo.IsAdInterstitial == AdWords.Yes;
         if (videoReady && primaryReady && Ads_mode == 1)

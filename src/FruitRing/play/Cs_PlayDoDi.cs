@@ -1,6 +1,7 @@
 using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Screens;
 

@@ -1,4 +1,5 @@
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
 using FruitRing.Rules;
 
 namespace FruitRing.Play;

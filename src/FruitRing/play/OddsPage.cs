@@ -1,6 +1,7 @@
 using System.Globalization;
 using FruitRing.Assets;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
 using FruitRing.Screens;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Play;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using FruitRing.Platform;
+using FruitRing.Platform.Log;
 
 namespace FruitRing.Rules;
 

@@ -22,7 +22,7 @@ public static class GsData
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
 
     /// <summary>A balance below 100 becomes 1000, stored and saved at once.</summary>
-    internal static void RefillIfLow(Platform.ISettingsStore store)
+    internal static void RefillIfLow(Platform.Store.ISettingsStore store)
     {
         if (MyCoins < 100)
         {

@@ -1,8 +1,8 @@
+using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Ads;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Rules;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Screens;
 
@@ -144,7 +144,7 @@ public sealed class Loading : Component
                 {
                     return;
                 }
-                var video = AdsHolder.MyVidraADS;
+                var video = Ads.MyVidraADS;
                 if (video is not null && video.IsReady())
                 {
                     video.ShowAd();

@@ -1,9 +1,9 @@
+using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Ads;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Screens;
 

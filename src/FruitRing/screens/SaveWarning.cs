@@ -1,4 +1,6 @@
 using FruitRing.Platform;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Screens;
 

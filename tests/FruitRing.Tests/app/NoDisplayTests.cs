@@ -1,4 +1,4 @@
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
 using Xunit;
 
 namespace FruitRing.Tests.App;

@@ -1,5 +1,5 @@
 using System.Runtime.Versioning;
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
 using FruitRing.Tests.Window;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using System.Reflection;
 using FruitRing.Assets;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
-using FruitRing.Scenes;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;

@@ -2,6 +2,7 @@ using System.Text;
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Ui;
 using FruitRing.Screens;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
 using Xunit;
 
 namespace FruitRing.Tests.Platform;

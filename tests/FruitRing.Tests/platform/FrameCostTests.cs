@@ -1,6 +1,7 @@
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Screens;
 using Xunit;

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using FruitRing.Platform;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Ui;
 using Xunit;
 
 namespace FruitRing.Tests.Platform;

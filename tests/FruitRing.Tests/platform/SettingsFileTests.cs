@@ -1,6 +1,7 @@
 using System.Text;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using Xunit;
 
 namespace FruitRing.Tests.Platform;

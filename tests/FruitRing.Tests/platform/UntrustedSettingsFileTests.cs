@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
-using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using Xunit;
 
 namespace FruitRing.Tests.Platform;

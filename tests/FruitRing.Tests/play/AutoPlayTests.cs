@@ -1,4 +1,5 @@
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;

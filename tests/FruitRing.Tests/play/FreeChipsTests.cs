@@ -1,13 +1,13 @@
+using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
-using FruitRing.Tests.Ads;
+using FruitRing.Tests.Advertising;
 using Xunit;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Tests.Play;
 
@@ -48,7 +48,7 @@ public sealed class FreeChipsTests
 
         table.BTN_FreeCoins();
         Assert.Equal(AdWords.ShowRewardAds, VidraAdsInfo.Ads_Flow);
-        Assert.Equal(AdWords.Coins, AdsHolder.Ads_mode);
+        Assert.Equal(AdWords.Coins, Ads.Ads_mode);
         Assert.Equal(1, table.Ads_mode);
         w.RunUntil(() => w.Overlay is null && AdnetInfo.IsVideoLoaded == "Yes" && w.Video.IsReadyShow(), "the first video to end", 2000);
         table.BTN_FreeCoins();
@@ -65,7 +65,7 @@ public sealed class FreeChipsTests
         w.Frame();
         Assert.Equal(1000, DoDiData.MyCoins);
 
-        AdsHolder.Ads_mode = AdWords.Coins;
+        Ads.Ads_mode = AdWords.Coins;
         VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
         AdnetInfo.IsVideoShowed = AdWords.Show_Ok;
         w.Frame();
@@ -203,7 +203,7 @@ public sealed class FreeChipsTests
         w.Host.Key(Key.Enter);
         Assert.False(table.MsgTip.ActiveSelf);
         Assert.Equal(AdWords.ShowRewardAds, VidraAdsInfo.Ads_Flow);
-        Assert.Equal(AdWords.Coins, AdsHolder.Ads_mode);
+        Assert.Equal(AdWords.Coins, Ads.Ads_mode);
 
         var (none, bare) = Open(AdFillMode.None, coins: 1000);
         using var __ = none;

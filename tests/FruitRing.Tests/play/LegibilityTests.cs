@@ -1,8 +1,9 @@
 using FruitRing.Assets;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
-using FruitRing.Scenes;
 using FruitRing.Screens;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using FruitRing.Lights;
-using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using Xunit;

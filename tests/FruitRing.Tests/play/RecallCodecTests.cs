@@ -1,5 +1,5 @@
 using CsCheck;
-using FruitRing.Platform;
+using FruitRing.Platform.Store;
 using FruitRing.Play;
 using FruitRing.Screens;
 using Xunit;

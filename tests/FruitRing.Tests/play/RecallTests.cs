@@ -1,5 +1,7 @@
 using FruitRing.Assets;
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;

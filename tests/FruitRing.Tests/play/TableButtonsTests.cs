@@ -1,12 +1,13 @@
+using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Ads;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Scenes;
 using FruitRing.Screens;
-using FruitRing.Tests.Ads;
+using FruitRing.Tests.Advertising;
 using Xunit;
 
 namespace FruitRing.Tests.Play;

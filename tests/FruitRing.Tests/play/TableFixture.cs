@@ -1,7 +1,8 @@
 using FruitRing.Assets;
 using FruitRing.Lights;
-using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;

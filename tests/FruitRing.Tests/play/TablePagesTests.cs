@@ -1,6 +1,7 @@
 using System.Text;
 using FruitRing.Assets;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;

@@ -1,5 +1,5 @@
 using FruitRing.Lights;
-using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
@@ -123,7 +123,7 @@ public sealed class TableStatusTests
         using var t = WinTen();
         var mark = t.Host.Get("StopMark");
         Assert.True(mark.GetComponent<Image>()!.Enabled);
-        Assert.Equal(Scenes.RingScene.PositionOf(5), mark.LocalPosition);
+        Assert.Equal(Layouts.RingScene.PositionOf(5), mark.LocalPosition);
         for (int i = 0; i < 30; i++)
         {
             t.Host.Frame();

@@ -1,9 +1,10 @@
-using FruitRing.Platform;
+using FruitRing.Layouts;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Scenes;
 
 namespace FruitRing.Tests.Reliability;
 

@@ -1,6 +1,6 @@
 using System.Text;
-using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
@@ -62,7 +62,7 @@ public sealed class BadStoredDataTests
         Assert.Equal(Cs_PlayDoDi.PA_Compare, Cs_PlayDoDi.Play_Pa);
         long owned = (long)balance - 1 + 2;
         Assert.Equal((int)Math.Min(owned, int.MaxValue), app.CreditOnDisk());
-        app.Host.Key(FruitRing.Platform.Key.C);
+        app.Host.Key(FruitRing.Platform.Ui.Key.C);
         app.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 100, "the count-up");
         Assert.Equal((int)Math.Min(owned, int.MaxValue), DoDiData.MyCoins);
         Assert.Equal(DoDiData.MyCoins, app.CreditOnDisk());
@@ -77,10 +77,10 @@ public sealed class BadStoredDataTests
         using var app = new AppOnDisk(Bytes("{\"TrainLight_Cnt\": " + stored + "}"));
         Assert.Empty(app.StoreLog.Errors);
         Assert.Equal(stored, DoDiData.TrainLight_Cnt);
-        app.Host.Key(FruitRing.Platform.Key.D1);
+        app.Host.Key(FruitRing.Platform.Ui.Key.D1);
         // a = 100 would be an ordinary draw; then the train's type, its search start, its new count, the rates.
         app.Host.Rng.Queue(100, 0, 0, 25, 0, 0, 0);
-        app.Host.Key(FruitRing.Platform.Key.Space);
+        app.Host.Key(FruitRing.Platform.Ui.Key.Space);
         Assert.True(DoDiData.IsTrainLight);
         Assert.Equal(25, app.File.GetInt(StoreKeys.TrainLight_Cnt));
     }
@@ -192,10 +192,10 @@ public sealed class BadStoredDataTests
     private static void AssertTableAndRecallWork(AppOnDisk app, int kept)
     {
         Assert.Equal(5000, DoDiData.MyCoins);
-        app.Host.Key(FruitRing.Platform.Key.R);
+        app.Host.Key(FruitRing.Platform.Ui.Key.R);
         Assert.True(app.Host.Get("RecallUI").ActiveSelf);
         Assert.Equal(kept, app.Table.RecallPage.Entries.Count(e => e.Value.Length > 0));
-        app.Host.Key(FruitRing.Platform.Key.Escape);
+        app.Host.Key(FruitRing.Platform.Ui.Key.Escape);
 
         app.PlayOne(lamp: 9);
         Assert.Equal(Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.Play_Pa);

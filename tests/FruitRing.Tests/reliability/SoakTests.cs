@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using FruitRing.Soak;
 using Xunit;
 

@@ -1,5 +1,5 @@
-using FruitRing.Ads;
-using FruitRing.Platform;
+using FruitRing.Advertising;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Tests.Play;
@@ -56,7 +56,7 @@ public sealed class TableFaultTests
 
         // The exit question is answered in the same frame as a finished rewarded video is paid.
         t.Host.Key(Key.Escape);
-        FruitRing.Ads.Ads.Ads_mode = AdWords.Coins;
+        FruitRing.Advertising.Ads.Ads_mode = AdWords.Coins;
         VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
         t.Host.Key(Key.Enter);
         Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
@@ -80,7 +80,7 @@ public sealed class TableFaultTests
         Assert.Equal(FruitRing.Screens.Cs_MsgTip.Mode_ShowAD, t.Table.Cs_MsgTip.Go_Mode);
 
         // A rewarded video that ends now pays and shows its own message in the one dialog, over the task's.
-        FruitRing.Ads.Ads.Ads_mode = AdWords.Coins;
+        FruitRing.Advertising.Ads.Ads_mode = AdWords.Coins;
         VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
         t.Host.Frame();
         Assert.Equal(FruitRing.Screens.Cs_MsgTip.Mode_Nothing, t.Table.Cs_MsgTip.Go_Mode);

@@ -1,4 +1,4 @@
-using FruitRing.Platform;
+using FruitRing.Platform.Store;
 using FruitRing.Rules;
 
 namespace FruitRing.Tests.Rules;

@@ -1,12 +1,14 @@
+using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Ads;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Rules;
-using FruitRing.Scenes;
 using FruitRing.Screens;
-using FruitRing.Tests.Ads;
+using FruitRing.Tests.Advertising;
 using Xunit;
 
 namespace FruitRing.Tests.Screens;

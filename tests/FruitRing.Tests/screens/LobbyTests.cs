@@ -1,13 +1,14 @@
+using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Ads;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
-using FruitRing.Tests.Ads;
+using FruitRing.Tests.Advertising;
 using Xunit;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Tests.Screens;
 
@@ -51,7 +52,7 @@ public sealed class LobbyTests
             int videoShows = w.Log.Lines.Count(l => l == "INFO rewardedVideo Ad ShowStart");
             int primaryShows = w.Log.Lines.Count(l => l == "INFO Rewarded ad full screen content opened.");
             w.Host.Key(Key.F);
-            Assert.Equal(AdWords.Coins, AdsHolder.Ads_mode);
+            Assert.Equal(AdWords.Coins, Ads.Ads_mode);
             Assert.Equal(press % 2 == 0 ? 1 : 0, lobby.Ads_mode);
             w.RunUntil(() => lobby.MsgTip.ActiveSelf, "the reward " + press, 600);
             int coins = 1000 + 300 * (press + 1);
@@ -83,7 +84,7 @@ public sealed class LobbyTests
         var lobby = ScreenFixture.OpenLobby(w.Host);
         if (!videoReady)
         {
-            AdsHolder.MyVidraADS!.LoadAd_R();
+            Ads.MyVidraADS!.LoadAd_R();
         }
         if (!primaryReady)
         {
@@ -91,7 +92,7 @@ public sealed class LobbyTests
         }
         GsData.LanguageMode = 1;
         lobby.BTN_FreeCoins();
-        Assert.Equal(AdWords.Coins, AdsHolder.Ads_mode);
+        Assert.Equal(AdWords.Coins, Ads.Ads_mode);
         Assert.Equal(0, lobby.Ads_mode);
         Assert.Equal(used == "video" ? AdWords.ShowRewardAds : "nothing", VidraAdsInfo.Ads_Flow);
         Assert.Equal(used == "primary" ? AdWords.Show : "", AdnetInfo.IsVideoLoaded);

@@ -1,12 +1,12 @@
-using FruitRing.Ads;
+using FruitRing.Advertising;
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Screens;
 using Xunit;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Tests.Screens;
 
@@ -24,7 +24,7 @@ public sealed class RewardHandoffTests
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         host.Store.SetInt(StoreKeys.TrainLight_Cnt, 30);
         // As after a free-coins press: from now on a completed rewarded video pays coins.
-        AdsHolder.Ads_mode = AdWords.Coins;
+        Ads.Ads_mode = AdWords.Coins;
         return host;
     }
 

@@ -1,6 +1,7 @@
-using FruitRing.Platform;
+using FruitRing.Layouts;
 using FruitRing.Platform.Headless;
-using FruitRing.Scenes;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using Xunit;
 
 namespace FruitRing.Tests.Screens;

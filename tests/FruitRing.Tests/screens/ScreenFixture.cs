@@ -1,7 +1,7 @@
 using FruitRing.Assets;
+using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
-using FruitRing.Scenes;
 using FruitRing.Screens;
 
 namespace FruitRing.Tests.Screens;

@@ -1,5 +1,6 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using FruitRing.Util;
 
 namespace FruitRing.Tests.Util;

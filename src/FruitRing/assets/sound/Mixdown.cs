@@ -1,7 +1,6 @@
-using FruitRing.Platform;
-
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using FruitRing.Platform;
 
 namespace FruitRing.Assets;
 

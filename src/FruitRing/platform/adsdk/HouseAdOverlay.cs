@@ -1,3 +1,5 @@
+using FruitRing.Platform.Ui;
+
 namespace FruitRing.Platform.AdSdk;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
+
 namespace FruitRing.Platform.Headless;
 
 /// <summary>

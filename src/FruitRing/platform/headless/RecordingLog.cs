@@ -1,3 +1,5 @@
+using FruitRing.Platform.Log;
+
 namespace FruitRing.Platform.Headless;
 
 /// <summary>A log that keeps every line in memory, for tests to read back.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using FruitRing.Platform.Log;
 
 namespace FruitRing.Platform.Raylib;
 

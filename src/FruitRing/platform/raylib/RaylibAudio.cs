@@ -1,3 +1,4 @@
+using FruitRing.Platform.Log;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using FruitRing.Platform.Log;
 using static Raylib_cs.Raylib;
 
 namespace FruitRing.Platform.Raylib;

@@ -1,5 +1,8 @@
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using GlyphInfo = FruitRing.Platform.Ui.GlyphInfo;
 using RlGlyph = Raylib_cs.GlyphInfo;
 
 namespace FruitRing.Platform.Raylib;

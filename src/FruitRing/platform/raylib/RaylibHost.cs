@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using FruitRing.Platform.Log;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FruitRing.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

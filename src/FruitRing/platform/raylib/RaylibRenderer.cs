@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Platform.Raylib;
 

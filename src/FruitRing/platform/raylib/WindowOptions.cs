@@ -1,3 +1,5 @@
+using FruitRing.Platform.Ui;
+
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>How the window backend starts: title, full screen, the UI font and a hook for each presented frame.</summary>

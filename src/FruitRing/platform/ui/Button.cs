@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>
 /// A pressable rectangle: pointer down and up reach every <see cref="IPointerHandler"/> on the node,

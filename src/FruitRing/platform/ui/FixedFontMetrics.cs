@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>Font metrics without a font: half-width ASCII, full-width everything else; used headless.</summary>
 public sealed class FixedFontMetrics : IFontMetrics

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>Glyph metrics of the UI font, so texts can build their meshes without knowing the backend.</summary>
 public interface IFontMetrics

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>A component that rewrites the mesh of a UI element on its node each time the mesh is rebuilt.</summary>
 public interface IMeshModifier

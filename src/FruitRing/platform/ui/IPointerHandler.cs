@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>A component that hears the pointer going down and up on its node's button.</summary>
 public interface IPointerHandler

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>A picture drawn into its node's rectangle: a sprite tinted by a colour, or a plain colour without one.</summary>
 public sealed class Image : Component

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>An overlay: presses inside its node's rectangle and every key stop here and never reach what lies below.</summary>
 public sealed class InputBlocker : Component

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>Delivers a frame's input to the topmost receiver: presses by hit test, keys through key bindings; overlays stop both.</summary>
 internal sealed class InputDispatcher

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>The keys the game binds.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>Keys that press named buttons exactly as the pointer does: key down is pointer down, key up is pointer up and a click.</summary>
 public sealed class KeyBinding : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>
 /// A line through points, drawn as one thin quad per segment: for charts. The points live in a fixed array and

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>
 /// A UI text. It keeps its characters in a reused buffer and rebuilds its vertex list of glyph quads

@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>Horizontal alignment of a text inside its node's rectangle; lines are always centred vertically.</summary>
 public enum TextAlign

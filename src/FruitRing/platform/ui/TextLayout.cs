@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>Lays a text out into glyph quads: lines broken at newlines and at the width, centred vertically on the node.</summary>
 internal static class TextLayout

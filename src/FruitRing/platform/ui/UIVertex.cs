@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>One vertex of a UI mesh: position relative to the node's centre in canvas units with y pointing up, colour, texture coordinate.</summary>
 public struct UIVertex

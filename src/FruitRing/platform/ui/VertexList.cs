@@ -1,4 +1,4 @@
-namespace FruitRing.Platform;
+namespace FruitRing.Platform.Ui;
 
 /// <summary>A text's vertex list: four vertices per glyph quad (top-left, top-right, bottom-right, bottom-left), reused between rebuilds.</summary>
 public sealed class VertexList

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FruitRing.Platform;
+using FruitRing.Platform.Ui;
 
 namespace FruitRing.Play.Stats;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using FruitRing.Platform;
+using FruitRing.Platform.Store;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
 

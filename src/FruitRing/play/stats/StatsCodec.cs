@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Play.Stats;
 

@@ -1,4 +1,5 @@
 using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Rules.Odds;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Tests.Platform.PowerCut;
 

@@ -1,11 +1,11 @@
-using FruitRing.Ads;
-using FruitRing.Platform;
+using FruitRing.Advertising;
+using FruitRing.Platform.Store;
+using FruitRing.Platform.Ui;
 using FruitRing.Play;
 using FruitRing.Play.Stats;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
 using Xunit;
-using AdsHolder = FruitRing.Ads.Ads;
 
 namespace FruitRing.Tests.Play.Stats;
 
@@ -98,7 +98,7 @@ public sealed class StatsLedgerTests
         Assert.Equal(afterSpin + 300, t.Credit);
 
         int beforeVideo = t.Credit;
-        AdsHolder.Ads_mode = AdWords.Coins;
+        Ads.Ads_mode = AdWords.Coins;
         VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
         t.Host.Frame();
         Assert.Equal(beforeVideo + 300, t.Credit);

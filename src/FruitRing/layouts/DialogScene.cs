@@ -1,0 +1,34 @@
+using FruitRing.Assets;
+using FruitRing.Platform;
+using FruitRing.Platform.Ui;
+using FruitRing.Screens;
+
+namespace FruitRing.Layouts;
+
+/// <summary>The message dialog: a dimming overlay above its screen with a panel, the message and the GO, OK and NO buttons.</summary>
+internal static class DialogScene
+{
+    public static Cs_MsgTip Build(Node screen)
+    {
+        var root = UiKit.Overlay(screen, "MsgTip");
+        var panel = UiKit.Picture(root, "Panel", 0, 0, 420, 300, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
+        var tip = root.AddComponent<Cs_MsgTip>();
+        tip.Tx_Note = UiKit.Label(panel.Node, "Tx_Note", 0, -45, 380, 170, "", 26);
+        tip.Tx_NoteLeft = UiKit.Label(panel.Node, "Tx_NoteLeft", 0, 40, 380, 30, "", 18);
+        var no = UiKit.Button(panel.Node, "Btn_NO", -100, 95, 160, 60, ButtonArt.Red, "否", 26, tip.MyBTN_NO);
+        var go = UiKit.Button(panel.Node, "Btn_GO", 100, 95, 160, 60, ButtonArt.Green, "是", 26, tip.MyBTN_GO);
+        var ok = UiKit.Button(panel.Node, "Btn_OK", 0, 95, 180, 60, ButtonArt.Green, "OK", 26, tip.MyBTN_OK);
+        tip.Btn_NO = no.Node;
+        tip.Btn_GO = go.Node;
+        tip.Btn_OK = ok.Node;
+        tip.Tx_NO = no.Node.Find("Label")!.GetComponent<Text>()!;
+        tip.Tx_GO = go.Node.Find("Label")!.GetComponent<Text>()!;
+        tip.Tx_OK = ok.Node.Find("Label")!.GetComponent<Text>()!;
+        // Enter answers yes (or OK when it is the only button), Esc answers no (or OK).
+        root.AddComponent<KeyBinding>()
+            .Bind(Key.Enter, go).Bind(Key.Enter, ok).Bind(Key.Space, go).Bind(Key.Space, ok)
+            .Bind(Key.Escape, no).Bind(Key.Escape, ok);
+        root.SetActive(false);
+        return tip;
+    }
+}

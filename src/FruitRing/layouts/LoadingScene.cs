@@ -1,0 +1,57 @@
+using FruitRing.Assets;
+using FruitRing.Platform;
+using FruitRing.Platform.Ui;
+using FruitRing.Screens;
+
+namespace FruitRing.Layouts;
+
+/// <summary>
+/// The loading screen of the first scene: the backdrop, the title over its glow, a row of the fruit, a row of
+/// lamps that fill with the wait and the blinking loading text. Its texts take their language when the screen starts, since it is built before.
+/// </summary>
+internal static class LoadingScene
+{
+    public static Node Build()
+    {
+        var root = new Node("Loading") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.LoadingBackground, new Color32(16, 10, 40, 255));
+        var loading = root.AddComponent<Loading>();
+
+        var title = LobbyScene.Title(root, -60, 68);
+        Translate(root, title, "水果轉盤", "Fruit Ring");
+
+        // The nine symbols that can be bet on, as a strip under the title.
+        for (int i = 0; i < 9; i++)
+        {
+            UiKit.Picture(root, "Fruit " + i, -192 + i * 48, 30, 40, 40, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
+        }
+
+        // One lamp per blink of the wait before the lobby.
+        var lamps = new Image[16];
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            float x = -187.5f + i * 25;
+            UiKit.Picture(root, "LoadSocket " + i, x, 200, 24, 24, ArtNames.Socket, new Color32(30, 24, 60, 255));
+            lamps[i] = UiKit.Picture(root, "LoadLamp " + i, x, 200, 24, 24, ArtNames.LampAttract, new Color32(255, 180, 60, 255));
+            lamps[i].Enabled = false;
+        }
+        var progress = root.AddComponent<LoadingLamps>();
+        progress.Source = loading;
+        progress.Lamps = lamps;
+
+        var text = UiKit.Label(root, "Txt_Load", 0, 250, 400, 40, "", 30, UiKit.Cream);
+        Translate(root, text, "載入中…", "Loading…");
+        // Hidden until the first blink shows it.
+        text.Node.SetActive(false);
+        loading.Txt_Load = text;
+        return root;
+    }
+
+    private static void Translate(Node root, Text text, string chinese, string english)
+    {
+        var pick = root.AddComponent<LanguageText>();
+        pick.Target = text;
+        pick.Chinese = chinese;
+        pick.English = english;
+    }
+}

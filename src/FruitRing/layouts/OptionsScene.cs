@@ -1,0 +1,67 @@
+using FruitRing.Assets;
+using FruitRing.Platform;
+using FruitRing.Platform.Ui;
+using FruitRing.Screens;
+
+namespace FruitRing.Layouts;
+
+/// <summary>
+/// The options page (an overlay that takes every key while open) and the gear button that opens it; the
+/// lobby and the table each build one. The bottom row keeps its left place for a page that joins it later.
+/// </summary>
+internal static class OptionsScene
+{
+    private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
+
+    private static readonly Color32 Soft = new(200, 190, 235, 255);
+
+    /// <summary>The page above everything built so far under <paramref name="root"/>.</summary>
+    public static OptionsPage BuildPage(Node root)
+    {
+        var node = UiKit.Overlay(root, "OptionsUI");
+        UiKit.Picture(node, "Panel", 0, 0, 440, 620, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
+        var page = node.AddComponent<OptionsPage>();
+        UiKit.Label(node, "Title", 0, -260, 400, 40, new Words("選項", "Options"), 32, UiKit.Gold);
+
+        var keys = node.AddComponent<KeyBinding>();
+        page.Language = Row(node, keys, "Language", -180, new Words("語言（L）", "Language (L)"), page.BTN_Language, Key.L);
+        page.Sound = Row(node, keys, "Sound", -105, new Words("音效（M）", "Sound (M)"), page.BTN_Sound, Key.M);
+
+        UiKit.Label(node, "Txt_Volume", -100, -30, 190, 30, new Words("音量（← →）", "Volume (← →)"), 22, UiKit.Cream, TextAlign.Left);
+        var down = UiKit.Button(node, "BTN_VolumeDown", 50, -30, 56, 52, ButtonArt.Blue, "−", 30, page.BTN_VolumeDown);
+        page.Volume = UiKit.Label(node, "Volume", 112, -30, 60, 36, "", 28);
+        var up = UiKit.Button(node, "BTN_VolumeUp", 174, -30, 56, 52, ButtonArt.Blue, "+", 30, page.BTN_VolumeUp);
+        keys.Bind(Key.Left, down).Bind(Key.Right, up);
+
+        page.QuickSpin = Row(node, keys, "QuickSpin", 45, new Words("快速轉動（Q）", "Quick spin (Q)"), page.BTN_QuickSpin, Key.Q);
+        UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, new Words("開獎、送燈、押大小與計分約快3倍", "Reveal, send lights, gamble and count-up about 3× faster"), 14, Soft);
+        page.FullScreen = Row(node, keys, "FullScreen", 130, new Words("全螢幕（F）", "Full screen (F)"), page.BTN_FullScreen, Key.F);
+
+        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 240, 160, 56, ButtonArt.Green, new Words("關閉", "Close"), 24, page.BTN_Close);
+        keys.Bind(Key.Escape, close).Bind(Key.O, close);
+        node.SetActive(false);
+        return page;
+    }
+
+    /// <summary>The round gear button that opens <paramref name="page"/>, and its key O.</summary>
+    public static Button BuildGear(Node parent, float x, float y, OptionsPage page, KeyBinding keys)
+    {
+        var gear = UiKit.Button(parent, "BTN_Options", x, y, 48, 48, Round, "", 0, page.Open);
+        var art = ArtNames.Load(ArtNames.Gear);
+        if (art is not null)
+        {
+            gear.Node.GetComponent<Image>()!.Sprite = art;
+            gear.PressedSprite = null;
+        }
+        keys.Bind(Key.O, gear);
+        return gear;
+    }
+
+    private static Text Row(Node page, KeyBinding keys, string name, float y, Words label, Action onClick, Key key)
+    {
+        UiKit.Label(page, "Txt_" + name, -100, y, 190, 30, label, 22, UiKit.Cream, TextAlign.Left);
+        var button = UiKit.Button(page, "BTN_" + name, 112, y, 180, 56, ButtonArt.Blue, "", 0, onClick);
+        keys.Bind(key, button);
+        return UiKit.Label(button.Node, "Value", 0, -1, 170, 40, "", 24);
+    }
+}

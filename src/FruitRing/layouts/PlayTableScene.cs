@@ -1,0 +1,193 @@
+using FruitRing.Assets;
+using FruitRing.Platform;
+using FruitRing.Platform.Ui;
+using FruitRing.Play;
+using FruitRing.Rules;
+using FruitRing.Rules.Odds;
+using FruitRing.Screens;
+
+namespace FruitRing.Layouts;
+
+/// <summary>
+/// The play table ("Prefabs/PlayDoDi_UI") on the 480 × 854 canvas: balance and win on top, the lamp ring with
+/// the rate lamps and the big/small lamps inside, the nine bet slots, the control buttons, room for the banner
+/// at the bottom, and the message dialog and the task overlay above it all.
+/// </summary>
+internal static class PlayTableScene
+{
+
+    private static readonly Color32 Hint = new(200, 192, 240, 255);
+
+    private static readonly Key[] SlotKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+
+    public static Node Build()
+    {
+        var root = new Node("PlayDoDi_UI") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.TableBackground, new Color32(16, 10, 40, 255));
+        var play = root.AddComponent<Cs_PlayDoDi>();
+        var keys = root.AddComponent<KeyBinding>();
+
+        BuildTopBar(root, play, keys);
+        play.DoDiOpen = RingScene.Build(root, 0, -127, DoDiData.F_Type_A);
+        BuildGambleLamps(play.DoDiOpen.Node, play);
+        BuildSlots(root, play, keys);
+        BuildControls(root, play, keys);
+        var status = BuildStatus(root, play.DoDiOpen.Node);
+        TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
+        OptionsScene.BuildGear(play.DoDiOpen.Node, -128, 50, OptionsScene.BuildPage(root), keys);
+        StatsScene.Build(root, keys, play.DoDiOpen.Node, 128, 50, round: true);
+
+        var wait = UiKit.Overlay(root, "WaitUI");
+        UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 90, new Words("任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…"), 30, UiKit.Gold);
+        wait.SetActive(false);
+        play.WaitUI = wait;
+
+        play.Cs_MsgTip = DialogScene.Build(root);
+        play.MsgTip = play.Cs_MsgTip.Node;
+        play.Cs_MsgTip.AdsPointGo = play.BTN_FreeCoins;
+        root.AddComponent<PlayButtonsView>().Play = play;
+        status.Play = play;
+        root.AddComponent<QuickSpinPace>().Play = play;
+        return root;
+    }
+
+    private static void BuildTopBar(Node root, Cs_PlayDoDi play, KeyBinding keys)
+    {
+        const float y = -389;
+        var exit = UiKit.Button(root, "BTN_GameExit", -198, y, 72, 48, ButtonArt.Red, new Words("離開", "Exit"), 18, play.BTN_GameExit);
+        keys.Bind(Key.Escape, exit);
+
+        var coins = UiKit.Picture(root, "CoinsPanel", -55, y, 150, 60, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
+        UiKit.Picture(coins, "CoinIcon", -58, 0, 28, 28, ArtNames.Coin, UiKit.Gold);
+        UiKit.Label(coins, "Txt_CoinsLabel", 12, -17, 110, 18, new Words("金幣", "Coins"), 14, UiKit.Gold);
+        play.MyCoins = UiKit.Label(coins, "MyCoins", 12, 8, 116, 30, "0", 26);
+
+        var win = UiKit.Picture(root, "WinPanel", 105, y, 150, 60, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
+        UiKit.Label(win, "Txt_WinLabel", 0, -17, 130, 18, new Words("贏分", "Win"), 14, UiKit.Gold);
+        play.MyWinScore = UiKit.Label(win, "MyWinScore", 0, 8, 136, 30, "0", 28);
+        var gradient = play.MyWinScore.Node.AddComponent<TextGradient>();
+        gradient.topColor = new Color32(255, 250, 200, 255);
+        gradient.bottomColor = new Color32(255, 150, 20, 255);
+
+        play.Spt_Sound[0] = ArtNames.Load(ArtNames.SoundOn);
+        play.Spt_Sound[1] = ArtNames.Load(ArtNames.SoundOff);
+        var sound = UiKit.Button(root, "BTN_SetSound", 208, y, 52, 52, ButtonArt.Blue, "", 0, play.BTN_SetSound);
+        var soundImage = sound.Node.GetComponent<Image>()!;
+        if (play.Spt_Sound[0] is not null)
+        {
+            soundImage.Sprite = play.Spt_Sound[0];
+            sound.PressedSprite = null;
+        }
+        play.MyBtn_SetSound = sound;
+        keys.Bind(Key.M, sound);
+    }
+
+    private static void BuildGambleLamps(Node ring, Cs_PlayDoDi play)
+    {
+        const float y = -8;
+        UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
+        play.Light_Big = UiKit.Picture(ring, "Light_Big", -96, y, 84, 70, ArtNames.GambleBig, new Color32(255, 80, 60, 255));
+        UiKit.Label(ring, "Txt_Big", -96, y, 84, 40, new Words("大", "BIG"), 26);
+        UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
+        play.Light_Small = UiKit.Picture(ring, "Light_Small", 96, y, 84, 70, ArtNames.GambleSmall, new Color32(60, 140, 255, 255));
+        UiKit.Label(ring, "Txt_Small", 96, y, 84, 40, new Words("小", "SMALL"), 24);
+        UiKit.Picture(ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
+        play.Text_BigSmall = UiKit.Label(ring, "Text_BigSmall", 0, y, 70, 80, "0", 64, new Color32(255, 70, 50, 255));
+
+        var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonArt.Amber, new Words("免費金幣", "Free Coins"), 24, play.BTN_FreeCoins);
+        UiKit.DarkLabel(free);
+        var freeImage = free.Node.GetComponent<Image>()!;
+        var freeArt = ArtNames.Load(ArtNames.FreeCoins);
+        if (freeArt is not null)
+        {
+            freeImage.Sprite = freeArt;
+            free.PressedSprite = null;
+        }
+        play.BTN_Free1000 = free;
+    }
+
+    private static void BuildSlots(Node root, Cs_PlayDoDi play, KeyBinding keys)
+    {
+        play.Txt_Bet = new Text[9];
+        Action[] handlers = { play.BTN_Bet_0, play.BTN_Bet_1, play.BTN_Bet_2, play.BTN_Bet_3, play.BTN_Bet_4, play.BTN_Bet_5, play.BTN_Bet_6, play.BTN_Bet_7, play.BTN_Bet_8 };
+        // What each slot pays, as printed under its symbol: read from the payout itself, as the odds page does.
+        var pay = new Paytable();
+        for (int i = 0; i < 9; i++)
+        {
+            var slot = UiKit.Picture(root, "Bet_" + i, -208 + i * 52, 168, 50, 150, ArtNames.SlotPanel, new Color32(34, 20, 66, 255)).Node;
+            var button = slot.AddComponent<Button>();
+            // A press bets at once; holding repeats through the hold-to-repeat companion.
+            button.OnPress = handlers[i];
+            var repeat = slot.AddComponent<Cs_AutoBet>();
+            repeat.BTN_Num = i;
+            repeat.Cs_Play = play;
+            UiKit.Picture(slot, "Symbol", 0, -48, 42, 42, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
+            string pays = PayLabel(OddsReport.Pays(pay, i));
+            UiKit.Label(slot, "Pays", 0, -14, 52, 16, pays, pays.Length > 5 ? 12 : 15, UiKit.Gold);
+            play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 22, 48, 36, "0", 28);
+            UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13, new Color32(170, 160, 210, 255));
+            keys.Bind(SlotKeys[i], button);
+        }
+    }
+
+    /// <summary>A slot's rates as its label prints them: "×2", or "10/15/20" at the smallest legible size without the sign.</summary>
+    private static string PayLabel(string pays) => pays.Contains('/') && pays.Length > 6 ? pays : "×" + pays;
+
+    private static void BuildControls(Node root, Cs_PlayDoDi play, KeyBinding keys)
+    {
+        const float y = 296;
+        const float w = 74;
+        const float h = 62;
+        play.MyBtn_Auto = UiKit.Button(root, "MyBtn_Auto", -200, y, w, h, ButtonArt.Blue, new Words("自動", "Auto"), 20, play.BTN_AutoPlay);
+        play.MyBtn_AutoIng = UiKit.Button(root, "MyBtn_AutoIng", -200, y, w, h, ButtonArt.Amber, new Words("自動中", "Auto On"), 18, play.BTN_AutoPlay);
+        var all = UiKit.Button(root, "BTN_BetAll", -120, y, w, h, ButtonArt.Blue, new Words("全押", "Bet All"), 20, play.BTN_BetAll);
+        var big = UiKit.Button(root, "BTN_Big", -40, y, w, h, ButtonArt.Red, new Words("大", "Big"), 26, play.BTN_Big);
+        var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonArt.Blue, new Words("小", "Small"), 24, play.BTN_Small);
+        var collect = UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, new Words("收分", "Collect"), 20, play.BTN_WinScore);
+        var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonArt.Green, new Words("開始", "Start"), 22, play.BTN_Start);
+        // A key-only stand-in (no size, so no pointer finds it) answers F while the free-coins button is hidden.
+        var freeKey = root.AddChild("Key_FreeCoins", 0, 0, 0, 0).AddComponent<Button>();
+        freeKey.OnClick = play.Key_FreeCoins;
+        // Space and Enter collect at the gamble offer (the collect button takes keys only there) and start otherwise.
+        keys.Bind(Key.T, play.MyBtn_Auto).Bind(Key.T, play.MyBtn_AutoIng).Bind(Key.A, all)
+            .Bind(Key.B, big).Bind(Key.S, small).Bind(Key.C, collect)
+            .Bind(Key.Space, collect).Bind(Key.Enter, collect)
+            .Bind(Key.Space, start).Bind(Key.Enter, start).Bind(Key.F, play.BTN_Free1000).Bind(Key.F, freeKey);
+    }
+
+    /// <summary>
+    /// What the table tells the player: the prompt and the keys under the controls; inside the ring the rate
+    /// lamps' legend, the last step's result, the total bet and the task's progress; the stopped lamp's glow.
+    /// </summary>
+    private static TableStatusView BuildStatus(Node root, Node ring)
+    {
+        var status = root.AddComponent<TableStatusView>();
+        status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 341, 470, 22, "", 17, UiKit.Cream);
+        UiKit.Label(root, "Txt_Keys", 0, 363, 470, 16,
+            new Words("H 說明 · R 紀錄 · O 選項 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · O options · M sound · F free coins · Esc exit"), 12, Hint);
+
+        const float legendY = RingScene.RateRowY + 36;
+        for (int k = 0; k < 3; k++)
+        {
+            UiKit.Picture(ring, "RateIcon " + k, -97 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 2, small: false), UiKit.Gold);
+            UiKit.Picture(ring, "RateIcon " + (k + 3), 45 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 5, small: false), UiKit.Gold);
+        }
+        UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, new Words("倍率", "rates"), 13, UiKit.Gold);
+
+        status.Result = UiKit.Label(ring, "Txt_Result", 0, 52, 190, 24, "", 22, TableStatusView.WonColor);
+        status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -78, 140, 150, 18, "", 15, UiKit.Cream);
+        status.TaskLeft = UiKit.Label(ring, "Txt_TaskLeft", 78, 140, 150, 18, "", 15, Hint);
+
+        // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.
+        status.StopMark = ring.Find("Sockets")!.AddChild("StopMark", 0, 0, RingScene.Pitch, RingScene.Pitch).AddComponent<Image>();
+        status.StopMark.Color = new Color32(255, 196, 40, 255);
+        status.StopMark.Enabled = false;
+        var lamps = new System.Numerics.Vector2[24];
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            lamps[i] = RingScene.PositionOf(i);
+        }
+        status.LampPositions = lamps;
+        return status;
+    }
+}

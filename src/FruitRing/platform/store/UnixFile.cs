@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace FruitRing.Platform.Store;
+
+/// <summary>
+/// The few Linux file calls the framework does not offer: an open that never follows a final symlink, and an
+/// advisory lock that the kernel drops when the process dies.
+/// </summary>
+internal static class UnixFile
+{
+    public const int ReadOnly = 0;
+    public const int WriteOnly = 1;
+    public const int ReadWrite = 2;
+    public const int Create = 0x40;
+    public const int Append = 0x400;
+    public const int NonBlocking = 0x800;
+    public const int CloseOnExec = 0x80000;
+
+    // The one flag here whose value differs between the two architectures the game is built for.
+    public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+
+    public const int Interrupted = 4;
+    public const int WouldBlock = 11;
+    public const int TooManyLinks = 40;
+
+    private const int LockExclusive = 2;
+    private const int LockNoWait = 4;
+
+    /// <summary>Opens <paramref name="path"/> with <paramref name="flags"/> (mode 0644 when created) and never through a final symlink; null with the errno when it fails.</summary>
+    public static SafeFileHandle? Open(string path, int flags, out int errno)
+    {
+        int fd;
+        do
+        {
+            fd = OpenFile(path, flags | NoFollow | CloseOnExec, 0x1A4);
+            errno = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        }
+        while (fd < 0 && errno == Interrupted);
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>Takes an exclusive lock on the open file without waiting; 0, or the errno (<see cref="WouldBlock"/> when another holds it).</summary>
+    public static int TryLock(SafeFileHandle file)
+    {
+        while (true)
+        {
+            if (Flock((int)file.DangerousGetHandle(), LockExclusive | LockNoWait) == 0)
+            {
+                return 0;
+            }
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno != Interrupted)
+            {
+                return errno;
+            }
+        }
+    }
+
+    /// <summary>Cuts the open file to <paramref name="length"/> bytes; false when that fails.</summary>
+    public static bool Truncate(SafeFileHandle file, long length) => Ftruncate((int)file.DangerousGetHandle(), length) == 0;
+
+    /// <summary>The system's text for an errno, e.g. "Permission denied".</summary>
+    public static string Describe(int errno) => Marshal.GetPInvokeErrorMessage(errno);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Flock(int fd, int operation);
+
+    [DllImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static extern int Ftruncate(int fd, long length);
+}

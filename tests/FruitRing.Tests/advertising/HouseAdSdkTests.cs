@@ -1,0 +1,254 @@
+using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Ui;
+using Xunit;
+
+namespace FruitRing.Tests.Advertising;
+
+public sealed class HouseAdSdkTests
+{
+    private sealed class ShowProbe : IVideoShowListener
+    {
+        public readonly List<string> Events = new();
+
+        public void OnVideoShowFailure(string placementId, VideoShowError error, string message) => Events.Add("failed " + error);
+
+        public void OnVideoShowStart(string placementId) => Events.Add("start");
+
+        public void OnVideoShowClick(string placementId) => Events.Add("click");
+
+        public void OnVideoShowComplete(string placementId, VideoShowCompletionState state) => Events.Add("complete " + state);
+    }
+
+    private static T Load<T>(AdWorld w, Action<Action<T?, LoadAdError?>> load)
+        where T : FullScreenAd
+    {
+        T? loaded = null;
+        load((ad, _) => loaded = ad);
+        w.RunUntil(() => loaded is not null, "ad loaded");
+        return loaded!;
+    }
+
+    private static List<string> Watch(FullScreenAd ad)
+    {
+        var events = new List<string>();
+        ad.OnAdFullScreenContentOpened += () => events.Add("opened");
+        ad.OnAdFullScreenContentClosed += () => events.Add("closed");
+        ad.OnAdFullScreenContentFailed += e => events.Add("failed");
+        ad.OnAdClicked += () => events.Add("clicked");
+        return events;
+    }
+
+    [Fact]
+    public void A_house_ad_blocks_presses_and_keys_to_the_game_until_it_closes()
+    {
+        using var w = new AdWorld(build: false);
+        var screen = new Node("Screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var button = screen.AddChild("BTN_Game", 0, 100, 400, 400).AddComponent<Button>();
+        screen.AddComponent<KeyBinding>().Bind(Key.Space, button).Bind(Key.Escape, button);
+        Engine.Scene.Add(screen);
+        var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
+        var events = Watch(ad);
+
+        ad.Show();
+        w.Frame();
+        w.Host.ClickAt(240, 527);
+        w.Host.ClickAt(45, 640);
+        w.Host.Key(Key.Space);
+        Assert.Equal(0, button.ClickCount);
+        Assert.Equal(new[] { "opened", "clicked" }, events);
+
+        w.Host.Key(Key.Escape);
+        Assert.Equal(0, button.ClickCount);
+        Assert.Equal("closed", events[^1]);
+        w.Frame();
+        w.Host.ClickAt(240, 527);
+        w.Host.Key(Key.Space);
+        Assert.Equal(2, button.ClickCount);
+    }
+
+    [Theory]
+    [InlineData(2.0, false)]
+    [InlineData(6.5, true)]
+    public void A_rewarded_ad_rewards_only_when_watched_to_its_end(double closeAt, bool rewarded)
+    {
+        using var w = new AdWorld(build: false);
+        var ad = Load<RewardedAd>(w, h => AdSdk.Primary.LoadRewardedAd("house-test/rewarded-0001", new AdRequest(), h));
+        var events = Watch(ad);
+        ad.OnUserEarnedReward += (_, r) => events.Add("event reward " + r.Amount);
+        ad.Show(r => events.Add("reward " + r.Type));
+        w.Frame();
+        Assert.True(w.Overlay!.CloseShown);
+        w.Seconds(closeAt);
+        if (AdSdk.IsShowingAd)
+        {
+            w.Host.Key(Key.Escape);
+        }
+        w.Frame();
+        var expected = rewarded ? new[] { "opened", "reward coins", "event reward 300", "closed" } : new[] { "opened", "closed" };
+        Assert.Equal(expected, events);
+        Assert.Equal(rewarded ? 1 : 0, AdSdk.Primary.RewardsGranted);
+    }
+
+    [Fact]
+    public void An_interstitial_offers_its_skip_only_after_five_seconds_and_otherwise_ends_completed()
+    {
+        using var w = new AdWorld(build: false);
+        var ad = Load<InterstitialAd>(w, h => AdSdk.Primary.LoadInterstitialAd("house-test/interstitial-0001", new AdRequest(), h));
+        var events = Watch(ad);
+        ad.Show();
+        w.Frame();
+        w.Seconds(4.9);
+        Assert.False(w.Overlay!.CloseShown);
+        w.Host.Key(Key.Escape);
+        w.Host.Key(Key.Enter);
+        Assert.True(AdSdk.IsShowingAd);
+        w.Seconds(0.2);
+        Assert.True(w.Overlay!.CloseShown);
+        w.Host.Click("HouseAd_Close");
+        Assert.False(AdSdk.IsShowingAd);
+        Assert.Equal(new[] { "opened", "closed" }, events);
+    }
+
+    [Theory]
+    [InlineData(3.0, "complete Skipped")]
+    [InlineData(6.5, "complete Completed")]
+    public void A_rewarded_video_placement_can_be_closed_at_once_but_completes_only_at_its_end(double closeAt, string end)
+    {
+        using var w = new AdWorld(build: false);
+        var listener = new ShowProbe();
+        AdSdk.Video.Initialize("0000401", false, new NoInit());
+        AdSdk.Video.Load("rewardedVideo", new NoLoad());
+        AdSdk.Video.Show("rewardedVideo", listener);
+        w.Frame();
+        Assert.Equal(new[] { "failed NotInitialized" }, listener.Events);
+        w.Seconds(0.5);
+        AdSdk.Video.Load("rewardedVideo", new NoLoad());
+        w.Seconds(0.6);
+        AdSdk.Video.Show("rewardedVideo", listener);
+        w.Frame();
+        Assert.True(w.Overlay!.CloseShown);
+        w.Seconds(closeAt);
+        if (AdSdk.IsShowingAd)
+        {
+            w.Host.Click("HouseAd_Close");
+        }
+        w.Frame();
+        Assert.Equal(new[] { "failed NotInitialized", "start", end }, listener.Events);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void An_app_open_ad_closes_at_once_with_its_key(Key key)
+    {
+        using var w = new AdWorld(build: false);
+        var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
+        var events = Watch(ad);
+        ad.Show();
+        w.Frame();
+        w.Host.Key(key);
+        Assert.Equal(new[] { "opened", "closed" }, events);
+        Assert.False(ad.CanShowAd());
+        ad.Show();
+        w.Frame();
+        Assert.Equal("failed", events[^1]);
+    }
+
+    [Fact]
+    public void Flaky_fills_are_fixed_by_the_seed()
+    {
+        static string Run(long seed)
+        {
+            using var w = new AdWorld(AdFillMode.Flaky, adSeconds: 0.1, seed: seed, build: false);
+            var outcomes = new System.Text.StringBuilder();
+            for (int i = 0; i < 90; i++)
+            {
+                AdSdk.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), (ad, e) => outcomes.Append(ad is null ? 'x' : 'o'));
+            }
+            w.Seconds(1);
+            outcomes.Append('|');
+            for (int i = 0; i < 40; i++)
+            {
+                w.Script.Loads(fail: false);
+                var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), h));
+                var events = Watch(ad);
+                ad.Show();
+                w.Seconds(0.3);
+                outcomes.Append(events.Contains("failed") ? 'f' : events.Contains("closed") ? 'c' : 'n');
+            }
+            return outcomes.ToString();
+        }
+
+        string first = Run(7);
+        Assert.Equal(first, Run(7));
+        Assert.NotEqual(first, Run(8));
+        int failedLoads = first[..90].Count(c => c == 'x');
+        Assert.InRange(failedLoads, 15, 45);
+        string shows = first[91..];
+        Assert.Contains('f', shows);
+        Assert.Contains('n', shows);
+        Assert.InRange(shows.Count(c => c == 'c'), 25, 39);
+    }
+
+    [Fact]
+    public void The_thread_pool_dispatcher_delivers_off_the_main_thread_in_order()
+    {
+        var dispatcher = new ThreadPoolAdDispatcher();
+        using var w = new AdWorld(dispatcher: dispatcher, build: false, adSeconds: 0.2);
+        int main = Environment.CurrentManagedThreadId;
+        var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        AppOpenAd? loaded = null;
+        AdSdk.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), (ad, _) =>
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            ad!.OnAdFullScreenContentOpened += () => order.Enqueue("opened");
+            ad.OnAdImpressionRecorded += () => order.Enqueue("impression");
+            ad.OnAdPaid += _ => order.Enqueue("paid");
+            ad.OnAdFullScreenContentClosed += () =>
+            {
+                threads.Add(Environment.CurrentManagedThreadId);
+                order.Enqueue("closed");
+            };
+            Volatile.Write(ref loaded, ad);
+        });
+        for (int i = 0; i < 600 && Volatile.Read(ref loaded) is null; i++)
+        {
+            w.Frame();
+            dispatcher.WaitIdle(TimeSpan.FromMilliseconds(20));
+        }
+        loaded!.Show();
+        for (int i = 0; i < 600 && order.Count < 4; i++)
+        {
+            w.Frame();
+            dispatcher.WaitIdle(TimeSpan.FromMilliseconds(20));
+        }
+        Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+        Assert.Equal(new[] { "opened", "impression", "paid", "closed" }, order);
+        Assert.DoesNotContain(main, threads);
+        Assert.Equal(0, dispatcher.Faults);
+    }
+
+    private sealed class NoInit : IVideoInitializationListener
+    {
+        public void OnInitializationComplete()
+        {
+        }
+
+        public void OnInitializationFailed(VideoInitializationError error, string message)
+        {
+        }
+    }
+
+    private sealed class NoLoad : IVideoLoadListener
+    {
+        public void OnVideoAdLoaded(string placementId)
+        {
+        }
+
+        public void OnVideoAdFailedToLoad(string placementId, VideoLoadError error, string message)
+        {
+        }
+    }
+}
