@@ -6,7 +6,7 @@ namespace FruitRing.Tests.Assets;
 public class ExportSoundsTests
 {
     [Fact]
-    public void WritesEveryClipAsAWavNamedAfterItsPath()
+    public void Writes_every_clip_as_a_wav_named_after_its_path()
     {
         var dir = Path.Combine(Path.GetTempPath(), "fruit-ring-sounds-" + Guid.NewGuid().ToString("N"));
         try
@@ -45,7 +45,7 @@ public class ExportSoundsTests
     }
 
     [Fact]
-    public void FailsWithCodeOneWhenTheFolderCannotBeMade()
+    public void Fails_with_code_one_when_the_folder_cannot_be_made()
     {
         var blocker = Path.GetTempFileName();
         var error = new StringWriter();

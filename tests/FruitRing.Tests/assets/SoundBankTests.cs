@@ -23,7 +23,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(RequiredPaths))]
-    public void ClipIsAudibleBelowTheCeilingAndSilentAtBothEnds(string path)
+    public void Clip_is_audible_below_the_ceiling_and_silent_at_both_ends(string path)
     {
         var clip = LoadedClips.Get(path);
 
@@ -42,13 +42,13 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void BankListsExactlyTheRequiredPaths()
+    public void Bank_lists_exactly_the_required_paths()
     {
         Assert.Equal(s_required.Order(StringComparer.Ordinal), Clips.All.Order(StringComparer.Ordinal));
     }
 
     [Fact]
-    public void LoadingAgainReturnsTheCachedClip()
+    public void Loading_again_returns_the_cached_clip()
     {
         var bank = new ResourceBank();
         SoundBank.Register(bank);
@@ -60,7 +60,7 @@ public class SoundBankTests
     [Theory]
     [InlineData("Audio/MUSIC_1")]
     [InlineData("Audio/Train")]
-    public void SynthesisIsDeterministic(string path)
+    public void Synthesis_is_deterministic(string path)
     {
         Assert.Equal(SoundBank.Make(path).Samples, SoundBank.Make(path).Samples);
     }
@@ -72,14 +72,14 @@ public class SoundBankTests
     [InlineData("Audio/MUSIC_4", 8.0, 20.0)]
     [InlineData("Audio/add_coin", 3.5, 6.0)]
     [InlineData("Audio/RunLight", 0.005, 0.02)]
-    public void ClipLastsAsLongAsItsUseNeeds(string path, double minSeconds, double maxSeconds)
+    public void Clip_lasts_as_long_as_its_use_needs(string path, double minSeconds, double maxSeconds)
     {
         // Tunes must fill the attract loop; the rattle must outlast a count-up; the tick must end before the next lamp step.
         Assert.InRange(LoadedClips.Get(path).Length, minSeconds, maxSeconds);
     }
 
     [Fact]
-    public void BetNotesRiseFromPut01ToPut07()
+    public void Bet_notes_rise_from_put_01_to_put_07()
     {
         double previous = 0;
         for (int n = 1; n <= 7; n++)
@@ -91,7 +91,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void ClipsAreAtASimilarLoudness()
+    public void Clips_are_at_a_similar_loudness()
     {
         // Loudness as the player hears it: the loudest 400 ms of each clip (the whole clip when shorter).
         var levels = new List<(string Path, double Db)>();

@@ -9,7 +9,7 @@ public class SynthTests
     [InlineData(55.0)]
     [InlineData(1000.0)]
     [InlineData(7040.0)]
-    public void PlainVoiceIsAPureSineAtItsPitch(double hz)
+    public void Plain_voice_is_a_pure_sine_at_its_pitch(double hz)
     {
         // No modulator, no harmonics, no decay: after the attack the note must be the sine itself.
         var pure = new Voice(0.001f, 1f, 1f, 0.01f, 0f, 0f, 0f, 1f);
@@ -27,14 +27,14 @@ public class SynthTests
     [Theory]
     [InlineData("C:8 | G:4", "bar 2 lasts 4 eighths")]
     [InlineData("C:8 | Xm:8", "not a note letter")]
-    public void ScoreThatIsOutOfTimeOrMisspeltIsRefused(string chords, string message)
+    public void Score_that_is_out_of_time_or_misspelt_is_refused(string chords, string message)
     {
         var error = Assert.Throws<InvalidOperationException>(() => new Arrangement(120, chords));
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
-    public void MelodyMustLastAsManyBarsAsTheChords()
+    public void Melody_must_last_as_many_bars_as_the_chords()
     {
         var tune = new Arrangement(120, "C:8 | G:8");
         var error = Assert.Throws<InvalidOperationException>(() => tune.Melody("C5:8", Voice.LeadBright, 0.5f));

@@ -25,7 +25,7 @@ public class UiFontTests
     }
 
     [Fact]
-    public void FontHasAGlyphForEveryCharacterTheGameShows()
+    public void Font_has_a_glyph_for_every_character_the_game_shows()
     {
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var text in EveryText())
@@ -42,7 +42,7 @@ public class UiFontTests
     }
 
     [Fact]
-    public void CodepointsAreAscendingCoverEveryTextAndAreAllInTheFont()
+    public void Codepoints_are_ascending_cover_every_text_and_are_all_in_the_font()
     {
         var codepoints = UiFont.Codepoints;
         for (int i = 1; i < codepoints.Length; i++)
@@ -63,7 +63,7 @@ public class UiFontTests
     }
 
     [Fact]
-    public void GlyphReaderSeesOnlyWhatTheSubsetHolds()
+    public void Glyph_reader_sees_only_what_the_subset_holds()
     {
         // Guards the reader itself: a reader that claimed every character would pass the tests above.
         Assert.True(s_font.Covers('A'));

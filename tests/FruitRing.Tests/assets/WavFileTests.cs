@@ -11,7 +11,7 @@ public class WavFileTests
     private static readonly AudioClip s_clip = new("test", [0, 1, -1, short.MaxValue, short.MinValue, 1234, -4321], 22050);
 
     [Fact]
-    public void HeaderDescribesMono16BitPcm()
+    public void Header_describes_mono_16_bit_pcm()
     {
         var wav = WavFile.Encode(s_clip);
 
@@ -32,7 +32,7 @@ public class WavFileTests
     }
 
     [Fact]
-    public void DecodeReadsBackWhatEncodeWrote()
+    public void Decode_reads_back_what_encode_wrote()
     {
         var back = WavReader.Decode(WavFile.Encode(s_clip), "back");
 
@@ -42,7 +42,7 @@ public class WavFileTests
     }
 
     [Fact]
-    public void DecodeSkipsChunksItDoesNotKnowIncludingOddSizedOnes()
+    public void Decode_skips_chunks_it_does_not_know_including_odd_sized_ones()
     {
         var wav = WavFile.Encode(s_clip);
         // A 3-byte "LIST" chunk (padded to 4) between format and data, as other tools write them.
@@ -58,7 +58,7 @@ public class WavFileTests
     [InlineData("stereo")]
     [InlineData("8-bit")]
     [InlineData("no data")]
-    public void DecodeRejectsWhatItCannotRead(string fault)
+    public void Decode_rejects_what_it_cannot_read(string fault)
     {
         var wav = WavFile.Encode(s_clip);
         switch (fault)

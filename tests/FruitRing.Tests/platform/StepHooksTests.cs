@@ -27,7 +27,7 @@ public sealed class StepHooksTests
     // lacks would only cost a call each frame.
     [Theory]
     [MemberData(nameof(ComponentTypes))]
-    public void EveryComponentDeclaresExactlyTheStepsItOverrides(Type type)
+    public void Every_component_declares_exactly_the_steps_it_overrides(Type type)
     {
         var overridden = (Overrides(type, nameof(Component.Start)) ? StepHooks.Start : StepHooks.None)
             | (Overrides(type, nameof(Component.Update)) ? StepHooks.Update : StepHooks.None)

@@ -24,7 +24,7 @@ public sealed class CompareTests
 
     [Theory]
     [MemberData(nameof(OddsBoundaries))]
-    public void GambleIsWonBelowTheChanceOfItsLevel(int level, int r, bool won)
+    public void Gamble_is_won_below_the_chance_of_its_level(int level, int r, bool won)
     {
         DoDiData.Compare_Lv = level;
         DoDiData.AllWinScore = 40;
@@ -46,7 +46,7 @@ public sealed class CompareTests
     [InlineData(10, 10, Small, false)]
     [InlineData(0, 54, 0, true)]
     [InlineData(0, 55, 0, false)]
-    public void GambleShowsADigitOfTheSideThatCameUp(int level, int r, int guess, bool won)
+    public void Gamble_shows_a_digit_of_the_side_that_came_up(int level, int r, int guess, bool won)
     {
         // Any guess but 1 counts as small, also in the side it reports.
         DoDiData.Compare_Lv = level;
@@ -75,7 +75,7 @@ public sealed class CompareTests
     [InlineData(-40, true, Small, 2, 6)]
     [InlineData(-1, false, Big, 2, 6)]
     [InlineData(0, false, Small, 1, 5)]
-    public void ProcCompareSetsTheParityOfTheSlowPhase(int isWin, bool startOnBig, int guess, int rCompare, int slowToggles)
+    public void Proc_compare_sets_the_parity_of_the_slow_phase(int isWin, bool startOnBig, int guess, int rCompare, int slowToggles)
     {
         DoDiData.Start_Compare_sw = startOnBig;
         DoDiData.MyCompare = guess;
@@ -95,7 +95,7 @@ public sealed class CompareTests
     [InlineData(false, Big, false)]
     [InlineData(false, Small, true)]
     [InlineData(false, Small, false)]
-    public void LampsEndOnTheDigitsSideAndOnTheGuessExactlyWhenWon(bool startOnBig, int guess, bool won)
+    public void Lamps_end_on_the_digits_side_and_on_the_guess_exactly_when_won(bool startOnBig, int guess, bool won)
     {
         DoDiData.AllWinScore = 7;
         DoDiData.Start_Compare_sw = startOnBig;
@@ -118,7 +118,7 @@ public sealed class CompareTests
     [InlineData(1_073_741_823, 2_147_483_646)]
     [InlineData(1_073_741_824, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue)]
-    public void WonStakeDoublesWithoutWrapping(int stake, int win)
+    public void Won_stake_doubles_without_wrapping(int stake, int win)
     {
         DoDiData.AllWinScore = stake;
         _host.Rng.Queue(0);

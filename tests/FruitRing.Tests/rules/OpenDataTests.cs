@@ -96,7 +96,7 @@ public sealed class OpenDataTests
     }
 
     [Fact]
-    public void CounterRunsDownThroughOrdinaryDrawsThenForcesATrainLight()
+    public void Counter_runs_down_through_ordinary_draws_then_forces_a_train_light()
     {
         DoDiData.TrainLight_Cnt = 2;
         // Two ordinary draws (uniform lamps), a big-lamp stop that leaves the count alone, then a forced train.

@@ -26,7 +26,7 @@ public sealed class OutcomeFrequencyTests
     [InlineData(1)]
     [InlineData(20260101)]
     [InlineData(987654321)]
-    public void LandingFrequenciesMatchTheExactChances(long seed)
+    public void Landing_frequencies_match_the_exact_chances(long seed)
     {
         Engine.Install(EngineServices.Quiet(new XoshiroRng(seed), new MemoryStore()));
         DoDiData.Reset();

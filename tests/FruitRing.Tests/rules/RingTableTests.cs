@@ -9,7 +9,7 @@ public sealed class RingTableTests
     private readonly RulesHost _host = new();
 
     [Fact]
-    public void RingHoldsEachTypeOnItsLamps()
+    public void Ring_holds_each_type_on_its_lamps()
     {
         var lampsOfType = new Dictionary<int, List<int>>();
         for (int lamp = 0; lamp < 24; lamp++)
@@ -50,7 +50,7 @@ public sealed class RingTableTests
     }
 
     [Fact]
-    public void FieldsStartAtTheirInitialValues()
+    public void Fields_start_at_their_initial_values()
     {
         Assert.Equal(1000, DoDiData.MyCoins);
         Assert.Equal(1, DoDiData.OneBet);
@@ -93,7 +93,7 @@ public sealed class RingTableTests
     }
 
     [Fact]
-    public void ResetUndoesAWriteToEveryField()
+    public void Reset_undoes_a_write_to_every_field()
     {
         var fresh = Snapshot();
         foreach (var field in StateFields())
@@ -140,7 +140,7 @@ public sealed class RingTableTests
     [InlineData(9, 1, 5, 2)]
     [InlineData(0, 0, 0, 2)]
     [InlineData(12, 12, 23, 2)]
-    public void SearchFindsTheFirstMatchForwardOrFallsBackToLamp2(int typeA, int typeB, int start, int expected)
+    public void Search_finds_the_first_match_forward_or_falls_back_to_lamp_2(int typeA, int typeB, int start, int expected)
     {
         _host.Rng.Queue(start);
 
@@ -153,7 +153,7 @@ public sealed class RingTableTests
     [InlineData(9, 0, 23)]
     [InlineData(10, 10, 6)]
     [InlineData(11, 11, 18)]
-    public void UniquePairsFindTheirLampFromEveryStart(int typeA, int typeB, int lamp)
+    public void Unique_pairs_find_their_lamp_from_every_start(int typeA, int typeB, int lamp)
     {
         for (int start = 0; start < 24; start++)
         {
@@ -163,7 +163,7 @@ public sealed class RingTableTests
     }
 
     [Fact]
-    public void Lamp2IsFoundFromTwiceAsManyStartsAsTheOtherType1Lamps()
+    public void Lamp_2_is_found_from_twice_as_many_starts_as_the_other_type_1_lamps()
     {
         var starts = new int[24];
         for (int start = 0; start < 24; start++)

@@ -13,7 +13,7 @@ public sealed class RuleTablesTests
     private readonly RulesHost _host = new();
 
     [Fact]
-    public void DrawTablesHoldTheRulesValuesInOrder()
+    public void Draw_tables_hold_the_rules_values_in_order()
     {
         Assert.Equal(
             [1, 1, 1, 1, 1, 1, 1, 8, 8, 1, 8, 10, 8, 1, 8, 2, 11, 1, 2, 2, 1, 3,

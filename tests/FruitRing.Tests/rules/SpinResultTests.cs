@@ -49,7 +49,7 @@ public sealed class SpinResultTests
     }
 
     [Fact]
-    public void PlainStopListsNoSendLightsWhateverTheBalance()
+    public void Plain_stop_lists_no_send_lights_whatever_the_balance()
     {
         DoDiData.MyCoins = 0;
         _host.Rng.Queue(10, 0, 2, 1);
@@ -87,7 +87,7 @@ public sealed class SpinResultTests
     [InlineData(7, 2, 1, new[] { 40, 940, 1390, 1470, 1510 })]
     [InlineData(38, 0, 0, new[] { 280, 310, 312, 352, 1252 })]
     [InlineData(16, 1, 2, new[] { 0, 2, 122, 167, 169 })]
-    public void TrainPaysAllFiveLampsWithARunningTotal(int typeIndex, int rate1, int rate2, int[] totals)
+    public void Train_pays_all_five_lamps_with_a_running_total(int typeIndex, int rate1, int rate2, int[] totals)
     {
         _host.Rng.Queue(15, typeIndex, 0, 30, rate1, rate2);
         DoDiData.GetSoloGameResult(45, false);
@@ -103,7 +103,7 @@ public sealed class SpinResultTests
     [InlineData(16, 5, 3, 2, 60)]
     [InlineData(0, 8, 7, 1, 700)]
     [InlineData(23, 8, 7, 1, 350)]
-    public void PlainStopPaysItsOneLampIntoTheWin(int lamp, int slot, int bet, int rate2, int win)
+    public void Plain_stop_pays_its_one_lamp_into_the_win(int lamp, int slot, int bet, int rate2, int win)
     {
         var bets = new int[9];
         bets[slot] = bet;
@@ -140,7 +140,7 @@ public sealed class SpinResultTests
     [InlineData(23, 1, 1, 450)]
     [InlineData(6, 2, 0, 0)]
     [InlineData(18, 2, 0, 0)]
-    public void EachLampPaysItsSlotTimesItsRate(int lamp, int rate1, int rate2, int payout)
+    public void Each_lamp_pays_its_slot_times_its_rate(int lamp, int rate1, int rate2, int payout)
     {
         DoDiData.R_Rate1 = rate1;
         DoDiData.R_Rate2 = rate2;
@@ -152,7 +152,7 @@ public sealed class SpinResultTests
     }
 
     [Fact]
-    public void Lamps6And18PayNothingWhateverTheBets()
+    public void Lamps_6_and_18_pay_nothing_whatever_the_bets()
     {
         int[] bets = [99, 99, 99, 99, 99, 99, 99, 99, 99];
         Assert.Equal(0, DoDiData.Get_SendWin(bets, 6));
@@ -160,7 +160,7 @@ public sealed class SpinResultTests
     }
 
     [Fact]
-    public void HugeBetsSaturateInsteadOfWrapping()
+    public void Huge_bets_saturate_instead_of_wrapping()
     {
         var bets = new int[9];
         bets[8] = 21_474_836;

@@ -11,7 +11,7 @@ namespace FruitRing.Tests.Tour;
 public sealed class TourTests
 {
     [Fact]
-    public void TheTourReachesEveryStopOfTheWholeAppFromLaunch()
+    public void The_tour_reaches_every_stop_of_the_whole_app_from_launch()
     {
         using var host = HeadlessHost.Start(seed: 3);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });

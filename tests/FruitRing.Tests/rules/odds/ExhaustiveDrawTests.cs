@@ -17,7 +17,7 @@ public sealed class ExhaustiveDrawTests
     [Theory]
     [InlineData(5)]
     [InlineData(0)]
-    public void EveryPathOfTheOutcomeDrawGivesTheModelsChances(int counter)
+    public void Every_path_of_the_outcome_draw_gives_the_models_chances(int counter)
     {
         var tree = Install();
         // Paths counted per (outcome, product of range sizes); ten million paths, so no dictionary per path.

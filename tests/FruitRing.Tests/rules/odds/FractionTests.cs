@@ -7,7 +7,7 @@ namespace FruitRing.Tests.Rules.Odds;
 public sealed class FractionTests
 {
     [Fact]
-    public void ArithmeticStaysInLowestTermsWithAPositiveDenominator()
+    public void Arithmetic_stays_in_lowest_terms_with_a_positive_denominator()
     {
         var a = Fraction.Of(6, -8);
         Assert.Equal("-3/4", a.ToString());
@@ -27,7 +27,7 @@ public sealed class FractionTests
     [InlineData(-1, 1000, 2, "0.00")]
     [InlineData(12345, 100, 0, "123")]
     [InlineData(7, 150, 12, "0.046666666667")]
-    public void DecimalsRoundHalfAwayFromZero(long num, long den, int digits, string expected)
+    public void Decimals_round_half_away_from_zero(long num, long den, int digits, string expected)
     {
         Assert.Equal(expected, Fraction.Of(num, den).ToDecimalString(digits));
     }
@@ -37,13 +37,13 @@ public sealed class FractionTests
     [InlineData(9, 4, 3, "1.500")]
     [InlineData(1, 3, 6, "0.577350")]
     [InlineData(0, 1, 2, "0.00")]
-    public void SquareRootsHaveExactDigits(long num, long den, int digits, string expected)
+    public void Square_roots_have_exact_digits(long num, long den, int digits, string expected)
     {
         Assert.Equal(expected, Fraction.Of(num, den).SqrtDecimalString(digits));
     }
 
     [Fact]
-    public void HugeNumeratorsAndDenominatorsStillGiveTheRightDouble()
+    public void Huge_numerators_and_denominators_still_give_the_right_double()
     {
         var big = BigInteger.Pow(3, 900);
         Assert.Equal(2.0 / 3, new Fraction(big * 2, big * 3).ToDouble(), 15);

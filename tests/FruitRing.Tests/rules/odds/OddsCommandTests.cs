@@ -9,7 +9,7 @@ namespace FruitRing.Tests.Rules.Odds;
 public sealed class OddsCommandTests
 {
     [Fact]
-    public void OddsJsonCarriesTheExactFiguresOfTheDefaultProfile()
+    public void Odds_json_carries_the_exact_figures_of_the_default_profile()
     {
         _ = new RulesHost();
         var (code, output, _) = Run("odds", "--json");
@@ -40,7 +40,7 @@ public sealed class OddsCommandTests
     [InlineData("0,0,0,0,0,0,0,0,0")]
     [InlineData("1,1,1,1,-1,1,1,1,1")]
     [InlineData("1,1,1,1,x,1,1,1,1")]
-    public void BadBetsAreRefusedWithAReason(string bets)
+    public void Bad_bets_are_refused_with_a_reason(string bets)
     {
         var (code, output, errors) = Run("odds", "--bets", bets);
 
@@ -50,7 +50,7 @@ public sealed class OddsCommandTests
     }
 
     [Fact]
-    public void TheTableShowsTheReturnOfTheBetsGiven()
+    public void The_table_shows_the_return_of_the_bets_given()
     {
         _ = new RulesHost();
         var (code, output, _) = Run("odds", "--bets", "0,0,0,0,0,0,0,0,2");
@@ -61,7 +61,7 @@ public sealed class OddsCommandTests
     }
 
     [Fact]
-    public void SimulateJsonIsRepeatableAndCountsEverySpin()
+    public void Simulate_json_is_repeatable_and_counts_every_spin()
     {
         _ = new RulesHost();
         string[] args = ["simulate", "--spins", "30000", "--seed", "11", "--threads", "2", "--json"];
@@ -85,7 +85,7 @@ public sealed class OddsCommandTests
     }
 
     [Fact]
-    public void SimulateNeedsSpins()
+    public void Simulate_needs_spins()
     {
         Assert.NotEqual(0, Run("simulate").Code);
         Assert.Equal(2, Run("simulate", "--spins", "0").Code);

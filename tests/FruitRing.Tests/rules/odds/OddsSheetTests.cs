@@ -19,7 +19,7 @@ public sealed class OddsSheetTests
     [InlineData(18, 125 * 17, 150 * 440)]
     [InlineData(12, 125 * 269, 150 * 4400)]
     [InlineData(16, 125 * 59, 150 * 1100)]
-    public void PlainStopChancesWithTheCounterAboveZero(int lamp, long num, long den)
+    public void Plain_stop_chances_with_the_counter_above_zero(int lamp, long num, long den)
     {
         _ = new RulesHost();
         var chance = Fraction.Zero;
@@ -34,7 +34,7 @@ public sealed class OddsSheetTests
     }
 
     [Fact]
-    public void TrainsWithTheCounterAboveZeroOrSpent()
+    public void Trains_with_the_counter_above_zero_or_spent()
     {
         _ = new RulesHost();
         Fraction Trains(Fraction spent) => SpinOutcomes.For(spent).Where(o => o.Train).Aggregate(Fraction.Zero, (a, o) => a + o.Chance);
@@ -49,7 +49,7 @@ public sealed class OddsSheetTests
     }
 
     [Fact]
-    public void SendLightsLeaveTheStopByTheOffsetsAndNeverLandOnASendLamp()
+    public void Send_lights_leave_the_stop_by_the_offsets_and_never_land_on_a_send_lamp()
     {
         _ = new RulesHost();
         var fromZero = SpinOutcomes.For(Fraction.Zero).Where(o => !o.Train && o.Lamp == 0).ToList();
@@ -73,7 +73,7 @@ public sealed class OddsSheetTests
 
     [Theory]
     [MemberData(nameof(Profiles))]
-    public void TheFiguresOfAProfileAddUp(int[] bets)
+    public void The_figures_of_a_profile_add_up(int[] bets)
     {
         _ = new RulesHost();
         var s = OddsSheet.For(bets);
@@ -100,7 +100,7 @@ public sealed class OddsSheetTests
     }
 
     [Fact]
-    public void WithEverySlotBetEverySpinWins()
+    public void With_every_slot_bet_every_spin_wins()
     {
         _ = new RulesHost();
         // Lamps 6 and 18 pay nothing, but they always send lights, and send lights never land on them.
@@ -109,7 +109,7 @@ public sealed class OddsSheetTests
     }
 
     [Fact]
-    public void TheGambleReturnsTwiceItsOddsAndFallsOffAfterTheFirstGamble()
+    public void The_gamble_returns_twice_its_odds_and_falls_off_after_the_first_gamble()
     {
         _ = new RulesHost();
         Assert.Equal(
@@ -126,7 +126,7 @@ public sealed class OddsSheetTests
     }
 
     [Fact]
-    public void ThePaytableIsReadFromTheRulesAndLeavesTheirRatesAlone()
+    public void The_paytable_is_read_from_the_rules_and_leaves_their_rates_alone()
     {
         var host = new RulesHost();
         FruitRing.Rules.DoDiData.R_Rate1 = 2;

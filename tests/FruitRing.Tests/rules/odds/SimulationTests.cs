@@ -12,7 +12,7 @@ public sealed class SimulationTests
     private const double FamilyZ = 3.8234843492855743;
 
     [Fact]
-    public void AMillionSeededSpinsOfTheRealRulesAgreeWithTheExactFigures()
+    public void A_million_seeded_spins_of_the_real_rules_agree_with_the_exact_figures()
     {
         _ = new RulesHost();
         int[] bets = [1, 1, 1, 1, 1, 1, 1, 1, 1];
@@ -48,7 +48,7 @@ public sealed class SimulationTests
     }
 
     [Fact]
-    public void TheSameSeedAndThreadCountGiveTheSameCountsWhereverTheWorkersRun()
+    public void The_same_seed_and_thread_count_give_the_same_counts_wherever_the_workers_run()
     {
         _ = new RulesHost();
         int[] bets = [3, 0, 1, 0, 2, 0, 1, 0, 1];
@@ -76,7 +76,7 @@ public sealed class SimulationTests
     [Theory]
     [InlineData(10, 3, new long[] { 4, 3, 3 })]
     [InlineData(2, 4, new long[] { 1, 1, 0, 0 })]
-    public void SpinsAreSharedOutEvenly(long total, int threads, long[] shares)
+    public void Spins_are_shared_out_evenly(long total, int threads, long[] shares)
     {
         Assert.Equal(shares, Enumerable.Range(0, threads).Select(k => Simulation.Share(total, threads, k)));
     }

@@ -6,7 +6,7 @@ namespace FruitRing.Tests.Rules.Odds;
 public sealed class TrainCounterChainTests
 {
     [Fact]
-    public void TheLongRunDistributionSumsToOneExactlyAndIsLeftUnchangedByASpin()
+    public void The_long_run_distribution_sums_to_one_exactly_and_is_left_unchanged_by_a_spin()
     {
         var pi = TrainCounterChain.Stationary();
 
@@ -29,7 +29,7 @@ public sealed class TrainCounterChainTests
     }
 
     [Fact]
-    public void TheLongRunDistributionIsWorkedOutOnceAndEachCallerGetsItsOwnCopy()
+    public void The_long_run_distribution_is_worked_out_once_and_each_caller_gets_its_own_copy()
     {
         var first = TrainCounterChain.Stationary();
         var kept = (Fraction[])first.Clone();
@@ -46,7 +46,7 @@ public sealed class TrainCounterChainTests
     [InlineData(6)]
     [InlineData(39)]
     [InlineData(60)]
-    public void FromAnyStoredValueTheCounterSettlesOnTheSameDistribution(int stored)
+    public void From_any_stored_value_the_counter_settles_on_the_same_distribution(int stored)
     {
         var pi = TrainCounterChain.Stationary();
 
@@ -70,7 +70,7 @@ public sealed class TrainCounterChainTests
     [InlineData(39, 10, 125)]
     [InlineData(0, 135, 0)]
     [InlineData(-4, 135, 0)]
-    public void ASpinsChanceOfATrainDependsOnlyOnWhetherTheCounterIsSpent(int counter, int trainIn150, int ordinaryIn150)
+    public void A_spins_chance_of_a_train_depends_only_on_whether_the_counter_is_spent(int counter, int trainIn150, int ordinaryIn150)
     {
         Assert.Equal(Fraction.Of(trainIn150, 150), TrainCounterChain.TrainChance(counter));
         Assert.Equal(Fraction.Of(ordinaryIn150, 150), TrainCounterChain.OrdinaryChance(counter));
