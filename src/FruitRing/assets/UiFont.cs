@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace FruitRing.Assets;
 
 /// <summary>The game's one UI font (a subset of WenQuanYi Micro Hei) and the codepoints to load from it.</summary>
@@ -13,7 +11,7 @@ public static class UiFont
     /// <summary>The TrueType file, read once from the assembly.</summary>
     public static byte[] Bytes => s_bytes.Value;
 
-    /// <summary>Every codepoint the game shows, ascending and distinct: printable ASCII, the texts' characters and the spare punctuation.</summary>
+    /// <summary>Every codepoint the game shows, ascending and distinct: every character the font has a glyph for.</summary>
     public static int[] Codepoints => s_codepoints.Value;
 
     private static byte[] ReadResource()
@@ -32,29 +30,6 @@ public static class UiFont
         throw new InvalidOperationException("the UI font is not embedded in " + assembly.GetName().Name);
     }
 
-    private static int[] CollectCodepoints()
-    {
-        var set = new SortedSet<int>();
-        for (int c = 0x20; c <= 0x7E; c++)
-        {
-            set.Add(c);
-        }
-        foreach (var text in GameTexts.All)
-        {
-            AddPrintable(set, text);
-        }
-        AddPrintable(set, GameTexts.Punctuation);
-        return [.. set];
-    }
-
-    private static void AddPrintable(SortedSet<int> set, string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (!Rune.IsControl(rune))
-            {
-                set.Add(rune.Value);
-            }
-        }
-    }
+    // The font is cut from the game's text tables (fonts/make-font.sh), so loading every glyph it has loads every character a text can show.
+    private static int[] CollectCodepoints() => new TrueTypeGlyphs(Bytes).CoveredCodepoints();
 }

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Advertising;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;

@@ -14,8 +14,8 @@ internal static class GalleryScene
     {
         var root = new Node("Gallery") { LocalPosition = new(240, 427), Size = new(480, 854) };
         UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.LobbyBackground, new Color32(16, 10, 40, 255));
-        UiKit.Label(root, "Title", 0, -400, 460, 36, "Fruit Ring — gallery", 26, UiKit.Gold);
-        var status = UiKit.Label(root, "Status", 0, 395, 460, 30, "click a picture to hear a clip", 18);
+        UiKit.Label(root, "Title", 0, -400, 460, 36, GalleryTexts.Title, 26, UiKit.Gold);
+        var status = UiKit.Label(root, "Status", 0, 395, 460, 30, GalleryTexts.Hint, 18);
         var speaker = root.AddComponent<AudioSource>();
 
         // The gallery shows everything at once, so paint it all up front and say how long that took.
@@ -40,7 +40,7 @@ internal static class GalleryScene
             }
             cell.AddChild("Picture", 0, 0, w, h).AddComponent<Image>().Sprite = sprite;
             string clip = clips[i % clips.Length];
-            string caption = names[i] + "  ♪ " + clip;
+            string caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, GalleryTexts.Caption, names[i], clip);
             cell.AddComponent<Button>().OnClick = () =>
             {
                 speaker.Clip = Engine.Resources.LoadClip(clip);

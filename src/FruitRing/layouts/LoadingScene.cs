@@ -18,7 +18,7 @@ internal static class LoadingScene
         var loading = root.AddComponent<Loading>();
 
         var title = LobbyScene.Title(root, -60, 68);
-        Translate(root, title, "水果轉盤", "Fruit Ring");
+        Translate(root, title, GameTexts.Title);
 
         // The nine symbols that can be bet on, as a strip under the title.
         for (int i = 0; i < 9; i++)
@@ -40,18 +40,18 @@ internal static class LoadingScene
         progress.Lamps = lamps;
 
         var text = UiKit.Label(root, "Txt_Load", 0, 250, 400, 40, "", 30, UiKit.Cream);
-        Translate(root, text, "載入中…", "Loading…");
+        Translate(root, text, LobbyTexts.Loading);
         // Hidden until the first blink shows it.
         text.Node.SetActive(false);
         loading.Txt_Load = text;
         return root;
     }
 
-    private static void Translate(Node root, Text text, string chinese, string english)
+    private static void Translate(Node root, Text text, Words words)
     {
         var pick = root.AddComponent<LanguageText>();
         pick.Target = text;
-        pick.Chinese = chinese;
-        pick.English = english;
+        pick.Chinese = words.Chinese;
+        pick.English = words.English;
     }
 }

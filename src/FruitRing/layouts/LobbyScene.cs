@@ -23,22 +23,21 @@ internal static class LobbyScene
         var lobby = root.AddComponent<MyLobby>();
         var keys = root.AddComponent<KeyBinding>();
 
-        UiKit.Translate(Title(root, -330, 64), new Words("水果轉盤", "Fruit Ring"));
+        UiKit.Translate(Title(root, -330, 64), GameTexts.Title);
         BuildMarquee(root, 0, -120);
         BuildBalance(root, lobby, 60);
 
-        var play = UiKit.Button(root, "BTN_PlayDoDi", 0, 150, 300, 84, ButtonArt.Green, new Words("開始遊戲", "PLAY"), 36, lobby.BTN_PlayDoDi);
-        var free = UiKit.DarkLabel(UiKit.Button(root, "BTN_FreeCoins", 0, 236, 300, 64, ButtonArt.Amber, new Words("免費金幣", "Free Coins"), 26, lobby.BTN_FreeCoins));
+        var play = UiKit.Button(root, "BTN_PlayDoDi", 0, 150, 300, 84, ButtonArt.Green, LobbyTexts.Play, 36, lobby.BTN_PlayDoDi);
+        var free = UiKit.DarkLabel(UiKit.Button(root, "BTN_FreeCoins", 0, 236, 300, 64, ButtonArt.Amber, GameTexts.FreeCoins, 26, lobby.BTN_FreeCoins));
         UiKit.Picture(free.Node, "CoinIcon", -104, -1, 30, 30, ArtNames.Coin, UiKit.Gold);
 
-        UiKit.Button(root, "BTN_Policy", -152, 314, 142, 46, ButtonArt.Blue, new Words("隱私權政策", "Privacy"), 18, lobby.BTN_Policy);
-        UiKit.Button(root, "BTN_MoreGame", 0, 314, 142, 46, ButtonArt.Blue, new Words("開發者", "Developer"), 18, lobby.BTN_MoreGame);
-        UiKit.Button(root, "BTN_Down_Kivo", 152, 314, 142, 46, ButtonArt.Blue, new Words("更多遊戲", "More Games"), 18, lobby.BTN_Down_Kivo);
+        UiKit.Button(root, "BTN_Policy", -152, 314, 142, 46, ButtonArt.Blue, LobbyTexts.Privacy, 18, lobby.BTN_Policy);
+        UiKit.Button(root, "BTN_MoreGame", 0, 314, 142, 46, ButtonArt.Blue, LobbyTexts.Developer, 18, lobby.BTN_MoreGame);
+        UiKit.Button(root, "BTN_Down_Kivo", 152, 314, 142, 46, ButtonArt.Blue, LobbyTexts.MoreGames, 18, lobby.BTN_Down_Kivo);
 
-        var quit = UiKit.Button(root, "BTN_QUIT", 192, -389, 80, 48, ButtonArt.Red, new Words("退出", "Quit"), 20, lobby.BTN_QUIT);
+        var quit = UiKit.Button(root, "BTN_QUIT", 192, -389, 80, 48, ButtonArt.Red, LobbyTexts.Quit, 20, lobby.BTN_QUIT);
         keys.Bind(Key.Enter, play).Bind(Key.Space, play).Bind(Key.F, free).Bind(Key.Escape, quit);
-        UiKit.Label(root, "Txt_Keys", 0, 356, 470, 20,
-            new Words("Enter 開始遊戲 · F 免費金幣 · O 選項 · Esc 退出", "Enter play · F free coins · O options · Esc quit"), 14, Hint);
+        UiKit.Label(root, "Txt_Keys", 0, 356, 470, 20, LobbyTexts.Keys, 14, Hint);
 
         OptionsScene.BuildGear(root, -204, -389, OptionsScene.BuildPage(root), keys);
         StatsScene.Build(root, keys, root, -132, -389, round: false);
@@ -76,7 +75,7 @@ internal static class LobbyScene
             UiKit.Picture(ring, "Symbol " + i, lx, ly, 38, 38, ArtNames.Symbol(type, small: false), new Color32(90, 60, 120, 255));
         }
         UiKit.Picture(ring, "Prize", 0, -6, 118, 118, ArtNames.Symbol(9, small: false), new Color32(40, 80, 200, 255));
-        UiKit.Label(ring, "Txt_Prize", 0, 58, 150, 24, "×100", 22, UiKit.Gold);
+        UiKit.Label(ring, "Txt_Prize", 0, 58, 150, 24, LobbyTexts.Prize, 22, UiKit.Gold);
         ring.AddComponent<LobbyMarquee>().Lamps = lamps;
     }
 
@@ -84,7 +83,7 @@ internal static class LobbyScene
     {
         var panel = UiKit.Picture(root, "CoinsPanel", 0, y, 300, 78, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
         UiKit.Picture(panel, "CoinIcon", -112, 0, 44, 44, ArtNames.Coin, UiKit.Gold);
-        UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, new Words("金幣", "Coins"), 16, UiKit.Gold);
+        UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, GameTexts.Coins, 16, UiKit.Gold);
         lobby.Txt_MyCoins = UiKit.Label(panel, "Txt_MyCoins", 20, 8, 220, 44, "0", 40, UiKit.Cream);
     }
 }

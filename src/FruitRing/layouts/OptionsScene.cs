@@ -21,23 +21,23 @@ internal static class OptionsScene
         var node = UiKit.Overlay(root, "OptionsUI");
         UiKit.Picture(node, "Panel", 0, 0, 440, 620, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<OptionsPage>();
-        UiKit.Label(node, "Title", 0, -260, 400, 40, new Words("選項", "Options"), 32, UiKit.Gold);
+        UiKit.Label(node, "Title", 0, -260, 400, 40, OptionsTexts.Title, 32, UiKit.Gold);
 
         var keys = node.AddComponent<KeyBinding>();
-        page.Language = Row(node, keys, "Language", -180, new Words("語言（L）", "Language (L)"), page.BTN_Language, Key.L);
-        page.Sound = Row(node, keys, "Sound", -105, new Words("音效（M）", "Sound (M)"), page.BTN_Sound, Key.M);
+        page.Language = Row(node, keys, "Language", -180, OptionsTexts.Language, page.BTN_Language, Key.L);
+        page.Sound = Row(node, keys, "Sound", -105, OptionsTexts.Sound, page.BTN_Sound, Key.M);
 
-        UiKit.Label(node, "Txt_Volume", -100, -30, 190, 30, new Words("音量（← →）", "Volume (← →)"), 22, UiKit.Cream, TextAlign.Left);
-        var down = UiKit.Button(node, "BTN_VolumeDown", 50, -30, 56, 52, ButtonArt.Blue, "−", 30, page.BTN_VolumeDown);
+        UiKit.Label(node, "Txt_Volume", -100, -30, 190, 30, OptionsTexts.Volume, 22, UiKit.Cream, TextAlign.Left);
+        var down = UiKit.Button(node, "BTN_VolumeDown", 50, -30, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeDown, 30, page.BTN_VolumeDown);
         page.Volume = UiKit.Label(node, "Volume", 112, -30, 60, 36, "", 28);
-        var up = UiKit.Button(node, "BTN_VolumeUp", 174, -30, 56, 52, ButtonArt.Blue, "+", 30, page.BTN_VolumeUp);
+        var up = UiKit.Button(node, "BTN_VolumeUp", 174, -30, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeUp, 30, page.BTN_VolumeUp);
         keys.Bind(Key.Left, down).Bind(Key.Right, up);
 
-        page.QuickSpin = Row(node, keys, "QuickSpin", 45, new Words("快速轉動（Q）", "Quick spin (Q)"), page.BTN_QuickSpin, Key.Q);
-        UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, new Words("開獎、送燈、押大小與計分約快3倍", "Reveal, send lights, gamble and count-up about 3× faster"), 14, Soft);
-        page.FullScreen = Row(node, keys, "FullScreen", 130, new Words("全螢幕（F）", "Full screen (F)"), page.BTN_FullScreen, Key.F);
+        page.QuickSpin = Row(node, keys, "QuickSpin", 45, OptionsTexts.QuickSpin, page.BTN_QuickSpin, Key.Q);
+        UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);
+        page.FullScreen = Row(node, keys, "FullScreen", 130, OptionsTexts.FullScreen, page.BTN_FullScreen, Key.F);
 
-        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 240, 160, 56, ButtonArt.Green, new Words("關閉", "Close"), 24, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 240, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
         keys.Bind(Key.Escape, close).Bind(Key.O, close);
         node.SetActive(false);
         return page;

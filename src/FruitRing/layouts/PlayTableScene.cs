@@ -38,7 +38,7 @@ internal static class PlayTableScene
         StatsScene.Build(root, keys, play.DoDiOpen.Node, 128, 50, round: true);
 
         var wait = UiKit.Overlay(root, "WaitUI");
-        UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 90, new Words("任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…"), 30, UiKit.Gold);
+        UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 90, TableTexts.TaskWait, 30, UiKit.Gold);
         wait.SetActive(false);
         play.WaitUI = wait;
 
@@ -54,16 +54,16 @@ internal static class PlayTableScene
     private static void BuildTopBar(Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
         const float y = -389;
-        var exit = UiKit.Button(root, "BTN_GameExit", -198, y, 72, 48, ButtonArt.Red, new Words("離開", "Exit"), 18, play.BTN_GameExit);
+        var exit = UiKit.Button(root, "BTN_GameExit", -198, y, 72, 48, ButtonArt.Red, TableTexts.Exit, 18, play.BTN_GameExit);
         keys.Bind(Key.Escape, exit);
 
         var coins = UiKit.Picture(root, "CoinsPanel", -55, y, 150, 60, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
         UiKit.Picture(coins, "CoinIcon", -58, 0, 28, 28, ArtNames.Coin, UiKit.Gold);
-        UiKit.Label(coins, "Txt_CoinsLabel", 12, -17, 110, 18, new Words("金幣", "Coins"), 14, UiKit.Gold);
+        UiKit.Label(coins, "Txt_CoinsLabel", 12, -17, 110, 18, GameTexts.Coins, 14, UiKit.Gold);
         play.MyCoins = UiKit.Label(coins, "MyCoins", 12, 8, 116, 30, "0", 26);
 
         var win = UiKit.Picture(root, "WinPanel", 105, y, 150, 60, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
-        UiKit.Label(win, "Txt_WinLabel", 0, -17, 130, 18, new Words("贏分", "Win"), 14, UiKit.Gold);
+        UiKit.Label(win, "Txt_WinLabel", 0, -17, 130, 18, TableTexts.Win, 14, UiKit.Gold);
         play.MyWinScore = UiKit.Label(win, "MyWinScore", 0, 8, 136, 30, "0", 28);
         var gradient = play.MyWinScore.Node.AddComponent<TextGradient>();
         gradient.topColor = new Color32(255, 250, 200, 255);
@@ -87,14 +87,14 @@ internal static class PlayTableScene
         const float y = -8;
         UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
         play.Light_Big = UiKit.Picture(ring, "Light_Big", -96, y, 84, 70, ArtNames.GambleBig, new Color32(255, 80, 60, 255));
-        UiKit.Label(ring, "Txt_Big", -96, y, 84, 40, new Words("大", "BIG"), 26);
+        UiKit.Label(ring, "Txt_Big", -96, y, 84, 40, TableTexts.BigLamp, 26);
         UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
         play.Light_Small = UiKit.Picture(ring, "Light_Small", 96, y, 84, 70, ArtNames.GambleSmall, new Color32(60, 140, 255, 255));
-        UiKit.Label(ring, "Txt_Small", 96, y, 84, 40, new Words("小", "SMALL"), 24);
+        UiKit.Label(ring, "Txt_Small", 96, y, 84, 40, TableTexts.SmallLamp, 24);
         UiKit.Picture(ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
         play.Text_BigSmall = UiKit.Label(ring, "Text_BigSmall", 0, y, 70, 80, "0", 64, new Color32(255, 70, 50, 255));
 
-        var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonArt.Amber, new Words("免費金幣", "Free Coins"), 24, play.BTN_FreeCoins);
+        var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonArt.Amber, GameTexts.FreeCoins, 24, play.BTN_FreeCoins);
         UiKit.DarkLabel(free);
         var freeImage = free.Node.GetComponent<Image>()!;
         var freeArt = ArtNames.Load(ArtNames.FreeCoins);
@@ -131,20 +131,20 @@ internal static class PlayTableScene
     }
 
     /// <summary>A slot's rates as its label prints them: "×2", or "10/15/20" at the smallest legible size without the sign.</summary>
-    private static string PayLabel(string pays) => pays.Contains('/') && pays.Length > 6 ? pays : "×" + pays;
+    private static string PayLabel(string pays) => pays.Contains('/') && pays.Length > 6 ? pays : TableTexts.RateSign + pays;
 
     private static void BuildControls(Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
         const float y = 296;
         const float w = 74;
         const float h = 62;
-        play.MyBtn_Auto = UiKit.Button(root, "MyBtn_Auto", -200, y, w, h, ButtonArt.Blue, new Words("自動", "Auto"), 20, play.BTN_AutoPlay);
-        play.MyBtn_AutoIng = UiKit.Button(root, "MyBtn_AutoIng", -200, y, w, h, ButtonArt.Amber, new Words("自動中", "Auto On"), 18, play.BTN_AutoPlay);
-        var all = UiKit.Button(root, "BTN_BetAll", -120, y, w, h, ButtonArt.Blue, new Words("全押", "Bet All"), 20, play.BTN_BetAll);
-        var big = UiKit.Button(root, "BTN_Big", -40, y, w, h, ButtonArt.Red, new Words("大", "Big"), 26, play.BTN_Big);
-        var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonArt.Blue, new Words("小", "Small"), 24, play.BTN_Small);
-        var collect = UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, new Words("收分", "Collect"), 20, play.BTN_WinScore);
-        var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonArt.Green, new Words("開始", "Start"), 22, play.BTN_Start);
+        play.MyBtn_Auto = UiKit.Button(root, "MyBtn_Auto", -200, y, w, h, ButtonArt.Blue, TableTexts.Auto, 20, play.BTN_AutoPlay);
+        play.MyBtn_AutoIng = UiKit.Button(root, "MyBtn_AutoIng", -200, y, w, h, ButtonArt.Amber, TableTexts.AutoOn, 18, play.BTN_AutoPlay);
+        var all = UiKit.Button(root, "BTN_BetAll", -120, y, w, h, ButtonArt.Blue, TableTexts.BetAll, 20, play.BTN_BetAll);
+        var big = UiKit.Button(root, "BTN_Big", -40, y, w, h, ButtonArt.Red, TableTexts.Big, 26, play.BTN_Big);
+        var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonArt.Blue, TableTexts.Small, 24, play.BTN_Small);
+        var collect = UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, TableTexts.Collect, 20, play.BTN_WinScore);
+        var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonArt.Green, TableTexts.Start, 22, play.BTN_Start);
         // A key-only stand-in (no size, so no pointer finds it) answers F while the free-coins button is hidden.
         var freeKey = root.AddChild("Key_FreeCoins", 0, 0, 0, 0).AddComponent<Button>();
         freeKey.OnClick = play.Key_FreeCoins;
@@ -163,8 +163,7 @@ internal static class PlayTableScene
     {
         var status = root.AddComponent<TableStatusView>();
         status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 341, 470, 22, "", 17, UiKit.Cream);
-        UiKit.Label(root, "Txt_Keys", 0, 363, 470, 16,
-            new Words("H 說明 · R 紀錄 · O 選項 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · O options · M sound · F free coins · Esc exit"), 12, Hint);
+        UiKit.Label(root, "Txt_Keys", 0, 363, 470, 16, TableTexts.Keys, 12, Hint);
 
         const float legendY = RingScene.RateRowY + 36;
         for (int k = 0; k < 3; k++)
@@ -172,7 +171,7 @@ internal static class PlayTableScene
             UiKit.Picture(ring, "RateIcon " + k, -97 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 2, small: false), UiKit.Gold);
             UiKit.Picture(ring, "RateIcon " + (k + 3), 45 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 5, small: false), UiKit.Gold);
         }
-        UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, new Words("倍率", "rates"), 13, UiKit.Gold);
+        UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, TableTexts.RateLegend, 13, UiKit.Gold);
 
         status.Result = UiKit.Label(ring, "Txt_Result", 0, 52, 190, 24, "", 22, TableStatusView.WonColor);
         status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -78, 140, 150, 18, "", 15, UiKit.Cream);

@@ -24,7 +24,7 @@ internal static class StatsScene
     public static StatsPage Build(Node screen, KeyBinding keys, Node buttonParent, float x, float y, bool round)
     {
         // The button first, so the page, built after it, lies over it.
-        var label = new Words("統計", "Stats");
+        var label = StatsTexts.Button;
         StatsPage? page = null;
         var button = round
             ? UiKit.Button(buttonParent, "BTN_Stats", x, y, 48, 48, Round, label, 13, () => page!.Open())
@@ -39,13 +39,12 @@ internal static class StatsScene
         var node = UiKit.Overlay(screen, "StatsUI");
         UiKit.Picture(node, "Panel", 0, 0, 470, 840, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<StatsPage>();
-        UiKit.Label(node, "Title", 0, -386, 410, 32, new Words("您的遊戲統計", "Your statistics"), 24, UiKit.Gold);
-        page.AllTimeTab = UiKit.Button(node, "BTN_StatsAll", -80, -346, 150, 36, ButtonArt.Blue, new Words("全部遊戲", "All games"), 16, page.BTN_AllTime);
-        page.SessionTab = UiKit.Button(node, "BTN_StatsSession", 80, -346, 150, 36, ButtonArt.Blue, new Words("本次遊戲", "This session"), 16, page.BTN_Session);
+        UiKit.Label(node, "Title", 0, -386, 410, 32, StatsTexts.Title, 24, UiKit.Gold);
+        page.AllTimeTab = UiKit.Button(node, "BTN_StatsAll", -80, -346, 150, 36, ButtonArt.Blue, StatsTexts.AllGames, 16, page.BTN_AllTime);
+        page.SessionTab = UiKit.Button(node, "BTN_StatsSession", 80, -346, 150, 36, ButtonArt.Blue, StatsTexts.ThisSession, 16, page.BTN_Session);
 
         page.Chart = BuildChart(node, 0, -196, 430, 236);
-        UiKit.Label(node, "ChartNote", 0, -66, 440, 18,
-            new Words("最近200局每局後的餘額 · 金幣＝免費金幣或任務獎勵", "Balance after each of the last 200 games · coin = free coins or task reward"), 12, Soft);
+        UiKit.Label(node, "ChartNote", 0, -66, 440, 18, StatsTexts.ChartNote, 12, Soft);
 
         page.Totals = UiKit.Label(node, "Totals", 0, -10, 420, 70, "", 12, UiKit.Cream, TextAlign.Left);
         page.Return = UiKit.Label(node, "Return", 0, 74, 420, 80, "", 16, UiKit.Gold, TextAlign.Left);
@@ -53,7 +52,7 @@ internal static class StatsScene
         page.Gambles = UiKit.Label(node, "Gambles", 0, 206, 420, 40, "", 12, Soft, TextAlign.Left);
         page.Note = UiKit.Label(node, "Note", 0, 258, 420, 40, "", 12, Soft, TextAlign.Left);
 
-        var close = UiKit.Button(node, "BTN_CloseStats", 0, 345, 160, 52, ButtonArt.Green, new Words("關閉", "Close"), 22, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseStats", 0, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
         var toggle = node.AddChild("StatsToggle").AddComponent<Button>();
         toggle.OnClick = page.BTN_Toggle;
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.P, close).Bind(Key.Tab, toggle);
@@ -100,7 +99,7 @@ internal static class StatsScene
         }
         chart.NowDot = UiKit.Picture(node, "NowDot", 0, 0, 18, 18, ArtNames.LampRun, new Color32(255, 70, 100, 255));
         chart.NowLabel = UiKit.Label(node, "NowLabel", 0, 0, 90, 16, "", 13, Color32.White, TextAlign.Right);
-        chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, new Words("還沒有遊戲", "No games yet"), 18, Soft);
+        chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, StatsTexts.ChartEmpty, 18, Soft);
         return chart;
     }
 }

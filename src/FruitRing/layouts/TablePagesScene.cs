@@ -21,8 +21,8 @@ internal static class TablePagesScene
     {
         play.OddsPage = BuildOddsPage(root);
         play.RecallPage = BuildRecallPage(root);
-        var help = UiKit.Button(ring, "BTN_Help", -128, 100, 44, 44, Round, "?", 26, play.BTN_Help);
-        var recall = UiKit.Button(ring, "BTN_Recall", 128, 100, 44, 44, Round, new Words("紀錄", "Log"), 15, play.BTN_Recall);
+        var help = UiKit.Button(ring, "BTN_Help", -128, 100, 44, 44, Round, TableTexts.Help, 26, play.BTN_Help);
+        var recall = UiKit.Button(ring, "BTN_Recall", 128, 100, 44, 44, Round, TableTexts.Recall, 15, play.BTN_Recall);
         keys.Bind(Key.H, help).Bind(Key.R, recall);
     }
 
@@ -31,10 +31,10 @@ internal static class TablePagesScene
         var node = UiKit.Overlay(root, "OddsUI");
         UiKit.Picture(node, "Panel", 0, 0, 470, 840, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<OddsPage>();
-        UiKit.Label(node, "Title", 0, -380, 410, 32, new Words("玩法與賠率", "How to play & odds"), 24, UiKit.Gold);
+        UiKit.Label(node, "Title", 0, -380, 410, 32, OddsTexts.Title, 24, UiKit.Gold);
         page.HowTo = UiKit.Label(node, "HowTo", 0, -300, 410, 120, "", 15, null, TextAlign.Left);
 
-        UiKit.Label(node, "PayTitle", 0, -226, 410, 20, new Words("賠率表與每押1分的平均回報", "Pay table and average return per coin bet"), 14, UiKit.Gold);
+        UiKit.Label(node, "PayTitle", 0, -226, 410, 20, OddsTexts.PayTitle, 14, UiKit.Gold);
         page.SlotPays = new Text[9];
         page.SlotReturns = new Text[9];
         for (int i = 0; i < 9; i++)
@@ -47,7 +47,7 @@ internal static class TablePagesScene
 
         page.Lights = UiKit.Label(node, "Lights", 0, -86, 410, 90, "", 15, null, TextAlign.Left);
 
-        UiKit.Label(node, "GambleTitle", 0, -20, 410, 20, new Words("押大小：已連贏次數、勝率、每押1分的回報", "Gamble: wins so far, chance to win, return per coin"), 14, UiKit.Gold);
+        UiKit.Label(node, "GambleTitle", 0, -20, 410, 20, OddsTexts.GambleTitle, 14, UiKit.Gold);
         page.GambleLevels = new Text[11];
         for (int k = 0; k < 11; k++)
         {
@@ -57,12 +57,10 @@ internal static class TablePagesScene
 
         page.Rtp = UiKit.Label(node, "Rtp", 0, 168, 410, 60, "", 20, UiKit.Gold);
         page.Stats = UiKit.Label(node, "Stats", 0, 220, 410, 40, "", 15, Soft);
-        UiKit.Label(node, "Note", 0, 270, 410, 40,
-            new Words("以上由規則精確算出（長期平均），不含押大小；按 X 看到小數12位，odds 指令列出每一位。", "Worked out exactly from the rules: long-run averages, before any gamble. X shows 12 places; the odds command prints every digit."),
-            13, Soft);
+        UiKit.Label(node, "Note", 0, 270, 410, 40, OddsTexts.Note, 13, Soft);
 
-        var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 160, 52, ButtonArt.Blue, new Words("精確值", "Exact"), 22, page.BTN_Exact);
-        var close = UiKit.Button(node, "BTN_CloseOdds", 90, 345, 160, 52, ButtonArt.Green, new Words("關閉", "Close"), 22, page.BTN_Close);
+        var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 160, 52, ButtonArt.Blue, OddsTexts.Exact, 22, page.BTN_Exact);
+        var close = UiKit.Button(node, "BTN_CloseOdds", 90, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.H, close).Bind(Key.X, exact);
         node.SetActive(false);
         return page;
@@ -73,14 +71,14 @@ internal static class TablePagesScene
         var node = UiKit.Overlay(root, "RecallUI");
         UiKit.Picture(node, "Panel", 0, 0, 470, 840, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<RecallPage>();
-        UiKit.Label(node, "Title", 0, -380, 410, 32, new Words("最近十局紀錄", "The last ten games"), 24, UiKit.Gold);
+        UiKit.Label(node, "Title", 0, -380, 410, 32, RecallTexts.Title, 24, UiKit.Gold);
         page.Entries = new Text[GameRecall.Capacity];
         for (int i = 0; i < page.Entries.Length; i++)
         {
             page.Entries[i] = UiKit.Label(node, "Entry_" + i, 0, -322 + i * 67, 416, 66, "", 12, i == 0 ? UiKit.Cream : Soft, TextAlign.Left);
         }
         page.Empty = UiKit.Label(node, "Empty", 0, -200, 440, 30, "", 18);
-        var close = UiKit.Button(node, "BTN_CloseRecall", 0, 345, 160, 52, ButtonArt.Green, new Words("關閉", "Close"), 22, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseRecall", 0, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.R, close);
         node.SetActive(false);
         return page;

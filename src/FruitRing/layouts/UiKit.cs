@@ -93,12 +93,6 @@ internal static class UiKit
     }
 }
 
-/// <summary>A text in both languages, for a label that must follow the player's choice of language.</summary>
-internal readonly record struct Words(string Chinese, string English)
-{
-    public string Now => Screens.GsData.Pick(Chinese, English);
-}
-
 /// <summary>The sprites of one button look, with the colour used when the art is missing.</summary>
 internal readonly record struct ButtonArt(string Normal, string Pressed, Color32 Fallback)
 {

@@ -136,14 +136,13 @@ public sealed partial class Cs_PlayDoDi
         }
     }
 
-    public void BTN_GameExit() => AskYesNo(GsData.Pick("是否返回選單？", "Back To Menu?"), Cs_MsgTip.Mode_GoLobby);
+    public void BTN_GameExit() => AskYesNo(DialogTexts.BackToMenu.Now, Cs_MsgTip.Mode_GoLobby);
 
     /// <summary>Under the video offer: why it is made.</summary>
     private static string ShortOfCoinsLine() =>
-        GsData.Pick("金幣不足以支付押注 " + TotalBet, "Your coins do not cover the bet of " + TotalBet);
+        DialogTexts.ShortOfCoins.Format(TotalBet);
 
     /// <summary>Short of coins with no video to offer: what is wrong and the one way on.</summary>
     private static string ShortOfCoinsNoAd() =>
-        GsData.Pick("金幣 " + DoDiData.MyCoins + " 不足以支付押注 " + TotalBet + "！\n\n目前沒有廣告可看，\n請降低押注再開始。",
-            "Your " + DoDiData.MyCoins + " coins do not cover\nthe bet of " + TotalBet + ".\n\nNo ad is ready: lower the bet\nto play on.");
+        DialogTexts.ShortOfCoinsNoAd.Format(DoDiData.MyCoins, TotalBet);
 }

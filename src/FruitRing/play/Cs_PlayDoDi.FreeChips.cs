@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using FruitRing.Assets;
 using FruitRing.Advertising;
 using FruitRing.Platform;
 using FruitRing.Rules;
@@ -66,7 +68,7 @@ public sealed partial class Cs_PlayDoDi
     private void PayReward()
     {
         DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
-        ShowNotice("+ 300 \n\n$：" + DoDiData.MyCoins);
+        ShowNotice(string.Format(CultureInfo.InvariantCulture, DialogTexts.RewardPaid, DoDiData.MyCoins));
         Stats.PlayStats.Reward(Stats.RewardKind.FreeCoins, RewardCoins);
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
@@ -80,7 +82,7 @@ public sealed partial class Cs_PlayDoDi
             ShowNotice(ShortOfCoinsNoAd());
             return;
         }
-        AskYesNo(GsData.Pick("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？"), Cs_MsgTip.Mode_AdsPoint);
+        AskYesNo(DialogTexts.WatchAdForChips.Now, Cs_MsgTip.Mode_AdsPoint);
         Cs_MsgTip.Tx_NoteLeft.Value = ShortOfCoinsLine();
     }
 
@@ -185,10 +187,7 @@ public sealed partial class Cs_PlayDoDi
     private void ShowTaskMessage()
     {
         MsgTip.SetActive(true);
-        string word = GsData.LanguageMode == 0
-            ? "遊戲" + Ads_NeedCnt + "次任務成功!\n\n+ 300 分"
-            : "Spin" + Ads_NeedCnt + " Complete!\n\n+ 300 ";
-        Cs_MsgTip.SetText(word, "", "", "GO", Cs_MsgTip.Mode_ShowAD);
+        Cs_MsgTip.SetText(DialogTexts.TaskComplete.Format(Ads_NeedCnt), "", "", DialogTexts.Go, Cs_MsgTip.Mode_ShowAD);
         SetPlayFlow_A(PA_Ads_cnt);
     }
 

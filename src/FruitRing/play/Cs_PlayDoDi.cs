@@ -210,7 +210,7 @@ public sealed partial class Cs_PlayDoDi : Component
     private void AskYesNo(string question, string mode)
     {
         MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(question, GsData.Pick("否", "No"), GsData.Pick("是", "Yes"), "", mode);
+        Cs_MsgTip.SetText(question, DialogTexts.No.Now, DialogTexts.Yes.Now, "", mode);
     }
 
     /// <summary>Opens the dialog with a notice and its OK button.</summary>

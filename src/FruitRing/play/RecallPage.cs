@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Screens;
@@ -29,7 +30,7 @@ public sealed class RecallPage : Component
             var game = games[at];
             entry.Value = RecallText.Describe(i + 1, game, ReferenceEquals(game, recall.Live));
         }
-        Empty.Value = games.Count == 0 ? GsData.Pick("還沒有遊戲紀錄", "No games yet") : "";
+        Empty.Value = games.Count == 0 ? RecallTexts.Empty.Now : "";
         Node.SetActive(true);
     }
 

@@ -14,7 +14,7 @@ public static class RecallText
     {
         int type = DoDiData.F_Type_A[lamp];
         string name = GsData.Pick(SymbolArt.ChineseName(type), SymbolArt.Name(type));
-        return type == SymbolArt.TopPrize && DoDiData.F_Type_B[lamp] == 0 ? GsData.Pick("小", "small ") + name : name;
+        return type == SymbolArt.TopPrize && DoDiData.F_Type_B[lamp] == 0 ? RecallTexts.SmallBar.Now + name : name;
     }
 
     /// <summary>Up to four lines: when and what was bet; the stop; the gambles; how the game ended.</summary>
@@ -22,69 +22,69 @@ public static class RecallText
     {
         var inv = CultureInfo.InvariantCulture;
         var t = new StringBuilder();
-        t.Append(inv, $"{number}. {g.Time.ToLocalTime().ToString("MM-dd HH:mm:ss", inv)}  ")
-            .Append(GsData.Pick("押注 ", "bet ")).Append(g.TotalBet.ToString(inv))
+        t.Append(inv, $"{number}. {g.Time.ToLocalTime().ToString(RecallTexts.When, inv)}  ")
+            .Append(RecallTexts.Bet.Now).Append(g.TotalBet.ToString(inv))
             .Append(" (").Append(string.Join(",", g.Bets)).Append(')').Append('\n');
 
         if (!g.Revealed)
         {
             if (live)
             {
-                t.Append(GsData.Pick("轉動中…", "spinning…"));
+                t.Append(RecallTexts.Spinning.Now);
             }
             else if (CutShortWin(g) > 0)
             {
-                t.Append(GsData.Pick("開獎前中斷：贏分 ", "cut short before the stop: win ")).Append(CutShortWin(g).ToString(inv))
-                    .Append(GsData.Pick(" 已計入餘額", " kept in the balance"));
+                t.Append(RecallTexts.CutShortBeforeStopWin.Now).Append(CutShortWin(g).ToString(inv))
+                    .Append(RecallTexts.KeptInBalance.Now);
             }
             else
             {
-                t.Append(GsData.Pick("開獎前中斷：押注已扣，沒有派彩", "cut short before the stop: bet taken, nothing paid"));
+                t.Append(RecallTexts.CutShortBeforeStop.Now);
             }
         }
         else
         {
-            t.Append(g.Train ? GsData.Pick("火車 由 ", "train from ") : "").Append(Symbol(g.Lamp))
-                .Append(GsData.Pick(" (燈 ", " (lamp ")).Append(g.Lamp.ToString(inv)).Append(')')
-                .Append(GsData.Pick(" · 倍率 ×", " · rates ×")).Append(g.Rate1.ToString(inv)).Append(" ×").Append(g.Rate2.ToString(inv));
+            t.Append(g.Train ? RecallTexts.TrainFrom.Now : "").Append(Symbol(g.Lamp))
+                .Append(RecallTexts.Lamp.Now).Append(g.Lamp.ToString(inv)).Append(')')
+                .Append(RecallTexts.Rates.Now).Append(g.Rate1.ToString(inv)).Append(RecallTexts.RateSign).Append(g.Rate2.ToString(inv));
             if (g.Sends.Count > 0)
             {
-                t.Append(GsData.Pick(" · 送燈 ", " · send lights "));
+                t.Append(RecallTexts.Sends.Now);
                 for (int i = 0; i < g.Sends.Count; i++)
                 {
                     t.Append(i == 0 ? "" : ", ").Append(Symbol(g.Sends[i].Lamp)).Append(" +").Append(g.Sends[i].Win.ToString(inv));
                 }
             }
-            t.Append(GsData.Pick(" · 贏分 ", " · spin win ")).Append(g.SpinWin.ToString(inv));
+            t.Append(RecallTexts.SpinWin.Now).Append(g.SpinWin.ToString(inv));
         }
 
         if (g.Gambles.Count > 0)
         {
-            t.Append('\n').Append(GsData.Pick("押大小 ", "gamble "));
+            t.Append('\n').Append(RecallTexts.Gamble.Now);
             for (int i = 0; i < g.Gambles.Count; i++)
             {
                 var x = g.Gambles[i];
                 t.Append(i == 0 ? "" : ", ")
-                    .Append(x.Guess == 1 ? GsData.Pick("大", "big") : GsData.Pick("小", "small"))
+                    .Append(x.Guess == 1 ? RecallTexts.Big.Now : RecallTexts.Small.Now)
                     .Append(' ').Append(x.Digit.ToString(inv)).Append(' ')
-                    .Append(x.Won ? GsData.Pick("贏 → ", "won → ") + x.WinAfter.ToString(inv) : GsData.Pick("輸", "lost"));
+                    .Append(x.Won ? RecallTexts.WonTo.Now + x.WinAfter.ToString(inv) : RecallTexts.Lost.Now);
             }
         }
 
         t.Append('\n');
         if (g.Ended)
         {
-            t.Append(GsData.Pick("收分 ", "collected ")).Append(g.Collected.ToString(inv));
+            t.Append(RecallTexts.Collected.Now).Append(g.Collected.ToString(inv));
         }
         else if (live)
         {
-            t.Append(GsData.Pick("進行中", "in play"));
+            t.Append(RecallTexts.InPlay.Now);
         }
         else if (g.Revealed)
         {
-            t.Append(GsData.Pick("中斷：贏分 ", "cut short: win ")).Append(CutShortWin(g).ToString(inv)).Append(GsData.Pick(" 已計入餘額", " kept in the balance"));
+            t.Append(RecallTexts.CutShortWin.Now).Append(CutShortWin(g).ToString(inv)).Append(RecallTexts.KeptInBalance.Now);
         }
-        t.Append(GsData.Pick(g.Revealed || live ? " · 餘額 " : "餘額 ", g.Revealed || live ? " · balance " : "balance ")).Append(g.Balance.ToString(inv));
+        t.Append((g.Revealed || live ? RecallTexts.ThenBalance : RecallTexts.Balance).Now).Append(g.Balance.ToString(inv));
         return t.ToString();
     }
 

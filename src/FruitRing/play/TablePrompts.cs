@@ -1,41 +1,21 @@
-using FruitRing.Screens;
+using FruitRing.Assets;
 
 namespace FruitRing.Play;
 
 /// <summary>The table's one-line "what next" prompts in both languages, chosen from the flow label; no string is built per frame.</summary>
 public static class TablePrompts
 {
-    public static readonly string[] Chinese =
+    private static readonly Words[] Prompts =
     {
-        "押注：按 1–9 押圖案，A 全押",
-        "按 開始（空白鍵）轉動，或用 1–9 改押注",
-        "押大（B）、押小（S），或收分（C／空白鍵）",
-        "轉動中…",
-        "送燈中…",
-        "開獎中…",
-        "分數計入中…",
-        "自動遊戲中，按 T 停止",
-        "等待廣告…",
-    };
-
-    public static readonly string[] English =
-    {
-        "Place bets: keys 1–9 on the symbols, A bets all",
-        "Press Start (Space) to spin, or change bets with 1–9",
-        "Big (B), Small (S), or Collect (C / Space)",
-        "Spinning…",
-        "Send lights on their way…",
-        "Big or small…",
-        "Counting your win into the coins…",
-        "Auto-play on: press T to stop",
-        "Waiting for the ad…",
+        TableTexts.PlaceBets, TableTexts.PressStart, TableTexts.GambleOffer, TableTexts.Spinning, TableTexts.SendLights,
+        TableTexts.GambleShow, TableTexts.Counting, TableTexts.AutoPlay, TableTexts.WaitingAd,
     };
 
     private const int PlaceBets = 0, PressStart = 1, GambleOffer = 2, Spinning = 3, SendLights = 4, GambleShow = 5, Counting = 6, AutoPlay = 7, WaitingAd = 8;
 
     /// <summary>The prompt for the table's state in the player's language.</summary>
     public static string For(string label, bool autoPlay, int totalBet) =>
-        (GsData.LanguageMode == 0 ? Chinese : English)[Pick(label, autoPlay, totalBet)];
+        Prompts[Pick(label, autoPlay, totalBet)].Now;
 
     private static int Pick(string label, bool autoPlay, int totalBet)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FruitRing.Assets;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
@@ -77,10 +78,10 @@ public sealed class TableStatusView : Component
                 ShowGamble(DoDiData.AllWinScore >= 1);
                 break;
             case Cs_PlayDoDi.PA_RunLight when DoDiData.IsTrainLight && DoDiData.AllWinScore > 0:
-                ShowResult(GsData.Pick("火車 +", "Train +") + DoDiData.AllWinScore, WonColor);
+                ShowResult(TableTexts.TrainPaid.Format(DoDiData.AllWinScore), WonColor);
                 break;
             case Cs_PlayDoDi.PA_SendMode01:
-                ShowResult(GsData.Pick("送燈 +", "Send light +") + (DoDiData.AllWinScore - _beforeSend), WonColor);
+                ShowResult(TableTexts.SendLightPaid.Format(DoDiData.AllWinScore - _beforeSend), WonColor);
                 break;
         }
         switch (to)
@@ -103,11 +104,11 @@ public sealed class TableStatusView : Component
     {
         if (won)
         {
-            ShowResult(GsData.Pick("贏了！", "Won! ") + DoDiData.AllWinScore, WonColor);
+            ShowResult(TableTexts.GambleWon.Format(DoDiData.AllWinScore), WonColor);
         }
         else
         {
-            ShowResult(GsData.Pick("輸了 -", "Lost -") + _offered, LostColor);
+            ShowResult(TableTexts.GambleLost.Format(_offered), LostColor);
         }
     }
 
@@ -130,13 +131,13 @@ public sealed class TableStatusView : Component
         if (bet != _shownBet)
         {
             _shownBet = bet;
-            TotalBet.Value = GsData.Pick("總押注 ", "Total bet ") + bet;
+            TotalBet.Value = TableTexts.TotalBet.Format(bet);
         }
         int left = Math.Max(Play.Ads_cnt, 0);
         if (left != _shownTask)
         {
             _shownTask = left;
-            TaskLeft.Value = GsData.Pick("再" + left + "局 +300", left + (left == 1 ? " game" : " games") + " to +300");
+            TaskLeft.Value = (left == 1 ? TableTexts.TaskLeftOne : TableTexts.TaskLeft).Format(left);
         }
     }
 

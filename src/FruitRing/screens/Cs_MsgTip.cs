@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Play;
@@ -47,13 +48,13 @@ public sealed class Cs_MsgTip : Component
 
     /// <summary>Shows the dialog saying that no network has a video, with only its OK button.</summary>
     public void ShowNoAdVideo() =>
-        ShowNotice(GsData.Pick("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!"));
+        ShowNotice(DialogTexts.NoAdVideo.Now);
 
     /// <summary>Opens the dialog with a notice and only its OK button.</summary>
     public void ShowNotice(string notice)
     {
         Node.SetActive(true);
-        SetText(notice, "", "", "OK", Mode_Nothing);
+        SetText(notice, "", "", DialogTexts.Ok, Mode_Nothing);
     }
 
     public void MyBTN_GO()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using FruitRing.Advertising;
 using FruitRing.Assets;
 using FruitRing.Platform;
@@ -82,7 +83,7 @@ public sealed class MyLobby : Component
     public void BTN_QUIT()
     {
         MsgTip.SetActive(true);
-        Cs_Tip.SetText(GsData.Pick("要結束遊戲嗎？", "Quit the game?"), GsData.Pick("否", "No"), GsData.Pick("是", "Yes"), "", Cs_MsgTip.Mode_Quit);
+        Cs_Tip.SetText(LobbyTexts.QuitQuestion.Now, DialogTexts.No.Now, DialogTexts.Yes.Now, "", Cs_MsgTip.Mode_Quit);
     }
 
     /// <summary>The quit question's yes.</summary>
@@ -118,6 +119,6 @@ public sealed class MyLobby : Component
     {
         // Saturates like every balance sum, so a huge balance never wraps negative.
         GsData.MyCoins = Coins.Add(GsData.MyCoins, FreeCoinAds.RewardCoins);
-        Cs_Tip.ShowNotice("+ 300 \n\n$：" + GsData.MyCoins);
+        Cs_Tip.ShowNotice(string.Format(CultureInfo.InvariantCulture, DialogTexts.RewardPaid, GsData.MyCoins));
     }
 }

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
@@ -52,12 +53,12 @@ public sealed class OptionsPage : Component
             return;
         }
         _shown = state;
-        Language.Value = GsData.LanguageMode == 0 ? "繁體中文" : "English";
+        Language.Value = OptionsTexts.LanguageName.Now;
         Sound.Value = OnOff(!DoDiData.IsSoundOff);
         Volume.SetNumber(GameOptions.Volume);
         QuickSpin.Value = OnOff(GameOptions.QuickSpin);
         FullScreen.Value = OnOff(Engine.Device.FullScreen);
     }
 
-    private static string OnOff(bool on) => on ? GsData.Pick("開", "On") : GsData.Pick("關", "Off");
+    private static string OnOff(bool on) => on ? OptionsTexts.On.Now : OptionsTexts.Off.Now;
 }

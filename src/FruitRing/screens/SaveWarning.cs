@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;
@@ -29,9 +30,9 @@ public sealed class SaveWarning : Component
         _shown = problem;
         Message.Value = problem switch
         {
-            StoreProblem.FileUnreadable => GsData.Pick("無法存檔：設定檔無法讀取，金幣不會保存", "Cannot save: the settings file cannot be read; coins are not kept"),
-            StoreProblem.SaveFailed => GsData.Pick("無法存檔：磁碟寫入失敗，金幣不會保存", "Cannot save: writing to the disk failed; coins are not kept"),
-            _ => GsData.Pick("無法存檔：資料夾不可寫入，金幣不會保存", "Cannot save: the data folder is not writable; coins are not kept"),
+            StoreProblem.FileUnreadable => SaveWarningTexts.FileUnreadable.Now,
+            StoreProblem.SaveFailed => SaveWarningTexts.SaveFailed.Now,
+            _ => SaveWarningTexts.FolderNotWritable.Now,
         };
         Strip.SetActive(problem != StoreProblem.None);
     }

@@ -8,33 +8,41 @@ public class UiFontTests
 {
     private static readonly TrueTypeGlyphs s_font = new(UiFont.Bytes);
 
-    private static IEnumerable<string> EveryText()
+    private static IEnumerable<(string Where, string Text)> EveryText()
     {
-        foreach (var text in GameTexts.All)
+        foreach (var declared in DeclaredTexts.All())
         {
-            yield return text;
+            yield return declared;
         }
-        yield return GameTexts.Punctuation;
-        yield return "0123456789";
+        // Numbers are written into templates and shown on their own (balances, bets, the gamble digit).
         var ascii = new StringBuilder();
         for (char c = ' '; c <= '~'; c++)
         {
             ascii.Append(c);
         }
-        yield return ascii.ToString();
+        yield return ("printable ASCII", ascii.ToString());
     }
 
     [Fact]
-    public void Font_has_a_glyph_for_every_character_the_game_shows()
+    public void Font_has_a_glyph_for_every_character_of_every_declared_text_and_loads_it()
     {
+        var codepoints = UiFont.Codepoints;
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var text in EveryText())
+        foreach (var (where, text) in EveryText())
         {
             foreach (var rune in text.EnumerateRunes())
             {
-                if (!Rune.IsControl(rune) && !s_font.Covers(rune.Value))
+                if (Rune.IsControl(rune))
                 {
-                    missing.Add($"{rune} U+{rune.Value:X4} in \"{text}\"");
+                    continue;
+                }
+                if (!s_font.Covers(rune.Value))
+                {
+                    missing.Add($"{rune} U+{rune.Value:X4} of {where} \"{text}\"");
+                }
+                else if (Array.BinarySearch(codepoints, rune.Value) < 0)
+                {
+                    missing.Add($"{rune} of {where} is in the font but not loaded");
                 }
             }
         }
@@ -42,24 +50,32 @@ public class UiFontTests
     }
 
     [Fact]
-    public void Codepoints_are_ascending_cover_every_text_and_are_all_in_the_font()
+    public void Codepoints_are_ascending_and_each_has_a_glyph()
     {
         var codepoints = UiFont.Codepoints;
         for (int i = 1; i < codepoints.Length; i++)
         {
             Assert.True(codepoints[i - 1] < codepoints[i], $"codepoints not strictly ascending at {i}");
         }
-        foreach (var text in EveryText())
+        Assert.All(codepoints, c => Assert.True(s_font.Covers(c), $"U+{c:X4} is loaded but not in the font"));
+    }
+
+    [Fact]
+    public void Text_tables_hold_both_languages_of_every_two_language_text()
+    {
+        // A table is found by its name: a text table under another name would escape the font walk.
+        Assert.Contains(typeof(TableTexts), DeclaredTexts.Tables());
+        Assert.Contains(typeof(GameTexts), DeclaredTexts.Tables());
+        foreach (var table in DeclaredTexts.Tables())
         {
-            foreach (var rune in text.EnumerateRunes())
+            foreach (var field in table.GetFields())
             {
-                if (!Rune.IsControl(rune))
+                if (field.GetValue(null) is Words w)
                 {
-                    Assert.True(Array.BinarySearch(codepoints, rune.Value) >= 0, $"{rune} of \"{text}\" is not loaded");
+                    Assert.False(string.IsNullOrWhiteSpace(w.Chinese) || string.IsNullOrWhiteSpace(w.English), $"{table.Name}.{field.Name} lacks a language");
                 }
             }
         }
-        Assert.All(codepoints, c => Assert.True(s_font.Covers(c), $"U+{c:X4} is loaded but not in the font"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 #!/bin/sh
-# Remakes ui.ttf: ASCII plus every character of ../GameTexts.cs and of the symbol names in ../art/SymbolArt.cs,
-# cut from WenQuanYi Micro Hei.
+# Remakes ui.ttf: ASCII plus every character of the strings declared in the text tables (../GameTexts.cs and
+# ../texts/*.cs) and in the homes of texts that come from data (the symbol names in ../art/SymbolArt.cs, the house
+# ads' words in ../../platform/adsdk/HouseAdArt.cs), cut from WenQuanYi Micro Hei.
 # Needs the Debian packages fonts-wqy-microhei and fonttools (pyftsubset).
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
@@ -8,10 +9,11 @@ source_font=${SOURCE_FONT:-/usr/share/fonts/truetype/wqy/wqy-microhei.ttc}
 glyphs=$(mktemp)
 trap 'rm -f "$glyphs"' EXIT
 
-# Every character above ASCII in the texts files, once each, sorted by codepoint.
-python3 - "$glyphs" "$here/../GameTexts.cs" "$here/../art/SymbolArt.cs" <<'PY'
-import sys
-text = "".join(open(path, encoding="utf-8").read() for path in sys.argv[2:])
+# Every character above ASCII in the string literals of those files (not their comments), once each, by codepoint.
+python3 - "$glyphs" "$here/../GameTexts.cs" "$here"/../texts/*.cs "$here/../art/SymbolArt.cs" "$here/../../platform/adsdk/HouseAdArt.cs" <<'PY'
+import re, sys
+literal = re.compile(r'"(?:[^"\\\n]|\\.)*"')
+text = "".join("".join(literal.findall(open(path, encoding="utf-8").read())) for path in sys.argv[2:])
 chars = sorted({c for c in text if ord(c) > 0x7E})
 open(sys.argv[1], "w", encoding="utf-8").write("".join(chars))
 print(f"{len(chars)} characters above ASCII")

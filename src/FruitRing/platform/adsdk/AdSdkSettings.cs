@@ -24,7 +24,7 @@ public sealed record AdSdkSettings
     /// <summary>What a watched rewarded ad says it grants, as the app has set up its unit; none unless the app says.</summary>
     public double RewardAmount { get; init; }
 
-    /// <summary>The words of the ads' own frame, asked for each time an ad or banner is put up (so a change of language shows on the next one); null is English.</summary>
+    /// <summary>The words of the ads' own frame, asked for each time an ad or banner is put up (so a change of language shows on the next one); none unless the app says.</summary>
     public Func<HouseAdTexts>? Texts { get; init; }
 
     /// <summary>Where callbacks run; null picks the backend's choice (headless: queued for the main thread; window: thread pool).</summary>

@@ -52,7 +52,7 @@ internal sealed class HouseAdRuntime
     public double Now => Engine.Clock.FrameTimeExact;
 
     /// <summary>The frame's words for an ad put up now.</summary>
-    public HouseAdTexts Texts => Settings.Texts?.Invoke() ?? HouseAdTexts.English;
+    public HouseAdTexts Texts => Settings.Texts?.Invoke() ?? HouseAdTexts.None;
 
     /// <summary>Runs the action now when called on the main thread, else at the SDK's next frame step.</summary>
     public void OnMain(Action action)

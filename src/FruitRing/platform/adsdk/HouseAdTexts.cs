@@ -2,45 +2,49 @@ namespace FruitRing.Platform.AdSdk;
 
 /// <summary>
 /// The words of the house ads' own frame (tag, kind of ad, close and skip controls), not of the creatives. The
-/// game hands them in through <see cref="AdSdkSettings.Texts"/> in the player's language; English otherwise.
+/// game hands them in through <see cref="AdSdkSettings.Texts"/> in the player's language; without them the frame has none.
 /// </summary>
 public sealed record HouseAdTexts
 {
-    /// <summary>The English frame.</summary>
-    public static readonly HouseAdTexts English = new();
+    /// <summary>A frame without words, for a run that gives none.</summary>
+    public static readonly HouseAdTexts None = new()
+    {
+        Tag = "", HouseAd = "", Interstitial = "", Rewarded = "", RewardedInterstitial = "", WelcomeBack = "",
+        Video = "", RewardedVideo = "", Skip = "", CloseNoReward = "", Close = "",
+    };
 
     /// <summary>The small tag in the corner of every house ad and banner.</summary>
-    public string Tag { get; init; } = "AD";
+    public required string Tag { get; init; }
 
     /// <summary>What comes before the kind of ad in the overlay's heading.</summary>
-    public string HouseAd { get; init; } = "House ad";
+    public required string HouseAd { get; init; }
 
     /// <summary>Name of the primary network's interstitial.</summary>
-    public string Interstitial { get; init; } = "Interstitial";
+    public required string Interstitial { get; init; }
 
     /// <summary>Name of the primary network's rewarded ad.</summary>
-    public string Rewarded { get; init; } = "Rewarded";
+    public required string Rewarded { get; init; }
 
     /// <summary>Name of the primary network's rewarded interstitial.</summary>
-    public string RewardedInterstitial { get; init; } = "Rewarded interstitial";
+    public required string RewardedInterstitial { get; init; }
 
     /// <summary>Name of the app-open ad.</summary>
-    public string WelcomeBack { get; init; } = "Welcome back";
+    public required string WelcomeBack { get; init; }
 
     /// <summary>Name of the video network's interstitial video.</summary>
-    public string Video { get; init; } = "Video";
+    public required string Video { get; init; }
 
     /// <summary>Name of the video network's rewarded video.</summary>
-    public string RewardedVideo { get; init; } = "Rewarded video";
+    public required string RewardedVideo { get; init; }
 
     /// <summary>The control that skips an interstitial.</summary>
-    public string Skip { get; init; } = "Skip >>";
+    public required string Skip { get; init; }
 
     /// <summary>The control that closes a rewarded ad before its end.</summary>
-    public string CloseNoReward { get; init; } = "Close (no reward)";
+    public required string CloseNoReward { get; init; }
 
     /// <summary>The control that closes an app-open ad.</summary>
-    public string Close { get; init; } = "Close  X";
+    public required string Close { get; init; }
 
     internal string Name(HouseAdKind kind) => kind switch
     {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace FruitRing.Tests.Assets;
+namespace FruitRing.Assets;
 
 /// <summary>Reads which characters a TrueType file maps to a glyph with an outline (cmap formats 4 and 12, loca).</summary>
 internal sealed class TrueTypeGlyphs
@@ -40,6 +40,21 @@ internal sealed class TrueTypeGlyphs
     }
 
     public int Count => _glyphOf.Count;
+
+    /// <summary>Every character the font can draw, ascending.</summary>
+    public int[] CoveredCodepoints()
+    {
+        var covered = new List<int>(_glyphOf.Count);
+        foreach (int c in _glyphOf.Keys)
+        {
+            if (Covers(c))
+            {
+                covered.Add(c);
+            }
+        }
+        covered.Sort();
+        return [.. covered];
+    }
 
     /// <summary>Whether the character maps to a glyph; a non-blank character must also have an outline.</summary>
     public bool Covers(int codepoint)

@@ -1,0 +1,20 @@
+namespace FruitRing.Assets;
+
+/// <summary>What the options page says.</summary>
+public static class OptionsTexts
+{
+    public static readonly Words Title = new("選項", "Options");
+    public static readonly Words Language = new("語言（L）", "Language (L)");
+    public static readonly Words Sound = new("音效（M）", "Sound (M)");
+    public static readonly Words Volume = new("音量（← →）", "Volume (← →)");
+    public static readonly Words QuickSpin = new("快速轉動（Q）", "Quick spin (Q)");
+    public static readonly Words QuickSpinNote = new("開獎、送燈、押大小與計分約快3倍", "Reveal, send lights, gamble and count-up about 3× faster");
+    public static readonly Words FullScreen = new("全螢幕（F）", "Full screen (F)");
+    public const string VolumeDown = "−";
+    public const string VolumeUp = "+";
+
+    /// <summary>The language chosen, in its own words.</summary>
+    public static readonly Words LanguageName = new("繁體中文", "English");
+    public static readonly Words On = new("開", "On");
+    public static readonly Words Off = new("關", "Off");
+}

@@ -1,0 +1,55 @@
+using System.Reflection;
+using FruitRing.Assets;
+using FruitRing.Platform.AdSdk;
+
+namespace FruitRing.Tests.Assets;
+
+/// <summary>
+/// Every text the game declares, read from the declarations themselves: the string and <see cref="Words"/> members
+/// of every text table (<c>GameTexts</c> and each <c>…Texts</c> class of the assets), and the texts that come from data.
+/// </summary>
+internal static class DeclaredTexts
+{
+    /// <summary>The text tables: every static class of the assets named for the texts it holds.</summary>
+    public static IEnumerable<Type> Tables()
+    {
+        foreach (var type in typeof(GameTexts).Assembly.GetTypes())
+        {
+            if (type.Namespace == typeof(GameTexts).Namespace && type.IsAbstract && type.IsSealed && type.Name.EndsWith("Texts", StringComparison.Ordinal))
+            {
+                yield return type;
+            }
+        }
+    }
+
+    /// <summary>Each declared text with where it is declared.</summary>
+    public static IEnumerable<(string Where, string Text)> All()
+    {
+        foreach (var table in Tables())
+        {
+            foreach (var field in table.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                string where = table.Name + "." + field.Name;
+                switch (field.GetValue(null))
+                {
+                    case Words w:
+                        yield return (where, w.Chinese);
+                        yield return (where, w.English);
+                        break;
+                    case string s:
+                        yield return (where, s);
+                        break;
+                }
+            }
+        }
+        foreach (var name in SymbolArt.AllNames())
+        {
+            yield return ("SymbolArt", name);
+        }
+        for (int product = 0; product < HouseAdArt.ProductCount; product++)
+        {
+            yield return ("HouseAdArt", HouseAdArt.Name(product));
+            yield return ("HouseAdArt", HouseAdArt.Tagline(product));
+        }
+    }
+}
