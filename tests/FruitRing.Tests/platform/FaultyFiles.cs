@@ -19,10 +19,10 @@ internal sealed class FaultyFiles(IFileOps inner) : IFileOps
         return inner.ReadRegular(path, maxBytes);
     }
 
-    public int Create(string path, bool exclusive)
+    public int Create(string path)
     {
         BeforeCall?.Invoke("open");
-        return inner.Create(path, exclusive);
+        return inner.Create(path);
     }
 
     public int Write(int file, ReadOnlySpan<byte> data)

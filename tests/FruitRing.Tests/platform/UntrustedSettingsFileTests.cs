@@ -41,6 +41,7 @@ public sealed class UntrustedSettingsFileTests : IDisposable
     [
         "invalid UTF-8 in a key", "invalid UTF-8 in a value", "an overlong UTF-8 slash", "an encoded lone surrogate",
         "an escaped lone surrogate", "a symlink to /dev/zero", "a symlink to a good file", "a FIFO", "a folder", "a file over 16 MB",
+        "a device that reads as empty", "a device that never ends",
     ];
 
     private void Plant(string kind)
@@ -77,13 +78,26 @@ public sealed class UntrustedSettingsFileTests : IDisposable
             case "a folder":
                 Directory.CreateDirectory(SettingsPath);
                 break;
+            case "a device that reads as empty":
+                PlantDevice(3); // the numbers of /dev/null
+                break;
+            case "a device that never ends":
+                PlantDevice(5); // the numbers of /dev/zero
+                break;
             case "a file over 16 MB":
                 File.WriteAllBytes(SettingsPath, Join(good, Enumerable.Repeat((byte)'x', 16 << 20).ToArray(), end));
                 break;
         }
     }
 
-    [Theory]
+    /// <summary>A character device of the kernel's memory devices (major 1) under the settings name; only root may make one.</summary>
+    private void PlantDevice(int minor)
+    {
+        Skip.If(GetEffectiveUser() != 0, "only root can make a device node");
+        Assert.Equal(0, MakeNode(SettingsPath, 0x2000 | 0x1B6, (1UL << 8) | (uint)minor));
+    }
+
+    [SkippableTheory]
     [MemberData(nameof(UnreadableKinds))]
     public void Something_that_cannot_be_read_as_settings_is_kept_aside_as_it_was_and_the_store_starts_afresh(string kind)
     {
@@ -225,6 +239,65 @@ public sealed class UntrustedSettingsFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_link_swapped_in_while_the_file_is_read_is_never_followed()
+    {
+        // Under the name, over and over: the good file, nothing, a link to another file, nothing.
+        byte[] good = Utf8("{\"DoDi_Credit\": 1}");
+        string regular = Path.Combine(_dir, "regular.json"), link = Path.Combine(_dir, "link.json"), other = Path.Combine(_dir, "other.json");
+        File.WriteAllBytes(regular, good);
+        File.WriteAllText(other, "{\"DoDi_Credit\": 2}");
+        File.CreateSymbolicLink(link, other);
+        using var stop = new CancellationTokenSource();
+        var swapper = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                File.Move(regular, SettingsPath);
+                File.Move(SettingsPath, regular);
+                File.Move(link, SettingsPath);
+                File.Move(SettingsPath, link);
+            }
+        });
+
+        var disk = new DiskFileOps();
+        int goodReads = 0, refused = 0;
+        try
+        {
+            // At least 20,000 reads, and on until both kinds of swap have been seen, however the threads are scheduled.
+            for (int i = 0; i < 20_000 || ((goodReads == 0 || refused == 0) && i < 2_000_000); i++)
+            {
+                byte[]? read;
+                try
+                {
+                    read = disk.ReadRegular(SettingsPath, 1 << 10);
+                }
+                catch (IOException)
+                {
+                    refused++;
+                    continue;
+                }
+                if (read is not null)
+                {
+                    Assert.Equal(good, read);
+                    goodReads++;
+                }
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await swapper;
+        }
+        Assert.True(goodReads > 0 && refused > 0, $"the swaps were not seen: {goodReads} good reads, {refused} refused");
+    }
+
+    [DllImport("libc", EntryPoint = "geteuid")]
+    private static extern uint GetEffectiveUser();
+
+    [DllImport("libc", EntryPoint = "mknod", SetLastError = true)]
+    private static extern int MakeNode([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode, ulong device);
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
@@ -249,9 +322,6 @@ public sealed class UntrustedSettingsFileTests : IDisposable
                 Debug.Assert(SetFileSystemUser(uint.MaxValue) == 0);
             }
         }
-
-        [DllImport("libc", EntryPoint = "geteuid")]
-        private static extern uint GetEffectiveUser();
 
         [DllImport("libc", EntryPoint = "setfsuid")]
         private static extern int SetFileSystemUser(uint user);

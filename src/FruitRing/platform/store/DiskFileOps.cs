@@ -1,53 +1,62 @@
-using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace FruitRing.Platform.Store;
 
 /// <summary>
-/// The real file system. On Linux each method is one system call (<see cref="LinuxFiles"/>); elsewhere it goes
-/// through the framework, which opens no FIFO or device as settings but may follow a link.
+/// The real file system, through the framework; <see cref="UnixFile"/> gives the four calls it lacks or gets
+/// wrong. Elsewhere than on Linux a link planted between the check and the open of a read may be followed.
 /// </summary>
 public sealed class DiskFileOps : IFileOps
 {
-    private readonly Dictionary<int, FileStream> _open = new();
+    private const int NoSuchFile = 2;
+
+    /// <summary>An open file and how much was written to it, since the framework writes at an offset.</summary>
+    private sealed class OpenFile(SafeFileHandle handle)
+    {
+        public SafeFileHandle Handle { get; } = handle;
+
+        public long Written { get; set; }
+    }
+
+    private readonly Dictionary<int, OpenFile> _open = new();
     private int _lastHandle;
 
     /// <inheritdoc />
     public byte[]? ReadRegular(string path, int maxBytes)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            return LinuxFiles.ReadRegular(path, maxBytes);
-        }
-        var info = new FileInfo(path);
-        if (!info.Exists && info.LinkTarget is null && !Directory.Exists(path))
+        using var file = OpenToRead(path);
+        if (file is null)
         {
             return null;
         }
-        if (info.LinkTarget is not null || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0)
+        if ((File.GetAttributes(file) & FileAttributes.Directory) != 0)
         {
-            throw new IOException($"{path} is not a regular file");
+            throw new IOException($"{path} is a folder");
         }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
-        if (stream.Length > maxBytes)
+        long size;
+        try
+        {
+            size = RandomAccess.GetLength(file);
+        }
+        catch (NotSupportedException)
+        {
+            throw new IOException($"{path} is not a regular file (a FIFO, socket or terminal)");
+        }
+        if (size > maxBytes)
         {
             throw new IOException($"{path} is larger than {maxBytes} bytes");
         }
-        var data = new byte[stream.Length];
-        stream.ReadExactly(data);
-        return data;
+        return ReadAtMost(file, path, (int)size, maxBytes);
     }
 
     /// <inheritdoc />
-    public int Create(string path, bool exclusive)
+    public int Create(string path)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            return LinuxFiles.CreateFile(path, exclusive);
-        }
-        var stream = new FileStream(path, exclusive ? FileMode.CreateNew : FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        // A new name only: an exclusive create never follows or empties anything planted under it.
+        var handle = File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         lock (_open)
         {
-            _open[++_lastHandle] = stream;
+            _open[++_lastHandle] = new OpenFile(handle);
             return _lastHandle;
         }
     }
@@ -55,48 +64,44 @@ public sealed class DiskFileOps : IFileOps
     /// <inheritdoc />
     public int Write(int file, ReadOnlySpan<byte> data)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            return LinuxFiles.Write(file, data);
-        }
-        Stream(file).Write(data);
+        var open = Opened(file);
+        RandomAccess.Write(open.Handle, data, open.Written);
+        open.Written += data.Length;
         return data.Length;
     }
 
     /// <inheritdoc />
     public void Fsync(int file)
     {
-        if (OperatingSystem.IsLinux())
+        var handle = Opened(file).Handle;
+        if (!OperatingSystem.IsWindows())
         {
-            LinuxFiles.Fsync(file);
+            // libc fsync: RandomAccess.FlushToDisk and FileStream.Flush(true) report success when fsync fails (EIO, ENOSPC).
+            UnixFile.Fsync(handle, "file");
             return;
         }
-        Stream(file).Flush(flushToDisk: true);
+        RandomAccess.FlushToDisk(handle);
     }
 
     /// <inheritdoc />
     public void Close(int file)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            LinuxFiles.Close(file);
-            return;
-        }
-        FileStream stream;
+        OpenFile open;
         lock (_open)
         {
-            stream = _open[file];
+            open = _open[file];
             _open.Remove(file);
         }
-        stream.Dispose();
+        open.Handle.Dispose();
     }
 
     /// <inheritdoc />
     public void Rename(string from, string to)
     {
-        if (OperatingSystem.IsLinux())
+        // Both are one rename on Unix; the framework only wants to be told which kind it moves.
+        if (Directory.Exists(from))
         {
-            LinuxFiles.Rename(from, to);
+            Directory.Move(from, to);
             return;
         }
         File.Move(from, to, overwrite: true);
@@ -105,68 +110,85 @@ public sealed class DiskFileOps : IFileOps
     /// <inheritdoc />
     public void Link(string existing, string newName)
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsWindows())
         {
-            LinuxFiles.Link(existing, newName);
-            return;
+            throw new IOException("hard links are made only on Unix");
         }
-        throw new IOException("hard links are only made on Linux");
+        // libc link: the framework makes no hard link; with the copy only as its fallback, one failed call cannot stop a repair.
+        UnixFile.Link(existing, newName);
     }
 
     /// <inheritdoc />
     public void FsyncFolder(string folder)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            LinuxFiles.FsyncFolder(folder);
-            return;
-        }
         if (OperatingSystem.IsWindows())
         {
             return; // NTFS journals the rename; folders cannot be opened for flushing there.
         }
-        int fd = OpenFolder(folder, 0);
-        if (fd < 0 || SyncFolder(fd) != 0)
-        {
-            int errno = Marshal.GetLastPInvokeError();
-            if (fd >= 0)
-            {
-                _ = CloseFolder(fd);
-            }
-            throw new IOException($"fsync of folder {folder} failed (errno {errno})");
-        }
-        _ = CloseFolder(fd);
+        // libc open: the framework opens no folder, and only a folder's own fsync makes a rename in it durable.
+        using var handle = UnixFile.OpenFolder(folder, out int errno) ?? throw new IOException($"open of {folder}: {UnixFile.Describe(errno)} (errno {errno})");
+        UnixFile.Fsync(handle, folder);
     }
 
     /// <inheritdoc />
-    public void Delete(string path)
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            LinuxFiles.Delete(path);
-            return;
-        }
-        File.Delete(path);
-    }
+    public void Delete(string path) => File.Delete(path);
 
     /// <inheritdoc />
     public IEnumerable<string> List(string folder) =>
         Directory.Exists(folder) ? Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>() : [];
 
-    private FileStream Stream(int file)
+    private static SafeFileHandle? OpenToRead(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            // libc open: the framework can neither refuse a final link nor open a FIFO without hanging, nor tell a FIFO beforehand.
+            return UnixFile.Open(path, UnixFile.ReadOnly | UnixFile.NonBlocking, out int errno)
+                ?? (errno == NoSuchFile ? null : throw new IOException($"open of {path}: {UnixFile.Describe(errno)} (errno {errno})"));
+        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            throw new IOException($"{path} is a symbolic link");
+        }
+        try
+        {
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Reads to the end, but never past <paramref name="maxBytes"/>: the size seen a moment ago is only a hint (and a device says 0).</summary>
+    private static byte[] ReadAtMost(SafeFileHandle file, string path, int sizeHint, int maxBytes)
+    {
+        var data = new byte[Math.Min(sizeHint, maxBytes) + 1];
+        int total = 0;
+        while (true)
+        {
+            if (total == data.Length)
+            {
+                if (total > maxBytes)
+                {
+                    throw new IOException($"{path} is larger than {maxBytes} bytes");
+                }
+                Array.Resize(ref data, (int)Math.Min((long)maxBytes + 1, data.Length * 2L));
+            }
+            int n = RandomAccess.Read(file, data.AsSpan(total), total);
+            if (n == 0)
+            {
+                return data.AsSpan(0, total).ToArray();
+            }
+            total += n;
+        }
+    }
+
+    private OpenFile Opened(int file)
     {
         lock (_open)
         {
             return _open[file];
         }
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int OpenFolder([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int SyncFolder(int fd);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int CloseFolder(int fd);
 }

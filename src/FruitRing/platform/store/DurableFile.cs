@@ -73,7 +73,9 @@ internal sealed class DurableFile
         int fd = -1;
         try
         {
-            fd = _files.Create(_tempPath, exclusive: false);
+            // A kill mid-save can leave the temp file, and anything planted there is replaced, never written through.
+            _files.Delete(_tempPath);
+            fd = _files.Create(_tempPath);
             step = "write";
             WriteAll(fd, bytes);
             step = "fsync";
@@ -158,7 +160,7 @@ internal sealed class DurableFile
 
     private void WriteNew(string path, ReadOnlySpan<byte> bytes, bool sync)
     {
-        int fd = _files.Create(path, exclusive: true);
+        int fd = _files.Create(path);
         try
         {
             WriteAll(fd, bytes);

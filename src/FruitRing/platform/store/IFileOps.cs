@@ -9,15 +9,13 @@ public interface IFileOps
 {
     /// <summary>
     /// Reads a whole regular file of at most <paramref name="maxBytes"/>; null when nothing is there. Anything else
-    /// there (a link, a FIFO, a device, a folder, a longer file, a file this user may not read) throws.
+    /// there (a link, a FIFO or socket, a folder, a longer file, a file this user may not read) throws; a device
+    /// node gives what it reads, never past the cap.
     /// </summary>
     byte[]? ReadRegular(string path, int maxBytes);
 
-    /// <summary>
-    /// Opens <paramref name="path"/> for writing and returns its handle: with <paramref name="exclusive"/> a new
-    /// file that nothing else had the name of, otherwise a regular file created or emptied.
-    /// </summary>
-    int Create(string path, bool exclusive);
+    /// <summary>Creates a new file at <paramref name="path"/>, which nothing may have the name of, and returns its handle for writing.</summary>
+    int Create(string path);
 
     /// <summary>One write of <paramref name="data"/>; answers how many bytes were taken (at least one).</summary>
     int Write(int file, ReadOnlySpan<byte> data);
@@ -25,10 +23,10 @@ public interface IFileOps
     /// <summary>Flushes an open file's data to the disk.</summary>
     void Fsync(int file);
 
-    /// <summary>Closes an open file; a failure can mean that written data was lost.</summary>
+    /// <summary>Closes an open file.</summary>
     void Close(int file);
 
-    /// <summary>Atomically replaces <paramref name="to"/> with <paramref name="from"/>.</summary>
+    /// <summary>Atomically replaces <paramref name="to"/> with whatever <paramref name="from"/> names (a file, a link, a folder).</summary>
     void Rename(string from, string to);
 
     /// <summary>Gives the file at <paramref name="existing"/> a second name; fails when the name is taken or links are not supported.</summary>

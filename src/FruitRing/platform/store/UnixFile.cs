@@ -4,8 +4,9 @@ using Microsoft.Win32.SafeHandles;
 namespace FruitRing.Platform.Store;
 
 /// <summary>
-/// The few Linux file calls the framework does not offer: an open that never follows a final symlink, and an
-/// advisory lock that the kernel drops when the process dies.
+/// The few Linux file calls the framework does not offer or gets wrong: an open that never follows a final symlink,
+/// an open of a folder, an fsync that reports its failure, a hard link, and an advisory lock that the kernel drops
+/// when the process dies.
 /// </summary>
 internal static class UnixFile
 {
@@ -40,6 +41,43 @@ internal static class UnixFile
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
 
+    /// <summary>Opens a folder to flush its entries, following links as any path to the data folder may.</summary>
+    public static SafeFileHandle? OpenFolder(string path, out int errno)
+    {
+        int flags = OperatingSystem.IsLinux() ? ReadOnly | CloseOnExec : ReadOnly;
+        int fd;
+        do
+        {
+            fd = OpenFile(path, flags, 0);
+            errno = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        }
+        while (fd < 0 && errno == Interrupted);
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>Flushes an open file's data, or a folder's entries, to the disk; throws when the kernel says it could not.</summary>
+    public static void Fsync(SafeFileHandle file, string what)
+    {
+        while (FsyncFile((int)file.DangerousGetHandle()) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno != Interrupted)
+            {
+                throw new IOException($"fsync of {what}: {Describe(errno)} (errno {errno})");
+            }
+        }
+    }
+
+    /// <summary>Gives a file a second name; throws when the name is taken or the file system makes no links.</summary>
+    public static void Link(string existing, string newName)
+    {
+        if (LinkFile(existing, newName) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            throw new IOException($"link of {existing} to {newName}: {Describe(errno)} (errno {errno})");
+        }
+    }
+
     /// <summary>Takes an exclusive lock on the open file without waiting; 0, or the errno (<see cref="WouldBlock"/> when another holds it).</summary>
     public static int TryLock(SafeFileHandle file)
     {
@@ -65,6 +103,12 @@ internal static class UnixFile
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int FsyncFile(int fd);
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int LinkFile([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(int fd, int operation);

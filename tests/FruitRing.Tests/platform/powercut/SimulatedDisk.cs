@@ -138,23 +138,16 @@ internal sealed class SimulatedDisk : IFileOps
         return file.Data.Length > maxBytes ? throw new IOException($"{path} is too large") : file.Data.ToArray();
     }
 
-    public int Create(string path, bool exclusive)
+    public int Create(string path)
     {
         string name = NameOf(path);
         Call("open " + name);
-        if (_names.TryGetValue(name, out var file))
+        if (_names.ContainsKey(name))
         {
-            if (exclusive)
-            {
-                throw new IOException($"open of {path}: File exists");
-            }
-            file.Data = [];
+            throw new IOException($"open of {path}: File exists");
         }
-        else
-        {
-            file = new Inode();
-            Change(new NameChange("create", name, null, file));
-        }
+        var file = new Inode();
+        Change(new NameChange("create", name, null, file));
         _open[++_lastHandle] = file;
         return After(_lastHandle);
     }
