@@ -69,24 +69,21 @@ public sealed class AtlasTests
     }
 
     [Fact]
-    public void A_cell_repeats_the_picture_edge_in_its_border_and_each_level_averages_by_alpha()
+    public void A_cell_premultiplies_the_picture_and_repeats_its_edge_in_a_border_rounded_to_the_step()
     {
         // 2 × 2 picture: opaque red, opaque green / see-through blue, half-seen white.
         byte[] picture = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 0, 255, 255, 255, 128];
-        var cell = new MipCell();
-        cell.Build(picture, 2, 2, pad: 2, levels: 2);
-        Assert.Equal((6, 6), (cell.Width, cell.Height));
-        var level0 = cell.Level(0).ToArray();
-        byte[] Texel(byte[] level, int w, int x, int y) => level.AsSpan((y * w + x) * 4, 4).ToArray();
-        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(level0, 6, 0, 0));
-        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Texel(level0, 6, 5, 1));
-        Assert.Equal(new byte[] { 255, 255, 255, 128 }, Texel(level0, 6, 5, 5));
-        Assert.Equal(new byte[] { 0, 0, 255, 0 }, Texel(level0, 6, 0, 5));
-
-        // The centre 2 × 2 of level 0 is the picture; its level-1 texel ignores the see-through blue.
-        var level1 = cell.Level(1).ToArray();
-        Assert.Equal((3, 3), (cell.LevelWidth(1), cell.LevelHeight(1)));
-        // A plain mean would make it 127 blue; weighted, blue comes from the half-seen white alone.
-        Assert.Equal(new byte[] { 153, 153, 51, 160 }, Texel(level1, 3, 1, 1));
+        var cell = new AtlasCell();
+        cell.Build(picture, 2, 2, pad: 2, step: 4);
+        Assert.Equal((8, 8), (cell.Width, cell.Height));
+        var texels = cell.Texels.ToArray();
+        byte[] Texel(int x, int y) => texels.AsSpan((y * 8 + x) * 4, 4).ToArray();
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(0, 0));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(2, 2));
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Texel(7, 1));
+        // See-through texels carry no colour, half-seen ones half of theirs, out to the rounded-up edge.
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, Texel(0, 7));
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, Texel(3, 3));
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, Texel(7, 7));
     }
 }

@@ -1,7 +1,7 @@
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>A sprite painted ahead, with its atlas cell already built: all that is left for the frame is the upload.</summary>
-internal sealed record PreparedPicture(Sprite Sprite, MipCell Cell, int Width, int Height)
+internal sealed record PreparedPicture(Sprite Sprite, AtlasCell Cell, int Width, int Height)
 {
     /// <summary>Builds the cell of a painted sprite; on the painter's worker, so the frame does not.</summary>
     public static PreparedPicture Of(Sprite sprite)

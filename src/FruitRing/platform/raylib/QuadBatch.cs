@@ -16,14 +16,12 @@ internal sealed unsafe class QuadBatch : IDisposable
     // Buffers used in turn: refilling the one the previous frame drew from would wait for that frame's drawing.
     private const int Buffers = 3;
 
-    private const int FloatType = 0x1406;
-    private const int UnsignedByteType = 0x1401;
-    private const int PositionLoc = 0;
-    private const int TexCoordLoc = 1;
-    private const int ColorLoc = 5;
-    private const int MvpLoc = 6;
-    private const int DiffuseLoc = 12;
-    private const int SamplerLoc = 15;
+    private const int PositionLoc = (int)ShaderLocationIndex.VertexPosition;
+    private const int TexCoordLoc = (int)ShaderLocationIndex.VertexTexcoord01;
+    private const int ColorLoc = (int)ShaderLocationIndex.VertexColor;
+    private const int MvpLoc = (int)ShaderLocationIndex.MatrixMvp;
+    private const int DiffuseLoc = (int)ShaderLocationIndex.ColorDiffuse;
+    private const int SamplerLoc = (int)ShaderLocationIndex.MapAlbedo;
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private struct Vertex
@@ -65,11 +63,11 @@ internal sealed unsafe class QuadBatch : IDisposable
             _vao[b] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao[b]);
             _vbo[b] = Rlgl.LoadVertexBuffer(null, _vertices.Length * sizeof(Vertex), true);
-            Rlgl.SetVertexAttribute((uint)locs[PositionLoc], 2, FloatType, false, sizeof(Vertex), 0);
+            Rlgl.SetVertexAttribute((uint)locs[PositionLoc], 2, Rlgl.FLOAT, false, sizeof(Vertex), 0);
             Rlgl.EnableVertexAttribute((uint)locs[PositionLoc]);
-            Rlgl.SetVertexAttribute((uint)locs[TexCoordLoc], 2, FloatType, false, sizeof(Vertex), 8);
+            Rlgl.SetVertexAttribute((uint)locs[TexCoordLoc], 2, Rlgl.FLOAT, false, sizeof(Vertex), 8);
             Rlgl.EnableVertexAttribute((uint)locs[TexCoordLoc]);
-            Rlgl.SetVertexAttribute((uint)locs[ColorLoc], 4, UnsignedByteType, true, sizeof(Vertex), 16);
+            Rlgl.SetVertexAttribute((uint)locs[ColorLoc], 4, Rlgl.UNSIGNED_BYTE, true, sizeof(Vertex), 16);
             Rlgl.EnableVertexAttribute((uint)locs[ColorLoc]);
             fixed (ushort* data = indices)
             {
@@ -121,8 +119,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         _quads++;
     }
 
-    /// <summary>A colour packed in vertex byte order.</summary>
-    public static uint Pack(byte r, byte g, byte b, byte a) => (uint)(r | g << 8 | b << 16 | a << 24);
+    /// <summary>A colour packed in vertex byte order, premultiplied by its alpha as the atlas texels are.</summary>
+    public static uint Pack(byte r, byte g, byte b, byte a) =>
+        (uint)((r * a + 127) / 255 | (g * a + 127) / 255 << 8 | (b * a + 127) / 255 << 16 | a << 24);
 
     /// <summary>Draws the quads added since <see cref="Begin"/> with the current camera.</summary>
     public void Flush()
@@ -133,6 +132,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         // Whatever raylib queued so far lies below these quads.
         Rlgl.DrawRenderBatchActive();
+        // Colour blends premultiplied; alpha blends as it always has, so the canvas keeps the alpha it had.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         int* locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.SetUniformMatrix(locs[MvpLoc], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
@@ -159,6 +161,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     private static ref Vertex Unsafe(ref Vertex first, int offset) => ref System.Runtime.CompilerServices.Unsafe.Add(ref first, offset);

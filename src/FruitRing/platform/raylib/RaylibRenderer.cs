@@ -13,7 +13,6 @@ namespace FruitRing.Platform.Raylib;
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private static readonly uint ShadowRgb = QuadBatch.Pack(10, 6, 24, 0);
     private readonly TextureAtlas _atlas = new();
     private readonly QuadBatch _batch = new();
     private readonly AtlasRegion _font = null!;
@@ -81,6 +80,7 @@ internal sealed class RaylibRenderer : IDisposable
                 ahead.Sprite.ReleasePixels();
             }
         }
+        _atlas.FinishUploads();
     }
 
     public void Draw(Scene scene)
@@ -219,7 +219,7 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     private static uint ColorOf(in UIVertex v, bool shadow) =>
-        shadow ? ShadowRgb | (uint)(byte)(v.Color.A * 0.8f) << 24 : QuadBatch.Pack(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        shadow ? QuadBatch.Pack(10, 6, 24, (byte)(v.Color.A * 0.8f)) : QuadBatch.Pack(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
 
     private AtlasRegion RegionOf(Sprite sprite)
     {

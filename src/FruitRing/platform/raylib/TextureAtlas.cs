@@ -4,7 +4,7 @@ namespace FruitRing.Platform.Raylib;
 
 /// <summary>
 /// Pages of textures holding every picture drawn so far, so that a frame is one draw call per page run
-/// instead of one per picture. Pictures are added once, on the main thread, with their mip levels.
+/// instead of one per picture. Pictures are added once, on the main thread; raylib makes the mip levels.
 /// </summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
@@ -20,11 +20,19 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Border round each picture at level 0; it is one texel at the deepest level.</summary>
     public const int Pad = 1 << (Levels - 1);
 
-    private readonly List<(uint Texture, SkylinePacker Packer)> _pages = new();
+    private readonly List<Page> _pages = new();
     private (int Width, int Height) _firstPage = (PageSize, PageSize);
     private bool _batch;
-    private readonly MipCell _cell = new();
-    private readonly int _levels = GlTextures.Available ? Levels : 1;
+    private readonly AtlasCell _cell = new();
+
+    private sealed class Page(Texture2D texture, SkylinePacker packer)
+    {
+        public Texture2D Texture = texture;
+        public readonly SkylinePacker Packer = packer;
+
+        /// <summary>Pictures came in since the mip levels were last made.</summary>
+        public bool MipsStale;
+    }
 
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
@@ -35,7 +43,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var cells = new (int W, int H)[pictures.Count];
         for (int i = 0; i < cells.Length; i++)
         {
-            cells[i] = MipCell.SizeFor(pictures[i].Width, pictures[i].Height, Pad, Levels);
+            cells[i] = AtlasCell.SizeFor(pictures[i].Width, pictures[i].Height, Pad, Pad);
         }
         int[]? best = null;
         int bestHeight = int.MaxValue;
@@ -81,10 +89,10 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return best;
     }
 
-    /// <summary>Adds a picture of straight-alpha RGBA pixels and tells where it went.</summary>
+    /// <summary>Adds a picture of straight-alpha RGBA pixels and tells where it went; its mip levels follow in <see cref="FinishUploads"/>.</summary>
     public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        _cell.Build(rgba, width, height, Pad, Levels);
+        _cell.Build(rgba, width, height, Pad, Pad);
         var region = Add(_cell, width, height);
         if (!_batch)
         {
@@ -94,92 +102,87 @@ internal sealed unsafe class TextureAtlas : IDisposable
     }
 
     /// <summary>Adds a picture whose cell was built elsewhere (see <see cref="BuildCell"/>) and tells where it went.</summary>
-    public AtlasRegion Add(MipCell cell, int width, int height)
+    public AtlasRegion Add(AtlasCell cell, int width, int height)
     {
         var (cw, ch) = (cell.Width, cell.Height);
-        int page = -1;
+        Page? page = null;
         int x = 0, y = 0;
-        for (int i = 0; i < _pages.Count && page < 0; i++)
+        for (int i = 0; i < _pages.Count && page is null; i++)
         {
             if (_pages[i].Packer.TryPlace(cw, ch, out x, out y))
             {
-                page = i;
+                page = _pages[i];
             }
         }
-        if (page < 0)
+        if (page is null)
         {
             // A picture bigger than a page gets a page of its own size.
             var (pw, ph) = _pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize);
             pw = Math.Max(pw, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cw));
             ph = Math.Max(ph, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)ch));
-            _pages.Add((NewPage(pw, ph), new SkylinePacker(pw, ph)));
-            page = _pages.Count - 1;
-            _pages[page].Packer.TryPlace(cw, ch, out x, out y);
+            page = new Page(NewPage(pw, ph), new SkylinePacker(pw, ph));
+            _pages.Add(page);
+            page.Packer.TryPlace(cw, ch, out x, out y);
         }
-        var (texture, packer) = _pages[page];
-        for (int level = 0; level < _levels; level++)
+        fixed (byte* texels = cell.Texels)
         {
-            Upload(texture, level, x >> level, y >> level, cell.LevelWidth(level), cell.LevelHeight(level), cell.Level(level));
+            Rlgl.UpdateTexture(page.Texture.Id, x, y, cw, ch, PixelFormat.UncompressedR8G8B8A8, texels);
         }
-        float pw2 = packer.Width;
-        float ph2 = packer.Height;
-        return new AtlasRegion(texture, (x + Pad) / pw2, (y + Pad) / ph2, (x + Pad + width) / pw2, (y + Pad + height) / ph2);
+        page.MipsStale = true;
+        float pw2 = page.Packer.Width;
+        float ph2 = page.Packer.Height;
+        return new AtlasRegion(page.Texture.Id, (x + Pad) / pw2, (y + Pad) / ph2, (x + Pad + width) / pw2, (y + Pad + height) / ph2);
     }
 
-    /// <summary>The cell of a picture as <see cref="Add(MipCell, int, int)"/> takes it, built on any thread.</summary>
-    public static MipCell BuildCell(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>
+    /// Makes the mip levels of every page that took pictures since the last call, on the GPU from level 0: once a
+    /// frame, however many pictures came, and before anything samples them.
+    /// </summary>
+    public void FinishUploads()
     {
-        var cell = new MipCell();
-        cell.Build(rgba, width, height, Pad, Levels);
+        foreach (var page in _pages)
+        {
+            if (page.MipsStale)
+            {
+                Raylib_cs.Raylib.GenTextureMipmaps(ref page.Texture);
+                page.MipsStale = false;
+            }
+        }
+    }
+
+    /// <summary>The cell of a picture as <see cref="Add(AtlasCell, int, int)"/> takes it, built on any thread.</summary>
+    public static AtlasCell BuildCell(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var cell = new AtlasCell();
+        cell.Build(rgba, width, height, Pad, Pad);
         return cell;
     }
 
-    /// <summary>The planned pictures are in: the working buffers sized for the big ones go.</summary>
+    /// <summary>The planned pictures are in: their mip levels are made and the working buffer sized for the big ones goes.</summary>
     public void EndFirstPage()
     {
         _batch = false;
         _cell.Shrink(1 << 20);
+        FinishUploads();
     }
 
-    private uint NewPage(int width, int height)
+    // Trilinear and clamped at the edges, with room for the levels the cells' border keeps apart and no more.
+    private static Texture2D NewPage(int width, int height)
     {
-        if (GlTextures.Available)
-        {
-            return GlTextures.CreateTexture(width, height, _levels);
-        }
-        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.TextureParameters(id, 0x2801 /* min filter */, 0x2601 /* linear */);
-        Rlgl.TextureParameters(id, 0x2800 /* mag filter */, 0x2601);
-        Rlgl.TextureParameters(id, 0x2802 /* wrap s */, 0x812F /* clamp */);
-        Rlgl.TextureParameters(id, 0x2803 /* wrap t */, 0x812F);
-        return id;
-    }
-
-    private static void Upload(uint texture, int level, int x, int y, int w, int h, ReadOnlySpan<byte> texels)
-    {
-        if (GlTextures.Available)
-        {
-            GlTextures.Upload(texture, level, x, y, w, h, texels);
-            return;
-        }
-        fixed (byte* data = texels)
-        {
-            Rlgl.UpdateTexture(texture, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
-        }
+        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, Levels);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        GlTextures.CapLevels(id, Levels - 1);
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _pages)
+        foreach (var page in _pages)
         {
-            if (GlTextures.Available)
-            {
-                GlTextures.Delete(texture);
-            }
-            else
-            {
-                Rlgl.UnloadTexture(texture);
-            }
+            Rlgl.UnloadTexture(page.Texture.Id);
         }
         _pages.Clear();
     }
