@@ -68,6 +68,16 @@ public sealed class AtlasTests
         Assert.False(new SkylinePacker(64).TryPlace(65, 1, out _, out _));
     }
 
+    [Theory]
+    // The first page, planned to its pictures, keeps its height when a tall picture (the font) comes first.
+    [InlineData(2048, 1632, 1040, 1120, 2048, 1632)]
+    [InlineData(1024, 1024, 1024, 1024, 1024, 1024)]
+    // A picture bigger than the page gets a page of its own, rounded up to a power of two.
+    [InlineData(1024, 1024, 1040, 200, 2048, 1024)]
+    [InlineData(1024, 1024, 300, 1500, 1024, 2048)]
+    public void A_new_page_is_as_planned_unless_its_first_picture_is_bigger(int pw, int ph, int cw, int ch, int w, int h) =>
+        Assert.Equal((w, h), TextureAtlas.PageFor((pw, ph), cw, ch));
+
     [Fact]
     public void A_cell_premultiplies_the_picture_and_repeats_its_edge_in_a_border_rounded_to_the_step()
     {

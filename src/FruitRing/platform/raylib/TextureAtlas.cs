@@ -116,10 +116,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
         }
         if (page is null)
         {
-            // A picture bigger than a page gets a page of its own size.
-            var (pw, ph) = _pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize);
-            pw = Math.Max(pw, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cw));
-            ph = Math.Max(ph, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)ch));
+            var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize), cw, ch);
             page = new Page(NewPage(pw, ph), new SkylinePacker(pw, ph));
             _pages.Add(page);
             page.Packer.TryPlace(cw, ch, out x, out y);
@@ -132,6 +129,17 @@ internal sealed unsafe class TextureAtlas : IDisposable
         float pw2 = page.Packer.Width;
         float ph2 = page.Packer.Height;
         return new AtlasRegion(page.Texture.Id, (x + Pad) / pw2, (y + Pad) / ph2, (x + Pad + width) / pw2, (y + Pad + height) / ph2);
+    }
+
+    /// <summary>The size of a new page meant to be <paramref name="planned"/> whose first cell is <paramref name="cellWidth"/> × <paramref name="cellHeight"/>: as planned, unless the cell is bigger, which gets a page of its own size.</summary>
+    public static (int Width, int Height) PageFor((int Width, int Height) planned, int cellWidth, int cellHeight)
+    {
+        if (cellWidth <= planned.Width && cellHeight <= planned.Height)
+        {
+            return planned;
+        }
+        return (Math.Max(planned.Width, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cellWidth)),
+            Math.Max(planned.Height, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cellHeight)));
     }
 
     /// <summary>
