@@ -91,10 +91,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             byte[] pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            if (UnixFile.Truncate(file, 0))
-            {
-                RandomAccess.Write(file, pid, 0);
-            }
+            RandomAccess.SetLength(file, 0);
+            RandomAccess.Write(file, pid, 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

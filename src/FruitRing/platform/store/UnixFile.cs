@@ -95,9 +95,6 @@ internal static class UnixFile
         }
     }
 
-    /// <summary>Cuts the open file to <paramref name="length"/> bytes; false when that fails.</summary>
-    public static bool Truncate(SafeFileHandle file, long length) => Ftruncate((int)file.DangerousGetHandle(), length) == 0;
-
     /// <summary>The system's text for an errno, e.g. "Permission denied".</summary>
     public static string Describe(int errno) => Marshal.GetPInvokeErrorMessage(errno);
 
@@ -112,7 +109,4 @@ internal static class UnixFile
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(int fd, int operation);
-
-    [DllImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
-    private static extern int Ftruncate(int fd, long length);
 }
