@@ -29,6 +29,8 @@ public static class StatsTexts
     public static readonly Words SendLights = new("送燈", "Send lights");
 
     public static readonly Words Gambles = new("押大小（已連贏次數：贏/輸）", "Gambles (wins so far: won/lost)");
+    /// <summary>Between the gamble levels on their line.</summary>
+    public const string Separator = " · ";
     public static readonly Words NoGambles = new("  尚未押大小", "  none yet");
 
     public static readonly Words Note = new(

@@ -53,7 +53,7 @@ public static class StatsWords
             {
                 continue;
             }
-            text.Append(any ? " · " : "  ").Append(Inv, $"{level}: {c.GamblesWon[level]}/{c.GamblesLost[level]}");
+            text.Append(any ? StatsTexts.Separator : "  ").Append(Inv, $"{level}: {c.GamblesWon[level]}/{c.GamblesLost[level]}");
             any = true;
         }
         if (!any)

@@ -1,0 +1,64 @@
+using FruitRing.Tests.Window;
+using Xunit;
+
+namespace FruitRing.Tests.Assets;
+
+public sealed class CallSiteTextsTests
+{
+    // Where texts are shown from; the text tables and data homes live under assets/, and these files only write
+    // log lines, errors or console output.
+    private static readonly string[] CallSiteFolders = ["layouts", "screens", "play", "advertising", "lights", "platform/adsdk"];
+    private static readonly string[] NotShown = ["play/RecallCheck.cs", "play/RecallCodec.cs", "play/stats/StatsCli.cs"];
+
+    [Fact]
+    public void No_call_site_writes_a_text_of_its_own()
+    {
+        string src = Path.Combine(Tools.RepoRoot(), "src", "FruitRing");
+        var found = new List<string>();
+        int files = 0;
+        foreach (var folder in CallSiteFolders)
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.Combine(src, folder), "*.cs", SearchOption.AllDirectories))
+            {
+                string relative = Path.GetRelativePath(src, path).Replace('\\', '/');
+                if (Array.IndexOf(NotShown, relative) >= 0)
+                {
+                    continue;
+                }
+                files++;
+                foreach (var hit in CallSiteLiterals.In(File.ReadAllText(path)))
+                {
+                    found.Add(relative + ":" + hit);
+                }
+            }
+        }
+        Assert.True(files > 50, $"only {files} call-site files found under {src}");
+        Assert.True(found.Count == 0, "declare these texts in a text table under assets/texts:\n" + string.Join("\n", found));
+    }
+
+    [Theory]
+    [InlineData("""UiKit.Label(root, "Txt_Keys", 0, 0, 10, 10, "Press Start", 14);""", "\"Press Start\"")]
+    [InlineData("""UiKit.Button(root, "BTN_Go", 0, 0, 10, 10, ButtonArt.Blue, new Words("開始", "Start"), 22, Go);""", "\"開始\"")]
+    [InlineData("""Result.Value = "Won! " + win;""", "\"Won! \"")]
+    [InlineData("""Tip.SetText(GsData.Pick(question, "Quit?"), "", "", "OK", mode);""", "\"Quit?\"")]
+    [InlineData("""t.Append(won ? $"won {win}" : "");""", "\"won \"")]
+    [InlineData("""string sign = "×";""", "\"×\"")]
+    public void A_text_written_at_a_call_site_is_found(string statement, string expected)
+    {
+        var hits = CallSiteLiterals.In("class C { void M() { " + statement + " } }").ToList();
+        Assert.Contains(hits, h => h.EndsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""UiKit.Label(root, "Txt_Keys", 0, 0, 10, 10, TableTexts.Keys, 14);""")]
+    [InlineData("""play.MyCoins = UiKit.Label(coins, "MyCoins", 12, 8, 116, 30, "0", 26);""")]
+    [InlineData("""Engine.Log.Info("tour: " + stop.Name);""")]
+    [InlineData("""Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", value, code));""")]
+    [InlineData("""var node = root.AddChild("Panel"); Cs_PlayDoDi.SetPlayFlow_A("PA_Play");""")]
+    [InlineData("""t.Append(" (").Append(string.Join(",", bets)).Append(')');""")]
+    [InlineData("""var x = 1; /* a comment may say "開始" */""")]
+    public void Names_numbers_punctuation_and_log_lines_are_not_texts(string statement)
+    {
+        Assert.Empty(CallSiteLiterals.In("class C { void M() { " + statement + " } }"));
+    }
+}
