@@ -2,7 +2,6 @@ using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Play;
-using FruitRing.Screens;
 
 namespace FruitRing.Layouts;
 

@@ -1,7 +1,6 @@
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
-using FruitRing.Screens;
 
 namespace FruitRing.Play;
 
