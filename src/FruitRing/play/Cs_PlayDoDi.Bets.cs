@@ -13,13 +13,13 @@ public sealed partial class Cs_PlayDoDi
         Clips.Put01, Clips.Put02, Clips.Put03, Clips.Put04, Clips.Put05, Clips.Put06, Clips.Put07, Clips.Put08, Clips.Put01,
     };
 
-    /// <summary>Single bets are taken only between games, outside auto-play and once-more spins.</summary>
-    private bool BetsOpen => Play_Pa == PA_Play && DoDiData.R_OnceMore <= 0 && !IsAutoPlay;
+    /// <summary>Whether a press of <paramref name="button"/> acts now; the buttons are dimmed by the same answer.</summary>
+    public bool Takes(TableButton button) => TableButtonRules.Takes(button, Play_Pa, IsAutoPlay, TotalBet, DoDiData.R_OnceMore);
 
     /// <summary>One bet step on slot <paramref name="i"/>: 0, 1, …, 99, 0.</summary>
     public void Do_Btn_Bet(int i)
     {
-        if (!BetsOpen)
+        if (!Takes(TableButton.Bet))
         {
             return;
         }
@@ -52,7 +52,7 @@ public sealed partial class Cs_PlayDoDi
     /// <summary>Bet-all: every slot to the maximum, or, when all nine already hold it, every slot back to 0.</summary>
     public void BTN_BetAll()
     {
-        if (!BetsOpen)
+        if (!Takes(TableButton.BetAll))
         {
             return;
         }
@@ -74,7 +74,7 @@ public sealed partial class Cs_PlayDoDi
 
     public void BTN_Start()
     {
-        if (Play_Pa == PA_Play && TotalBet >= 1)
+        if (Takes(TableButton.Start))
         {
             GoPlay();
         }
@@ -82,7 +82,7 @@ public sealed partial class Cs_PlayDoDi
 
     public void BTN_AutoPlay()
     {
-        if (TotalBet == 0)
+        if (!Takes(TableButton.AutoPlay))
         {
             return;
         }
@@ -92,13 +92,13 @@ public sealed partial class Cs_PlayDoDi
         MyBtn_Auto.Node.SetActive(wasOn);
     }
 
-    public void BTN_Big() => Gamble(1);
+    public void BTN_Big() => Gamble(1, TableButton.Big);
 
-    public void BTN_Small() => Gamble(2);
+    public void BTN_Small() => Gamble(2, TableButton.Small);
 
-    private void Gamble(int side)
+    private void Gamble(int side, TableButton button)
     {
-        if (Play_Pa != PA_Compare)
+        if (!Takes(button))
         {
             return;
         }
@@ -119,7 +119,7 @@ public sealed partial class Cs_PlayDoDi
 
     public void BTN_WinScore()
     {
-        if (Play_Pa == PA_Compare)
+        if (Takes(TableButton.Collect))
         {
             Collect();
         }

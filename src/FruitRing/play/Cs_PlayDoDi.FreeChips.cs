@@ -37,9 +37,9 @@ public sealed partial class Cs_PlayDoDi
 
     public void BTN_FreeCoins()
     {
-        if (!FreeCoinAds.ShowRewardedVideo(ref Ads_mode))
+        if (Takes(TableButton.FreeCoins))
         {
-            ShowNoAdTip();
+            OfferVideo();
         }
     }
 
@@ -48,7 +48,15 @@ public sealed partial class Cs_PlayDoDi
     {
         if (!BTN_Free1000.Node.ActiveSelf)
         {
-            BTN_FreeCoins();
+            OfferVideo();
+        }
+    }
+
+    private void OfferVideo()
+    {
+        if (!FreeCoinAds.ShowRewardedVideo(ref Ads_mode))
+        {
+            ShowNoAdTip();
         }
     }
 

@@ -6,7 +6,8 @@ namespace FruitRing.Play;
 
 /// <summary>
 /// Keeps the table's buttons showing the real state each frame, whatever path changed it: the auto and sound
-/// toggles show what is on, and a button that would refuse a press right now is dimmed, label and all.
+/// toggles show what is on, and a button that would refuse a press right now is dimmed, label and all, by the same
+/// <see cref="TableButtonRules"/> its handler obeys.
 /// </summary>
 public sealed class PlayButtonsView : Component
 {
@@ -25,16 +26,17 @@ public sealed class PlayButtonsView : Component
 
     public override void Awake()
     {
-        Watch("BTN_Start", static p => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && Cs_PlayDoDi.TotalBet >= 1 && !p.IsAutoPlay);
-        Watch("BTN_BetAll", BetsOpen);
-        Watch("BTN_Big", InGambleOffer);
-        Watch("BTN_Small", InGambleOffer);
-        Watch("BTN_WinScore", InGambleOffer);
-        Watch("MyBtn_Auto", static p => Cs_PlayDoDi.TotalBet != 0);
-        Watch("BTN_Free1000", FreeCoinsOpen);
+        Watch("BTN_Start", TableButton.Start);
+        Watch("BTN_BetAll", TableButton.BetAll);
+        Watch("BTN_Big", TableButton.Big);
+        Watch("BTN_Small", TableButton.Small);
+        Watch("BTN_WinScore", TableButton.Collect);
+        Watch("MyBtn_Auto", TableButton.AutoPlay);
+        Watch("MyBtn_AutoIng", TableButton.AutoPlay);
+        Watch("BTN_Free1000", TableButton.FreeCoins);
         for (int i = 0; i < 9; i++)
         {
-            Watch("Bet_" + i, BetsOpen);
+            Watch("Bet_" + i, TableButton.Bet);
         }
         _freeCoins = Node.Find("BTN_Free1000")?.GetComponent<Button>();
         _collect = Node.Find("BTN_WinScore")?.GetComponent<Button>();
@@ -44,14 +46,7 @@ public sealed class PlayButtonsView : Component
         }
     }
 
-    private static bool BetsOpen(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && !p.IsAutoPlay && DoDiData.R_OnceMore <= 0;
-
-    private static bool InGambleOffer(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Compare;
-
-    /// <summary>A video only between games: one started during a spin would hide its stop and its win.</summary>
-    private static bool FreeCoinsOpen(Cs_PlayDoDi p) => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play && !p.IsAutoPlay;
-
-    private void Watch(string name, Func<Cs_PlayDoDi, bool> open)
+    private void Watch(string name, TableButton button)
     {
         var node = Node.Find(name);
         var image = node?.GetComponent<Image>();
@@ -60,7 +55,7 @@ public sealed class PlayButtonsView : Component
             return;
         }
         var label = node.Find("Label")?.GetComponent<Text>();
-        _buttons.Add(new Watched(image, image.Color, label, label?.Color ?? default, open));
+        _buttons.Add(new Watched(image, image.Color, label, label?.Color ?? default, button));
     }
 
     public override void Update()
@@ -69,7 +64,7 @@ public sealed class PlayButtonsView : Component
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            bool open = b.Open(Play);
+            bool open = Play.Takes(b.Button);
             if (open == b.ShownOpen)
             {
                 continue;
@@ -81,9 +76,10 @@ public sealed class PlayButtonsView : Component
                 b.Label.Color = open ? b.LabelColor : Dimmed(b.LabelColor);
             }
         }
-        SetInteractable(_freeCoins, FreeCoinsOpen(Play), ref _freeCoinsOpen);
+        // A refused free-coins button also lets F through to its key-only stand-in.
+        SetInteractable(_freeCoins, Play.Takes(TableButton.FreeCoins), ref _freeCoinsOpen);
         // Outside the offer the collect button lets Space and Enter through to the start button.
-        SetInteractable(_collect, InGambleOffer(Play), ref _collectOpen);
+        SetInteractable(_collect, Play.Takes(TableButton.Collect), ref _collectOpen);
     }
 
     private static void SetInteractable(Button? button, bool open, ref bool shown)
@@ -117,13 +113,13 @@ public sealed class PlayButtonsView : Component
 
     private static Color32 Dimmed(Color32 c) => new((byte)(c.R * DimFactor), (byte)(c.G * DimFactor), (byte)(c.B * (DimFactor + 0.05f)), c.A);
 
-    private sealed class Watched(Image image, Color32 imageColor, Text? label, Color32 labelColor, Func<Cs_PlayDoDi, bool> open)
+    private sealed class Watched(Image image, Color32 imageColor, Text? label, Color32 labelColor, TableButton button)
     {
         public Image Image { get; } = image;
         public Color32 ImageColor { get; } = imageColor;
         public Text? Label { get; } = label;
         public Color32 LabelColor { get; } = labelColor;
-        public Func<Cs_PlayDoDi, bool> Open { get; } = open;
+        public TableButton Button { get; } = button;
         public bool ShownOpen { get; set; } = true;
     }
 }

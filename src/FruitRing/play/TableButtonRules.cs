@@ -1,0 +1,23 @@
+namespace FruitRing.Play;
+
+/// <summary>
+/// When each table button takes a press. The handlers refuse by this answer and the buttons are dimmed by it, so a
+/// button never looks ready while its press is refused, nor dimmed while a press would act.
+/// </summary>
+public static class TableButtonRules
+{
+    /// <summary>Whether a press of <paramref name="button"/> acts in this state of the table.</summary>
+    public static bool Takes(TableButton button, string label, bool autoPlay, int totalBet, int onceMore) => button switch
+    {
+        TableButton.Bet or TableButton.BetAll => label == Cs_PlayDoDi.PA_Play && !autoPlay && onceMore <= 0,
+        // Auto-play starts each game by itself; a press would only race it.
+        TableButton.Start => label == Cs_PlayDoDi.PA_Play && totalBet >= 1 && !autoPlay,
+        // Over empty slots auto-play could neither start a game nor be switched off again.
+        TableButton.AutoPlay => totalBet != 0,
+        // Big and small also while auto-play is on, as long as the offer stands.
+        TableButton.Big or TableButton.Small or TableButton.Collect => label == Cs_PlayDoDi.PA_Compare,
+        // A video only between games: one started during a spin would hide its stop and its win.
+        TableButton.FreeCoins => label == Cs_PlayDoDi.PA_Play && !autoPlay,
+        _ => throw new ArgumentOutOfRangeException(nameof(button)),
+    };
+}
