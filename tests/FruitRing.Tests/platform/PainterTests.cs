@@ -219,6 +219,7 @@ public class PainterTests
         }
         Assert.Equal(first.Rgba, second.Rgba);
         Assert.Equal(first.Rgba, banded.Rgba);
+        Assert.Equal(first.Rgba, Painter.Paint(120, 120, Scene, band: 17).Rgba);
     }
 
     [Fact]

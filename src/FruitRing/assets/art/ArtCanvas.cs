@@ -17,19 +17,8 @@ internal static class ArtCanvas
     /// <paramref name="banded"/> the drawing runs once per band of rows; it must then draw the same each time and
     /// use no layer shadows.
     /// </summary>
-    public static PixelBuffer Paint(int w, int h, Action<Painter> draw, float scale = Crisp, bool dither = false, bool banded = false)
-    {
-        var pixels = new PixelBuffer((int)MathF.Round(w * scale), (int)MathF.Round(h * scale));
-        int band = banded ? Band : pixels.Height;
-        for (int row = 0; row < pixels.Height; row += band)
-        {
-            using var painter = new Painter(pixels, row, Math.Min(band, pixels.Height - row)) { Dither = dither };
-            painter.SetTransform(scale);
-            draw(painter);
-            painter.Flush();
-        }
-        return pixels;
-    }
+    public static PixelBuffer Paint(int w, int h, Action<Painter> draw, float scale = Crisp, bool dither = false, bool banded = false) =>
+        Painter.Paint((int)MathF.Round(w * scale), (int)MathF.Round(h * scale), draw, scale, dither, banded ? Band : 0);
 
     /// <summary>A four-pointed twinkle with a soft halo.</summary>
     public static void Sparkle(Painter p, float cx, float cy, float size, Color32 color)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FruitRing.Platform.Paint;
 
 namespace FruitRing.Platform.AdSdk;
 
@@ -52,11 +53,19 @@ internal sealed class HouseAdArt
     public Sprite Banner(int product) =>
         _banners[product] ??= new Sprite("HouseAd/Banner_" + product, BannerWidth, BannerHeight, () => PaintBanner(product));
 
-    internal static PixelBuffer PaintPicture(int product)
+    // Painted a band of rows at a time, so the painter's working surface stays small on the worker that paints ahead.
+    private const int Band = 64;
+
+    internal static PixelBuffer PaintPicture(int product) =>
+        Painter.Paint(PictureWidth, PictureHeight, p => DrawPicture(p, product), dither: true, band: Band);
+
+    internal static PixelBuffer PaintBanner(int product) => Painter.Paint(BannerWidth, BannerHeight, p => DrawBanner(p, product));
+
+    internal static void DrawPicture(Painter p, int product)
     {
         var pal = Palettes[product];
-        var p = new HousePainter(PictureWidth, PictureHeight);
-        p.Gradient(Color32.Hex(pal[0]), Color32.Hex(pal[1]));
+        // The sky's first and last rows hold its two colours exactly.
+        p.Clear(Fill.Linear(0, 0.5f, 0, PictureHeight - 0.5f, Color32.Hex(pal[0]), Color32.Hex(pal[1])));
         Color32 main = Color32.Hex(pal[2]), accent = Color32.Hex(pal[3]);
         switch (product)
         {
@@ -76,125 +85,131 @@ internal sealed class HouseAdArt
                 Gem(p, main, accent);
                 break;
         }
-        return p.Buffer;
     }
 
-    internal static PixelBuffer PaintBanner(int product)
+    private static void DrawBanner(Painter p, int product)
     {
         var pal = Palettes[product];
-        var p = new HousePainter(BannerWidth, BannerHeight);
-        p.Gradient(Color32.Hex(pal[0]), Color32.Hex(pal[1]), horizontal: true);
+        p.Clear(Fill.Linear(0.5f, 0, BannerWidth - 0.5f, 0, Color32.Hex(pal[0]), Color32.Hex(pal[1])));
         var accent = Color32.Hex(pal[3]).WithAlpha(150);
         for (int i = 0; i < 6; i++)
         {
-            p.Circle(30 + i * 84, 25 + (i % 2 == 0 ? -8 : 8), 6 + i % 3 * 3, accent);
+            p.FillCircle(30 + i * 84, 25 + (i % 2 == 0 ? -8 : 8), 6 + i % 3 * 3, accent);
         }
-        p.Rect(1, 1, BannerWidth - 2, 3, Color32.Hex(pal[2]));
-        return p.Buffer;
+        p.FillRect(1, 1, BannerWidth - 2, 3, Color32.Hex(pal[2]));
     }
 
-    private static void Bottle(HousePainter p, Color32 glass, Color32 fizz)
+    private static void Bottle(Painter p, Color32 glass, Color32 fizz)
     {
-        p.Circle(320, 80, 46, new Color32(250, 244, 214, 255));
-        p.Circle(338, 68, 40, Color32.Hex(0x2B1055).WithAlpha(230));
-        p.Rect(130, 190, 140, 270, glass, 36);
-        p.Rect(172, 110, 56, 100, glass, 14);
-        p.Rect(164, 92, 72, 26, new Color32(230, 230, 240, 255), 8);
-        p.Rect(130, 280, 140, 70, fizz);
-        p.Rect(150, 300, 100, 30, glass.WithAlpha(200), 12);
+        p.FillCircle(320, 80, 46, new Color32(250, 244, 214, 255));
+        p.FillCircle(338, 68, 40, Color32.Hex(0x2B1055).WithAlpha(230));
+        p.FillRoundRect(130, 190, 140, 270, 36, glass);
+        p.FillRoundRect(172, 110, 56, 100, 14, glass);
+        p.FillRoundRect(164, 92, 72, 26, 8, new Color32(230, 230, 240, 255));
+        p.FillRect(130, 280, 140, 70, fizz);
+        p.FillRoundRect(150, 300, 100, 30, 12, glass.WithAlpha(200));
         for (int i = 0; i < 14; i++)
         {
             float x = 150 + i * 37 % 100, y = 250 - i * 13 % 140;
-            p.Circle(x, y + 200, 4 + i % 4, fizz.WithAlpha(170));
+            p.FillCircle(x, y + 200, 4 + i % 4, fizz.WithAlpha(170));
         }
     }
 
-    private static void Sea(HousePainter p, Color32 kelp, Color32 sun)
+    private static void Sea(Painter p, Color32 kelp, Color32 sun)
     {
-        p.Glow(300, 90, 110, sun.WithAlpha(200));
-        p.Circle(300, 90, 40, sun);
+        p.GlowCircle(300, 90, 0, 110, sun.WithAlpha(200));
+        p.FillCircle(300, 90, 40, sun);
         for (int band = 0; band < 4; band++)
         {
-            var water = HousePainter.Lerp(new Color32(30, 130, 200, 190), new Color32(10, 40, 90, 230), band / 3f);
+            var water = Mix(new Color32(30, 130, 200, 190), new Color32(10, 40, 90, 230), band / 3f);
             for (int x = 0; x < PictureWidth; x += 3)
             {
                 float top = 200 + band * 70 + 12 * MathF.Sin(x * 0.04f + band);
-                p.Rect(x, top, 3, PictureHeight - top, water);
+                p.FillRect(x, top, 3, PictureHeight - top, water);
             }
         }
         for (int k = 0; k < 4; k++)
         {
             for (int y = 520; y > 300 + k * 20; y -= 6)
             {
-                p.Circle(40 + k * 100 + 10 * MathF.Sin(y * 0.05f + k), y, 7, kelp);
+                p.FillCircle(40 + k * 100 + 10 * MathF.Sin(y * 0.05f + k), y, 7, kelp);
             }
         }
-        p.Ellipse(210, 330, 55, 28, sun);
-        p.Polygon(new[] { new Vector2(160, 330), new Vector2(120, 300), new Vector2(120, 360) }, sun);
-        p.Circle(240, 322, 6, Color32.Black);
+        p.FillEllipse(210, 330, 55, 28, sun);
+        p.FillPath(VectorPath.Polygon(160, 330, 120, 300, 120, 360), sun);
+        p.FillCircle(240, 322, 6, Color32.Black);
     }
 
-    private static void Kite(HousePainter p, Color32 sail, Color32 bow)
+    private static void Kite(Painter p, Color32 sail, Color32 bow)
     {
         for (int i = 0; i < 9; i++)
         {
-            p.Circle(60 + i * 16, 440 - i * 30, 18 - i, new Color32(255, 255, 255, (byte)(60 + i * 15)));
+            p.FillCircle(60 + i * 16, 440 - i * 30, 18 - i, new Color32(255, 255, 255, (byte)(60 + i * 15)));
         }
-        var top = new Vector2(250, 60);
-        var left = new Vector2(160, 190);
-        var right = new Vector2(340, 190);
-        var bottom = new Vector2(250, 360);
-        p.Polygon(new[] { top, right, bottom, left }, sail);
-        p.Polygon(new[] { top, right, new Vector2(250, 190) }, HousePainter.Lerp(sail, Color32.White, 0.35f));
-        p.Line(top, bottom, 5, Color32.Hex(0x6E2C00));
-        p.Line(left, right, 5, Color32.Hex(0x6E2C00));
-        var prev = bottom;
+        var string_ = Color32.Hex(0x6E2C00);
+        p.FillPath(VectorPath.Polygon(250, 60, 340, 190, 250, 360, 160, 190), sail);
+        p.FillPath(VectorPath.Polygon(250, 60, 340, 190, 250, 190), Mix(sail, Color32.White, 0.35f));
+        p.StrokeLine(250, 60, 250, 360, 5, string_);
+        p.StrokeLine(160, 190, 340, 190, 5, string_);
+        var prev = new Vector2(250, 360);
         for (int i = 1; i <= 6; i++)
         {
             var next = new Vector2(250 - i * 22 + 18 * MathF.Sin(i * 1.3f), 360 + i * 26);
-            p.Line(prev, next, 3, Color32.Hex(0x6E2C00));
-            p.Polygon(new[] { next + new Vector2(-12, -8), next + new Vector2(12, 8), next + new Vector2(12, -8), next + new Vector2(-12, 8) }, bow);
+            p.StrokeLine(prev.X, prev.Y, next.X, next.Y, 3, string_);
+            // A bow: two triangles meeting at the knot.
+            p.FillPath(VectorPath.Polygon(next.X - 12, next.Y - 8, next.X + 12, next.Y + 8, next.X + 12, next.Y - 8, next.X - 12, next.Y + 8), bow,
+                FillRule.EvenOdd);
             prev = next;
         }
     }
 
-    private static void Lamp(HousePainter p, Color32 light, Color32 paper)
+    private static void Lamp(Painter p, Color32 light, Color32 paper)
     {
         for (int i = 0; i < 40; i++)
         {
-            p.Circle(i * 97 % PictureWidth, i * 53 % 260, 1.5f + i % 3 * 0.6f, new Color32(255, 255, 255, 200));
+            p.FillCircle(i * 97 % PictureWidth, i * 53 % 260, 1.5f + i % 3 * 0.6f, new Color32(255, 255, 255, 200));
         }
-        p.Glow(200, 290, 190, light.WithAlpha(150));
-        p.Polygon(new[] { new Vector2(140, 170), new Vector2(260, 170), new Vector2(310, 300), new Vector2(90, 300) }, paper);
-        p.Rect(188, 300, 24, 130, Color32.Hex(0x5D4037));
-        p.Rect(130, 428, 140, 26, Color32.Hex(0x5D4037), 10);
-        p.Circle(170, 235, 22, Color32.White);
-        p.Circle(230, 235, 22, Color32.White);
-        p.Circle(174, 238, 10, Color32.Hex(0x2C3E73));
-        p.Circle(226, 238, 10, Color32.Hex(0x2C3E73));
-        p.Polygon(new[] { new Vector2(192, 262), new Vector2(208, 262), new Vector2(200, 278) }, light);
+        var wood = Color32.Hex(0x5D4037);
+        var eye = Color32.Hex(0x2C3E73);
+        p.GlowCircle(200, 290, 0, 190, light.WithAlpha(150));
+        p.FillPath(VectorPath.Polygon(140, 170, 260, 170, 310, 300, 90, 300), paper);
+        p.FillRect(188, 300, 24, 130, wood);
+        p.FillRoundRect(130, 428, 140, 26, 10, wood);
+        p.FillCircle(170, 235, 22, Color32.White);
+        p.FillCircle(230, 235, 22, Color32.White);
+        p.FillCircle(174, 238, 10, eye);
+        p.FillCircle(226, 238, 10, eye);
+        p.FillPath(VectorPath.Polygon(192, 262, 208, 262, 200, 278), light);
     }
 
-    private static void Gem(HousePainter p, Color32 candy, Color32 shine)
+    private static void Gem(Painter p, Color32 candy, Color32 shine)
     {
-        var c = new Vector2(200, 250);
+        const float cx = 200, cy = 250;
         Span<Vector2> ring = stackalloc Vector2[6];
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.PI / 3 * i + MathF.PI / 6;
-            ring[i] = c + new Vector2(MathF.Cos(a) * 150, MathF.Sin(a) * 150);
+            ring[i] = new Vector2(cx + MathF.Cos(a) * 150, cy + MathF.Sin(a) * 150);
         }
         for (int i = 0; i < 6; i++)
         {
-            var shade = HousePainter.Lerp(candy, i % 2 == 0 ? shine : Color32.Hex(0x6C1A4F), 0.15f + i * 0.07f);
-            p.Polygon(new[] { c, ring[i], ring[(i + 1) % 6] }, shade);
+            var shade = Mix(candy, i % 2 == 0 ? shine : Color32.Hex(0x6C1A4F), 0.15f + i * 0.07f);
+            var a = ring[i];
+            var b = ring[(i + 1) % 6];
+            p.FillPath(VectorPath.Polygon(cx, cy, a.X, a.Y, b.X, b.Y), shade);
         }
-        p.Polygon(new[] { c + new Vector2(-50, -60), c + new Vector2(40, -70), c + new Vector2(60, 20), c + new Vector2(-40, 40) }, candy.WithAlpha(200));
+        p.FillPath(VectorPath.Polygon(cx - 50, cy - 60, cx + 40, cy - 70, cx + 60, cy + 20, cx - 40, cy + 40), candy.WithAlpha(200));
         for (int i = 0; i < 7; i++)
         {
-            var s = new Vector2(60 + i * 47 % 300, 60 + i * 71 % 400);
-            p.Line(s + new Vector2(-10, 0), s + new Vector2(10, 0), 3, shine);
-            p.Line(s + new Vector2(0, -10), s + new Vector2(0, 10), 3, shine);
+            float sx = 60 + i * 47 % 300, sy = 60 + i * 71 % 400;
+            p.StrokeLine(sx - 10, sy, sx + 10, sy, 3, shine);
+            p.StrokeLine(sx, sy - 10, sx, sy + 10, 3, shine);
         }
     }
+
+    private static Color32 Mix(Color32 a, Color32 b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t),
+        (byte)(a.G + (b.G - a.G) * t),
+        (byte)(a.B + (b.B - a.B) * t),
+        (byte)(a.A + (b.A - a.A) * t));
 }
