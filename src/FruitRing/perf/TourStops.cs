@@ -51,11 +51,11 @@ internal static class TourStops
     private static bool InLobby() => TourScreens.Current() == TourScreens.Lobby;
 
     /// <summary>The table is up, uncovered, and waits for bets or a start.</summary>
-    private static bool TakesBets() => TourScreens.Current() == TourScreens.Table && Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play;
+    private static bool TakesBets() => TourScreens.Current() == TourScreens.Table && TourScreens.TableUp()!.Takes(TableButton.Bet);
 
     /// <summary>A win is on offer to gamble or collect.</summary>
     private static bool Offering() =>
-        TourScreens.Current() == TourScreens.Table && Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Compare && DoDiData.AllWinScore > 0;
+        TourScreens.Current() == TourScreens.Table && TourScreens.TableUp()!.Takes(TableButton.Collect) && DoDiData.AllWinScore > 0;
 
     private static bool Settled() => TakesBets() || Offering();
 
