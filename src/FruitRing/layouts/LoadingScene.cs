@@ -51,7 +51,6 @@ internal static class LoadingScene
     {
         var pick = root.AddComponent<LanguageText>();
         pick.Target = text;
-        pick.Chinese = words.Chinese;
-        pick.English = words.English;
+        pick.Words = words;
     }
 }

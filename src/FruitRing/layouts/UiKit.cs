@@ -52,8 +52,7 @@ internal static class UiKit
     {
         var pick = text.Node.AddComponent<LanguageText>();
         pick.Target = text;
-        pick.Chinese = words.Chinese;
-        pick.English = words.English;
+        pick.Words = words;
         return text;
     }
 

@@ -1,3 +1,4 @@
+using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 
@@ -12,8 +13,9 @@ public sealed class LanguageText : Component
     protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
 
     public Text Target = null!;
-    public string Chinese = "";
-    public string English = "";
+
+    /// <summary>The text in both languages (scene).</summary>
+    public Words Words;
 
     private int _shown = -1;
 
@@ -30,6 +32,6 @@ public sealed class LanguageText : Component
     private void Show()
     {
         _shown = GsData.LanguageMode;
-        Target.Value = GsData.Pick(Chinese, English);
+        Target.Value = Words.Now;
     }
 }
