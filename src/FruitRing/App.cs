@@ -56,7 +56,7 @@ internal static class App
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints);
         CrashGuard.Keep(store);
         using var drill = CrashDrill.FromEnvironment();
-        var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
+        var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
         {
             // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.
             AfterFrame = drill is null ? CrashGuard.AfterFrame : frameMs =>

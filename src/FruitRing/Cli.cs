@@ -34,7 +34,7 @@ internal static class Cli
         var exportDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into" };
         exportDir.Validators.Add(r => NotBlank(r, "the folder DIR"));
         var export = new Command("export-sounds", "Write every sound clip as a WAV file named after its resource path") { exportDir };
-        export.SetAction(result => Assets.ExportSounds.Run(result.GetValue(exportDir)!));
+        export.SetAction(result => Assets.Sound.ExportSounds.Run(result.GetValue(exportDir)!));
         root.Subcommands.Add(export);
 
         var gallery = new Command("gallery", "Show every sprite and symbol in a window; click one to hear a clip");

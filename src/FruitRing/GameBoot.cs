@@ -11,8 +11,8 @@ internal static class GameBoot
     public static void Boot()
     {
         GameState.ResetAll();
-        Assets.SoundBank.Register(Engine.Resources);
-        Assets.ArtBank.Register(Engine.Resources);
+        Assets.Sound.SoundBank.Register(Engine.Resources);
+        Assets.Art.ArtBank.Register(Engine.Resources);
         FirstScene.Register(Engine.Scene);
         Engine.Scene.RegisterTemplate(Templates.SendLight, RingScene.BuildSendLight);
         Engine.Scene.RegisterTemplate(Templates.Table, PlayTableScene.Build);

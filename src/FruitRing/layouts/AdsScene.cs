@@ -1,5 +1,5 @@
-using FruitRing.Assets;
 using FruitRing.Advertising;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 

@@ -1,4 +1,5 @@
 using FruitRing.Assets;
+using FruitRing.Assets.Art;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;

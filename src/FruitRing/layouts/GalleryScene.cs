@@ -1,4 +1,6 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Art;
+using FruitRing.Assets.Sound;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 

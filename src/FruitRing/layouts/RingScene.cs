@@ -1,5 +1,5 @@
 using System.Numerics;
-using FruitRing.Assets;
+using FruitRing.Assets.Art;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
@@ -75,7 +75,7 @@ internal static class RingScene
         open.Roll_Light = lamps;
         open.Bet_Light = rates;
         open.Light_Tx = new[] { ArtNames.Load(ArtNames.LampAttract), ArtNames.Load(ArtNames.LampRun) };
-        open.RunLight = Engine.Resources.LoadClip(Assets.Clips.RunLight);
+        open.RunLight = Engine.Resources.LoadClip(Assets.Sound.Clips.RunLight);
         return open;
     }
 
@@ -86,8 +86,8 @@ internal static class RingScene
         var image = UiKit.Paint(root.AddComponent<Image>(), ArtNames.SendLight, new Color32(255, 255, 255, 200));
         var light = root.AddComponent<Cs_SendLight>();
         light.Go_Light = image;
-        light.RunLight = Engine.Resources.LoadClip(Assets.Clips.SendGo);
-        light.RunLight_Ok = Engine.Resources.LoadClip(Assets.Clips.SendOk);
+        light.RunLight = Engine.Resources.LoadClip(Assets.Sound.Clips.SendGo);
+        light.RunLight_Ok = Engine.Resources.LoadClip(Assets.Sound.Clips.SendOk);
         root.SetActive(false);
         return root;
     }

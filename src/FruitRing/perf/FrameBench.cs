@@ -33,7 +33,7 @@ internal static class FrameBench
             using (var log = new FileLog(dir, null))
             {
                 var store = new SettingsFile(dir, log);
-                var window = new WindowOptions("Fruit Ring (bench)", false, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
+                var window = new WindowOptions("Fruit Ring (bench)", false, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
                 {
                     AfterFrame = recorder.OnFrame,
                     MaxFrames = WarmupFrames + frames,

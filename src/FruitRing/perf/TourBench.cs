@@ -37,7 +37,7 @@ internal static class TourBench
             using (var log = new FileLog(dir, null))
             {
                 var store = new SettingsFile(dir, log, intKeys: Rules.StoreKeys.Ints);
-                var window = new WindowOptions("Fruit Ring (tour)", false, Assets.UiFont.Bytes, Assets.UiFont.Codepoints)
+                var window = new WindowOptions("Fruit Ring (tour)", false, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
                 {
                     ScriptedInput = events => driver?.TakeInput(events),
                     // The game's own CPU time: on a shared machine the wall time also counts waits for a core.

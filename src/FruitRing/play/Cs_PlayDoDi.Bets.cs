@@ -1,4 +1,5 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Sound;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;

@@ -1,4 +1,5 @@
 using FruitRing.Assets;
+using FruitRing.Assets.Sound;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Rules;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using FruitRing.Assets;
 using FruitRing.Advertising;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Rules;
 using FruitRing.Screens;

@@ -1,4 +1,4 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Texts;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;

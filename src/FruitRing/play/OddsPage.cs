@@ -1,5 +1,6 @@
 using System.Globalization;
-using FruitRing.Assets;
+using FruitRing.Assets.Art;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;

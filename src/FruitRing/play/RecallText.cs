@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using FruitRing.Assets;
+using FruitRing.Assets.Art;
+using FruitRing.Assets.Texts;
 using FruitRing.Rules;
 using FruitRing.Screens;
 

@@ -1,4 +1,4 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Texts;
 
 namespace FruitRing.Play;
 

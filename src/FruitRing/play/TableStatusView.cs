@@ -1,5 +1,5 @@
 using System.Numerics;
-using FruitRing.Assets;
+using FruitRing.Assets.Texts;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;

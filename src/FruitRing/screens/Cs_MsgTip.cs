@@ -1,4 +1,4 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Play;

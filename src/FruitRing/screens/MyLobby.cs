@@ -1,6 +1,7 @@
 using System.Globalization;
 using FruitRing.Advertising;
 using FruitRing.Assets;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Play;

@@ -9,6 +9,9 @@ namespace FruitRing.Tests.Advertising;
 
 public sealed class AdBoardStressTests
 {
+    /// <summary>How long the pool may take to run what was queued: generous, because a loaded machine starves it.</summary>
+    private static readonly TimeSpan PoolDeadline = TimeSpan.FromSeconds(30);
+
     private static readonly (string Name, Func<string> Read, string[] Legal)[] Words =
     {
         ("IsAdInterstitial_Close", () => AdnetInfo.IsAdInterstitial_Close, new[] { "", "Closed", "Failed" }),
@@ -107,7 +110,7 @@ public sealed class AdBoardStressTests
                 break;
             }
         }
-        Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+        Assert.True(dispatcher.WaitIdle(PoolDeadline));
         w.Frames(2);
 
         Assert.Empty(bad);
@@ -138,7 +141,7 @@ public sealed class AdBoardStressTests
             {
                 video.ShowAd();
             }
-            Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+            Assert.True(dispatcher.WaitIdle(PoolDeadline));
             if (VidraAdsInfo.Ads_Flow != (rewarded ? "ShowRewardAds_Failed" : "Video_ShowAds_Failed"))
             {
                 lost.Add(show);
@@ -208,7 +211,7 @@ public sealed class AdBoardStressTests
     {
         var dispatcher = new ThreadPoolAdDispatcher();
         using var w = new AdWorld(dispatcher: dispatcher, adSeconds: 5, loadSeconds: 0.02, initSeconds: 0.02);
-        bool Settled(Func<bool> condition) => dispatcher.WaitIdle(TimeSpan.FromSeconds(5)) && condition();
+        bool Settled(Func<bool> condition) => dispatcher.WaitIdle(PoolDeadline) && condition();
         w.RunUntil(() => Settled(() => w.AppOpen.IsAdAvailable), "app-open ad loaded");
         AdnetInfo.BannerCmd = "Load";
         w.RunUntil(() => Settled(() => w.Adnet.Banner is { IsVisible: true }), "banner on screen");
@@ -224,11 +227,11 @@ public sealed class AdBoardStressTests
                 w.Frame();
                 CheckUnder(w, banner, round, wrong);
             }
-            Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+            Assert.True(dispatcher.WaitIdle(PoolDeadline));
             w.Frames(2);
             CheckUnder(w, banner, round, wrong);
             w.Host.Key(Key.Escape);
-            Assert.True(dispatcher.WaitIdle(TimeSpan.FromSeconds(5)));
+            Assert.True(dispatcher.WaitIdle(PoolDeadline));
             w.Frames(2);
             if (!banner.IsVisible)
             {

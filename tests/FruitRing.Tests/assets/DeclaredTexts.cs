@@ -1,5 +1,6 @@
 using System.Reflection;
-using FruitRing.Assets;
+using FruitRing.Assets.Art;
+using FruitRing.Assets.Texts;
 using FruitRing.Platform.AdSdk;
 
 namespace FruitRing.Tests.Assets;

@@ -1,4 +1,4 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Sound;
 using FruitRing.Platform;
 
 namespace FruitRing.Tests.Assets;

@@ -1,5 +1,7 @@
 using System.Reflection;
 using FruitRing.Assets;
+using FruitRing.Assets.Art;
+using FruitRing.Assets.Sound;
 using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;

@@ -1,6 +1,8 @@
 using System.Text;
 using FruitRing.Advertising;
 using FruitRing.Assets;
+using FruitRing.Assets.Fonts;
+using FruitRing.Assets.Texts;
 using FruitRing.Layouts;
 using FruitRing.Perf;
 using FruitRing.Platform;

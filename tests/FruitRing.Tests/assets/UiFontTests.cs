@@ -1,5 +1,6 @@
 using System.Text;
-using FruitRing.Assets;
+using FruitRing.Assets.Fonts;
+using FruitRing.Assets.Texts;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;

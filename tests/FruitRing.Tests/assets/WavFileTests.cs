@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using FruitRing.Assets;
+using FruitRing.Assets.Sound;
 using FruitRing.Platform;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;

@@ -1,4 +1,4 @@
-using FruitRing.Assets;
+using FruitRing.Assets.Art;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;

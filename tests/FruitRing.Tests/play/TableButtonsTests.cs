@@ -1,5 +1,6 @@
 using FruitRing.Advertising;
 using FruitRing.Assets;
+using FruitRing.Assets.Art;
 using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;

@@ -1,5 +1,5 @@
 using System.Text;
-using FruitRing.Assets;
+using FruitRing.Assets.Fonts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Play;

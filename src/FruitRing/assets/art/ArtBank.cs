@@ -2,7 +2,7 @@ using System.Diagnostics;
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>Every painted picture of the game, registered under its <see cref="ArtNames"/> name.</summary>
 public static class ArtBank

@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>Shared helpers of the sprite painters: the canvas, sparkles, outlines.</summary>
 internal static class ArtCanvas

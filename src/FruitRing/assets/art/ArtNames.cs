@@ -1,6 +1,6 @@
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>
 /// The name of every sprite, each written once: <see cref="ArtBank"/> paints exactly these, and the screens

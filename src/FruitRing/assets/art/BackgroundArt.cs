@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The full-screen backdrops, painted at the canvas size with dithered gradients.</summary>
 internal static class BackgroundArt

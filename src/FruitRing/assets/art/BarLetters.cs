@@ -1,7 +1,7 @@
 using System.Numerics;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The block letters B, A and R as paths with counters (fill them even-odd).</summary>
 internal static class BarLetters

@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>Gold-rimmed, bevelled buttons with no label (labels are texts on top), in normal and pressed states.</summary>
 internal static class ButtonArt

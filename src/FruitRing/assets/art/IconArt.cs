@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The sound switch pictures, the coin and the free-coins button.</summary>
 internal static class IconArt

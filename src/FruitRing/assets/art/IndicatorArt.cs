@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The rate lamps, the big and small gamble lamps and the digit display windows.</summary>
 internal static class IndicatorArt

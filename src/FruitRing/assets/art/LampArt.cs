@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The ring lamp: its unlit socket, its two lit glows, and the travelling send light.</summary>
 internal static class LampArt

@@ -2,7 +2,7 @@ using System.Numerics;
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The two lucky symbols, which set off send lights; both sit in a golden halo ringed with little bulbs.</summary>
 internal static class LuckySymbols

@@ -1,6 +1,6 @@
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The colours of the cabinet, named once so that every picture draws from the same set.</summary>
 internal static class Palette

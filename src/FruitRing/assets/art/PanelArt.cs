@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>Framed panels: the dialog panel, the board that holds the lamp ring, and the control bar.</summary>
 internal static class PanelArt

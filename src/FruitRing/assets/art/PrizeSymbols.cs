@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>The bell, diamond, star and BAR symbols, each drawn in a 48 × 48 unit box.</summary>
 internal static class PrizeSymbols

@@ -1,7 +1,7 @@
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Art;
 
 /// <summary>
 /// The eleven ring symbols by type 1–11, named after what they are. Type 9, the top prize, has a big form

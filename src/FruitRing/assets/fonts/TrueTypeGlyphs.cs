@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Fonts;
 
 /// <summary>Reads which characters a TrueType file maps to a glyph with an outline (cmap formats 4 and 12, loca).</summary>
 internal sealed class TrueTypeGlyphs

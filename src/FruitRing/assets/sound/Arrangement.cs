@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>
 /// A short tune in 4/4 written as text and rendered part by part into one buffer. The chord line

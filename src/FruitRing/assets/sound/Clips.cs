@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>
 /// The resource path of every sound clip, each written once: the controllers play clips by these names, and

@@ -1,6 +1,6 @@
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>The short cabinet sounds: bet notes, the tick, chimes, fanfares, the train and the coin rattle.</summary>
 internal static class Effects

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>Writes every clip of the sound bank as a WAV file, to listen to and measure outside the game.</summary>
 public static class ExportSounds

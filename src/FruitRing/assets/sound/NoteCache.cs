@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>
 /// Renders each distinct note of a tune once and mixes copies of it: every note starts at phase zero,

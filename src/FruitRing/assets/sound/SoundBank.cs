@@ -1,6 +1,6 @@
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>Every sound of the game, synthesised on first load and cached by the resource bank.</summary>
 public static class SoundBank

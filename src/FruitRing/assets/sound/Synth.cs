@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>
 /// Renders notes and drum hits into a float mix buffer. Notes are computed a whole vector of samples

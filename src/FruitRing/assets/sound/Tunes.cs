@@ -1,6 +1,6 @@
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>
 /// The four cabinet tunes: each is eight bars of melody, bass, chords and light drums, and its last

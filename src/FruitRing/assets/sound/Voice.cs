@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>
 /// The timbre of a note: an attack–decay–sustain–release envelope over a two-operator FM tone

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using FruitRing.Platform;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Sound;
 
 /// <summary>Mono 16-bit PCM WAV files: written for export and for audio back ends that load sounds from memory (tests read them back with their own reader).</summary>
 public static class WavFile

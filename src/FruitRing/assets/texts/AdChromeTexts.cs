@@ -1,7 +1,7 @@
 using FruitRing.Platform.AdSdk;
 using FruitRing.Screens;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>The house ads' own frame (tag, kind of ad, close and skip controls), handed to the ad SDKs, which know no game language.</summary>
 public static class AdChromeTexts

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the message dialog asks and tells, and its buttons' labels.</summary>
 public static class DialogTexts

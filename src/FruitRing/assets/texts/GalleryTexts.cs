@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the gallery page says (the names of its sprites and clips are the art's own).</summary>
 public static class GalleryTexts

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the lobby and the loading screen say.</summary>
 public static class LobbyTexts

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the rules and odds page says; numbers go where the braces are.</summary>
 public static class OddsTexts

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the options page says.</summary>
 public static class OptionsTexts

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the recall page says, in the pieces a game's lines are built from.</summary>
 public static class RecallTexts

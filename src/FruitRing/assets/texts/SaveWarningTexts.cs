@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>The strip shown while the settings cannot be saved, one line per reason.</summary>
 public static class SaveWarningTexts

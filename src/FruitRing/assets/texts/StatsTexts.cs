@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the statistics page and the stats command say; numbers go where the braces are.</summary>
 public static class StatsTexts

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>What the play table says: its buttons and labels, what the last step paid or cost, the bet and the task.</summary>
 public static class TableTexts

@@ -1,7 +1,7 @@
 using System.Globalization;
 using FruitRing.Screens;
 
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>One text in both languages, declared once in a text table; the font is cut from these tables.</summary>
 public readonly record struct Words(string Chinese, string English)

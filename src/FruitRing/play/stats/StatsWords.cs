@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using FruitRing.Assets;
+using FruitRing.Assets.Texts;
 
 namespace FruitRing.Play.Stats;
 

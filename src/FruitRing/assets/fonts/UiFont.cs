@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Fonts;
 
 /// <summary>The game's one UI font (a subset of WenQuanYi Micro Hei) and the codepoints to load from it.</summary>
 public static class UiFont

@@ -1,4 +1,4 @@
-namespace FruitRing.Assets;
+namespace FruitRing.Assets.Texts;
 
 /// <summary>
 /// Texts that more than one screen shows. Every text the game shows is declared once, here or in the text
