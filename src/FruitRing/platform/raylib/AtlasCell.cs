@@ -32,44 +32,32 @@ internal sealed class AtlasCell
         {
             _texels = new byte[need];
         }
-        var dst = _texels.AsSpan(0, need);
-        int row = Width * 4;
-        // The picture's rows, premultiplied, with its first and last texel carried out sideways into the border.
-        for (int y = 0; y < height; y++)
+        FillRows(rgba, width, height, pad, Width, 0, _texels.AsSpan(0, need));
+    }
+
+    /// <summary>
+    /// Writes the cell rows from <paramref name="firstRow"/> on into <paramref name="dst"/> (as many as it holds),
+    /// so a picture can go out in strips without a cell-sized buffer: each row is a picture row premultiplied,
+    /// its first and last texel carried out sideways, and the first and last rows carried up and down.
+    /// </summary>
+    public static void FillRows(ReadOnlySpan<byte> rgba, int width, int height, int pad, int cellWidth, int firstRow, Span<byte> dst)
+    {
+        int row = cellWidth * 4;
+        for (int i = 0; i < dst.Length / row; i++)
         {
-            var line = dst.Slice((y + pad) * row, row);
-            Premultiply(rgba.Slice(y * width * 4, width * 4), line.Slice(pad * 4));
+            int sy = Math.Clamp(firstRow + i - pad, 0, height - 1);
+            var line = dst.Slice(i * row, row);
+            Premultiply(rgba.Slice(sy * width * 4, width * 4), line.Slice(pad * 4));
             var first = line.Slice(pad * 4, 4);
             for (int x = 0; x < pad; x++)
             {
                 first.CopyTo(line.Slice(x * 4));
             }
             var last = line.Slice((pad + width - 1) * 4, 4);
-            for (int x = pad + width; x < Width; x++)
+            for (int x = pad + width; x < cellWidth; x++)
             {
                 last.CopyTo(line.Slice(x * 4));
             }
-        }
-        // Then the first and last rows carried up and down.
-        var top = dst.Slice(pad * row, row);
-        for (int y = 0; y < pad; y++)
-        {
-            top.CopyTo(dst.Slice(y * row));
-        }
-        var bottom = dst.Slice((pad + height - 1) * row, row);
-        for (int y = pad + height; y < Height; y++)
-        {
-            bottom.CopyTo(dst.Slice(y * row));
-        }
-    }
-
-    /// <summary>Drops a buffer bigger than <paramref name="bytes"/>: the big pictures come at start, and keeping room for them would only hold memory.</summary>
-    public void Shrink(int bytes)
-    {
-        if (_texels.Length > bytes)
-        {
-            _texels = [];
-            Width = Height = 0;
         }
     }
 

@@ -75,7 +75,9 @@ public sealed class RaylibHost
             firstScene();
             var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(Engine.Scene);
 
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: the window only shows the canvas and its bars, upright rectangles on whole pixels,
+            // which it would not change, and its buffers are the biggest memory the window has.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             InitWindow(WindowOptions.CanvasWidth, WindowOptions.CanvasHeight, _options.Title);
             if (!IsWindowReady())
             {
@@ -102,6 +104,8 @@ public sealed class RaylibHost
             renderer = new RaylibRenderer(font, firstSprites);
             // The first pictures are textures now: their pixels and the painters' buffers go before the first frame.
             ResourceWarmer.ReturnWorkingMemory();
+            // Only then the first page's mip levels, so the two never add up; still before the first frame.
+            renderer.FinishUploads();
             return Loop(store, audio.HasDevice ? resources : null, device, renderer);
         }
         finally
@@ -230,7 +234,7 @@ public sealed class RaylibHost
         // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _scale = scale;
-        _offset = new Vector2((sw - tw) / 2f, (sh - th) / 2f);
+        _offset = new Vector2((sw - tw) / 2, (sh - th) / 2);
     }
 
     private Vector2 ToCanvas(Vector2 window) => (window - _offset) / _scale;

@@ -50,7 +50,6 @@ internal sealed class RaylibRenderer : IDisposable
                     break;
             }
         }
-        _atlas.EndFirstPage();
     }
 
 
@@ -82,6 +81,9 @@ internal sealed class RaylibRenderer : IDisposable
         }
         _atlas.FinishUploads();
     }
+
+    /// <summary>Makes the mip levels of the pictures taken in so far; the frame's <see cref="Prepare"/> does it too.</summary>
+    public void FinishUploads() => _atlas.FinishUploads();
 
     public void Draw(Scene scene)
     {

@@ -21,9 +21,11 @@ internal sealed unsafe class TextureAtlas : IDisposable
     public const int Pad = 1 << (Levels - 1);
 
     private readonly List<Page> _pages = new();
+    /// <summary>Bytes of cell rows sent to the GPU at a time: a strip, rather than a buffer as big as the biggest picture.</summary>
+    private const int StripBytes = 256 << 10;
+
     private (int Width, int Height) _firstPage = (PageSize, PageSize);
-    private bool _batch;
-    private readonly AtlasCell _cell = new();
+    private readonly byte[] _strip = new byte[StripBytes];
 
     private sealed class Page(Texture2D texture, SkylinePacker packer)
     {
@@ -36,7 +38,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
-    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs.
+    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs, rounded up to a power of two.
     /// </summary>
     public int[] PlanFirstPage(IReadOnlyList<(int Width, int Height)> pictures)
     {
@@ -83,52 +85,69 @@ internal sealed unsafe class TextureAtlas : IDisposable
             }
             return all;
         }
-        _firstPage = (PageSize, Math.Min(PageSize, (bestHeight + Pad - 1) / Pad * Pad));
-        // The planned pictures come one after another: one set of working buffers, as big as the biggest, serves them all.
-        _batch = true;
+        // A power of two, as every page is: the GL driver makes its sampling and mip-making code per kind of texture,
+        // and one kind for all pages has that code made once, at the start, not in the first frame showing a new page.
+        _firstPage = (PageSize, Math.Min(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)bestHeight)));
         return best;
     }
 
     /// <summary>Adds a picture of straight-alpha RGBA pixels and tells where it went; its mip levels follow in <see cref="FinishUploads"/>.</summary>
     public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        _cell.Build(rgba, width, height, Pad, Pad);
-        var region = Add(_cell, width, height);
-        if (!_batch)
+        var (cw, ch) = AtlasCell.SizeFor(width, height, Pad, Pad);
+        var (page, x, y) = Place(cw, ch);
+        var strip = cw * 4 <= StripBytes ? _strip : new byte[cw * 4];
+        int rows = strip.Length / (cw * 4);
+        for (int top = 0; top < ch; top += rows)
         {
-            _cell.Shrink(1 << 20);
+            int n = Math.Min(rows, ch - top);
+            var texels = strip.AsSpan(0, n * cw * 4);
+            AtlasCell.FillRows(rgba, width, height, Pad, cw, top, texels);
+            Upload(page, x, y + top, cw, n, texels);
         }
-        return region;
+        return RegionOf(page, x, y, width, height);
     }
 
     /// <summary>Adds a picture whose cell was built elsewhere (see <see cref="BuildCell"/>) and tells where it went.</summary>
     public AtlasRegion Add(AtlasCell cell, int width, int height)
     {
-        var (cw, ch) = (cell.Width, cell.Height);
-        Page? page = null;
-        int x = 0, y = 0;
-        for (int i = 0; i < _pages.Count && page is null; i++)
+        var (page, x, y) = Place(cell.Width, cell.Height);
+        Upload(page, x, y, cell.Width, cell.Height, cell.Texels);
+        return RegionOf(page, x, y, width, height);
+    }
+
+    private (Page Page, int X, int Y) Place(int cw, int ch)
+    {
+        foreach (var page in _pages)
         {
-            if (_pages[i].Packer.TryPlace(cw, ch, out x, out y))
+            if (page.Packer.TryPlace(cw, ch, out int x, out int y))
             {
-                page = _pages[i];
+                return (page, x, y);
             }
         }
-        if (page is null)
+        var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize), cw, ch);
+        // The first page starts with level 0 alone: its pictures' pixels are still in memory while it fills. Later
+        // pages have their levels from the start, so that making them in a frame moves no texture.
+        var added = new Page(NewPage(pw, ph, _pages.Count == 0 ? 1 : Levels), new SkylinePacker(pw, ph));
+        _pages.Add(added);
+        added.Packer.TryPlace(cw, ch, out int ax, out int ay);
+        return (added, ax, ay);
+    }
+
+    private static void Upload(Page page, int x, int y, int w, int h, ReadOnlySpan<byte> texels)
+    {
+        fixed (byte* data = texels)
         {
-            var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize), cw, ch);
-            page = new Page(NewPage(pw, ph), new SkylinePacker(pw, ph));
-            _pages.Add(page);
-            page.Packer.TryPlace(cw, ch, out x, out y);
-        }
-        fixed (byte* texels = cell.Texels)
-        {
-            Rlgl.UpdateTexture(page.Texture.Id, x, y, cw, ch, PixelFormat.UncompressedR8G8B8A8, texels);
+            Rlgl.UpdateTexture(page.Texture.Id, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
         }
         page.MipsStale = true;
-        float pw2 = page.Packer.Width;
-        float ph2 = page.Packer.Height;
-        return new AtlasRegion(page.Texture.Id, (x + Pad) / pw2, (y + Pad) / ph2, (x + Pad + width) / pw2, (y + Pad + height) / ph2);
+    }
+
+    private static AtlasRegion RegionOf(Page page, int x, int y, int width, int height)
+    {
+        float pw = page.Packer.Width;
+        float ph = page.Packer.Height;
+        return new AtlasRegion(page.Texture.Id, (x + Pad) / pw, (y + Pad) / ph, (x + Pad + width) / pw, (y + Pad + height) / ph);
     }
 
     /// <summary>The size of a new page meant to be <paramref name="planned"/> whose first cell is <paramref name="cellWidth"/> × <paramref name="cellHeight"/>: as planned, unless the cell is bigger, which gets a page of its own size.</summary>
@@ -144,7 +163,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>
     /// Makes the mip levels of every page that took pictures since the last call, on the GPU from level 0: once a
-    /// frame, however many pictures came, and before anything samples them.
+    /// frame, however many pictures came, and before anything samples them (the first page's in the first frame).
     /// </summary>
     public void FinishUploads()
     {
@@ -166,24 +185,17 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return cell;
     }
 
-    /// <summary>The planned pictures are in: their mip levels are made and the working buffer sized for the big ones goes.</summary>
-    public void EndFirstPage()
+    // Trilinear and clamped at the edges, with the levels the cells' border keeps apart and no more; the driver
+    // makes room for those not allocated here when they are generated.
+    private static Texture2D NewPage(int width, int height, int levels)
     {
-        _batch = false;
-        _cell.Shrink(1 << 20);
-        FinishUploads();
-    }
-
-    // Trilinear and clamped at the edges, with room for the levels the cells' border keeps apart and no more.
-    private static Texture2D NewPage(int width, int height)
-    {
-        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, Levels);
+        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         GlTextures.CapLevels(id, Levels - 1);
-        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public void Dispose()
