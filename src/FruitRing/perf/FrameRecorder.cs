@@ -6,7 +6,7 @@ namespace FruitRing.Perf;
 
 /// <summary>
 /// Takes one sample per presented frame after the warm-up: the main thread's frame time, the bytes it
-/// allocated since the previous frame, and whether any text, image or node visibility changed. Recording
+/// allocated since the previous frame, and whether anything the scene shows changed. Recording
 /// allocates nothing: every array is made up front.
 /// </summary>
 internal sealed class FrameRecorder
@@ -19,9 +19,7 @@ internal sealed class FrameRecorder
     private readonly int[] _gcEnd = new int[3];
     private int _seen;
     private long _lastBytes;
-    private long _lastTexts;
-    private long _lastImages;
-    private long _lastActive;
+    private long _lastChanges;
     private long _startTicks;
     private long _endTicks;
 
@@ -40,9 +38,7 @@ internal sealed class FrameRecorder
     public void OnFrame(double frameMs)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long texts = Text.Rebuilds;
-        long images = Image.Changes;
-        long active = Node.ActiveChanges + Polyline.Changes;
+        long changes = Engine.Scene.Counters.Total;
         int index = _seen - _warmup;
         if (index == -1)
         {
@@ -53,7 +49,7 @@ internal sealed class FrameRecorder
         {
             _ms[index] = frameMs;
             _bytes[index] = bytes - _lastBytes;
-            _rest[index] = texts == _lastTexts && images == _lastImages && active == _lastActive;
+            _rest[index] = changes == _lastChanges;
             if (index == _ms.Length - 1)
             {
                 _endTicks = Stopwatch.GetTimestamp();
@@ -62,9 +58,7 @@ internal sealed class FrameRecorder
         }
         _seen++;
         _lastBytes = bytes;
-        _lastTexts = texts;
-        _lastImages = images;
-        _lastActive = active;
+        _lastChanges = changes;
     }
 
     /// <summary>The figures of the measured frames.</summary>

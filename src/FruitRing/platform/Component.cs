@@ -55,6 +55,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when the component comes into a live scene, with its node or on its own.</summary>
+    internal virtual void OnJoinedScene(Scene scene)
+    {
+    }
+
     /// <summary>Creation: wiring only.</summary>
     public virtual void Awake()
     {

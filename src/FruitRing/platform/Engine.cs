@@ -5,6 +5,9 @@ using FruitRing.Platform.Ui;
 namespace FruitRing.Platform;
 
 /// <summary>The services of the running app; a backend installs them before the first scene is built.</summary>
+// A service locator on purpose: components are made by templates without constructor arguments, so they reach their
+// services here. Each host installs a fresh set (and a fresh scene, whose frame counters start at zero), so no run or
+// test sees another's.
 public static class Engine
 {
     /// <summary>Game time of the current frame or fixed step.</summary>

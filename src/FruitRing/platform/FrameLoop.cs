@@ -5,8 +5,8 @@ namespace FruitRing.Platform;
 
 /// <summary>
 /// One frame of the engine, the same for both backends: start pending components, run the fixed steps the
-/// elapsed time calls for, deliver input, update, tween, apply destroys, then write the frame's settings
-/// saves. Drawing is the backend's and changes no state.
+/// elapsed time calls for, deliver input, update, tween, apply destroys, lay out the texts that changed, then
+/// write the frame's settings saves. Drawing is the backend's and only reads.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -47,6 +47,7 @@ public sealed class FrameLoop
             Engine.Tweens.Update(clock.DeltaTime);
             Engine.Audio.Update();
             scene.FlushDestroys();
+            scene.Prepare();
         }
         finally
         {

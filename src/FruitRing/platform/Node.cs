@@ -59,12 +59,6 @@ public sealed class Node
         }
     }
 
-    /// <summary>Counts shows and hides of any node, so a benchmark can tell frames where nothing changed.</summary>
-    public static long ActiveChanges { get; private set; }
-
-    /// <summary>Counts nodes put into a live scene, so the window can tell when new pictures may have arrived.</summary>
-    public static long Attachments { get; private set; }
-
     /// <summary>Shows or hides the node and its subtree.</summary>
     public void SetActive(bool active)
     {
@@ -73,10 +67,14 @@ public sealed class Node
             return;
         }
         ActiveSelf = active;
-        ActiveChanges++;
+        if (Scene is null)
+        {
+            return;
+        }
+        Scene.Counters.ActiveChanged();
         if (active)
         {
-            Scene?.OnActivated(this);
+            Scene.OnActivated(this);
         }
     }
 
@@ -97,7 +95,7 @@ public sealed class Node
         // A node moved within its scene keeps its registration; registering it again would step it twice.
         if (Scene is not null && child.Scene != Scene)
         {
-            Attachments++;
+            Scene.Counters.ActiveChanged();
             child.SetSceneRecursive(Scene);
         }
     }

@@ -27,31 +27,34 @@ public static class ResourceWarmer
     }
 
     /// <summary>
-    /// Gathers into <paramref name="sprites"/> every sprite under <paramref name="root"/> that is not in the window
-    /// yet, and paints, in parallel, those not painted: a new screen's pictures then cost the frame that shows it a
-    /// fraction of painting them one by one. The lists are the caller's, reused.
+    /// Paints, in parallel, those of <paramref name="sprites"/> that are neither painted nor in the window yet: a new
+    /// screen's pictures then cost the frame that shows it a fraction of painting them one by one.
     /// </summary>
-    public static void PaintNew(Node root, List<Sprite> sprites, HashSet<Sprite> seen)
+    public static void PaintNew(List<Sprite> sprites)
     {
-        sprites.Clear();
-        seen.Clear();
-        CollectReferenced(root, sprites, seen);
-        sprites.RemoveAll(static s => s.BackendHandle is not null);
         int unpainted = 0;
+        Sprite? last = null;
         foreach (var s in sprites)
         {
-            unpainted += s.IsPainted ? 0 : 1;
+            if (!s.IsPainted && s.BackendHandle is null)
+            {
+                unpainted++;
+                last = s;
+            }
         }
         if (unpainted > 1)
         {
-            Parallel.ForEach(sprites, Painters, static s => s.Warm());
-        }
-        else if (unpainted == 1)
-        {
-            foreach (var s in sprites)
+            Parallel.ForEach(sprites, Painters, static s =>
             {
-                s.Warm();
-            }
+                if (s.BackendHandle is null)
+                {
+                    s.Warm();
+                }
+            });
+        }
+        else
+        {
+            last?.Warm();
         }
     }
 

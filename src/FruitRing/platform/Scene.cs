@@ -13,6 +13,12 @@ public sealed class Scene
     /// <summary>The canvas root: every instantiated template hangs below it.</summary>
     public Node Root { get; }
 
+    /// <summary>What this scene's frames changed on screen.</summary>
+    public FrameCounters Counters { get; } = new();
+
+    /// <summary>The texts and pictures waiting for the frame's prepare phase.</summary>
+    internal PrepareQueue Pending { get; } = new();
+
     /// <summary>Creates an empty scene.</summary>
     public Scene()
     {
@@ -91,6 +97,7 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
+        c.OnJoinedScene(this);
         // Only components with a step of their own join the frame's lists; the rest would only be skipped there.
         if (c.Hooks != StepHooks.None)
         {
@@ -194,10 +201,14 @@ public sealed class Scene
             CallOnDestroy(node);
             node.Detach();
         }
+        Counters.ActiveChanged(_pendingDestroy.Count);
         _pendingDestroy.Clear();
         _components.RemoveAll(c => c.Destroyed);
         _added.RemoveAll(c => c.Destroyed);
     }
+
+    /// <summary>The frame's prepare phase, after the destroys and before the draw: the texts changed during the frame are laid out, so the draw only reads.</summary>
+    internal void Prepare() => Pending.LayOutTexts();
 
     private static void MarkDestroyed(Node node)
     {

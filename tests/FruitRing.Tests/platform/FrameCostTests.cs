@@ -17,18 +17,20 @@ public sealed class FrameCostTests
         var node = new Node("n");
         var image = node.AddComponent<Image>();
         var sprite = new Sprite("s", 1, 1, () => new PixelBuffer(1, 1));
-        long images = Image.Changes, shows = Node.ActiveChanges;
+        Engine.Scene.Add(node);
+        var counters = Engine.Scene.Counters;
+        long images = counters.ImageChanges, shows = counters.ActiveChanges;
         image.Color = image.Color;
         image.Enabled = true;
         image.Sprite = null;
         node.SetActive(true);
-        Assert.Equal((images, shows), (Image.Changes, Node.ActiveChanges));
+        Assert.Equal((images, shows), (counters.ImageChanges, counters.ActiveChanges));
         image.Color = new Color32(1, 2, 3, 4);
         image.Enabled = false;
         image.Sprite = sprite;
         image.Sprite = sprite;
         node.SetActive(false);
-        Assert.Equal((images + 3, shows + 1), (Image.Changes, Node.ActiveChanges));
+        Assert.Equal((images + 3, shows + 1), (counters.ImageChanges, counters.ActiveChanges));
     }
 
     private class Stepper : Component
@@ -78,14 +80,15 @@ public sealed class FrameCostTests
         // Long enough for every clip and code path of a game to have been met once.
         host.Frames(3000);
         int quiet = 0;
+        var counters = Engine.Scene.Counters;
         for (int i = 0; i < 3000; i++)
         {
-            long texts = Text.Rebuilds, images = Image.Changes, shows = Node.ActiveChanges;
+            long texts = counters.TextRebuilds, images = counters.ImageChanges, shows = counters.ActiveChanges;
             int lines = host.Log.Lines.Count;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool nothingChanged = texts == Text.Rebuilds && images == Image.Changes && shows == Node.ActiveChanges && lines == host.Log.Lines.Count;
+            bool nothingChanged = texts == counters.TextRebuilds && images == counters.ImageChanges && shows == counters.ActiveChanges && lines == host.Log.Lines.Count;
             if (nothingChanged)
             {
                 quiet++;

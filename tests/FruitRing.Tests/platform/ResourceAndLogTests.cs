@@ -70,6 +70,7 @@ public sealed class ResourceAndLogTests
     [Fact]
     public void A_new_screen_has_its_unpainted_pictures_painted_shown_or_hidden_but_none_twice_and_none_the_window_holds()
     {
+        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
         int paints = 0;
         Sprite Picture(string name) => new(name, 2, 2, () =>
         {
@@ -88,8 +89,9 @@ public sealed class ResourceAndLogTests
         shut.AddComponent<Image>().Sprite = hidden;
         shut.SetActive(false);
 
-        var list = new List<Sprite>();
-        ResourceWarmer.PaintNew(root, list, new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        Engine.Scene.Add(root);
+        var list = Engine.Scene.Pending.Pictures;
+        ResourceWarmer.PaintNew(list);
         // Every picture the window lacks comes back to be taken in, the one painted ahead too.
         Assert.Equal(["fresh", "hidden", "painted"], list.Select(s => s.Name).Order());
         Assert.True(fresh.IsPainted && hidden.IsPainted && !held.IsPainted);

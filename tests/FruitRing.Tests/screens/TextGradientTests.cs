@@ -39,6 +39,7 @@ public sealed class TextGradientTests
     {
         using var host = HeadlessHost.Start();
         var (text, _) = MakeText("Win 100");
+        host.Frame();
         var v = text.Vertices;
         var (min, max) = Bounds(v);
         Assert.True(v.Count >= 24);
@@ -61,6 +62,7 @@ public sealed class TextGradientTests
     {
         using var host = HeadlessHost.Start();
         var (text, _) = MakeText("AB\nCD", new Color32(255, 0, 0, 255));
+        host.Frame();
         var v = text.Vertices;
         var (min, max) = Bounds(v);
         // First line: its top is the mesh top (white); its bottom lies part way, so it is grey, not black.
@@ -81,6 +83,7 @@ public sealed class TextGradientTests
         gradient.topColor = new Color32(10, 20, 30, 40);
         gradient.bottomColor = new Color32(10, 20, 30, 40);
         text.SetDirty();
+        host.Frame();
         var v = text.Vertices;
         for (int i = 0; i < v.Count; i++)
         {
@@ -90,6 +93,7 @@ public sealed class TextGradientTests
         gradient.topColor = new Color32(255, 200, 0, 255);
         gradient.bottomColor = new Color32(255, 200, 0, 0);
         text.SetDirty();
+        host.Frame();
         v = text.Vertices;
         var (min, max) = Bounds(v);
         for (int i = 0; i < v.Count; i++)
@@ -111,6 +115,7 @@ public sealed class TextGradientTests
 
         var (text, g) = MakeText("x");
         g.topColor = new Color32(1, 2, 3, 4);
+        host.Frame();
         var flat = text.Vertices;
         for (int i = 0; i < flat.Count; i++)
         {

@@ -74,6 +74,8 @@ public sealed class HeadlessHost : IDisposable
         _input.Clear();
         _loop.Frame(FrameTime, _delivering);
         _delivering.Clear();
+        // No window takes the frame's new pictures in.
+        Engine.Scene.Pending.ClearPictures();
     }
 
     /// <summary>Runs <paramref name="n"/> frames.</summary>

@@ -9,7 +9,7 @@ namespace FruitRing.Platform.Raylib;
 /// Draws the scene tree in order: images as textured or plain rectangles, texts as their glyph quads. Every
 /// picture and the font live in the texture atlas, so the whole canvas goes out in one vertex buffer, in a
 /// draw call per run of one atlas page. The pictures go into the atlas in <see cref="Prepare"/>; the draw reads
-/// state only, and takes in only a picture an image was given since.
+/// state only.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -17,9 +17,6 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly QuadBatch _batch = new();
     private readonly AtlasRegion _font = null!;
     private readonly AtlasRegion _white = null!;
-    private readonly List<Sprite> _newPictures = new();
-    private readonly HashSet<Sprite> _seen = new(ReferenceEqualityComparer.Instance);
-    private long _attachmentsSeen = Node.Attachments;
 
     /// <summary>Milliseconds a frame may spend taking pictures painted ahead into the atlas.</summary>
     private const double UploadBudgetMs = 1.5;
@@ -54,21 +51,22 @@ internal sealed class RaylibRenderer : IDisposable
 
 
     /// <summary>
-    /// The frame's picture work, before the draw. A screen that came into the scene has its missing pictures
-    /// painted (in parallel) and taken into the atlas now, since it shows this frame. Pictures painted ahead of
-    /// their screen are taken in a few a frame, within a small time budget, so the screen that shows them later
-    /// finds them there.
+    /// The frame's picture work, after the frame's steps and before the draw. The pictures images were given this
+    /// frame (a whole screen's when it came into the scene) are painted if missing, in parallel, and taken into the
+    /// atlas now, since they may show this frame. Pictures painted ahead of their screen are taken in a few a frame,
+    /// within a small time budget, so the screen that shows them later finds them there.
     /// </summary>
     public void Prepare(Scene scene, ConcurrentQueue<PreparedPicture> paintedAhead)
     {
-        if (_attachmentsSeen != Node.Attachments)
+        var pictures = scene.Pending.Pictures;
+        if (pictures.Count > 0)
         {
-            _attachmentsSeen = Node.Attachments;
-            ResourceWarmer.PaintNew(scene.Root, _newPictures, _seen);
-            foreach (var sprite in _newPictures)
+            ResourceWarmer.PaintNew(pictures);
+            foreach (var sprite in pictures)
             {
                 RegionOf(sprite);
             }
+            scene.Pending.ClearPictures();
         }
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryDequeue(out var ahead))
@@ -138,7 +136,12 @@ internal sealed class RaylibRenderer : IDisposable
         {
             return;
         }
-        var region = image.Sprite is null ? _white : RegionOf(image.Sprite);
+        var region = image.Sprite is null ? _white : image.Sprite.BackendHandle as AtlasRegion;
+        if (region is null)
+        {
+            Debug.Fail($"\"{image.Sprite!.Name}\" was not taken in before the draw");
+            return;
+        }
         _batch.Rect(region.Texture, centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y, region.U0, region.V0, region.U1, region.V1, QuadBatch.Pack(c.R, c.G, c.B, c.A));
     }
 

@@ -7,6 +7,7 @@ namespace FruitRing.Platform.Ui;
 public sealed class Button : Component
 {
     private Sprite? _releasedSprite;
+    private Sprite? _pressedSprite;
 
     /// <summary>Called on a click.</summary>
     public Action? OnClick { get; set; }
@@ -18,13 +19,33 @@ public sealed class Button : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>The picture shown while the button is held down.</summary>
-    public Sprite? PressedSprite { get; set; }
+    public Sprite? PressedSprite
+    {
+        get => _pressedSprite;
+        set
+        {
+            _pressedSprite = value;
+            if (Node?.Scene is { } scene)
+            {
+                OnJoinedScene(scene);
+            }
+        }
+    }
 
     /// <summary>Whether the pointer is down on it now.</summary>
     public bool IsPressed { get; private set; }
 
     /// <summary>Clicks counted so far, for tests.</summary>
     public int ClickCount { get; private set; }
+
+    // The pressed picture goes into the window with the screen, not at the first press.
+    internal override void OnJoinedScene(Scene scene)
+    {
+        if (_pressedSprite is not null)
+        {
+            scene.Pending.Add(_pressedSprite);
+        }
+    }
 
     internal void PointerDown()
     {

@@ -6,9 +6,6 @@ public sealed class Image : Component
     private Sprite? _sprite;
     private Color32 _color = Color32.White;
 
-    /// <summary>Counts changes of any image's sprite, colour or enabled flag, so a benchmark can tell frames where nothing changed.</summary>
-    public static long Changes { get; private set; }
-
     /// <summary>The picture; null draws a plain rectangle of <see cref="Color"/>.</summary>
     public Sprite? Sprite
     {
@@ -18,7 +15,11 @@ public sealed class Image : Component
             if (!ReferenceEquals(_sprite, value))
             {
                 _sprite = value;
-                Changes++;
+                if (Node?.Scene is { } scene)
+                {
+                    scene.Counters.ImageChanged();
+                    WantPicture(scene);
+                }
             }
         }
     }
@@ -32,7 +33,7 @@ public sealed class Image : Component
             if (_color != value)
             {
                 _color = value;
-                Changes++;
+                Node?.Scene?.Counters.ImageChanged();
             }
         }
     }
@@ -40,5 +41,20 @@ public sealed class Image : Component
     /// <summary>Receives presses (blocking what lies below) even without a button.</summary>
     public bool RaycastTarget { get; set; }
 
-    private protected override void OnEnabledChanged() => Changes++;
+    private protected override void OnEnabledChanged() => Node?.Scene?.Counters.ImageChanged();
+
+    internal override void OnJoinedScene(Scene scene)
+    {
+        scene.Counters.ImageChanged();
+        WantPicture(scene);
+    }
+
+    // The window takes a new picture in before the frame is drawn, so the draw never has to.
+    private void WantPicture(Scene scene)
+    {
+        if (_sprite is not null)
+        {
+            scene.Pending.Add(_sprite);
+        }
+    }
 }

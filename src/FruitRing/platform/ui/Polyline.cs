@@ -12,9 +12,6 @@ public sealed class Polyline : Component
     private Color32 _color = Color32.White;
     private float _thickness = 2;
 
-    /// <summary>Counts changes of any line, so a benchmark can tell frames where nothing changed.</summary>
-    public static long Changes { get; private set; }
-
     /// <summary>Points in use, from the start of <see cref="Points"/>.</summary>
     public int Count { get; private set; }
 
@@ -36,7 +33,7 @@ public sealed class Polyline : Component
         if (Count != 0)
         {
             Count = 0;
-            Changes++;
+            Changed();
         }
     }
 
@@ -48,7 +45,7 @@ public sealed class Polyline : Component
             Array.Resize(ref _points, _points.Length * 2);
         }
         _points[Count++] = point;
-        Changes++;
+        Changed();
     }
 
     /// <summary>Line colour and alpha.</summary>
@@ -60,7 +57,7 @@ public sealed class Polyline : Component
             if (_color != value)
             {
                 _color = value;
-                Changes++;
+                Changed();
             }
         }
     }
@@ -74,10 +71,14 @@ public sealed class Polyline : Component
             if (_thickness != value)
             {
                 _thickness = value;
-                Changes++;
+                Changed();
             }
         }
     }
 
-    private protected override void OnEnabledChanged() => Changes++;
+    private protected override void OnEnabledChanged() => Changed();
+
+    internal override void OnJoinedScene(Scene scene) => scene.Counters.LineChanged();
+
+    private void Changed() => Node?.Scene?.Counters.LineChanged();
 }

@@ -2,7 +2,7 @@ namespace FruitRing.Platform.Ui;
 
 /// <summary>
 /// A UI text. It keeps its characters in a reused buffer and rebuilds its vertex list of glyph quads
-/// only when something it shows changes; mesh modifiers on the node then rewrite the new list.
+/// only when something it shows changes, in the frame's prepare phase; mesh modifiers on the node then rewrite the new list.
 /// </summary>
 public sealed class Text : Component
 {
@@ -11,12 +11,10 @@ public sealed class Text : Component
     private int _length;
     private string? _value = "";
     private bool _dirty = true;
+    private bool _queued;
     private float _fontSize = 24;
     private Color32 _color = Color32.White;
     private TextAlign _alignment = TextAlign.Center;
-
-    /// <summary>Counts mesh rebuilds of every text, so a benchmark can tell frames where nothing changed.</summary>
-    public static long Rebuilds { get; private set; }
 
     /// <summary>The string shown.</summary>
     public string Value
@@ -80,7 +78,7 @@ public sealed class Text : Component
             if (_color != value)
             {
                 _color = value;
-                _dirty = true;
+                MarkDirty();
             }
         }
     }
@@ -94,7 +92,7 @@ public sealed class Text : Component
             if (_alignment != value)
             {
                 _alignment = value;
-                _dirty = true;
+                MarkDirty();
             }
         }
     }
@@ -102,28 +100,54 @@ public sealed class Text : Component
     /// <summary>Draws a dark outline behind the glyphs for legibility on busy backgrounds.</summary>
     public bool Outline { get; set; }
 
-    /// <summary>The mesh: rebuilt now if something changed since the last build.</summary>
-    public VertexList Vertices
+    /// <summary>The mesh as the frame's prepare phase last laid it out: reading it never lays it out.</summary>
+    public VertexList Vertices => _vertices;
+
+    /// <summary>Marks the mesh for a rebuild at the end of the frame (after a modifier's settings changed).</summary>
+    public void SetDirty() => MarkDirty();
+
+    internal override void OnJoinedScene(Scene scene)
     {
-        get
+        if (_dirty)
         {
-            if (_dirty)
-            {
-                Rebuild();
-            }
-            return _vertices;
+            Enqueue(scene);
         }
     }
 
-    /// <summary>Marks the mesh for a rebuild (after a modifier's settings changed).</summary>
-    public void SetDirty() => _dirty = true;
+    /// <summary>Rebuilds the mesh if anything changed since the last build; the scene's prepare phase calls it.</summary>
+    internal void LayOut()
+    {
+        _queued = false;
+        if (_dirty && !Destroyed)
+        {
+            Rebuild();
+        }
+    }
+
+    private void MarkDirty()
+    {
+        _dirty = true;
+        if (Node?.Scene is { } scene)
+        {
+            Enqueue(scene);
+        }
+    }
+
+    private void Enqueue(Scene scene)
+    {
+        if (!_queued)
+        {
+            _queued = true;
+            scene.Pending.Add(this);
+        }
+    }
 
     private void Change(ref float field, float value)
     {
         if (field != value)
         {
             field = value;
-            _dirty = true;
+            MarkDirty();
         }
     }
 
@@ -135,18 +159,14 @@ public sealed class Text : Component
         }
         chars.CopyTo(_chars);
         _length = chars.Length;
-        _dirty = true;
+        MarkDirty();
     }
 
     private void Rebuild()
     {
         _dirty = false;
-        Rebuilds++;
-        TextLayout.Build(_chars.AsSpan(0, _length), _fontSize, _alignment, _color, Node?.Size.X ?? 0, Engine.Fonts, _vertices);
-        if (Node is null)
-        {
-            return;
-        }
+        Node.Scene!.Counters.TextRebuilt();
+        TextLayout.Build(_chars.AsSpan(0, _length), _fontSize, _alignment, _color, Node.Size.X, Engine.Fonts, _vertices);
         var comps = Node.Components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -104,14 +104,15 @@ public sealed class StatsPageTests
         host.Key(Key.P);
         host.Frames(600);
         int quiet = 0;
+        var counters = Engine.Scene.Counters;
         for (int i = 0; i < 1500; i++)
         {
-            long texts = Text.Rebuilds, images = Image.Changes, shows = Node.ActiveChanges, lines = Polyline.Changes;
+            long texts = counters.TextRebuilds, images = counters.ImageChanges, shows = counters.ActiveChanges, lines = counters.LineChanges;
             int log = host.Log.Lines.Count;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (texts == Text.Rebuilds && images == Image.Changes && shows == Node.ActiveChanges && lines == Polyline.Changes && log == host.Log.Lines.Count)
+            if (texts == counters.TextRebuilds && images == counters.ImageChanges && shows == counters.ActiveChanges && lines == counters.LineChanges && log == host.Log.Lines.Count)
             {
                 quiet++;
                 Assert.True(bytes == 0, $"frame {i} ({Cs_PlayDoDi.Play_Pa}) changed nothing but allocated {bytes} bytes");
