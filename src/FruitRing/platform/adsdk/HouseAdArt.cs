@@ -64,7 +64,7 @@ internal sealed class HouseAdArt
     internal static void DrawPicture(Painter p, int product)
     {
         var pal = Palettes[product];
-        // The sky's first and last rows hold its two colours exactly.
+        // The sky runs from its top colour on the first row to its bottom colour on the last.
         p.Clear(Fill.Linear(0, 0.5f, 0, PictureHeight - 0.5f, Color32.Hex(pal[0]), Color32.Hex(pal[1])));
         Color32 main = Color32.Hex(pal[2]), accent = Color32.Hex(pal[3]);
         switch (product)
@@ -146,16 +146,16 @@ internal sealed class HouseAdArt
         {
             p.FillCircle(60 + i * 16, 440 - i * 30, 18 - i, new Color32(255, 255, 255, (byte)(60 + i * 15)));
         }
-        var string_ = Color32.Hex(0x6E2C00);
+        var cord = Color32.Hex(0x6E2C00);
         p.FillPath(VectorPath.Polygon(250, 60, 340, 190, 250, 360, 160, 190), sail);
         p.FillPath(VectorPath.Polygon(250, 60, 340, 190, 250, 190), Mix(sail, Color32.White, 0.35f));
-        p.StrokeLine(250, 60, 250, 360, 5, string_);
-        p.StrokeLine(160, 190, 340, 190, 5, string_);
+        p.StrokeLine(250, 60, 250, 360, 5, cord);
+        p.StrokeLine(160, 190, 340, 190, 5, cord);
         var prev = new Vector2(250, 360);
         for (int i = 1; i <= 6; i++)
         {
             var next = new Vector2(250 - i * 22 + 18 * MathF.Sin(i * 1.3f), 360 + i * 26);
-            p.StrokeLine(prev.X, prev.Y, next.X, next.Y, 3, string_);
+            p.StrokeLine(prev.X, prev.Y, next.X, next.Y, 3, cord);
             // A bow: two triangles meeting at the knot.
             p.FillPath(VectorPath.Polygon(next.X - 12, next.Y - 8, next.X + 12, next.Y + 8, next.X + 12, next.Y - 8, next.X - 12, next.Y + 8), bow,
                 FillRule.EvenOdd);
