@@ -4,19 +4,32 @@ using static Raylib_cs.Raylib;
 
 namespace FruitRing.Platform.Raylib;
 
-/// <summary>Audio through raylib: one native sound per clip, one alias of it per source, loops restarted each frame.</summary>
+/// <summary>
+/// Audio through raylib. Short clips are native sounds, one alias of each per source, loops restarted each frame;
+/// long clips (the music) stream from our own samples, so the device never holds them whole in its own format.
+/// </summary>
 internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 {
+    /// <summary>Clips longer than this stream; a short effect converted whole costs the device little.</summary>
+    public const float StreamedOverSeconds = 2;
+
     private sealed class Voice
     {
         public AudioClip? Clip;
+        // The alias is loaded while Clip is set and not streamed; the stream is kept once made.
         public Sound Alias;
+        public ClipStream? Stream;
+        public bool Streamed;
         public bool Looping;
         public bool Active;
+
+        public bool Sounding => Streamed ? Stream!.Playing : IsSoundPlaying(Alias);
     }
 
     private readonly List<AudioSource> _sources = new();
     private readonly List<Sound> _clipSounds = new();
+    // Every stream is fed on the main thread, so one slice serves them all (and a new one costs no buffer mid-game).
+    private readonly short[] _slice = new short[ClipStream.SliceFrames];
     private bool _paused;
 
     public bool HasDevice { get; }
@@ -67,7 +80,11 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
                 {
                     continue;
                 }
-                if (value)
+                if (v.Streamed)
+                {
+                    v.Stream!.Pause(value);
+                }
+                else if (value)
                 {
                     PauseSound(v.Alias);
                 }
@@ -86,18 +103,24 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             return;
         }
         var voice = VoiceOf(source);
-        if (voice.Clip != source.Clip)
+        var clip = source.Clip;
+        if (voice.Clip != clip)
         {
-            if (voice.Clip is not null)
+            Release(voice);
+            voice.Streamed = clip.Length > StreamedOverSeconds;
+            if (!voice.Streamed)
             {
-                StopSound(voice.Alias);
-                UnloadSoundAlias(voice.Alias);
+                voice.Alias = LoadSoundAlias(SoundOf(clip));
             }
-            voice.Alias = LoadSoundAlias(SoundOf(source.Clip));
-            voice.Clip = source.Clip;
+            voice.Clip = clip;
         }
         voice.Looping = source.Loop;
         voice.Active = true;
+        if (voice.Streamed)
+        {
+            (voice.Stream ??= new ClipStream(_slice)).Start(clip, voice.Looping, _paused);
+            return;
+        }
         PlaySound(voice.Alias);
         if (_paused)
         {
@@ -107,15 +130,23 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (source.BackendHandle is Voice { Clip: not null } voice)
+        if (source.BackendHandle is not Voice { Clip: not null } voice)
         {
-            voice.Active = false;
+            return;
+        }
+        voice.Active = false;
+        if (voice.Streamed)
+        {
+            voice.Stream!.Stop();
+        }
+        else
+        {
             StopSound(voice.Alias);
         }
     }
 
     public bool IsPlaying(AudioSource source) =>
-        source.BackendHandle is Voice { Active: true, Clip: not null } voice && (_paused || voice.Looping || IsSoundPlaying(voice.Alias));
+        source.BackendHandle is Voice { Active: true, Clip: not null } voice && (_paused || voice.Looping || voice.Sounding);
 
     public void Update()
     {
@@ -129,16 +160,22 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             var v = (Voice)source.BackendHandle!;
             if (source.Node is { IsDestroyed: true })
             {
-                if (v.Clip is not null)
-                {
-                    StopSound(v.Alias);
-                    UnloadSoundAlias(v.Alias);
-                }
+                Release(v);
+                v.Stream?.Dispose();
                 source.BackendHandle = null;
                 _sources.RemoveAt(i);
                 continue;
             }
-            if (v.Active && !IsSoundPlaying(v.Alias))
+            if (!v.Active)
+            {
+                continue;
+            }
+            if (v.Streamed)
+            {
+                v.Stream!.Feed();
+                v.Active = v.Stream.Playing;
+            }
+            else if (!IsSoundPlaying(v.Alias))
             {
                 if (v.Looping)
                 {
@@ -150,6 +187,25 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
                 }
             }
         }
+    }
+
+    // Silences the voice's clip and lets go of its alias.
+    private static void Release(Voice voice)
+    {
+        if (voice.Clip is null)
+        {
+            return;
+        }
+        if (voice.Streamed)
+        {
+            voice.Stream!.Stop();
+        }
+        else
+        {
+            StopSound(voice.Alias);
+            UnloadSoundAlias(voice.Alias);
+        }
+        voice.Clip = null;
     }
 
     private Voice VoiceOf(AudioSource source)
@@ -195,9 +251,10 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         }
         foreach (var source in _sources)
         {
-            if (source.BackendHandle is Voice { Clip: not null } v)
+            if (source.BackendHandle is Voice v)
             {
-                UnloadSoundAlias(v.Alias);
+                Release(v);
+                v.Stream?.Dispose();
             }
         }
         foreach (var s in _clipSounds)
