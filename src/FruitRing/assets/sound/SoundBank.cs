@@ -8,12 +8,24 @@ public static class SoundBank
     // Clips are pure functions of their path, so one synthesis serves every engine the process installs.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
 
-    /// <summary>Registers a factory for every clip path; each clip is made once per process, when first loaded.</summary>
+    // The tunes, the one whose synthesis needs the most working memory first. The warm-up makes clips in the
+    // order they are registered, and each tune's mixing buffers dwarf what the clips made before it keep, so
+    // making the bulkiest while little is kept lowers the process's peak memory.
+    private static readonly string[] TunesFirst = [Clips.Music4, Clips.Music2, Clips.Music1, Clips.Music3];
+
+    /// <summary>Registers a factory for every clip path, the tunes first; each clip is made once per process, when first loaded.</summary>
     public static void Register(ResourceBank bank)
     {
-        foreach (var path in Clips.All)
+        foreach (var path in TunesFirst)
         {
             bank.RegisterClip(path, () => Made.GetOrAdd(path, Make));
+        }
+        foreach (var path in Clips.All)
+        {
+            if (Array.IndexOf(TunesFirst, path) < 0)
+            {
+                bank.RegisterClip(path, () => Made.GetOrAdd(path, Make));
+            }
         }
     }
 
