@@ -2,7 +2,9 @@
 # Runs the game's frame benchmark and the bare raylib loop side by side, alternating, under the current display
 # (or a private Xvfb when DISPLAY is unset), then prints the medians with their ratios and budgets.
 # Both are the native builds a player gets (`dotnet publish -r linux-x64`); --jit measures `dotnet build` instead.
-# usage: bench/run-frame-bench.sh [--frames N] [--rounds R] [--out DIR] [--jit]
+# usage: bench/run-frame-bench.sh [--frames N] [--rounds R] [--out DIR] [--jit] [--sound]
+# --sound plays into a private PulseAudio null sink, so both open a sound device (the game's sounds cost memory
+# only then); without it they run as on a machine without one.
 # Then the tour (`bench --tour`): the whole app from launch through every screen.
 # Exits non-zero when a frame in which nothing changed allocated on the main thread, when the tour does not reach
 # every stop, or (native build) when a frame of the tour took over 16.7 ms of the game's own CPU time; the other
@@ -13,13 +15,15 @@ frames=1200
 rounds=3
 out=""
 jit=0
+sound=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --frames) frames=$2; shift 2 ;;
     --rounds) rounds=$2; shift 2 ;;
     --out) out=$2; shift 2 ;;
     --jit) jit=1; shift ;;
-    *) echo "usage: $0 [--frames N] [--rounds R] [--out DIR] [--jit]" >&2; exit 2 ;;
+    --sound) sound=1; shift ;;
+    *) echo "usage: $0 [--frames N] [--rounds R] [--out DIR] [--jit] [--sound]" >&2; exit 2 ;;
   esac
 done
 [ -n "$out" ] || out=$(mktemp -d)
@@ -27,7 +31,13 @@ mkdir -p "$out"
 rm -f "$out"/game-*.json "$out"/bare-*.json
 
 xpid=""
-cleanup() { [ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true; }
+pulse=""
+pulsedir=""
+cleanup() {
+  [ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true
+  [ -z "$pulse" ] || kill "$pulse" 2>/dev/null || true
+  [ -z "$pulsedir" ] || rm -rf "$pulsedir"
+}
 trap cleanup EXIT
 if [ -z "${DISPLAY:-}" ]; then
   for n in $(seq 180 239); do
@@ -39,6 +49,23 @@ if [ -z "${DISPLAY:-}" ]; then
     break
   done
   [ -n "${DISPLAY:-}" ] || { echo "no DISPLAY and no Xvfb could be started" >&2; exit 3; }
+fi
+
+if [ "$sound" = 1 ]; then
+  command -v pulseaudio >/dev/null || { echo "--sound needs PulseAudio (Debian: apt-get install pulseaudio)" >&2; exit 3; }
+  # A server of our own, in its own folder: it never meets the user's sound or another run's.
+  pulsedir=$(mktemp -d)
+  HOME=$pulsedir XDG_RUNTIME_DIR=$pulsedir PULSE_RUNTIME_PATH=$pulsedir pulseaudio -n --daemonize=no \
+    --exit-idle-time=-1 --disable-shm=yes --load="module-null-sink sink_name=bench" \
+    --load="module-native-protocol-unix auth-anonymous=1 socket=$pulsedir/native" >/dev/null 2>&1 & pulse=$!
+  for _ in $(seq 50); do [ -S "$pulsedir/native" ] && break; sleep 0.1; done
+  [ -S "$pulsedir/native" ] || { echo "the PulseAudio null sink did not start" >&2; exit 3; }
+  export PULSE_SERVER=unix:$pulsedir/native
+  # A new sink takes a moment before it first asks for sound.
+  sleep 2.5
+else
+  # No sound device, whatever this machine has: the figures stay comparable from one machine to the next.
+  export PULSE_SERVER=unix:/nonexistent/pulse ALSA_CONFIG_PATH=/nonexistent/alsa.conf
 fi
 
 if [ "$jit" = 1 ]; then

@@ -1,7 +1,10 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using FruitRing.Perf;
+using FruitRing.Platform.Raylib;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -19,25 +22,35 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        int frames = 1200;
-        bool json = false;
-        for (int i = 0; i < args.Length; i++)
+        var frames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200, CustomParser = FrameCount };
+        var json = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
+        var root = new RootCommand("The frame benchmark's yardstick: a bare raylib loop drawing a picture like the play table's") { frames, json };
+        root.SetAction(result => Run(result.GetValue(frames), result.GetValue(json)));
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            if (args[i] == "--json")
-            {
-                json = true;
-            }
-            else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out frames) && frames > 0)
-            {
-                i++;
-            }
-            else
-            {
-                Console.Error.WriteLine("usage: BareFrame [--frames N] [--json]");
-                return 2;
-            }
+            Console.Error.WriteLine($"BareFrame: {parsed.Errors[0].Message} (try --help)");
+            return 2;
         }
+        return parsed.Invoke();
+    }
 
+    private static int FrameCount(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        {
+            result.AddError($"--frames needs a whole number of at least 1, not '{text}'");
+        }
+        return frames;
+    }
+
+    private static int Run(int frames, bool json)
+    {
+        // The game opens the sound device whenever there is one, so the yardstick does too (it plays nothing).
+        AlsaSilencer.Install();
+        SetTraceLogLevel(TraceLogLevel.Error);
+        InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         InitWindow(CanvasW, CanvasH, "BareFrame");
@@ -113,6 +126,10 @@ internal static class Program
         UnloadTexture(lamp);
         UnloadFont(font);
         CloseWindow();
+        if (IsAudioDeviceReady())
+        {
+            CloseAudioDevice();
+        }
         if (seen < Warmup + frames)
         {
             Console.Error.WriteLine("BareFrame: the window closed early");
