@@ -52,7 +52,8 @@ internal static class Program
         SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        // The same window as the game's: without multisampling, which the game gave up for its memory.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(CanvasW, CanvasH, "BareFrame");
         if (!IsWindowReady())
         {
