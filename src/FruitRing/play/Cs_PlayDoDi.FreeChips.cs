@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using FruitRing.Advertising;
 using FruitRing.Assets.Texts;
@@ -76,7 +75,7 @@ public sealed partial class Cs_PlayDoDi
     private void PayReward()
     {
         DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
-        ShowNotice(string.Format(CultureInfo.InvariantCulture, DialogTexts.RewardPaid, DoDiData.MyCoins));
+        ShowNotice(DialogTexts.Paid(RewardCoins, DoDiData.MyCoins));
         Stats.PlayStats.Reward(Stats.RewardKind.FreeCoins, RewardCoins);
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
@@ -90,7 +89,7 @@ public sealed partial class Cs_PlayDoDi
             ShowNotice(ShortOfCoinsNoAd());
             return;
         }
-        AskYesNo(DialogTexts.WatchAdForChips.Now, Cs_MsgTip.Mode_AdsPoint);
+        AskYesNo(DialogTexts.WatchAdForChips.Format(RewardCoins), Cs_MsgTip.Mode_AdsPoint);
         Cs_MsgTip.Tx_NoteLeft.Value = ShortOfCoinsLine();
     }
 
@@ -195,7 +194,7 @@ public sealed partial class Cs_PlayDoDi
     private void ShowTaskMessage()
     {
         MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(DialogTexts.TaskComplete.Format(Ads_NeedCnt), "", "", DialogTexts.Go, Cs_MsgTip.Mode_ShowAD);
+        Cs_MsgTip.SetText(DialogTexts.TaskComplete.Format(Ads_NeedCnt, RewardCoins), "", "", DialogTexts.Go, Cs_MsgTip.Mode_ShowAD);
         SetPlayFlow_A(PA_Ads_cnt);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FruitRing.Advertising;
 using FruitRing.Assets.Texts;
 using FruitRing.Lights;
 using FruitRing.Platform;
@@ -137,7 +138,7 @@ public sealed class TableStatusView : Component
         if (left != _shownTask)
         {
             _shownTask = left;
-            TaskLeft.Value = (left == 1 ? TableTexts.TaskLeftOne : TableTexts.TaskLeft).Format(left);
+            TaskLeft.Value = (left == 1 ? TableTexts.TaskLeftOne : TableTexts.TaskLeft).Format(left, FreeCoinAds.RewardCoins);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using FruitRing.Advertising;
 using FruitRing.Assets;
 using FruitRing.Assets.Texts;
@@ -120,6 +119,6 @@ public sealed class MyLobby : Component
     {
         // Saturates like every balance sum, so a huge balance never wraps negative.
         GsData.MyCoins = Coins.Add(GsData.MyCoins, FreeCoinAds.RewardCoins);
-        Cs_Tip.ShowNotice(string.Format(CultureInfo.InvariantCulture, DialogTexts.RewardPaid, GsData.MyCoins));
+        Cs_Tip.ShowNotice(DialogTexts.Paid(FreeCoinAds.RewardCoins, GsData.MyCoins));
     }
 }

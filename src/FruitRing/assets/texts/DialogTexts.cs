@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace FruitRing.Assets.Texts;
 
 /// <summary>What the message dialog asks and tells, and its buttons' labels.</summary>
@@ -10,13 +12,17 @@ public static class DialogTexts
 
     public static readonly Words BackToMenu = new("是否返回選單？", "Back To Menu?");
     public static readonly Words NoAdVideo = new("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!");
-    public static readonly Words WatchAdForChips = new("分數不足！\n\n立即觀看影片+300", "Tips！Watch Ad\n\nGet Free Chips？");
+    /// <summary>The free-chip offer; {0} is the reward.</summary>
+    public static readonly Words WatchAdForChips = new("分數不足！\n\n立即觀看影片+{0}", "Tips！Watch Ad\n\nGet Free Chips？");
 
-    /// <summary>The task reward's message; {0} is the task's length in games.</summary>
-    public static readonly Words TaskComplete = new("遊戲{0}次任務成功!\n\n+ 300 分", "Spin{0} Complete!\n\n+ 300 ");
+    /// <summary>The task reward's message; {0} is the task's length in games, {1} the reward.</summary>
+    public static readonly Words TaskComplete = new("遊戲{0}次任務成功!\n\n+ {1} 分", "Spin{0} Complete!\n\n+ {1} ");
 
-    /// <summary>A paid reward; {0} is the new balance.</summary>
-    public const string RewardPaid = "+ 300 \n\n$：{0}";
+    /// <summary>A paid reward; {0} is the reward, {1} the new balance.</summary>
+    public const string RewardPaid = "+ {0} \n\n$：{1}";
+
+    /// <summary>The notice of a paid reward, the same in both languages.</summary>
+    public static string Paid(int reward, int balance) => string.Format(CultureInfo.InvariantCulture, RewardPaid, reward, balance);
 
     /// <summary>Under the free-chip offer; {0} is the total bet.</summary>
     public static readonly Words ShortOfCoins = new("金幣不足以支付押注 {0}", "Your coins do not cover the bet of {0}");

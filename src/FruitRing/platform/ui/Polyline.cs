@@ -52,28 +52,14 @@ public sealed class Polyline : Component
     public Color32 Color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                Changed();
-            }
-        }
+        set => Change(ref _color, value);
     }
 
     /// <summary>Line width in canvas units.</summary>
     public float Thickness
     {
         get => _thickness;
-        set
-        {
-            if (_thickness != value)
-            {
-                _thickness = value;
-                Changed();
-            }
-        }
+        set => Change(ref _thickness, value);
     }
 
     private protected override void OnEnabledChanged() => Changed();
@@ -81,4 +67,13 @@ public sealed class Polyline : Component
     internal override void OnJoinedScene(Scene scene) => scene.Counters.LineChanged();
 
     private void Changed() => Node?.Scene?.Counters.LineChanged();
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Changed();
+        }
+    }
 }

@@ -73,28 +73,14 @@ public sealed class Text : Component
     public Color32 Color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                MarkDirty();
-            }
-        }
+        set => Change(ref _color, value);
     }
 
     /// <summary>Horizontal alignment inside the node's width.</summary>
     public TextAlign Alignment
     {
         get => _alignment;
-        set
-        {
-            if (_alignment != value)
-            {
-                _alignment = value;
-                MarkDirty();
-            }
-        }
+        set => Change(ref _alignment, value);
     }
 
     /// <summary>Draws a dark outline behind the glyphs for legibility on busy backgrounds.</summary>
@@ -142,9 +128,9 @@ public sealed class Text : Component
         }
     }
 
-    private void Change(ref float field, float value)
+    private void Change<T>(ref T field, T value)
     {
-        if (field != value)
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
             MarkDirty();
