@@ -140,8 +140,6 @@ public sealed partial class Cs_PlayDoDi : Component
         DoDiData.MyCoins = GsData.MyCoins;
         IniGame();
         Show_Btn_Free1000();
-        // The odds page's exact solve takes tens of milliseconds: a worker does it while the table is played.
-        Rules.Odds.TrainCounterChain.SolveAhead();
     }
 
     /// <summary>The start-of-screen reset.</summary>

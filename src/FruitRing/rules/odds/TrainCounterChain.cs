@@ -28,42 +28,47 @@ public static class TrainCounterChain
     /// <summary>The chance that the counter moves from <paramref name="from"/> to <paramref name="to"/> in one spin.</summary>
     public static Fraction Transition(int from, int to) => Fraction.Of(StepNumerator(from, to), StepDenominator);
 
-    // The rules do not change while the app runs; the exact solve takes tens of milliseconds, so it is done once
-    // (the odds page asks for it on every open, on the main thread).
+    // The rules do not change while the app runs, and the odds page asks on every open.
     private static readonly Lazy<Fraction[]> Solved = new(SolveStationary);
-    private static int s_solving;
-
-    /// <summary>Starts the solve on a low-priority worker, unless it is done or under way: whoever asks first waits for it.</summary>
-    public static void SolveAhead()
-    {
-        if (Solved.IsValueCreated || Interlocked.Exchange(ref s_solving, 1) != 0)
-        {
-            return;
-        }
-        new Thread(static () => _ = Solved.Value) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "odds ahead" }.Start();
-    }
 
     /// <summary>The long-run share of spins that find the counter at each value 0–39 (index = value), solved exactly.</summary>
     public static Fraction[] Stationary() => (Fraction[])Solved.Value.Clone();
 
     private static Fraction[] SolveStationary()
     {
-        // π = πP with Σπ = 1: the balance equations of values 1–39 and the normalisation, by Gauss-Jordan.
+        // π = πP, solved by the chain's shape rather than by elimination, whose big-number garbage would stay
+        // resident in a game that never collects. A value j is entered only by a stop that keeps it, by an
+        // ordinary draw from j + 1, and (in the reset range) by the same share r of every train:
+        // (1 − keep) π(j) = drop · π(j + 1) + r. Walking down from the top value, which nothing above feeds,
+        // gives π up to the factor r, and the sum being 1 fixes it; the balance equations have one solution.
         const int n = High + 1;
-        var m = new Fraction[n, n + 1];
+        const int leave = DrawShape.FirstDraw - DrawShape.SmallNineBelow;
+        const int drop = DrawShape.FirstDraw - DrawShape.TrainBelow;
+        var scaled = new BigInteger[n];
+        var leavePower = BigInteger.One;
+        var next = BigInteger.Zero;
+        for (int j = High; j >= 0; j--)
+        {
+            // scaled[j] = π(j) · leave^(n − j) / r, integers over the powers of leave = (1 − keep) · FirstDraw.
+            var fed = j >= DrawShape.TrainResetMin ? DrawShape.FirstDraw * leavePower : BigInteger.Zero;
+            next = drop * next + fed;
+            scaled[j] = next;
+            leavePower *= leave;
+        }
+        // Back over one denominator leave^n: π(j) ∝ scaled[j] · leave^j.
+        var weights = new BigInteger[n];
+        var total = BigInteger.Zero;
+        var power = BigInteger.One;
         for (int j = 0; j < n; j++)
         {
-            for (int i = 0; i < n; i++)
-            {
-                m[j, i] = j == 0 ? Fraction.One : Transition(i, j) - (i == j ? Fraction.One : Fraction.Zero);
-            }
-            m[j, n] = j == 0 ? Fraction.One : Fraction.Zero;
+            weights[j] = scaled[j] * power;
+            total += weights[j];
+            power *= leave;
         }
-        Solve(m, n);
         var pi = new Fraction[n];
-        for (int i = 0; i < n; i++)
+        for (int j = 0; j < n; j++)
         {
-            pi[i] = m[i, n];
+            pi[j] = new Fraction(weights[j], total);
         }
         return pi;
     }
@@ -140,39 +145,6 @@ public static class TrainCounterChain
             if (to != from && to != from - 1)
             {
                 yield return to;
-            }
-        }
-    }
-
-    private static void Solve(Fraction[,] m, int n)
-    {
-        for (int col = 0; col < n; col++)
-        {
-            int pivot = col;
-            while (m[pivot, col].Sign == 0)
-            {
-                pivot++;
-            }
-            for (int k = 0; k <= n; k++)
-            {
-                (m[col, k], m[pivot, k]) = (m[pivot, k], m[col, k]);
-            }
-            var p = m[col, col];
-            for (int k = col; k <= n; k++)
-            {
-                m[col, k] /= p;
-            }
-            for (int row = 0; row < n; row++)
-            {
-                if (row == col || m[row, col].Sign == 0)
-                {
-                    continue;
-                }
-                var f = m[row, col];
-                for (int k = col; k <= n; k++)
-                {
-                    m[row, k] -= f * m[col, k];
-                }
             }
         }
     }
