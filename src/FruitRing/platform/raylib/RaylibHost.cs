@@ -229,12 +229,38 @@ public sealed class RaylibHost
         {
             UnloadRenderTexture(_target);
         }
-        _target = LoadRenderTexture(tw, th);
+        _target = LoadCanvasTarget(tw, th);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _scale = scale;
         _offset = new Vector2((sw - tw) / 2, (sh - th) / 2);
+    }
+
+    /// <summary>
+    /// A render target with a colour texture only: the canvas is drawn in painter's order without depth testing,
+    /// so the depth buffer that <c>LoadRenderTexture</c> adds would be memory never read. <c>UnloadRenderTexture</c>
+    /// frees it as it does raylib's own, since it deletes a depth attachment only when there is one.
+    /// </summary>
+    private unsafe RenderTexture2D LoadCanvasTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id))
+        {
+            _log.Error($"the {width}x{height} canvas target is incomplete; the window may show nothing");
+        }
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     private Vector2 ToCanvas(Vector2 window) => (window - _offset) / _scale;
