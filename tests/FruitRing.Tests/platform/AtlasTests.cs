@@ -79,14 +79,14 @@ public sealed class AtlasTests
         Assert.Equal((w, h), TextureAtlas.PageFor((pw, ph), cw, ch));
 
     [Fact]
-    public void A_cell_premultiplies_the_picture_and_repeats_its_edge_in_a_border_rounded_to_the_step()
+    public void A_cell_premultiplies_the_picture_repeats_its_edge_and_averages_each_level_from_the_one_above()
     {
         // 2 × 2 picture: opaque red, opaque green / see-through blue, half-seen white.
         byte[] picture = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 0, 255, 255, 255, 128];
         var cell = new AtlasCell();
-        cell.Build(picture, 2, 2, pad: 2, step: 4);
+        cell.Build(picture, 2, 2, pad: 2, levels: 3);
         Assert.Equal((8, 8), (cell.Width, cell.Height));
-        var texels = cell.Texels.ToArray();
+        var texels = cell.Level(0).ToArray();
         byte[] Texel(int x, int y) => texels.AsSpan((y * 8 + x) * 4, 4).ToArray();
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(0, 0));
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(2, 2));
@@ -95,5 +95,13 @@ public sealed class AtlasTests
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, Texel(0, 7));
         Assert.Equal(new byte[] { 128, 128, 128, 128 }, Texel(3, 3));
         Assert.Equal(new byte[] { 128, 128, 128, 128 }, Texel(7, 7));
+
+        // Level 1: the red corner stays red; the picture's middle is the mean of its four texels, colour and cover.
+        Assert.Equal(4 * 4 * 4, cell.Level(1).Length);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, cell.Level(1)[..4].ToArray());
+        Assert.Equal(new byte[] { 96, 96, 32, 160 }, cell.Level(1).Slice((1 * 4 + 1) * 4, 4).ToArray());
+        // Level 2 averages level 1 in turn (red; red beside green; red over see-through; the middle), not level 0.
+        Assert.Equal(2 * 2 * 4, cell.Level(2).Length);
+        Assert.Equal(new byte[] { 152, 56, 8, 200 }, cell.Level(2)[..4].ToArray());
     }
 }

@@ -29,7 +29,8 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             var red = atlas.Add(Solid(255, 0, 0, 255), Side, Side);
             atlas.Add(Solid(0, 255, 0, 255), Side, Side);
             var halfSeen = atlas.Add(HalfSeeThrough(), Side, Side);
-            atlas.FinishUploads();
+            // The same picture as a cell built off the main thread, as pictures painted ahead come.
+            var halfSeenAhead = atlas.Add(TextureAtlas.BuildCell(HalfSeeThrough(), Side, Side), Side, Side);
 
             // Level 1 (missing levels would draw nothing), level 3, and 1/32, past the levels the border covers.
             foreach (int size in new[] { 16, 4, 1 })
@@ -40,11 +41,14 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                 }
             }
             // Straight-alpha averaging would carry the unseen blue into the edge; weighted by coverage it stays grey.
-            var row = Row(target, batch, halfSeen, 8);
-            Assert.True(row[0].R > 240, $"half-seen white drawn 8 px wide starts {row[0]}");
-            foreach (var c in row)
+            foreach (var region in new[] { halfSeen, halfSeenAhead })
             {
-                Assert.True(Math.Abs(c.B - c.R) <= 4 && Math.Abs(c.G - c.R) <= 4, $"half-seen white drawn 8 px wide came out {c}");
+                var row = Row(target, batch, region, 8);
+                Assert.True(row[0].R > 240, $"half-seen white drawn 8 px wide starts {row[0]}");
+                foreach (var c in row)
+                {
+                    Assert.True(Math.Abs(c.B - c.R) <= 4 && Math.Abs(c.G - c.R) <= 4, $"half-seen white drawn 8 px wide came out {c}");
+                }
             }
             UnloadRenderTexture(target);
         }

@@ -1,38 +1,94 @@
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>
-/// One picture as the atlas takes it: premultiplied by alpha (so the GPU's box-filtered mip levels weigh colour
-/// by coverage and see-through texels do not darken the edges), centred in a cell whose border repeats the
-/// picture's edge (so filtering never reaches a neighbour), sized to a multiple of the deepest level's step so
-/// every level of the cell stays aligned with its own texels.
+/// One picture as the atlas takes it, with its mip levels: premultiplied by alpha (so a level, the plain mean of
+/// 2 × 2 texels of the one above, weighs colour by coverage and see-through texels do not darken the edges),
+/// centred in a cell whose border repeats the picture's edge (so filtering never reaches a neighbour), sized to a
+/// multiple of the deepest level's step so every level of the cell stays aligned with its own texels. The levels
+/// are made here, on the CPU and on any thread, because a software GL driver makes its mip-making code the first
+/// time it is asked (about 90 ms before the first frame) and regenerates a whole page for each new picture.
 /// </summary>
 internal sealed class AtlasCell
 {
     private byte[] _texels = [];
 
-    /// <summary>Cell width.</summary>
+    /// <summary>Cell width at level 0.</summary>
     public int Width { get; private set; }
 
-    /// <summary>Cell height.</summary>
+    /// <summary>Cell height at level 0.</summary>
     public int Height { get; private set; }
 
-    /// <summary>The cell's premultiplied RGBA texels, rows top-down.</summary>
-    public ReadOnlySpan<byte> Texels => _texels.AsSpan(0, Width * Height * 4);
+    /// <summary>Levels built.</summary>
+    public int Levels { get; private set; }
+
+    /// <summary>The premultiplied RGBA texels of <paramref name="level"/>, rows top-down; the levels lie one after another.</summary>
+    public ReadOnlySpan<byte> Level(int level)
+    {
+        int offset = 0;
+        for (int k = 0; k < level; k++)
+        {
+            offset += LevelBytes(Width, Height, k);
+        }
+        return _texels.AsSpan(offset, LevelBytes(Width, Height, level));
+    }
 
     /// <summary>Cell size for a picture of <paramref name="width"/> × <paramref name="height"/>: a border of <paramref name="pad"/> all round, rounded up to <paramref name="step"/>.</summary>
     public static (int Width, int Height) SizeFor(int width, int height, int pad, int step) =>
         (RoundUp(width + 2 * pad, step), RoundUp(height + 2 * pad, step));
 
-    /// <summary>Builds the cell of a straight-alpha RGBA picture with its top-left pixel at (<paramref name="pad"/>, <paramref name="pad"/>).</summary>
-    public void Build(ReadOnlySpan<byte> rgba, int width, int height, int pad, int step)
+    /// <summary>
+    /// Builds the cell of a straight-alpha RGBA picture with its top-left pixel at (<paramref name="pad"/>,
+    /// <paramref name="pad"/>), and its <paramref name="levels"/> levels, in a cell rounded to the deepest level's step.
+    /// </summary>
+    public void Build(ReadOnlySpan<byte> rgba, int width, int height, int pad, int levels)
     {
-        (Width, Height) = SizeFor(width, height, pad, step);
-        int need = Width * Height * 4;
+        (Width, Height) = SizeFor(width, height, pad, 1 << (levels - 1));
+        Levels = levels;
+        int need = 0;
+        for (int k = 0; k < levels; k++)
+        {
+            need += LevelBytes(Width, Height, k);
+        }
         if (_texels.Length < need)
         {
             _texels = new byte[need];
         }
-        FillRows(rgba, width, height, pad, Width, 0, _texels.AsSpan(0, need));
+        var all = _texels.AsSpan(0, need);
+        FillRows(rgba, width, height, pad, Width, 0, all[..LevelBytes(Width, Height, 0)]);
+        int at = 0;
+        for (int k = 1; k < levels; k++)
+        {
+            int above = LevelBytes(Width, Height, k - 1);
+            Halve(all.Slice(at, above), Width >> (k - 1), all.Slice(at + above, LevelBytes(Width, Height, k)));
+            at += above;
+        }
+    }
+
+    /// <summary>Bytes of level <paramref name="level"/> of a cell <paramref name="width"/> × <paramref name="height"/> at level 0.</summary>
+    public static int LevelBytes(int width, int height, int level) => (width >> level) * (height >> level) * 4;
+
+    /// <summary>
+    /// The next level of premultiplied rows <paramref name="width"/> texels wide: each texel the mean of the 2 × 2
+    /// above it, rounded to nearest. <paramref name="dst"/> holds half the rows at half the width.
+    /// </summary>
+    public static void Halve(ReadOnlySpan<byte> src, int width, Span<byte> dst)
+    {
+        int row = width * 4;
+        int half = row / 2;
+        for (int y = 0; y < dst.Length / half; y++)
+        {
+            var top = src.Slice(2 * y * row, row);
+            var bottom = src.Slice((2 * y + 1) * row, row);
+            var line = dst.Slice(y * half, half);
+            for (int x = 0; x < half; x += 4)
+            {
+                int s = 2 * x;
+                for (int c = 0; c < 4; c++)
+                {
+                    line[x + c] = (byte)((top[s + c] + top[s + 4 + c] + bottom[s + c] + bottom[s + 4 + c] + 2) >> 2);
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -104,8 +104,6 @@ public sealed class RaylibHost
             renderer = new RaylibRenderer(font, firstSprites);
             // The first pictures are textures now: their pixels and the painters' buffers go before the first frame.
             ResourceWarmer.ReturnWorkingMemory();
-            // Only then the first page's mip levels, so the two never add up; still before the first frame.
-            renderer.FinishUploads();
             return Loop(store, audio.HasDevice ? resources : null, device, renderer);
         }
         finally

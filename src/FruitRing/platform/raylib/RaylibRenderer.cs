@@ -54,12 +54,14 @@ internal sealed class RaylibRenderer : IDisposable
     /// The frame's picture work, after the frame's steps and before the draw. The pictures images were given this
     /// frame (a whole screen's when it came into the scene) are painted if missing, in parallel, and taken into the
     /// atlas now, since they may show this frame. Pictures painted ahead of their screen are taken in a few a frame,
-    /// within a small time budget, so the screen that shows them later finds them there.
+    /// within a small time budget, so the screen that shows them later finds them there; one that needs a new page
+    /// has a frame to itself, since a new page alone costs the GL driver several milliseconds.
     /// </summary>
     public void Prepare(Scene scene, ConcurrentQueue<PreparedPicture> paintedAhead)
     {
         var pictures = scene.Pending.Pictures;
-        if (pictures.Count > 0)
+        bool busy = pictures.Count > 0;
+        if (busy)
         {
             ResourceWarmer.PaintNew(pictures);
             foreach (var sprite in pictures)
@@ -69,19 +71,27 @@ internal sealed class RaylibRenderer : IDisposable
             scene.Pending.ClearPictures();
         }
         long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryDequeue(out var ahead))
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryPeek(out var ahead))
         {
+            bool newPage = false;
             if (ahead.Sprite.BackendHandle is null)
             {
+                newPage = _atlas.NeedsNewPage(ahead.Cell);
+                if (newPage && busy)
+                {
+                    return;
+                }
                 ahead.Sprite.BackendHandle = _atlas.Add(ahead.Cell, ahead.Width, ahead.Height);
                 ahead.Sprite.ReleasePixels();
+                busy = true;
+            }
+            paintedAhead.TryDequeue(out _);
+            if (newPage)
+            {
+                return;
             }
         }
-        _atlas.FinishUploads();
     }
-
-    /// <summary>Makes the mip levels of the pictures taken in so far; the frame's <see cref="Prepare"/> does it too.</summary>
-    public void FinishUploads() => _atlas.FinishUploads();
 
     public void Draw(Scene scene)
     {

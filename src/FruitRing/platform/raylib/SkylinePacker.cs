@@ -32,6 +32,21 @@ internal sealed class SkylinePacker
     /// <summary>Finds room for a <paramref name="width"/> × <paramref name="height"/> rectangle; false when the page is full for it.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
     {
+        if (!Find(width, height, out x, out y))
+        {
+            return false;
+        }
+        Raise(x, x + width, y + height);
+        UsedHeight = Math.Max(UsedHeight, y + height);
+        return true;
+    }
+
+    /// <summary>Whether a <paramref name="width"/> × <paramref name="height"/> rectangle would still fit, placing nothing.</summary>
+    public bool HasRoom(int width, int height) => Find(width, height, out _, out _);
+
+    // Where the rectangle's top edge would end lowest.
+    private bool Find(int width, int height, out int x, out int y)
+    {
         x = y = 0;
         int bestRun = -1;
         int bestY = int.MaxValue;
@@ -55,8 +70,6 @@ internal sealed class SkylinePacker
         }
         x = _runs[bestRun].X;
         y = bestY;
-        Raise(x, x + width, bestY + height);
-        UsedHeight = Math.Max(UsedHeight, bestY + height);
         return true;
     }
 

@@ -4,7 +4,7 @@ namespace FruitRing.Platform.Raylib;
 
 /// <summary>
 /// Pages of textures holding every picture drawn so far, so that a frame is one draw call per page run
-/// instead of one per picture. Pictures are added once, on the main thread; raylib makes the mip levels.
+/// instead of one per picture. Pictures are added once, on the main thread, each with its own mip levels.
 /// </summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
@@ -25,16 +25,14 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private const int StripBytes = 256 << 10;
 
     private (int Width, int Height) _firstPage = (PageSize, PageSize);
-    private readonly byte[] _strip = new byte[StripBytes];
+    private byte[] _strip = new byte[StripBytes];
+    // A strip's deeper levels, one after another: together under half of the strip.
+    private byte[] _mipStrip = new byte[StripBytes / 2];
 
-    private sealed class Page(Texture2D texture, SkylinePacker packer)
-    {
-        public Texture2D Texture = texture;
-        public readonly SkylinePacker Packer = packer;
+    // Without the GL calls for the deeper levels, pages have level 0 alone and are sampled without mips.
+    private readonly int _levels = GlTextures.Available ? Levels : 1;
 
-        /// <summary>Pictures came in since the mip levels were last made.</summary>
-        public bool MipsStale;
-    }
+    private sealed record Page(Texture2D Texture, SkylinePacker Packer);
 
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
@@ -91,29 +89,60 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return best;
     }
 
-    /// <summary>Adds a picture of straight-alpha RGBA pixels and tells where it went; its mip levels follow in <see cref="FinishUploads"/>.</summary>
+    /// <summary>Adds a picture of straight-alpha RGBA pixels, with its mip levels, and tells where it went.</summary>
     public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var (cw, ch) = AtlasCell.SizeFor(width, height, Pad, Pad);
         var (page, x, y) = Place(cw, ch);
-        var strip = cw * 4 <= StripBytes ? _strip : new byte[cw * 4];
-        int rows = strip.Length / (cw * 4);
+        // Whole steps of rows, so that each strip's deeper levels are whole rows too.
+        int rows = Math.Max(Pad, StripBytes / (cw * 4) / Pad * Pad);
+        if (_strip.Length < rows * cw * 4)
+        {
+            _strip = new byte[rows * cw * 4];
+            _mipStrip = new byte[rows * cw * 2];
+        }
         for (int top = 0; top < ch; top += rows)
         {
             int n = Math.Min(rows, ch - top);
-            var texels = strip.AsSpan(0, n * cw * 4);
+            var texels = _strip.AsSpan(0, n * cw * 4);
             AtlasCell.FillRows(rgba, width, height, Pad, cw, top, texels);
-            Upload(page, x, y + top, cw, n, texels);
+            Upload(page, 0, x, y + top, cw, n, texels);
+            var above = texels;
+            var free = _mipStrip.AsSpan();
+            for (int level = 1; level < _levels; level++)
+            {
+                var next = free[..AtlasCell.LevelBytes(cw, n, level)];
+                AtlasCell.Halve(above, cw >> (level - 1), next);
+                Upload(page, level, x >> level, (y + top) >> level, cw >> level, n >> level, next);
+                free = free[next.Length..];
+                above = next;
+            }
         }
         return RegionOf(page, x, y, width, height);
     }
 
-    /// <summary>Adds a picture whose cell was built elsewhere (see <see cref="BuildCell"/>) and tells where it went.</summary>
+    /// <summary>Adds a picture whose cell and levels were built elsewhere (see <see cref="BuildCell"/>) and tells where it went.</summary>
     public AtlasRegion Add(AtlasCell cell, int width, int height)
     {
         var (page, x, y) = Place(cell.Width, cell.Height);
-        Upload(page, x, y, cell.Width, cell.Height, cell.Texels);
+        for (int level = 0; level < Math.Min(_levels, cell.Levels); level++)
+        {
+            Upload(page, level, x >> level, y >> level, cell.Width >> level, cell.Height >> level, cell.Level(level));
+        }
         return RegionOf(page, x, y, width, height);
+    }
+
+    /// <summary>Whether a picture of this cell would open a new page: several milliseconds of the driver's on a software GL.</summary>
+    public bool NeedsNewPage(AtlasCell cell)
+    {
+        foreach (var page in _pages)
+        {
+            if (page.Packer.HasRoom(cell.Width, cell.Height))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private (Page Page, int X, int Y) Place(int cw, int ch)
@@ -126,21 +155,23 @@ internal sealed unsafe class TextureAtlas : IDisposable
             }
         }
         var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize), cw, ch);
-        // The first page starts with level 0 alone: its pictures' pixels are still in memory while it fills. Later
-        // pages have their levels from the start, so that making them in a frame moves no texture.
-        var added = new Page(NewPage(pw, ph, _pages.Count == 0 ? 1 : Levels), new SkylinePacker(pw, ph));
+        var added = new Page(NewPage(pw, ph, _levels), new SkylinePacker(pw, ph));
         _pages.Add(added);
         added.Packer.TryPlace(cw, ch, out int ax, out int ay);
         return (added, ax, ay);
     }
 
-    private static void Upload(Page page, int x, int y, int w, int h, ReadOnlySpan<byte> texels)
+    private static void Upload(Page page, int level, int x, int y, int w, int h, ReadOnlySpan<byte> texels)
     {
+        if (level > 0)
+        {
+            GlTextures.Update(page.Texture.Id, level, x, y, w, h, texels);
+            return;
+        }
         fixed (byte* data = texels)
         {
             Rlgl.UpdateTexture(page.Texture.Id, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
         }
-        page.MipsStale = true;
     }
 
     private static AtlasRegion RegionOf(Page page, int x, int y, int width, int height)
@@ -161,40 +192,27 @@ internal sealed unsafe class TextureAtlas : IDisposable
             Math.Max(planned.Height, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cellHeight)));
     }
 
-    /// <summary>
-    /// Makes the mip levels of every page that took pictures since the last call, on the GPU from level 0: once a
-    /// frame, however many pictures came, and before anything samples them (the first page's in the first frame).
-    /// </summary>
-    public void FinishUploads()
-    {
-        foreach (var page in _pages)
-        {
-            if (page.MipsStale)
-            {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref page.Texture);
-                page.MipsStale = false;
-            }
-        }
-    }
-
     /// <summary>The cell of a picture as <see cref="Add(AtlasCell, int, int)"/> takes it, built on any thread.</summary>
     public static AtlasCell BuildCell(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var cell = new AtlasCell();
-        cell.Build(rgba, width, height, Pad, Pad);
+        cell.Build(rgba, width, height, Pad, Levels);
         return cell;
     }
 
-    // Trilinear and clamped at the edges, with the levels the cells' border keeps apart and no more; the driver
-    // makes room for those not allocated here when they are generated.
+    // Trilinear and clamped at the edges, with the levels the cells' border keeps apart and no more.
     private static Texture2D NewPage(int width, int height, int levels)
     {
-        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        uint id = levels > 1
+            ? GlTextures.CreateTexture(width, height, levels)
+            : Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (levels == 1)
+        {
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        }
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        GlTextures.CapLevels(id, Levels - 1);
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
