@@ -17,8 +17,9 @@ public static partial class DataTransform
     internal const string LongShortLine = "資料長皮不足8byte!";
     internal const string BitShortLine = "資料長皮不足!arrData.Count=";
 
-    // Big5 lives in the code-page provider; the field initialiser runs once, so the provider is registered once.
-    private static readonly Encoding Big5 = CreateBig5();
+    // Big5 lives in the code-page provider, whose tables cost a few hundred kilobytes: they are loaded on the
+    // first Big5 field, not with the rest of the class at boot, which never writes one.
+    private static Encoding Big5 => Big5Holder.Encoding;
 
     /// <summary>Carried for callers; nothing in this class reads it.</summary>
     public static int adRate = 30;
@@ -183,9 +184,15 @@ public static partial class DataTransform
     private static ArgumentOutOfRangeException OutOfRange(string operation, string paramName, int asked, int held) =>
         new(paramName, asked, $"{operation} asked for {asked} bytes; the list holds {held}.");
 
-    private static Encoding CreateBig5()
+    // Its initialiser registers the provider once, on the first use.
+    private static class Big5Holder
     {
-        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
-        return Encoding.GetEncoding(950);
+        public static readonly Encoding Encoding = Create();
+
+        private static Encoding Create()
+        {
+            System.Text.Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+            return System.Text.Encoding.GetEncoding(950);
+        }
     }
 }
