@@ -143,7 +143,8 @@ public static class ResourceWarmer
     {
         Paint.Scratch.Trim();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive, not just forced: a forced collection keeps the emptied regions committed (about 5 MB here).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // A synthesised tune leaves several megabytes of mixing buffers behind; letting them pile up would show as
