@@ -71,12 +71,21 @@ public sealed class AtlasTests
     [Theory]
     // The first page, planned to its pictures, keeps its height when a tall picture (the font) comes first.
     [InlineData(2048, 1632, 1040, 1120, 2048, 1632)]
-    [InlineData(1024, 1024, 1024, 1024, 1024, 1024)]
-    // A picture bigger than the page gets a page of its own, rounded up to a power of two.
-    [InlineData(1024, 1024, 1040, 200, 2048, 1024)]
-    [InlineData(1024, 1024, 300, 1500, 1024, 2048)]
+    [InlineData(1024, 1032, 1024, 1032, 1024, 1032)]
+    // A picture bigger than the page gets a page of its own: a power of two wide, as tall as it needs.
+    [InlineData(1024, 1032, 1040, 200, 2048, 1032)]
+    [InlineData(1024, 1032, 300, 1500, 1024, 1504)]
     public void A_new_page_is_as_planned_unless_its_first_picture_is_bigger(int pw, int ph, int cw, int ch, int w, int h) =>
         Assert.Equal((w, h), TextureAtlas.PageFor((pw, ph), cw, ch));
+
+    [Theory]
+    // Whole steps of the deepest level, and one past a power of two, so that every page is one kind of texture.
+    [InlineData(1, 8 + TextureAtlas.Pad)]
+    [InlineData(1629, 1632)]
+    [InlineData(1024, 1024 + TextureAtlas.Pad)]
+    [InlineData(2041, 2048 + TextureAtlas.Pad)]
+    public void A_page_is_as_tall_as_its_rows_in_whole_steps_and_never_a_power_of_two(int rows, int height) =>
+        Assert.Equal(height, TextureAtlas.PageHeight(rows));
 
     [Fact]
     public void A_cell_premultiplies_the_picture_repeats_its_edge_and_averages_each_level_from_the_one_above()

@@ -36,7 +36,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
-    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs, rounded up to a power of two.
+    /// is resident memory in full, so it is made no taller than the closest of a few packing orders needs.
     /// </summary>
     public int[] PlanFirstPage(IReadOnlyList<(int Width, int Height)> pictures)
     {
@@ -83,10 +83,20 @@ internal sealed unsafe class TextureAtlas : IDisposable
             }
             return all;
         }
-        // A power of two, as every page is: the GL driver makes its sampling and mip-making code per kind of texture,
-        // and one kind for all pages has that code made once, at the start, not in the first frame showing a new page.
-        _firstPage = (PageSize, Math.Min(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)bestHeight)));
+        _firstPage = (PageSize, PageHeight(bestHeight));
         return best;
+    }
+
+    /// <summary>
+    /// The height of a page for <paramref name="rows"/> rows: whole steps of the deepest level, so each level's rows
+    /// line up with the cells', and never a power of two. Every page is then one kind of texture to the GL driver,
+    /// whose sampling code is made per kind (sides a power of two or not): a second kind would have it made in
+    /// the first frame that shows such a page, 50-70 ms on a software GL.
+    /// </summary>
+    public static int PageHeight(int rows)
+    {
+        int height = (Math.Max(rows, 1) + Pad - 1) / Pad * Pad;
+        return System.Numerics.BitOperations.IsPow2(height) ? height + Pad : height;
     }
 
     /// <summary>Adds a picture of straight-alpha RGBA pixels, with its mip levels, and tells where it went.</summary>
@@ -154,7 +164,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
                 return (page, x, y);
             }
         }
-        var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, SpillPageSize), cw, ch);
+        var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, PageHeight(SpillPageSize)), cw, ch);
         var added = new Page(NewPage(pw, ph, _levels), new SkylinePacker(pw, ph));
         _pages.Add(added);
         added.Packer.TryPlace(cw, ch, out int ax, out int ay);
@@ -181,7 +191,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return new AtlasRegion(page.Texture.Id, (x + Pad) / pw, (y + Pad) / ph, (x + Pad + width) / pw, (y + Pad + height) / ph);
     }
 
-    /// <summary>The size of a new page meant to be <paramref name="planned"/> whose first cell is <paramref name="cellWidth"/> × <paramref name="cellHeight"/>: as planned, unless the cell is bigger, which gets a page of its own size.</summary>
+    /// <summary>The size of a new page meant to be <paramref name="planned"/> whose first cell is <paramref name="cellWidth"/> × <paramref name="cellHeight"/>: as planned, unless the cell is bigger, which gets a page of its own size (a power of two wide).</summary>
     public static (int Width, int Height) PageFor((int Width, int Height) planned, int cellWidth, int cellHeight)
     {
         if (cellWidth <= planned.Width && cellHeight <= planned.Height)
@@ -189,7 +199,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
             return planned;
         }
         return (Math.Max(planned.Width, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cellWidth)),
-            Math.Max(planned.Height, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cellHeight)));
+            Math.Max(planned.Height, PageHeight(cellHeight)));
     }
 
     /// <summary>The cell of a picture as <see cref="Add(AtlasCell, int, int)"/> takes it, built on any thread.</summary>
