@@ -119,11 +119,14 @@ public static class ResourceWarmer
     {
         try
         {
-            long mark = GC.GetTotalAllocatedBytes();
+            // Swept before each clip, not after, and first of all (the mark is the process's start): the first
+            // screen makes its clips on the main thread, and their working memory must be gone before the first
+            // tune here adds its own.
+            long mark = 0;
             foreach (var path in resources.ClipPaths)
             {
-                resources.LoadClip(path);
                 mark = ReturnWorkingMemoryEvery(mark);
+                resources.LoadClip(path);
             }
             ReturnWorkingMemory();
             log.Info("resources warmed up");
