@@ -40,4 +40,28 @@ public class SynthTests
         var error = Assert.Throws<InvalidOperationException>(() => tune.Melody("C5:8", Voice.LeadBright, 0.5f));
         Assert.Contains("1 bars", error.Message);
     }
+
+    [Fact]
+    public void Lines_of_one_tune_mix_as_if_each_had_a_tune_of_its_own()
+    {
+        // The second line renders its notes into the storage the first line's notes used; at 40 BPM some notes
+        // are longer than that storage's chunks and take their own.
+        const string chords = "C:8 | G:4 Am:4";
+        const string melody = "C5:4 E5:2 G5:2 | D5:1 B4:1 G4:2 A4:4";
+        var both = new Arrangement(40, chords);
+        both.Melody(melody, Voice.LeadVibes, 0.5f);
+        both.Harmony("1.5.8.5.", Voice.Bass, 0.4f, 40);
+        var first = new Arrangement(40, chords);
+        first.Melody(melody, Voice.LeadVibes, 0.5f);
+        var second = new Arrangement(40, chords);
+        second.Harmony("1.5.8.5.", Voice.Bass, 0.4f, 40);
+
+        double worst = 0;
+        for (int i = 0; i < both.Mix.Length; i++)
+        {
+            worst = Math.Max(worst, Math.Abs(both.Mix[i] - (first.Mix[i] + second.Mix[i])));
+        }
+        Assert.True(worst < 1e-5, $"off by {worst}");
+        Assert.True(second.Mix.Max() > 0.1f, "the second line is silent");
+    }
 }

@@ -47,6 +47,7 @@ internal sealed class Arrangement
         {
             throw new InvalidOperationException($"melody has {bars} bars, chords {_bars}");
         }
+        _cache.EndLine();
     }
 
     /// <summary>
@@ -105,6 +106,7 @@ internal sealed class Arrangement
                 }
             }
         }
+        _cache.EndLine();
     }
 
     /// <summary>Adds drums from a 16-step bar ("k" kick, "s" snare, "h" hat); the last bar has its own, quieter ending.</summary>

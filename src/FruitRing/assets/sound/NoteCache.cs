@@ -6,9 +6,20 @@ namespace FruitRing.Assets.Sound;
 /// Renders each distinct note of a tune once and mixes copies of it: every note starts at phase zero,
 /// so a repeated bass note, chord or drum hit is the same waveform, and adding a copy costs far less than synthesising it.
 /// </summary>
+/// <remarks>
+/// The lines of a tune each have a voice of their own, so no note is shared between lines: a line's notes are
+/// dropped when it ends (<see cref="EndLine"/>) and their storage serves the next line, which keeps one line's
+/// notes in memory rather than the whole tune's.
+/// </remarks>
 internal sealed class NoteCache
 {
-    private readonly Dictionary<Key, float[]> _notes = new();
+    // 256 KB a chunk: a second of sound, longer than any note of a tune (a longer one gets a chunk to itself).
+    private const int ChunkFloats = 1 << 16;
+
+    private readonly Dictionary<Key, Wave> _notes = new();
+    private readonly List<float[]> _chunks = [];
+    private int _chunk;
+    private int _used;
     private float[]? _kick;
 
     /// <summary>Adds a note like <see cref="Synth.Note"/>.</summary>
@@ -17,11 +28,11 @@ internal sealed class NoteCache
         var key = new Key(voice, hz, (int)(gate * Synth.SampleRate));
         if (!_notes.TryGetValue(key, out var wave))
         {
-            wave = new float[key.GateSamples + Math.Max(1, (int)(voice.Release * Synth.SampleRate))];
-            Synth.Note(wave, 0, gate, hz, 1f, voice);
+            wave = Take(key.GateSamples + Math.Max(1, (int)(voice.Release * Synth.SampleRate)));
+            Synth.Note(wave.Samples, 0, gate, hz, 1f, voice);
             _notes.Add(key, wave);
         }
-        AddScaled(mix, (int)(start * Synth.SampleRate), wave, amp);
+        AddScaled(mix, (int)(start * Synth.SampleRate), wave.Samples, amp);
     }
 
     /// <summary>Adds a kick like <see cref="Synth.Kick"/>.</summary>
@@ -35,10 +46,41 @@ internal sealed class NoteCache
         AddScaled(mix, (int)(start * Synth.SampleRate), _kick, amp);
     }
 
-    private static void AddScaled(float[] mix, int first, float[] wave, float amp)
+    /// <summary>Forgets the notes of the line just mixed; the next line renders into their storage.</summary>
+    public void EndLine()
+    {
+        _notes.Clear();
+        _chunk = 0;
+        _used = 0;
+    }
+
+    // A silent stretch of chunk storage, the next one free.
+    private Wave Take(int length)
+    {
+        if (length > ChunkFloats)
+        {
+            return new Wave(new float[length], 0, length);
+        }
+        if (_chunk < _chunks.Count && _used + length > ChunkFloats)
+        {
+            _chunk++;
+            _used = 0;
+        }
+        if (_chunk == _chunks.Count)
+        {
+            _chunks.Add(new float[ChunkFloats]);
+        }
+        var wave = new Wave(_chunks[_chunk], _used, length);
+        // A reused chunk still holds the last line's notes, and a note is added onto what it renders into.
+        wave.Samples.Clear();
+        _used += length;
+        return wave;
+    }
+
+    private static void AddScaled(float[] mix, int first, Span<float> wave, float amp)
     {
         var target = mix.AsSpan(first, Math.Min(wave.Length, mix.Length - first));
-        var source = wave.AsSpan(0, target.Length);
+        var source = wave[..target.Length];
         int i = 0;
         if (Vector.IsHardwareAccelerated)
         {
@@ -56,4 +98,9 @@ internal sealed class NoteCache
     }
 
     private readonly record struct Key(Voice Voice, double Hz, int GateSamples);
+
+    private readonly record struct Wave(float[] Chunk, int Offset, int Length)
+    {
+        public Span<float> Samples => Chunk.AsSpan(Offset, Length);
+    }
 }

@@ -27,7 +27,7 @@ internal static class Synth
     /// <summary>Adds one note. <paramref name="glide"/> is the frequency ratio reached at the end of the gate.</summary>
     // Hot loop: compiled optimised at once instead of starting in the unoptimised tier.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Note(float[] mix, double start, double gate, double hz, float amp, in Voice v, double glide = 1.0)
+    public static void Note(Span<float> mix, double start, double gate, double hz, float amp, in Voice v, double glide = 1.0)
     {
         int first = (int)(start * SampleRate);
         int gateLength = Math.Max(2, (int)(gate * SampleRate));
