@@ -16,12 +16,14 @@ public sealed class RaylibAudioTests
     private const int Rate = 44100;
     private const int Period = 441;
 
-    [SkippableFact]
-    public void A_looping_long_clip_streams_without_a_gap_across_its_end_and_a_pause()
+    [SkippableTheory]
+    [InlineData(3 * Rate)]
+    [InlineData(5 * Period)]
+    public void A_looping_clip_streams_without_a_gap_across_its_end_and_a_pause(int length)
     {
         using var device = Device.Open();
-        // Three seconds of whole saw periods: streamed, and seamless where it wraps.
-        var source = Source(Saw(3 * Rate), loop: true);
+        // Whole saw periods, seamless where they wrap: a tune's length, and a tick's, shorter than a slice.
+        var source = Source(Saw(length), loop: true);
         device.Audio.Play(source);
         device.Run(3.5);
         device.Audio.Paused = true;
@@ -42,12 +44,11 @@ public sealed class RaylibAudioTests
     }
 
     [SkippableFact]
-    public void A_one_shot_plays_every_sample_once_whether_streamed_or_whole()
+    public void A_one_shot_plays_every_sample_once_long_or_short()
     {
         using var device = Device.Open();
-        foreach (int length in new[] { Rate * 5 / 2, Rate / 2 })
+        foreach (int length in new[] { Rate * 5 / 2, Rate / 2, Rate / 50 })
         {
-            bool streamed = length > RaylibAudio.StreamedOverSeconds * Rate;
             var source = Source(Saw(length), loop: false);
             device.Audio.Play(source);
             device.Run(length / (double)Rate - 0.3);
@@ -57,8 +58,7 @@ public sealed class RaylibAudioTests
 
             var heard = device.Heard();
             device.AssertSaw(heard, 0);
-            // raylib's conversion of a whole sound may leave out its very last frame.
-            Assert.InRange(heard.Count, streamed ? length : length - 1, length);
+            Assert.Equal(length, heard.Count);
         }
     }
 

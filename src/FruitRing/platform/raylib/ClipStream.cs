@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>
-/// A source's stream for long clips: the device is handed the clip a slice at a time from our own samples,
+/// A source's stream: the device is handed the clip a slice at a time from our own samples,
 /// instead of keeping a whole copy converted to its mixing format (four times the size for mono 16-bit).
 /// </summary>
 internal sealed unsafe class ClipStream : IDisposable

@@ -5,29 +5,22 @@ using static Raylib_cs.Raylib;
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>
-/// Audio through raylib. Short clips are native sounds, one alias of each per source, loops restarted each frame;
-/// long clips (the music) stream from our own samples, so the device never holds them whole in its own format.
+/// Audio through raylib. Every clip streams from our own samples, each source through a stream of its own, so the
+/// device never holds a clip whole in its mixing format (two-channel float, four times our mono 16-bit) and a loop
+/// wraps without a gap.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IAudio, IDisposable
+internal sealed class RaylibAudio : IAudio, IDisposable
 {
-    /// <summary>Clips longer than this stream; a short effect converted whole costs the device little.</summary>
-    public const float StreamedOverSeconds = 2;
-
     private sealed class Voice
     {
         public AudioClip? Clip;
-        // The alias is loaded while Clip is set and not streamed; the stream is kept once made.
-        public Sound Alias;
+        // Made on the source's first play and kept until the source goes.
         public ClipStream? Stream;
-        public bool Streamed;
         public bool Looping;
         public bool Active;
-
-        public bool Sounding => Streamed ? Stream!.Playing : IsSoundPlaying(Alias);
     }
 
     private readonly List<AudioSource> _sources = new();
-    private readonly List<Sound> _clipSounds = new();
     // Every stream is fed on the main thread, so one slice serves them all (and a new one costs no buffer mid-game).
     private readonly short[] _slice = new short[ClipStream.SliceFrames];
     private bool _paused;
@@ -76,21 +69,9 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             for (int i = 0; i < _sources.Count; i++)
             {
                 var v = (Voice)_sources[i].BackendHandle!;
-                if (!v.Active)
-                {
-                    continue;
-                }
-                if (v.Streamed)
+                if (v.Active)
                 {
                     v.Stream!.Pause(value);
-                }
-                else if (value)
-                {
-                    PauseSound(v.Alias);
-                }
-                else
-                {
-                    ResumeSound(v.Alias);
                 }
             }
         }
@@ -103,29 +84,10 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             return;
         }
         var voice = VoiceOf(source);
-        var clip = source.Clip;
-        if (voice.Clip != clip)
-        {
-            Release(voice);
-            voice.Streamed = clip.Length > StreamedOverSeconds;
-            if (!voice.Streamed)
-            {
-                voice.Alias = LoadSoundAlias(SoundOf(clip));
-            }
-            voice.Clip = clip;
-        }
+        voice.Clip = source.Clip;
         voice.Looping = source.Loop;
         voice.Active = true;
-        if (voice.Streamed)
-        {
-            (voice.Stream ??= new ClipStream(_slice)).Start(clip, voice.Looping, _paused);
-            return;
-        }
-        PlaySound(voice.Alias);
-        if (_paused)
-        {
-            PauseSound(voice.Alias);
-        }
+        (voice.Stream ??= new ClipStream(_slice)).Start(voice.Clip, voice.Looping, _paused);
     }
 
     public void Stop(AudioSource source)
@@ -135,18 +97,11 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             return;
         }
         voice.Active = false;
-        if (voice.Streamed)
-        {
-            voice.Stream!.Stop();
-        }
-        else
-        {
-            StopSound(voice.Alias);
-        }
+        voice.Stream!.Stop();
     }
 
     public bool IsPlaying(AudioSource source) =>
-        source.BackendHandle is Voice { Active: true, Clip: not null } voice && (_paused || voice.Looping || voice.Sounding);
+        source.BackendHandle is Voice { Active: true, Clip: not null } voice && (_paused || voice.Looping || voice.Stream!.Playing);
 
     public void Update()
     {
@@ -160,52 +115,17 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
             var v = (Voice)source.BackendHandle!;
             if (source.Node is { IsDestroyed: true })
             {
-                Release(v);
                 v.Stream?.Dispose();
                 source.BackendHandle = null;
                 _sources.RemoveAt(i);
                 continue;
             }
-            if (!v.Active)
-            {
-                continue;
-            }
-            if (v.Streamed)
+            if (v.Active)
             {
                 v.Stream!.Feed();
                 v.Active = v.Stream.Playing;
             }
-            else if (!IsSoundPlaying(v.Alias))
-            {
-                if (v.Looping)
-                {
-                    PlaySound(v.Alias);
-                }
-                else
-                {
-                    v.Active = false;
-                }
-            }
         }
-    }
-
-    // Silences the voice's clip and lets go of its alias.
-    private static void Release(Voice voice)
-    {
-        if (voice.Clip is null)
-        {
-            return;
-        }
-        if (voice.Streamed)
-        {
-            voice.Stream!.Stop();
-        }
-        else
-        {
-            StopSound(voice.Alias);
-            UnloadSoundAlias(voice.Alias);
-        }
-        voice.Clip = null;
     }
 
     private Voice VoiceOf(AudioSource source)
@@ -220,29 +140,6 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         return v;
     }
 
-    private Sound SoundOf(AudioClip clip)
-    {
-        if (clip.BackendHandle is Sound s)
-        {
-            return s;
-        }
-        fixed (short* data = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            s = LoadSoundFromWave(wave);
-        }
-        clip.BackendHandle = s;
-        _clipSounds.Add(s);
-        return s;
-    }
-
     public void Dispose()
     {
         if (!HasDevice)
@@ -253,13 +150,8 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
         {
             if (source.BackendHandle is Voice v)
             {
-                Release(v);
                 v.Stream?.Dispose();
             }
-        }
-        foreach (var s in _clipSounds)
-        {
-            UnloadSound(s);
         }
         CloseAudioDevice();
     }
