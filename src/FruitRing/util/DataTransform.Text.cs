@@ -7,7 +7,7 @@ namespace FruitRing.Util;
 public static partial class DataTransform
 {
     /// <summary>The number of Big5 bytes of <paramref name="str"/>: the width <see cref="Add_String"/> needs not to cut it.</summary>
-    public static int Get_StringLength(string str) => Big5.GetByteCount(str);
+    public static int Get_StringLength(string str) => Big5.Value.GetByteCount(str);
 
     /// <summary>SHA-1 of the UTF-8 bytes of the text, as 40 lowercase hex digits.</summary>
     public static string SHA1_Encrypt(string Source_String) =>

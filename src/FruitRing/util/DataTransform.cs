@@ -19,7 +19,7 @@ public static partial class DataTransform
 
     // Big5 lives in the code-page provider, whose tables cost a few hundred kilobytes: they are loaded on the
     // first Big5 field, not with the rest of the class at boot, which never writes one.
-    private static Encoding Big5 => Big5Holder.Encoding;
+    private static readonly Lazy<Encoding> Big5 = new(CreateBig5);
 
     /// <summary>Carried for callers; nothing in this class reads it.</summary>
     public static int adRate = 30;
@@ -32,7 +32,7 @@ public static partial class DataTransform
     /// <summary>Appends exactly <paramref name="strSize"/> bytes: the Big5 form of the text, cut or zero-filled.</summary>
     public static void Add_String(List<byte> arrData, int strSize, string strData)
     {
-        byte[] bytes = Big5.GetBytes(strData);
+        byte[] bytes = Big5.Value.GetBytes(strData);
         for (int i = 0; i < strSize; i++)
         {
             arrData.Add(i < bytes.Length ? bytes[i] : (byte)0);
@@ -40,7 +40,7 @@ public static partial class DataTransform
     }
 
     /// <summary>Reads a Big5 text field of <paramref name="strSize"/> bytes, ended early by a zero byte.</summary>
-    public static string Get_String(List<byte> arrData, int strSize) => ReadText(arrData, strSize, Big5, nameof(Get_String));
+    public static string Get_String(List<byte> arrData, int strSize) => ReadText(arrData, strSize, Big5.Value, nameof(Get_String));
 
     /// <summary>Reads a UTF-8 text field of <paramref name="strSize"/> bytes, ended early by a zero byte.</summary>
     public static string Get_StringUTF8(List<byte> arrData, int strSize) => ReadText(arrData, strSize, Encoding.UTF8, nameof(Get_StringUTF8));
@@ -184,15 +184,9 @@ public static partial class DataTransform
     private static ArgumentOutOfRangeException OutOfRange(string operation, string paramName, int asked, int held) =>
         new(paramName, asked, $"{operation} asked for {asked} bytes; the list holds {held}.");
 
-    // Its initialiser registers the provider once, on the first use.
-    private static class Big5Holder
+    private static Encoding CreateBig5()
     {
-        public static readonly Encoding Encoding = Create();
-
-        private static Encoding Create()
-        {
-            System.Text.Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
-            return System.Text.Encoding.GetEncoding(950);
-        }
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        return Encoding.GetEncoding(950);
     }
 }

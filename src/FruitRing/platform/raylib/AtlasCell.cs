@@ -21,16 +21,11 @@ internal sealed class AtlasCell
     /// <summary>Levels built.</summary>
     public int Levels { get; private set; }
 
-    /// <summary>The premultiplied RGBA texels of <paramref name="level"/>, rows top-down; the levels lie one after another.</summary>
-    public ReadOnlySpan<byte> Level(int level)
-    {
-        int offset = 0;
-        for (int k = 0; k < level; k++)
-        {
-            offset += LevelBytes(Width, Height, k);
-        }
-        return _texels.AsSpan(offset, LevelBytes(Width, Height, level));
-    }
+    /// <summary>The premultiplied RGBA texels of <paramref name="level"/>, rows top-down.</summary>
+    public ReadOnlySpan<byte> Level(int level) => Chain[LevelIn(Width, Height, level)];
+
+    /// <summary>Every level's texels, one level after another.</summary>
+    public ReadOnlySpan<byte> Chain => _texels.AsSpan(0, ChainBytes(Width, Height, Levels));
 
     /// <summary>Cell size for a picture of <paramref name="width"/> × <paramref name="height"/>: a border of <paramref name="pad"/> all round, rounded up to <paramref name="step"/>.</summary>
     public static (int Width, int Height) SizeFor(int width, int height, int pad, int step) =>
@@ -44,28 +39,48 @@ internal sealed class AtlasCell
     {
         (Width, Height) = SizeFor(width, height, pad, 1 << (levels - 1));
         Levels = levels;
-        int need = 0;
-        for (int k = 0; k < levels; k++)
-        {
-            need += LevelBytes(Width, Height, k);
-        }
+        int need = ChainBytes(Width, Height, levels);
         if (_texels.Length < need)
         {
             _texels = new byte[need];
         }
-        var all = _texels.AsSpan(0, need);
-        FillRows(rgba, width, height, pad, Width, 0, all[..LevelBytes(Width, Height, 0)]);
-        int at = 0;
-        for (int k = 1; k < levels; k++)
-        {
-            int above = LevelBytes(Width, Height, k - 1);
-            Halve(all.Slice(at, above), Width >> (k - 1), all.Slice(at + above, LevelBytes(Width, Height, k)));
-            at += above;
-        }
+        var chain = _texels.AsSpan(0, need);
+        FillRows(rgba, width, height, pad, Width, 0, chain[LevelIn(Width, Height, 0)]);
+        MakeLevels(chain, Width, Height, levels);
     }
 
-    /// <summary>Bytes of level <paramref name="level"/> of a cell <paramref name="width"/> × <paramref name="height"/> at level 0.</summary>
+    /// <summary>Bytes of level <paramref name="level"/> of a block <paramref name="width"/> × <paramref name="height"/> at level 0.</summary>
     public static int LevelBytes(int width, int height, int level) => (width >> level) * (height >> level) * 4;
+
+    /// <summary>Bytes of the first <paramref name="levels"/> levels of a block <paramref name="width"/> × <paramref name="height"/> at level 0.</summary>
+    public static int ChainBytes(int width, int height, int levels)
+    {
+        int bytes = 0;
+        for (int k = 0; k < levels; k++)
+        {
+            bytes += LevelBytes(width, height, k);
+        }
+        return bytes;
+    }
+
+    /// <summary>Where <paramref name="level"/> lies in a chain of levels laid one after another.</summary>
+    public static Range LevelIn(int width, int height, int level)
+    {
+        int start = ChainBytes(width, height, level);
+        return start..(start + LevelBytes(width, height, level));
+    }
+
+    /// <summary>
+    /// Fills levels 1 to <paramref name="levels"/> − 1 of a chain whose level 0 (<paramref name="width"/> ×
+    /// <paramref name="height"/>, both whole steps of the deepest level) is in place: a cell, or a strip of one.
+    /// </summary>
+    public static void MakeLevels(Span<byte> chain, int width, int height, int levels)
+    {
+        for (int k = 1; k < levels; k++)
+        {
+            Halve(chain[LevelIn(width, height, k - 1)], width >> (k - 1), chain[LevelIn(width, height, k)]);
+        }
+    }
 
     /// <summary>
     /// The next level of premultiplied rows <paramref name="width"/> texels wide: each texel the mean of the 2 × 2

@@ -73,23 +73,24 @@ internal sealed class RaylibRenderer : IDisposable
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryPeek(out var ahead))
         {
-            bool newPage = false;
-            if (ahead.Sprite.BackendHandle is null)
+            if (ahead.Sprite.BackendHandle is not null)
             {
-                newPage = _atlas.NeedsNewPage(ahead.Cell);
-                if (newPage && busy)
-                {
-                    return;
-                }
-                ahead.Sprite.BackendHandle = _atlas.Add(ahead.Cell, ahead.Width, ahead.Height);
-                ahead.Sprite.ReleasePixels();
-                busy = true;
+                paintedAhead.TryDequeue(out _);
+                continue;
             }
+            bool newPage = _atlas.NeedsNewPage(ahead.Cell);
+            if (newPage && busy)
+            {
+                return;
+            }
+            ahead.Sprite.BackendHandle = _atlas.Add(ahead.Cell, ahead.Width, ahead.Height);
+            ahead.Sprite.ReleasePixels();
             paintedAhead.TryDequeue(out _);
             if (newPage)
             {
                 return;
             }
+            busy = true;
         }
     }
 

@@ -25,9 +25,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private const int StripBytes = 256 << 10;
 
     private (int Width, int Height) _firstPage = (PageSize, PageSize);
-    private byte[] _strip = new byte[StripBytes];
-    // A strip's deeper levels, one after another: together under half of the strip.
-    private byte[] _mipStrip = new byte[StripBytes / 2];
+    // A strip of cell rows with its deeper levels after it, laid out as a cell's chain.
+    private byte[] _strip = [];
 
     // Without the GL calls for the deeper levels, pages have level 0 alone and are sampled without mips.
     private readonly int _levels = GlTextures.Available ? Levels : 1;
@@ -106,27 +105,18 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var (page, x, y) = Place(cw, ch);
         // Whole steps of rows, so that each strip's deeper levels are whole rows too.
         int rows = Math.Max(Pad, StripBytes / (cw * 4) / Pad * Pad);
-        if (_strip.Length < rows * cw * 4)
+        int need = AtlasCell.ChainBytes(cw, rows, _levels);
+        if (_strip.Length < need)
         {
-            _strip = new byte[rows * cw * 4];
-            _mipStrip = new byte[rows * cw * 2];
+            _strip = new byte[need];
         }
         for (int top = 0; top < ch; top += rows)
         {
             int n = Math.Min(rows, ch - top);
-            var texels = _strip.AsSpan(0, n * cw * 4);
-            AtlasCell.FillRows(rgba, width, height, Pad, cw, top, texels);
-            Upload(page, 0, x, y + top, cw, n, texels);
-            var above = texels;
-            var free = _mipStrip.AsSpan();
-            for (int level = 1; level < _levels; level++)
-            {
-                var next = free[..AtlasCell.LevelBytes(cw, n, level)];
-                AtlasCell.Halve(above, cw >> (level - 1), next);
-                Upload(page, level, x >> level, (y + top) >> level, cw >> level, n >> level, next);
-                free = free[next.Length..];
-                above = next;
-            }
+            var chain = _strip.AsSpan(0, AtlasCell.ChainBytes(cw, n, _levels));
+            AtlasCell.FillRows(rgba, width, height, Pad, cw, top, chain[AtlasCell.LevelIn(cw, n, 0)]);
+            AtlasCell.MakeLevels(chain, cw, n, _levels);
+            UploadChain(page, x, y + top, cw, n, chain, _levels);
         }
         return RegionOf(page, x, y, width, height);
     }
@@ -135,10 +125,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     public AtlasRegion Add(AtlasCell cell, int width, int height)
     {
         var (page, x, y) = Place(cell.Width, cell.Height);
-        for (int level = 0; level < Math.Min(_levels, cell.Levels); level++)
-        {
-            Upload(page, level, x >> level, y >> level, cell.Width >> level, cell.Height >> level, cell.Level(level));
-        }
+        UploadChain(page, x, y, cell.Width, cell.Height, cell.Chain, Math.Min(_levels, cell.Levels));
         return RegionOf(page, x, y, width, height);
     }
 
@@ -169,6 +156,15 @@ internal sealed unsafe class TextureAtlas : IDisposable
         _pages.Add(added);
         added.Packer.TryPlace(cw, ch, out int ax, out int ay);
         return (added, ax, ay);
+    }
+
+    // A block of the page at (x, y), w × h at level 0, from a chain of its levels.
+    private static void UploadChain(Page page, int x, int y, int w, int h, ReadOnlySpan<byte> chain, int levels)
+    {
+        for (int level = 0; level < levels; level++)
+        {
+            Upload(page, level, x >> level, y >> level, w >> level, h >> level, chain[AtlasCell.LevelIn(w, h, level)]);
+        }
     }
 
     private static void Upload(Page page, int level, int x, int y, int w, int h, ReadOnlySpan<byte> texels)

@@ -27,7 +27,7 @@ public sealed class Button : Component
             _pressedSprite = value;
             if (Node?.Scene is { } scene)
             {
-                OnJoinedScene(scene);
+                WantPressedPicture(scene);
             }
         }
     }
@@ -38,8 +38,10 @@ public sealed class Button : Component
     /// <summary>Clicks counted so far, for tests.</summary>
     public int ClickCount { get; private set; }
 
+    internal override void OnJoinedScene(Scene scene) => WantPressedPicture(scene);
+
     // The pressed picture goes into the window with the screen, not at the first press.
-    internal override void OnJoinedScene(Scene scene)
+    private void WantPressedPicture(Scene scene)
     {
         if (_pressedSprite is not null)
         {
