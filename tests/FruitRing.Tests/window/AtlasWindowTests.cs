@@ -7,8 +7,10 @@ using static Raylib_cs.Raylib;
 namespace FruitRing.Tests.Window;
 
 /// <summary>
-/// The atlas on a real GL context (a hidden window in this process): pictures drawn far below their size read
-/// their own mip levels, which exist, weigh colour by coverage, and never take in a neighbouring picture.
+/// The atlas and the quad batch on a real GL context (a hidden window in this process): pictures drawn far below
+/// their size read their own mip levels, which exist, weigh colour by coverage, and never take in a neighbouring
+/// picture; a frame is told apart from the last one drawn by any change to its quads, and one of more quads than
+/// a buffer holds draws every one of them on its own texture.
 /// </summary>
 [Collection("window")]
 [Trait("Category", "Window")]
@@ -51,6 +53,110 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                 }
             }
             UnloadRenderTexture(target);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    [SkippableFact]
+    public void A_frame_is_told_apart_from_the_last_one_drawn_by_any_change_to_its_quads()
+    {
+        OpenHiddenWindow(fixture.Display);
+        try
+        {
+            using var batch = new QuadBatch();
+            uint white = QuadBatch.Pack(255, 255, 255, 255);
+            // Three quads in two runs, texture 1 then texture 2; each digit of textures is a quad's texture.
+            void Base(string textures = "122", float x = 10, uint rgba = 0)
+            {
+                batch.Begin();
+                for (int q = 0; q < textures.Length; q++)
+                {
+                    batch.Rect((uint)(textures[q] - '0'), q == 2 ? x : q * 4, 0, 4, 4, 0, 0, 1, 1, q == 2 && rgba != 0 ? rgba : white);
+                }
+            }
+            var changes = new (string What, Action Gather)[]
+            {
+                ("a quad moved", () => Base(x: 11)),
+                ("a quad's colour", () => Base(rgba: QuadBatch.Pack(255, 255, 254, 255))),
+                ("a quad's texture", () => Base("132")),
+                ("where a run of one texture starts", () => Base("112")),
+                ("the texture of a run", () => Base("133")),
+                ("a quad more", () => Base("1222")),
+                ("a quad fewer", () => Base("12")),
+                ("no quad", () => Base("")),
+            };
+            BeginDrawing();
+            Base();
+            Assert.False(batch.SameAsDrawn, "nothing was drawn yet");
+            batch.Flush();
+            Base();
+            Assert.True(batch.SameAsDrawn, "the same quads again");
+            foreach (var (what, gather) in changes)
+            {
+                gather();
+                Assert.False(batch.SameAsDrawn, what);
+                // Gathered but not drawn: the last frame drawn is still the first one.
+                Base();
+                Assert.True(batch.SameAsDrawn, $"the first quads again after {what} was only gathered");
+            }
+            changes[0].Gather();
+            batch.Flush();
+            Base();
+            Assert.False(batch.SameAsDrawn, "the first quads after the moved ones were drawn");
+            EndDrawing();
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    [SkippableFact]
+    public void A_frame_of_more_quads_than_a_buffer_holds_draws_each_one_on_its_own_texture()
+    {
+        OpenHiddenWindow(fixture.Display);
+        try
+        {
+            // One quad a pixel, three buffers' worth; runs of one texture that end on a buffer's last quad,
+            // go on across a buffer's end, and start a buffer.
+            const int width = 64;
+            const int height = 3 * QuadBatch.MaxQuads / width;
+            int[] greenFrom = [1000, 5000];
+            int[] greenTo = [QuadBatch.MaxQuads, width * height];
+            bool Green(int q) => (q >= greenFrom[0] && q < greenTo[0]) || (q >= greenFrom[1] && q < greenTo[1]);
+            var redImage = GenImageColor(1, 1, Color.Red);
+            var greenImage = GenImageColor(1, 1, Color.Green);
+            var red = LoadTextureFromImage(redImage);
+            var green = LoadTextureFromImage(greenImage);
+            var target = LoadRenderTexture(width, height);
+            using var batch = new QuadBatch();
+            BeginDrawing();
+            BeginTextureMode(target);
+            ClearBackground(Color.Black);
+            batch.Begin();
+            for (int q = 0; q < width * height; q++)
+            {
+                batch.Rect(Green(q) ? green.Id : red.Id, q % width, q / width, 1, 1, 0, 0, 1, 1, QuadBatch.Pack(255, 255, 255, 255));
+            }
+            batch.Flush();
+            EndTextureMode();
+            EndDrawing();
+            var image = LoadImageFromTexture(target.Texture);
+            for (int q = 0; q < width * height; q++)
+            {
+                var c = GetImageColor(image, q % width, image.Height - 1 - q / width);
+                bool ok = Green(q) ? c.G > 200 && c.R < 50 : c.R > 200 && c.G < 50;
+                Assert.True(ok, $"quad {q} came out {c}");
+            }
+            UnloadImage(image);
+            UnloadRenderTexture(target);
+            UnloadTexture(red);
+            UnloadTexture(green);
+            UnloadImage(redImage);
+            UnloadImage(greenImage);
         }
         finally
         {

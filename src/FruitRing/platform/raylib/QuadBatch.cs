@@ -6,11 +6,12 @@ namespace FruitRing.Platform.Raylib;
 /// <summary>
 /// The frame's quads in one vertex buffer, drawn with raylib's default shader in as many calls as there are
 /// runs of one texture. Unlike raylib's immediate mode it costs no native call per vertex, and the buffers are
-/// made once, so a frame allocates nothing.
+/// made once, so a frame allocates nothing. The quads are gathered first and drawn after, so a frame whose quads
+/// equal the last ones drawn can leave the picture they made as it is (<see cref="SameAsDrawn"/>).
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
-    /// <summary>Quads one buffer holds; a frame with more draws the rest in a second pass.</summary>
+    /// <summary>Quads one buffer holds; a frame with more draws them in slices of this many.</summary>
     public const int MaxQuads = 2048;
 
     // Buffers used in turn: refilling the one the previous frame drew from would wait for that frame's drawing.
@@ -33,15 +34,30 @@ internal sealed unsafe class QuadBatch : IDisposable
         public uint Rgba;
     }
 
-    private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
-    private uint[] _runTexture = new uint[64];
-    private int[] _runStart = new int[64];
+    /// <summary>The quads of one frame: their vertices, and where each run of one texture starts.</summary>
+    private sealed class Frame
+    {
+        public Vertex[] Vertices = new Vertex[MaxQuads * 4];
+        public uint[] RunTexture = new uint[64];
+        public int[] RunStart = new int[64];
+        public int Quads;
+        public int Runs;
+
+        public bool SameAs(Frame other) =>
+            Quads == other.Quads && Runs == other.Runs
+            // Compared as bytes: a struct without its own equality would be compared field by field, boxed.
+            && MemoryMarshal.AsBytes(Vertices.AsSpan(0, Quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(0, Quads * 4)))
+            && RunTexture.AsSpan(0, Runs).SequenceEqual(other.RunTexture.AsSpan(0, Runs))
+            && RunStart.AsSpan(0, Runs).SequenceEqual(other.RunStart.AsSpan(0, Runs));
+    }
+
+    // The frame being gathered and the last one drawn; they trade places when a frame is drawn.
+    private Frame _building = new();
+    private Frame _drawn = new() { Quads = -1 };
     private readonly uint[] _vao = new uint[Buffers];
     private readonly uint[] _vbo = new uint[Buffers];
     private readonly uint[] _ebo = new uint[Buffers];
     private int _current;
-    private int _quads;
-    private int _runs;
 
     public QuadBatch()
     {
@@ -62,7 +78,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         {
             _vao[b] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao[b]);
-            _vbo[b] = Rlgl.LoadVertexBuffer(null, _vertices.Length * sizeof(Vertex), true);
+            _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxQuads * 4 * sizeof(Vertex), true);
             Rlgl.SetVertexAttribute((uint)locs[PositionLoc], 2, Rlgl.FLOAT, false, sizeof(Vertex), 0);
             Rlgl.EnableVertexAttribute((uint)locs[PositionLoc]);
             Rlgl.SetVertexAttribute((uint)locs[TexCoordLoc], 2, Rlgl.FLOAT, false, sizeof(Vertex), 8);
@@ -77,11 +93,11 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
     }
 
-    /// <summary>Starts an empty frame.</summary>
+    /// <summary>Starts gathering an empty frame.</summary>
     public void Begin()
     {
-        _quads = 0;
-        _runs = 0;
+        _building.Quads = 0;
+        _building.Runs = 0;
     }
 
     /// <summary>An upright textured rectangle in one colour.</summary>
@@ -95,38 +111,47 @@ internal sealed unsafe class QuadBatch : IDisposable
     public void Quad(uint texture, float x0, float y0, float u0, float v0, uint c0, float x1, float y1, float u1, float v1, uint c1,
         float x2, float y2, float u2, float v2, uint c2, float x3, float y3, float u3, float v3, uint c3)
     {
-        if (_quads == MaxQuads)
+        var f = _building;
+        if (f.Runs == 0 || f.RunTexture[f.Runs - 1] != texture)
         {
-            Flush();
-            Begin();
-        }
-        if (_runs == 0 || _runTexture[_runs - 1] != texture)
-        {
-            if (_runs == _runTexture.Length)
+            if (f.Runs == f.RunTexture.Length)
             {
-                Array.Resize(ref _runTexture, _runs * 2);
-                Array.Resize(ref _runStart, _runs * 2);
+                Array.Resize(ref f.RunTexture, f.Runs * 2);
+                Array.Resize(ref f.RunStart, f.Runs * 2);
             }
-            _runTexture[_runs] = texture;
-            _runStart[_runs] = _quads;
-            _runs++;
+            f.RunTexture[f.Runs] = texture;
+            f.RunStart[f.Runs] = f.Quads;
+            f.Runs++;
         }
-        ref var v = ref _vertices[_quads * 4];
+        if (f.Quads * 4 == f.Vertices.Length)
+        {
+            // Only a frame busier than any before it grows the store; the buffers draw it in slices.
+            Array.Resize(ref f.Vertices, f.Vertices.Length * 2);
+        }
+        ref var v = ref f.Vertices[f.Quads * 4];
         v = new Vertex { X = x0, Y = y0, U = u0, V = v0, Rgba = c0 };
         Unsafe(ref v, 1) = new Vertex { X = x1, Y = y1, U = u1, V = v1, Rgba = c1 };
         Unsafe(ref v, 2) = new Vertex { X = x2, Y = y2, U = u2, V = v2, Rgba = c2 };
         Unsafe(ref v, 3) = new Vertex { X = x3, Y = y3, U = u3, V = v3, Rgba = c3 };
-        _quads++;
+        f.Quads++;
     }
+
+    /// <summary>
+    /// True when the quads gathered since <see cref="Begin"/> are the very ones <see cref="Flush"/> drew last, in
+    /// the same order on the same textures: drawn again, they would make the same picture.
+    /// </summary>
+    public bool SameAsDrawn => _building.SameAs(_drawn);
 
     /// <summary>A colour packed in vertex byte order, premultiplied by its alpha as the atlas texels are.</summary>
     public static uint Pack(byte r, byte g, byte b, byte a) =>
         (uint)((r * a + 127) / 255 | (g * a + 127) / 255 << 8 | (b * a + 127) / 255 << 16 | a << 24);
 
-    /// <summary>Draws the quads added since <see cref="Begin"/> with the current camera.</summary>
+    /// <summary>Draws the quads gathered since <see cref="Begin"/> with the current camera.</summary>
     public void Flush()
     {
-        if (_quads == 0)
+        var f = _building;
+        (_building, _drawn) = (_drawn, f);
+        if (f.Quads == 0)
         {
             return;
         }
@@ -143,19 +168,35 @@ internal sealed unsafe class QuadBatch : IDisposable
         int unit = 0;
         Rlgl.SetUniform(locs[SamplerLoc], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableBackfaceCulling();
-        _current = (_current + 1) % Buffers;
-        Rlgl.EnableVertexArray(_vao[_current]);
-        fixed (Vertex* data = _vertices)
-        {
-            Rlgl.UpdateVertexBuffer(_vbo[_current], data, _quads * 4 * sizeof(Vertex), 0);
-        }
         Rlgl.ActiveTextureSlot(0);
-        for (int r = 0; r < _runs; r++)
+        int run = 0;
+        for (int first = 0; first < f.Quads; first += MaxQuads)
         {
-            int first = _runStart[r];
-            int end = r + 1 < _runs ? _runStart[r + 1] : _quads;
-            Rlgl.EnableTexture(_runTexture[r]);
-            Rlgl.DrawVertexArrayElements(first * 6, (end - first) * 6, null);
+            int end = Math.Min(f.Quads, first + MaxQuads);
+            _current = (_current + 1) % Buffers;
+            Rlgl.EnableVertexArray(_vao[_current]);
+            fixed (Vertex* data = &f.Vertices[first * 4])
+            {
+                Rlgl.UpdateVertexBuffer(_vbo[_current], data, (end - first) * 4 * sizeof(Vertex), 0);
+            }
+            // The runs that fall in this slice, each cut to it; the last may go on into the next slice.
+            while (run < f.Runs)
+            {
+                int runEnd = run + 1 < f.Runs ? f.RunStart[run + 1] : f.Quads;
+                int from = Math.Max(first, f.RunStart[run]);
+                int to = Math.Min(end, runEnd);
+                Rlgl.EnableTexture(f.RunTexture[run]);
+                Rlgl.DrawVertexArrayElements((from - first) * 6, (to - from) * 6, null);
+                if (runEnd > end)
+                {
+                    break;
+                }
+                run++;
+                if (runEnd == end)
+                {
+                    break;
+                }
+            }
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();

@@ -20,6 +20,8 @@ public sealed class RaylibHost
     private readonly List<InputEvent> _events = new();
     private readonly RaylibInput _input = new();
     private RenderTexture2D _target;
+    // True while the canvas target holds no picture of the scene yet: it was just made.
+    private bool _canvasStale;
     private float _scale = 1;
     private Vector2 _offset;
     private bool _foreground = true;
@@ -228,6 +230,7 @@ public sealed class RaylibHost
             UnloadRenderTexture(_target);
         }
         _target = LoadCanvasTarget(tw, th);
+        _canvasStale = true;
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
@@ -263,14 +266,20 @@ public sealed class RaylibHost
 
     private Vector2 ToCanvas(Vector2 window) => (window - _offset) / _scale;
 
+    // A frame whose quads equal the last ones drawn leaves the canvas as it is, and only shows it again: at the
+    // table most frames change nothing, and drawing the canvas is most of a frame's own work.
     private void DrawCanvas(RaylibRenderer renderer)
     {
-        BeginTextureMode(_target);
-        ClearBackground(new Color(8, 6, 20, 255));
-        BeginMode2D(new Camera2D { Zoom = _scale });
-        renderer.Draw(Engine.Scene);
-        EndMode2D();
-        EndTextureMode();
+        if (renderer.Gather(Engine.Scene) || _canvasStale)
+        {
+            BeginTextureMode(_target);
+            ClearBackground(new Color(8, 6, 20, 255));
+            BeginMode2D(new Camera2D { Zoom = _scale });
+            renderer.Draw();
+            EndMode2D();
+            EndTextureMode();
+            _canvasStale = false;
+        }
 
         ClearBackground(Color.Black);
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);

@@ -8,8 +8,8 @@ namespace FruitRing.Platform.Raylib;
 /// <summary>
 /// Draws the scene tree in order: images as textured or plain rectangles, texts as their glyph quads. Every
 /// picture and the font live in the texture atlas, so the whole canvas goes out in one vertex buffer, in a
-/// draw call per run of one atlas page. The pictures go into the atlas in <see cref="Prepare"/>; the draw reads
-/// state only.
+/// draw call per run of one atlas page. The pictures go into the atlas in <see cref="Prepare"/>; the walk
+/// (<see cref="Gather"/>) reads state only.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -94,7 +94,11 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Walks the scene into the frame's quads, and tells whether they differ from the last ones drawn: when they
+    /// do not, the picture <see cref="Draw"/> made of them last still stands.
+    /// </summary>
+    public bool Gather(Scene scene)
     {
         _batch.Begin();
         var top = scene.TopLevel;
@@ -103,8 +107,11 @@ internal sealed class RaylibRenderer : IDisposable
         {
             DrawNode(top[i], root.LocalPosition, root.Scale);
         }
-        _batch.Flush();
+        return !_batch.SameAsDrawn;
     }
+
+    /// <summary>Draws the quads of the last <see cref="Gather"/> with the current camera.</summary>
+    public void Draw() => _batch.Flush();
 
     // The parent's place and scale come down the walk: asking each node for its world transform would climb
     // the whole parent chain again for every node.
