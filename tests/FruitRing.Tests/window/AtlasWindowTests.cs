@@ -9,8 +9,9 @@ namespace FruitRing.Tests.Window;
 /// <summary>
 /// The atlas and the quad batch on a real GL context (a hidden window in this process): pictures drawn far below
 /// their size read their own mip levels, which exist, weigh colour by coverage, and never take in a neighbouring
-/// picture; a frame is told apart from the last one drawn by any change to its quads, and one of more quads than
-/// a buffer holds draws every one of them on its own texture.
+/// picture; a frame is told apart from the last one drawn by any change to its quads, drawing only where it changed
+/// gives the picture of drawing it whole, and a frame of more quads than a buffer holds draws every one of them on
+/// its own texture.
 /// </summary>
 [Collection("window")]
 [Trait("Category", "Window")]
@@ -68,8 +69,8 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
         {
             using var batch = new QuadBatch();
             uint white = QuadBatch.Pack(255, 255, 255, 255);
-            // Three quads in two runs, texture 1 then texture 2; each digit of textures is a quad's texture.
-            void Base(string textures = "122", float x = 10, uint rgba = 0)
+            // Quads 4 wide along a row, in two runs, texture 1 then texture 2; each digit is a quad's texture.
+            void Gather(string textures = "122", float x = 8, uint rgba = 0)
             {
                 batch.Begin();
                 for (int q = 0; q < textures.Length; q++)
@@ -77,36 +78,131 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                     batch.Rect((uint)(textures[q] - '0'), q == 2 ? x : q * 4, 0, 4, 4, 0, 0, 1, 1, q == 2 && rgba != 0 ? rgba : white);
                 }
             }
-            var changes = new (string What, Action Gather)[]
+            // What changed, and the columns the changed area must take in (left, right).
+            var changes = new (string What, Action Gather, float Left, float Right)[]
             {
-                ("a quad moved", () => Base(x: 11)),
-                ("a quad's colour", () => Base(rgba: QuadBatch.Pack(255, 255, 254, 255))),
-                ("a quad's texture", () => Base("132")),
-                ("where a run of one texture starts", () => Base("112")),
-                ("the texture of a run", () => Base("133")),
-                ("a quad more", () => Base("1222")),
-                ("a quad fewer", () => Base("12")),
-                ("no quad", () => Base("")),
+                ("a quad moved", () => Gather(x: 9), 8, 13),
+                ("a quad's colour", () => Gather(rgba: QuadBatch.Pack(255, 255, 254, 255)), 8, 12),
+                ("a quad's texture", () => Gather("132"), 4, 8),
+                ("where a run of one texture starts", () => Gather("112"), 4, 8),
+                ("the texture of a run", () => Gather("133"), 4, 12),
+                ("a quad more", () => Gather("1222"), 12, 16),
+                ("a quad fewer", () => Gather("12"), 8, 12),
+                ("no quad", () => Gather(""), 0, 12),
             };
+            var target = LoadRenderTexture(16, 4);
             BeginDrawing();
-            Base();
-            Assert.False(batch.SameAsDrawn, "nothing was drawn yet");
-            batch.Flush();
-            Base();
-            Assert.True(batch.SameAsDrawn, "the same quads again");
-            foreach (var (what, gather) in changes)
+            Gather();
+            batch.DrawInto(target, 1, Color.Black, whole: true);
+            Gather();
+            Assert.False(batch.TryChangedArea(out _), "the same quads again");
+            foreach (var (what, gather, left, right) in changes)
             {
                 gather();
-                Assert.False(batch.SameAsDrawn, what);
+                Assert.True(batch.TryChangedArea(out var area), what);
+                Assert.Equal((left, 0f, right, 4f), (area.X0, area.Y0, area.X1, area.Y1));
                 // Gathered but not drawn: the last frame drawn is still the first one.
-                Base();
-                Assert.True(batch.SameAsDrawn, $"the first quads again after {what} was only gathered");
+                Gather();
+                Assert.False(batch.TryChangedArea(out _), $"the first quads again after {what} was only gathered");
             }
             changes[0].Gather();
-            batch.Flush();
-            Base();
-            Assert.False(batch.SameAsDrawn, "the first quads after the moved ones were drawn");
+            Assert.True(batch.DrawInto(target, 1, Color.Black, whole: false));
+            Gather();
+            Assert.True(batch.TryChangedArea(out _), "the first quads after the moved ones were drawn");
             EndDrawing();
+            UnloadRenderTexture(target);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    [SkippableFact]
+    public void Drawing_only_where_a_frame_changed_gives_the_picture_of_drawing_it_whole()
+    {
+        OpenHiddenWindow(fixture.Display);
+        try
+        {
+            // Overlapping see-through quads on two textures, a few of which move, change colour, come or go each
+            // frame, at a scale that puts their edges between pixels.
+            const float scale = 1.37f;
+            const int side = 60;
+            var rng = new Random(7);
+            var quads = new List<(uint Texture, float X, float Y, float W, float H, uint Rgba)>();
+            var redImage = GenImageColor(2, 2, Color.Red);
+            var greenImage = GenImageColor(2, 2, Color.Green);
+            var red = LoadTextureFromImage(redImage);
+            var green = LoadTextureFromImage(greenImage);
+            (uint, float, float, float, float, uint) Any() => (rng.Next(2) == 0 ? red.Id : green.Id,
+                rng.NextSingle() * side - 5, rng.NextSingle() * side - 5, 1 + rng.NextSingle() * 12, 1 + rng.NextSingle() * 12,
+                QuadBatch.Pack((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(64, 256)));
+            for (int i = 0; i < 40; i++)
+            {
+                quads.Add(Any());
+            }
+            int pixels = (int)MathF.Round(side * scale);
+            var partly = LoadRenderTexture(pixels, pixels);
+            var whole = LoadRenderTexture(pixels, pixels);
+            using var partlyBatch = new QuadBatch();
+            using var wholeBatch = new QuadBatch();
+            var backdrop = new Color(8, 6, 20, 255);
+            int redrawn = 0;
+            for (int frame = 0; frame < 30; frame++)
+            {
+                BeginDrawing();
+                foreach (var (batch, target, all) in new[] { (partlyBatch, partly, frame == 0), (wholeBatch, whole, true) })
+                {
+                    batch.Begin();
+                    foreach (var (texture, x, y, w, h, rgba) in quads)
+                    {
+                        batch.Rect(texture, x, y, w, h, 0, 0, 1, 1, rgba);
+                    }
+                    bool drew = batch.DrawInto(target, scale, backdrop, all);
+                    redrawn += batch == partlyBatch && drew ? 1 : 0;
+                }
+                EndDrawing();
+                var a = LoadImageFromTexture(partly.Texture);
+                var b = LoadImageFromTexture(whole.Texture);
+                for (int y = 0; y < pixels; y++)
+                {
+                    for (int x = 0; x < pixels; x++)
+                    {
+                        var pa = GetImageColor(a, x, y);
+                        var pb = GetImageColor(b, x, y);
+                        Assert.True(pa.Equals(pb), $"frame {frame}, pixel ({x}, {y}): {pa} drawn in part, {pb} drawn whole");
+                    }
+                }
+                UnloadImage(a);
+                UnloadImage(b);
+                // Every fifth frame changes nothing.
+                for (int change = 0; frame % 5 != 4 && change < 3; change++)
+                {
+                    int at = rng.Next(quads.Count);
+                    switch (rng.Next(4))
+                    {
+                        case 0:
+                            quads[at] = quads[at] with { X = quads[at].X + rng.NextSingle() * 4 - 2 };
+                            break;
+                        case 1:
+                            quads[at] = quads[at] with { Rgba = QuadBatch.Pack(255, 255, 255, (byte)rng.Next(256)) };
+                            break;
+                        case 2:
+                            quads.Insert(at, Any());
+                            break;
+                        default:
+                            quads.RemoveAt(at);
+                            break;
+                    }
+                }
+            }
+            Assert.InRange(redrawn, 20, 25);
+            UnloadRenderTexture(partly);
+            UnloadRenderTexture(whole);
+            UnloadTexture(red);
+            UnloadTexture(green);
+            UnloadImage(redImage);
+            UnloadImage(greenImage);
         }
         finally
         {

@@ -1,13 +1,14 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>
 /// The frame's quads in one vertex buffer, drawn with raylib's default shader in as many calls as there are
 /// runs of one texture. Unlike raylib's immediate mode it costs no native call per vertex, and the buffers are
-/// made once, so a frame allocates nothing. The quads are gathered first and drawn after, so a frame whose quads
-/// equal the last ones drawn can leave the picture they made as it is (<see cref="SameAsDrawn"/>).
+/// made once, so a frame allocates nothing. The quads are gathered first and drawn after, so that a frame can be
+/// held against the last one drawn (<see cref="TryChangedArea"/>) and only the area where they differ drawn again.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -34,26 +35,81 @@ internal sealed unsafe class QuadBatch : IDisposable
         public uint Rgba;
     }
 
-    /// <summary>The quads of one frame: their vertices, and where each run of one texture starts.</summary>
+    /// <summary>An upright rectangle of the canvas, from its top-left corner to its bottom-right one.</summary>
+    public readonly record struct Area(float X0, float Y0, float X1, float Y1)
+    {
+        public Area Union(Area other) =>
+            new(MathF.Min(X0, other.X0), MathF.Min(Y0, other.Y0), MathF.Max(X1, other.X1), MathF.Max(Y1, other.Y1));
+
+        public bool Overlaps(Area other) => X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
+    }
+
+    /// <summary>The quads of one frame: their vertices and textures, and where each run of one texture starts.</summary>
     private sealed class Frame
     {
         public Vertex[] Vertices = new Vertex[MaxQuads * 4];
+        public uint[] Textures = new uint[MaxQuads];
         public uint[] RunTexture = new uint[64];
         public int[] RunStart = new int[64];
         public int Quads;
         public int Runs;
 
-        public bool SameAs(Frame other) =>
-            Quads == other.Quads && Runs == other.Runs
+        public void Clear()
+        {
+            Quads = 0;
+            Runs = 0;
+        }
+
+        /// <summary>Room for one more quad, on <paramref name="texture"/>; its four vertices start at the index returned.</summary>
+        public int Add(uint texture)
+        {
+            if (Runs == 0 || RunTexture[Runs - 1] != texture)
+            {
+                if (Runs == RunTexture.Length)
+                {
+                    Array.Resize(ref RunTexture, Runs * 2);
+                    Array.Resize(ref RunStart, Runs * 2);
+                }
+                RunTexture[Runs] = texture;
+                RunStart[Runs] = Quads;
+                Runs++;
+            }
+            if (Quads == Textures.Length)
+            {
+                // Only a frame busier than any before it grows the store; the buffers draw it in slices.
+                Array.Resize(ref Vertices, Vertices.Length * 2);
+                Array.Resize(ref Textures, Textures.Length * 2);
+            }
+            Textures[Quads] = texture;
+            return Quads++ * 4;
+        }
+
+        public bool SameQuad(int q, Frame other) =>
+            Textures[q] == other.Textures[q]
             // Compared as bytes: a struct without its own equality would be compared field by field, boxed.
-            && MemoryMarshal.AsBytes(Vertices.AsSpan(0, Quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(0, Quads * 4)))
-            && RunTexture.AsSpan(0, Runs).SequenceEqual(other.RunTexture.AsSpan(0, Runs))
-            && RunStart.AsSpan(0, Runs).SequenceEqual(other.RunStart.AsSpan(0, Runs));
+            && MemoryMarshal.AsBytes(Vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(q * 4, 4)));
+
+        public Area Bounds(int q)
+        {
+            ref var v = ref Vertices[q * 4];
+            float x0 = v.X, y0 = v.Y, x1 = v.X, y1 = v.Y;
+            for (int i = 1; i < 4; i++)
+            {
+                ref var c = ref Unsafe(ref v, i);
+                x0 = MathF.Min(x0, c.X);
+                y0 = MathF.Min(y0, c.Y);
+                x1 = MathF.Max(x1, c.X);
+                y1 = MathF.Max(y1, c.Y);
+            }
+            return new Area(x0, y0, x1, y1);
+        }
     }
 
-    // The frame being gathered and the last one drawn; they trade places when a frame is drawn.
+    // The frame being gathered and the last one drawn, which trade places when a frame is drawn, and the quads
+    // of a frame that fall in the area drawn again.
     private Frame _building = new();
-    private Frame _drawn = new() { Quads = -1 };
+    private Frame _drawn = new();
+    private readonly Frame _within = new();
     private readonly uint[] _vao = new uint[Buffers];
     private readonly uint[] _vbo = new uint[Buffers];
     private readonly uint[] _ebo = new uint[Buffers];
@@ -94,11 +150,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     }
 
     /// <summary>Starts gathering an empty frame.</summary>
-    public void Begin()
-    {
-        _building.Quads = 0;
-        _building.Runs = 0;
-    }
+    public void Begin() => _building.Clear();
 
     /// <summary>An upright textured rectangle in one colour.</summary>
     public void Rect(uint texture, float x, float y, float w, float h, float u0, float v0, float u1, float v1, uint rgba) =>
@@ -112,45 +164,127 @@ internal sealed unsafe class QuadBatch : IDisposable
         float x2, float y2, float u2, float v2, uint c2, float x3, float y3, float u3, float v3, uint c3)
     {
         var f = _building;
-        if (f.Runs == 0 || f.RunTexture[f.Runs - 1] != texture)
-        {
-            if (f.Runs == f.RunTexture.Length)
-            {
-                Array.Resize(ref f.RunTexture, f.Runs * 2);
-                Array.Resize(ref f.RunStart, f.Runs * 2);
-            }
-            f.RunTexture[f.Runs] = texture;
-            f.RunStart[f.Runs] = f.Quads;
-            f.Runs++;
-        }
-        if (f.Quads * 4 == f.Vertices.Length)
-        {
-            // Only a frame busier than any before it grows the store; the buffers draw it in slices.
-            Array.Resize(ref f.Vertices, f.Vertices.Length * 2);
-        }
-        ref var v = ref f.Vertices[f.Quads * 4];
+        // Added first: the store it lands in may be a new, bigger one.
+        int at = f.Add(texture);
+        ref var v = ref f.Vertices[at];
         v = new Vertex { X = x0, Y = y0, U = u0, V = v0, Rgba = c0 };
         Unsafe(ref v, 1) = new Vertex { X = x1, Y = y1, U = u1, V = v1, Rgba = c1 };
         Unsafe(ref v, 2) = new Vertex { X = x2, Y = y2, U = u2, V = v2, Rgba = c2 };
         Unsafe(ref v, 3) = new Vertex { X = x3, Y = y3, U = u3, V = v3, Rgba = c3 };
-        f.Quads++;
     }
 
     /// <summary>
-    /// True when the quads gathered since <see cref="Begin"/> are the very ones <see cref="Flush"/> drew last, in
-    /// the same order on the same textures: drawn again, they would make the same picture.
+    /// Where the quads gathered since <see cref="Begin"/> and the last ones drawn make different pictures: the
+    /// bounds of every quad that is not the same, at the same place in the order, in both. Outside it each pixel
+    /// is covered by the same quads in the same order in both frames, so it would come out the same. False when
+    /// every quad is the same.
     /// </summary>
-    public bool SameAsDrawn => _building.SameAs(_drawn);
+    public bool TryChangedArea(out Area area)
+    {
+        var now = _building;
+        var was = _drawn;
+        int common = Math.Min(now.Quads, was.Quads);
+        bool changed = false;
+        area = default;
+        for (int q = 0; q < common; q++)
+        {
+            if (!now.SameQuad(q, was))
+            {
+                Include(ref area, ref changed, now.Bounds(q).Union(was.Bounds(q)));
+            }
+        }
+        for (int q = common; q < now.Quads; q++)
+        {
+            Include(ref area, ref changed, now.Bounds(q));
+        }
+        for (int q = common; q < was.Quads; q++)
+        {
+            Include(ref area, ref changed, was.Bounds(q));
+        }
+        return changed;
+    }
+
+    private static void Include(ref Area area, ref bool any, Area more)
+    {
+        area = any ? area.Union(more) : more;
+        any = true;
+    }
 
     /// <summary>A colour packed in vertex byte order, premultiplied by its alpha as the atlas texels are.</summary>
     public static uint Pack(byte r, byte g, byte b, byte a) =>
         (uint)((r * a + 127) / 255 | (g * a + 127) / 255 << 8 | (b * a + 127) / 255 << 16 | a << 24);
 
     /// <summary>Draws the quads gathered since <see cref="Begin"/> with the current camera.</summary>
-    public void Flush()
+    public void Flush() => Draw(Drawn());
+
+    /// <summary>
+    /// Draws the quads gathered since <see cref="Begin"/> into <paramref name="target"/>, the canvas at
+    /// <paramref name="scale"/> pixels a unit, over <paramref name="background"/>: the whole canvas when
+    /// <paramref name="whole"/> (the target holds nothing yet), else only the pixels where the picture differs from
+    /// the last frame drawn. False when there were none, and the target was left alone.
+    /// </summary>
+    public bool DrawInto(RenderTexture2D target, float scale, Color background, bool whole)
     {
-        var f = _building;
-        (_building, _drawn) = (_drawn, f);
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        var pixels = new Area(0, 0, width, height);
+        if (!whole)
+        {
+            if (!TryChangedArea(out var changed))
+            {
+                return false;
+            }
+            // A quad reaches the pixels whose centres it covers: a pixel more on each side is more than enough.
+            pixels = new Area(
+                Math.Clamp(MathF.Floor(changed.X0 * scale) - 1, 0, width),
+                Math.Clamp(MathF.Floor(changed.Y0 * scale) - 1, 0, height),
+                Math.Clamp(MathF.Ceiling(changed.X1 * scale) + 1, 0, width),
+                Math.Clamp(MathF.Ceiling(changed.Y1 * scale) + 1, 0, height));
+        }
+        BeginTextureMode(target);
+        BeginScissorMode((int)pixels.X0, (int)pixels.Y0, (int)(pixels.X1 - pixels.X0), (int)(pixels.Y1 - pixels.Y0));
+        ClearBackground(background);
+        BeginMode2D(new Camera2D { Zoom = scale });
+        if (whole)
+        {
+            Flush();
+        }
+        else
+        {
+            Flush(new Area(pixels.X0 / scale, pixels.Y0 / scale, pixels.X1 / scale, pixels.Y1 / scale));
+        }
+        EndMode2D();
+        EndScissorMode();
+        EndTextureMode();
+        return true;
+    }
+
+    // Draws, with the current camera, the gathered quads that reach into within: the rest lie wholly outside
+    // the area the drawing is kept to.
+    private void Flush(Area within)
+    {
+        var f = Drawn();
+        _within.Clear();
+        for (int q = 0; q < f.Quads; q++)
+        {
+            if (f.Bounds(q).Overlaps(within))
+            {
+                int at = _within.Add(f.Textures[q]);
+                f.Vertices.AsSpan(q * 4, 4).CopyTo(_within.Vertices.AsSpan(at, 4));
+            }
+        }
+        Draw(_within);
+    }
+
+    // The gathered frame becomes the last one drawn.
+    private Frame Drawn()
+    {
+        (_building, _drawn) = (_drawn, _building);
+        return _drawn;
+    }
+
+    private void Draw(Frame f)
+    {
         if (f.Quads == 0)
         {
             return;

@@ -9,8 +9,9 @@ using static Raylib_cs.Raylib;
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>
-/// The window backend: a resizable window showing the 480 × 854 canvas letterboxed, drawn through a render
-/// texture at the window's own scale so sprites painted at 2× stay sharp. Owns input, audio and the device.
+/// The window backend: a resizable window showing the 480 × 854 canvas letterboxed, drawn at the window's own
+/// scale so sprites painted at 2× stay sharp: straight onto the window when it fills it, else through a render
+/// texture whose edges make the bars beside it. Owns input, audio and the device.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -20,7 +21,8 @@ public sealed class RaylibHost
     private readonly List<InputEvent> _events = new();
     private readonly RaylibInput _input = new();
     private RenderTexture2D _target;
-    // True while the canvas target holds no picture of the scene yet: it was just made.
+    // The canvas's own render target, while the window shows bars beside it; true while it holds no picture
+    // of the scene yet, since it was just made.
     private bool _canvasStale;
     private float _scale = 1;
     private Vector2 _offset;
@@ -143,7 +145,7 @@ public sealed class RaylibHost
                 ToggleBorderlessWindowed();
                 fullScreen = device.WantFullScreen;
             }
-            EnsureTarget();
+            Layout();
             _input.Poll(_events, _toCanvas);
             _options.ScriptedInput?.Invoke(_events);
             if (RaylibInput.Contains(_events, Key.F11))
@@ -214,28 +216,33 @@ public sealed class RaylibHost
         }
     }
 
-    private void EnsureTarget()
+    /// <summary>
+    /// Where the canvas sits in the window and at what scale. It needs a render target of its own only while
+    /// the window shows bars beside it, which are drawn from its edges; filling the window, it is drawn straight
+    /// onto it, which costs the GL driver one pass a frame instead of two.
+    /// </summary>
+    private void Layout()
     {
         int sw = GetScreenWidth();
         int sh = GetScreenHeight();
-        float scale = MathF.Max(0.1f, MathF.Min(sw / (float)WindowOptions.CanvasWidth, sh / (float)WindowOptions.CanvasHeight));
-        int tw = Math.Max(1, (int)MathF.Round(WindowOptions.CanvasWidth * scale));
-        int th = Math.Max(1, (int)MathF.Round(WindowOptions.CanvasHeight * scale));
-        if (_target.Id != 0 && _target.Texture.Width == tw && _target.Texture.Height == th)
-        {
-            return;
-        }
-        if (_target.Id != 0)
+        _scale = MathF.Max(0.1f, MathF.Min(sw / (float)WindowOptions.CanvasWidth, sh / (float)WindowOptions.CanvasHeight));
+        int tw = Math.Max(1, (int)MathF.Round(WindowOptions.CanvasWidth * _scale));
+        int th = Math.Max(1, (int)MathF.Round(WindowOptions.CanvasHeight * _scale));
+        _offset = new Vector2((sw - tw) / 2, (sh - th) / 2);
+        bool bars = _offset.X >= 1 || _offset.Y >= 1;
+        if (_target.Id != 0 && (!bars || _target.Texture.Width != tw || _target.Texture.Height != th))
         {
             UnloadRenderTexture(_target);
+            _target = default;
         }
-        _target = LoadCanvasTarget(tw, th);
-        _canvasStale = true;
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
-        SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        _scale = scale;
-        _offset = new Vector2((sw - tw) / 2, (sh - th) / 2);
+        if (bars && _target.Id == 0)
+        {
+            _target = LoadCanvasTarget(tw, th);
+            _canvasStale = true;
+            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
+            SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        }
     }
 
     /// <summary>
@@ -266,20 +273,15 @@ public sealed class RaylibHost
 
     private Vector2 ToCanvas(Vector2 window) => (window - _offset) / _scale;
 
-    // A frame whose quads equal the last ones drawn leaves the canvas as it is, and only shows it again: at the
-    // table most frames change nothing, and drawing the canvas is most of a frame's own work.
     private void DrawCanvas(RaylibRenderer renderer)
     {
-        if (renderer.Gather(Engine.Scene) || _canvasStale)
+        if (_target.Id == 0)
         {
-            BeginTextureMode(_target);
-            ClearBackground(new Color(8, 6, 20, 255));
-            BeginMode2D(new Camera2D { Zoom = _scale });
-            renderer.Draw();
-            EndMode2D();
-            EndTextureMode();
-            _canvasStale = false;
+            renderer.DrawOnWindow(Engine.Scene, _scale, _offset);
+            return;
         }
+        renderer.DrawInto(Engine.Scene, _target, _scale, _canvasStale);
+        _canvasStale = false;
 
         ClearBackground(Color.Black);
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);

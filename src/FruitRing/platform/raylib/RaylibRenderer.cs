@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using FruitRing.Platform.Ui;
+using Color = Raylib_cs.Color;
+using RenderTexture2D = Raylib_cs.RenderTexture2D;
 
 namespace FruitRing.Platform.Raylib;
 
@@ -17,6 +19,9 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly QuadBatch _batch = new();
     private readonly AtlasRegion _font = null!;
     private readonly AtlasRegion _white = null!;
+
+    /// <summary>The canvas where nothing is drawn.</summary>
+    private static readonly Color Backdrop = new(8, 6, 20, 255);
 
     /// <summary>Milliseconds a frame may spend taking pictures painted ahead into the atlas.</summary>
     private const double UploadBudgetMs = 1.5;
@@ -95,10 +100,27 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Walks the scene into the frame's quads, and tells whether they differ from the last ones drawn: when they
-    /// do not, the picture <see cref="Draw"/> made of them last still stands.
+    /// Draws the scene into <paramref name="target"/>, the canvas at <paramref name="scale"/> pixels a unit: the
+    /// whole of it when <paramref name="whole"/>, else only where the picture changed since the last frame drawn,
+    /// which at the table is most frames nowhere and otherwise a few lamps' worth.
     /// </summary>
-    public bool Gather(Scene scene)
+    public void DrawInto(Scene scene, RenderTexture2D target, float scale, bool whole)
+    {
+        Gather(scene);
+        _batch.DrawInto(target, scale, Backdrop, whole);
+    }
+
+    /// <summary>Draws the whole scene onto the window, the canvas at <paramref name="scale"/> pixels a unit from <paramref name="offset"/>.</summary>
+    public void DrawOnWindow(Scene scene, float scale, Vector2 offset)
+    {
+        Gather(scene);
+        Raylib_cs.Raylib.ClearBackground(Backdrop);
+        Raylib_cs.Raylib.BeginMode2D(new Raylib_cs.Camera2D { Zoom = scale, Offset = offset });
+        _batch.Flush();
+        Raylib_cs.Raylib.EndMode2D();
+    }
+
+    private void Gather(Scene scene)
     {
         _batch.Begin();
         var top = scene.TopLevel;
@@ -107,11 +129,7 @@ internal sealed class RaylibRenderer : IDisposable
         {
             DrawNode(top[i], root.LocalPosition, root.Scale);
         }
-        return !_batch.SameAsDrawn;
     }
-
-    /// <summary>Draws the quads of the last <see cref="Gather"/> with the current camera.</summary>
-    public void Draw() => _batch.Flush();
 
     // The parent's place and scale come down the walk: asking each node for its world transform would climb
     // the whole parent chain again for every node.
