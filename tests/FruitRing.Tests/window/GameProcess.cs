@@ -120,6 +120,10 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(120);
     }
 
+    /// <summary>Sets the window's size, in pixels, as a desktop's window manager would.</summary>
+    public void Resize(int width, int height) =>
+        Tools.Run(_display, "xdotool", "windowsize", WindowId, width.ToString(), height.ToString());
+
     /// <summary>Saves a PNG screenshot of the window into artifacts/ and returns its path.</summary>
     public string Screenshot(string name)
     {
