@@ -22,8 +22,7 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
     [SkippableFact]
     public void A_picture_drawn_small_keeps_its_own_colour_at_every_level()
     {
-        OpenHiddenWindow(fixture.Display);
-        try
+        InHiddenWindow(fixture.Display, () =>
         {
             var target = LoadRenderTexture(64, 64);
             using var atlas = new TextureAtlas();
@@ -54,18 +53,13 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                 }
             }
             UnloadRenderTexture(target);
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        });
     }
 
     [SkippableFact]
     public void A_frame_is_told_apart_from_the_last_one_drawn_by_any_change_to_its_quads()
     {
-        OpenHiddenWindow(fixture.Display);
-        try
+        InHiddenWindow(fixture.Display, () =>
         {
             using var batch = new QuadBatch();
             uint white = QuadBatch.Pack(255, 255, 255, 255);
@@ -111,18 +105,13 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             Assert.True(batch.TryChangedArea(out _), "the first quads after the moved ones were drawn");
             EndDrawing();
             UnloadRenderTexture(target);
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        });
     }
 
     [SkippableFact]
     public void Drawing_only_where_a_frame_changed_gives_the_picture_of_drawing_it_whole()
     {
-        OpenHiddenWindow(fixture.Display);
-        try
+        InHiddenWindow(fixture.Display, () =>
         {
             // Overlapping see-through quads on two textures, a few of which move, change colour, come or go each
             // frame, at a scale that puts their edges between pixels.
@@ -130,10 +119,8 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             const int side = 60;
             var rng = new Random(7);
             var quads = new List<(uint Texture, float X, float Y, float W, float H, uint Rgba)>();
-            var redImage = GenImageColor(2, 2, Color.Red);
-            var greenImage = GenImageColor(2, 2, Color.Green);
-            var red = LoadTextureFromImage(redImage);
-            var green = LoadTextureFromImage(greenImage);
+            var red = SolidTexture(Color.Red);
+            var green = SolidTexture(Color.Green);
             (uint, float, float, float, float, uint) Any() => (rng.Next(2) == 0 ? red.Id : green.Id,
                 rng.NextSingle() * side - 5, rng.NextSingle() * side - 5, 1 + rng.NextSingle() * 12, 1 + rng.NextSingle() * 12,
                 QuadBatch.Pack((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(64, 256)));
@@ -201,20 +188,13 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             UnloadRenderTexture(whole);
             UnloadTexture(red);
             UnloadTexture(green);
-            UnloadImage(redImage);
-            UnloadImage(greenImage);
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        });
     }
 
     [SkippableFact]
     public void A_frame_of_more_quads_than_a_buffer_holds_draws_each_one_on_its_own_texture()
     {
-        OpenHiddenWindow(fixture.Display);
-        try
+        InHiddenWindow(fixture.Display, () =>
         {
             // One quad a pixel, three buffers' worth; runs of one texture that end on a buffer's last quad,
             // go on across a buffer's end, and start a buffer.
@@ -223,10 +203,8 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             int[] greenFrom = [1000, 5000];
             int[] greenTo = [QuadBatch.MaxQuads, width * height];
             bool Green(int q) => (q >= greenFrom[0] && q < greenTo[0]) || (q >= greenFrom[1] && q < greenTo[1]);
-            var redImage = GenImageColor(1, 1, Color.Red);
-            var greenImage = GenImageColor(1, 1, Color.Green);
-            var red = LoadTextureFromImage(redImage);
-            var green = LoadTextureFromImage(greenImage);
+            var red = SolidTexture(Color.Red);
+            var green = SolidTexture(Color.Green);
             var target = LoadRenderTexture(width, height);
             using var batch = new QuadBatch();
             BeginDrawing();
@@ -251,13 +229,7 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             UnloadRenderTexture(target);
             UnloadTexture(red);
             UnloadTexture(green);
-            UnloadImage(redImage);
-            UnloadImage(greenImage);
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        });
     }
 
     // The top row of the region drawn size × size from (32, 32), over black.
@@ -310,7 +282,8 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
-    private static void OpenHiddenWindow(string display)
+    // Runs body with a hidden window's GL context current, and closes the window after.
+    private static void InHiddenWindow(string display, Action body)
     {
         // The window library reads the display from the native environment, which .NET's own copy does not reach.
         SetEnv("DISPLAY", display, 1);
@@ -318,5 +291,22 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(64, 64, "atlas test");
         Skip.IfNot((bool)IsWindowReady(), "window test skipped: no GL window could be opened");
+        try
+        {
+            body();
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    // A texture of one texel in one colour.
+    private static Texture2D SolidTexture(Color color)
+    {
+        var image = GenImageColor(1, 1, color);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        return texture;
     }
 }

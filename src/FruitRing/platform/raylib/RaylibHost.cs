@@ -20,9 +20,9 @@ public sealed class RaylibHost
     private readonly FrameLoop _loop = new();
     private readonly List<InputEvent> _events = new();
     private readonly RaylibInput _input = new();
+    // The canvas's own render target, while the window shows bars beside it, and whether it holds no picture of
+    // the scene yet, having just been made.
     private RenderTexture2D _target;
-    // The canvas's own render target, while the window shows bars beside it; true while it holds no picture
-    // of the scene yet, since it was just made.
     private bool _canvasStale;
     private float _scale = 1;
     private Vector2 _offset;
