@@ -21,7 +21,7 @@ public static class StatsWords
             return StatsTexts.NoReturnYet.Now;
         }
         var r = f.Rtp;
-        return StatsTexts.Return.Format(
+        return (f.Games == 1 ? StatsTexts.ReturnAfterOne : StatsTexts.Return).Format(
             Pct(r.Observed, 0), Pct(r.Exact.ToDouble(), 0), N(f.Games), Pct(r.Low, 0), Pct(r.High, 0));
     }
 

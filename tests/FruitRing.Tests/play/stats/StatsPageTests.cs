@@ -94,6 +94,36 @@ public sealed class StatsPageTests
     }
 
     [Fact]
+    public void The_balance_label_stays_in_the_plot_beside_its_dot_and_one_game_is_said_as_one()
+    {
+        using var host = HeadlessHost.Start();
+        GsData.LanguageMode = 1;
+        ScreenFixture.OpenLobby(host);
+        host.Key(Key.P);
+        var page = Page(host);
+        var chart = page.Chart;
+        var label = chart.NowLabel.Node;
+        var dot = chart.NowDot.Node;
+
+        // One game: the dot is on the plot's left edge, so the label goes to its right, off the axis's labels.
+        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 991);
+        host.Store.SetInt(StoreKeys.DoDi_Credit, 991);
+        host.Frame();
+        Assert.Equal(chart.Plot.X, dot.LocalPosition.X, 3);
+        Assert.True(label.LocalPosition.X - label.Size.X / 2 > dot.LocalPosition.X, $"the label at {label.LocalPosition.X} covers the dot at {dot.LocalPosition.X}");
+        Assert.Contains("after 1 game would be", page.Return.Value);
+
+        // Two: the dot is on the right edge, and the label ends left of it.
+        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 20, false, 0, credit: 1002);
+        host.Store.SetInt(StoreKeys.DoDi_Credit, 1002);
+        host.Frame();
+        Assert.Equal(chart.Plot.X + chart.Plot.Width, dot.LocalPosition.X, 3);
+        Assert.True(label.LocalPosition.X + label.Size.X / 2 < dot.LocalPosition.X, $"the label at {label.LocalPosition.X} covers the dot at {dot.LocalPosition.X}");
+        Assert.True(label.LocalPosition.X - label.Size.X / 2 >= chart.Plot.X);
+        Assert.Contains("after 2 games would be", page.Return.Value);
+    }
+
+    [Fact]
     public void Frames_with_the_page_open_over_auto_play_allocate_nothing_when_nothing_changes()
     {
         using var host = HeadlessHost.Start(seed: 3);
