@@ -10,7 +10,7 @@ namespace FruitRing.Tests.Window;
 /// The atlas and the quad batch on a real GL context (a hidden window in this process): pictures drawn far below
 /// their size read their own mip levels, which exist, weigh colour by coverage, and never take in a neighbouring
 /// picture; a frame is told apart from the last one drawn by any change to its quads, drawing only where it changed
-/// gives the picture of drawing it whole, and a frame of more quads than a buffer holds draws every one of them on
+/// gives the picture of drawing it whole, the canvas stays opaque, and a frame of more quads than a buffer holds draws every one of them on
 /// its own texture.
 /// </summary>
 [Collection("window")]
@@ -158,6 +158,9 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                         var pa = GetImageColor(a, x, y);
                         var pb = GetImageColor(b, x, y);
                         Assert.True(pa.Equals(pb), $"frame {frame}, pixel ({x}, {y}): {pa} drawn in part, {pb} drawn whole");
+                        // Shown on the window, a see-through canvas pixel would darken: it must be what drawing
+                        // straight onto the window gives.
+                        Assert.True(pb.A == 255, $"frame {frame}, pixel ({x}, {y}) of the canvas is see-through: {pb}");
                     }
                 }
                 UnloadImage(a);

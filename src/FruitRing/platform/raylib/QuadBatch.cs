@@ -291,8 +291,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         // Whatever raylib queued so far lies below these quads.
         Rlgl.DrawRenderBatchActive();
-        // Colour blends premultiplied; alpha blends as it always has, so the canvas keeps the alpha it had.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        // Premultiplied, alpha too: over an opaque canvas it stays opaque, so the canvas shown through its render
+        // target is the very picture drawn straight onto the window.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         int* locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
