@@ -15,6 +15,15 @@ public sealed class StatsPageTests
 {
     private static StatsPage Page(HeadlessHost host) => host.Get("StatsUI").GetComponent<StatsPage>()!;
 
+    // The page opened with P in the lobby, in English.
+    private static StatsPage OpenInLobby(HeadlessHost host)
+    {
+        GsData.LanguageMode = 1;
+        ScreenFixture.OpenLobby(host);
+        host.Key(Key.P);
+        return Page(host);
+    }
+
     [Fact]
     public void On_the_table_P_and_the_button_open_the_page_which_takes_the_keys_until_Esc_or_close()
     {
@@ -58,10 +67,7 @@ public sealed class StatsPageTests
     public void The_chart_follows_each_game_noted_while_the_page_is_open()
     {
         using var host = HeadlessHost.Start();
-        GsData.LanguageMode = 1;
-        ScreenFixture.OpenLobby(host);
-        host.Key(Key.P);
-        var page = Page(host);
+        var page = OpenInLobby(host);
         var chart = page.Chart;
         Assert.True(chart.Empty.Enabled);
         Assert.Null(page.Figures);
@@ -97,10 +103,7 @@ public sealed class StatsPageTests
     public void The_balance_label_stays_in_the_plot_beside_its_dot_and_one_game_is_said_as_one()
     {
         using var host = HeadlessHost.Start();
-        GsData.LanguageMode = 1;
-        ScreenFixture.OpenLobby(host);
-        host.Key(Key.P);
-        var page = Page(host);
+        var page = OpenInLobby(host);
         var chart = page.Chart;
         var label = chart.NowLabel.Node;
         var dot = chart.NowDot.Node;
