@@ -80,8 +80,9 @@ public sealed class BalanceChart : Component
         // The label ends just left of the dot, or starts just right of it when the dot is too near the plot's left
         // edge for that (it would cover the axis's labels); above it, or below it when the dot is near the top.
         float half = NowLabel.Node.Size.X / 2;
-        float x = end.X - 8 - 2 * half >= Plot.X ? end.X - 8 - half : end.X + 8 + half;
-        NowLabel.Node.LocalPosition = new Vector2(x, end.Y + (end.Y < Plot.Y + 24 ? 14 : -14));
+        bool left = end.X - 8 - 2 * half >= Plot.X;
+        NowLabel.Alignment = left ? TextAlign.Right : TextAlign.Left;
+        NowLabel.Node.LocalPosition = new Vector2(left ? end.X - 8 - half : end.X + 8 + half, end.Y + (end.Y < Plot.Y + 24 ? 14 : -14));
 
         Span<char> label = stackalloc char[24];
         long axisTop = Math.Max(Math.Abs(bottom), Math.Abs(top));

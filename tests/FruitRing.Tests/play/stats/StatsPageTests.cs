@@ -114,6 +114,13 @@ public sealed class StatsPageTests
         host.Frame();
         Assert.Equal(chart.Plot.X, dot.LocalPosition.X, 3);
         Assert.True(label.LocalPosition.X - label.Size.X / 2 > dot.LocalPosition.X, $"the label at {label.LocalPosition.X} covers the dot at {dot.LocalPosition.X}");
+        // Its text starts beside the dot, not at the far end of the label's width.
+        float textLeft = float.MaxValue;
+        foreach (var v in chart.NowLabel.Vertices.AsSpan())
+        {
+            textLeft = Math.Min(textLeft, label.LocalPosition.X + v.Position.X);
+        }
+        Assert.InRange(textLeft - dot.LocalPosition.X, 0, 16);
         Assert.Contains("after 1 game would be", page.Return.Value);
 
         // Two: the dot is on the right edge, and the label ends left of it.
