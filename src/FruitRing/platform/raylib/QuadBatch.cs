@@ -44,36 +44,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         public bool Overlaps(Area other) => X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
     }
 
-    /// <summary>The quads of one frame: their vertices and textures, and where each run of one texture starts.</summary>
+    /// <summary>The quads of one frame: their vertices, and each one's texture.</summary>
     private sealed class Frame
     {
         public Vertex[] Vertices = new Vertex[MaxQuads * 4];
         public uint[] Textures = new uint[MaxQuads];
-        public uint[] RunTexture = new uint[64];
-        public int[] RunStart = new int[64];
         public int Quads;
-        public int Runs;
-
-        public void Clear()
-        {
-            Quads = 0;
-            Runs = 0;
-        }
 
         /// <summary>Room for one more quad, on <paramref name="texture"/>; its four vertices start at the index returned.</summary>
         public int Add(uint texture)
         {
-            if (Runs == 0 || RunTexture[Runs - 1] != texture)
-            {
-                if (Runs == RunTexture.Length)
-                {
-                    Array.Resize(ref RunTexture, Runs * 2);
-                    Array.Resize(ref RunStart, Runs * 2);
-                }
-                RunTexture[Runs] = texture;
-                RunStart[Runs] = Quads;
-                Runs++;
-            }
             if (Quads == Textures.Length)
             {
                 // Only a frame busier than any before it grows the store; the buffers draw it in slices.
@@ -150,7 +130,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     }
 
     /// <summary>Starts gathering an empty frame.</summary>
-    public void Begin() => _building.Clear();
+    public void Begin() => _building.Quads = 0;
 
     /// <summary>An upright textured rectangle in one colour.</summary>
     public void Rect(uint texture, float x, float y, float w, float h, float u0, float v0, float u1, float v1, uint rgba) =>
@@ -259,12 +239,24 @@ internal sealed unsafe class QuadBatch : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Draws the quads gathered since <see cref="Begin"/> onto the window, the canvas at <paramref name="scale"/>
+    /// pixels a unit from <paramref name="offset"/>, over <paramref name="background"/>.
+    /// </summary>
+    public void DrawOnWindow(float scale, System.Numerics.Vector2 offset, Color background)
+    {
+        ClearBackground(background);
+        BeginMode2D(new Camera2D { Zoom = scale, Offset = offset });
+        Flush();
+        EndMode2D();
+    }
+
     // Draws, with the current camera, the gathered quads that reach into within: the rest lie wholly outside
     // the area the drawing is kept to.
     private void Flush(Area within)
     {
         var f = Drawn();
-        _within.Clear();
+        _within.Quads = 0;
         for (int q = 0; q < f.Quads; q++)
         {
             if (f.Bounds(q).Overlaps(within))
@@ -304,7 +296,6 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.SetUniform(locs[SamplerLoc], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
-        int run = 0;
         for (int first = 0; first < f.Quads; first += MaxQuads)
         {
             int end = Math.Min(f.Quads, first + MaxQuads);
@@ -314,23 +305,18 @@ internal sealed unsafe class QuadBatch : IDisposable
             {
                 Rlgl.UpdateVertexBuffer(_vbo[_current], data, (end - first) * 4 * sizeof(Vertex), 0);
             }
-            // The runs that fall in this slice, each cut to it; the last may go on into the next slice.
-            while (run < f.Runs)
+            // A call for each run of quads on one texture within the slice.
+            for (int from = first; from < end;)
             {
-                int runEnd = run + 1 < f.Runs ? f.RunStart[run + 1] : f.Quads;
-                int from = Math.Max(first, f.RunStart[run]);
-                int to = Math.Min(end, runEnd);
-                Rlgl.EnableTexture(f.RunTexture[run]);
+                uint texture = f.Textures[from];
+                int to = from + 1;
+                while (to < end && f.Textures[to] == texture)
+                {
+                    to++;
+                }
+                Rlgl.EnableTexture(texture);
                 Rlgl.DrawVertexArrayElements((from - first) * 6, (to - from) * 6, null);
-                if (runEnd > end)
-                {
-                    break;
-                }
-                run++;
-                if (runEnd == end)
-                {
-                    break;
-                }
+                from = to;
             }
         }
         Rlgl.DisableTexture();

@@ -114,10 +114,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void DrawOnWindow(Scene scene, float scale, Vector2 offset)
     {
         Gather(scene);
-        Raylib_cs.Raylib.ClearBackground(Backdrop);
-        Raylib_cs.Raylib.BeginMode2D(new Raylib_cs.Camera2D { Zoom = scale, Offset = offset });
-        _batch.Flush();
-        Raylib_cs.Raylib.EndMode2D();
+        _batch.DrawOnWindow(scale, offset, Backdrop);
     }
 
     private void Gather(Scene scene)
