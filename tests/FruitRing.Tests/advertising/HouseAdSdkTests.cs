@@ -230,6 +230,25 @@ public sealed class HouseAdSdkTests
         Assert.Equal(0, dispatcher.Faults);
     }
 
+    [Fact]
+    public void A_callback_posted_just_as_the_pool_worker_finds_its_queue_empty_still_runs()
+    {
+        var dispatcher = new ThreadPoolAdDispatcher();
+        int ran = 0;
+        // Each post comes in as the worker that ran the last one is leaving: the moment a post can be stranded.
+        for (int post = 1; post <= 200_000; post++)
+        {
+            dispatcher.Post(() => Interlocked.Increment(ref ran));
+            var spin = new SpinWait();
+            long until = Environment.TickCount64 + 10_000;
+            while (Volatile.Read(ref ran) < post)
+            {
+                Assert.True(Environment.TickCount64 < until, $"post {post} never ran");
+                spin.SpinOnce(sleep1Threshold: -1);
+            }
+        }
+    }
+
     private sealed class NoInit : IVideoInitializationListener
     {
         public void OnInitializationComplete()

@@ -67,7 +67,10 @@ public sealed class ThreadPoolAdDispatcher : AdDispatcher
             }
             Interlocked.Decrement(ref _pending);
         }
-        Volatile.Write(ref _running, 0);
+        // A full fence, not a release write: the queue must be read only once the dropped flag is seen. Else a
+        // post could find the flag still up while this read found its queue empty, and its callback would wait
+        // for ever.
+        Interlocked.Exchange(ref _running, 0);
         // A post that came in after the queue looked empty but before the flag dropped still needs a worker.
         if (!_queue.IsEmpty)
         {
