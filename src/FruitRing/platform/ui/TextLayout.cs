@@ -67,13 +67,15 @@ internal static class TextLayout
 
     /// <summary>
     /// End (exclusive) of the line starting at <paramref name="start"/>, where the next line starts, and the width of
-    /// the line's glyphs, summed as they are laid out.
+    /// the line's glyphs, summed as they are laid out. A line breaks at its last space, or beside a Chinese character,
+    /// that still fits; only a run with neither is broken wherever the width ends.
     /// </summary>
     private static int LineEnd(ReadOnlySpan<char> text, int start, float size, float maxWidth, IFontMetrics font, out int next, out float width)
     {
         float x = 0;
-        float spaceX = 0;
-        int lastSpace = -1;
+        int breakEnd = -1;
+        int breakNext = -1;
+        float breakWidth = 0;
         for (int i = start; i < text.Length; i++)
         {
             char c = text[i];
@@ -85,18 +87,25 @@ internal static class TextLayout
             }
             if (c == ' ')
             {
-                lastSpace = i;
-                spaceX = x;
+                breakEnd = i;
+                breakNext = i + 1;
+                breakWidth = x;
+            }
+            else if (i > start && CanBreakBefore(text[i - 1], c))
+            {
+                breakEnd = i;
+                breakNext = i;
+                breakWidth = x;
             }
             float before = x;
             x += font.Glyph(c, size).Advance;
             if (maxWidth > 0 && x > maxWidth && i > start)
             {
-                if (lastSpace > start)
+                if (breakEnd > start)
                 {
-                    next = lastSpace + 1;
-                    width = spaceX;
-                    return lastSpace;
+                    next = breakNext;
+                    width = breakWidth;
+                    return breakEnd;
                 }
                 next = i;
                 width = before;
@@ -107,4 +116,18 @@ internal static class TextLayout
         width = x;
         return text.Length;
     }
+
+    /// <summary>
+    /// Whether a line may break between two characters with no space between them: beside a Chinese character, but
+    /// never inside a number or a word, before a closing mark or after an opening one.
+    /// </summary>
+    private static bool CanBreakBefore(char previous, char c) =>
+        previous != ' ' && (IsWide(previous) || IsWide(c)) && !ClosingMarks.Contains(c) && !OpeningMarks.Contains(previous);
+
+    private const string ClosingMarks = "，。、；：！？）」』】》〉…·%％";
+    private const string OpeningMarks = "（「『【《〈";
+
+    /// <summary>Chinese characters, their punctuation and the full-width forms.</summary>
+    private static bool IsWide(char c) =>
+        c is >= '\u3000' and <= '\u303F' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF';
 }
