@@ -23,6 +23,12 @@ public sealed class BalanceChart : Component
     public Text NowLabel = null!;
     public Text Empty = null!;
 
+    /// <summary>
+    /// How far right of the y axis the first game sits: past half the end dot's width, so a dot there covers none of
+    /// the axis's labels.
+    /// </summary>
+    private const float FirstX = 10;
+
     /// <summary>The plot's rectangle inside the node, relative to its centre, y down.</summary>
     public RectF Plot;
 
@@ -119,7 +125,7 @@ public sealed class BalanceChart : Component
 
     private Vector2 Point(float index, long balance, float span, long bottom, long top)
     {
-        float x = Plot.X + Plot.Width * index / span;
+        float x = Plot.X + FirstX + (Plot.Width - FirstX) * index / span;
         float y = Plot.Y + Plot.Height * (1 - (float)((double)(balance - bottom) / Math.Max(1, top - bottom)));
         return new Vector2(x, y);
     }

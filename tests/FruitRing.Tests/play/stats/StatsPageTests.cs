@@ -108,11 +108,11 @@ public sealed class StatsPageTests
         var label = chart.NowLabel.Node;
         var dot = chart.NowDot.Node;
 
-        // One game: the dot is on the plot's left edge, so the label goes to its right, off the axis's labels.
+        // One game: the dot is at the plot's left edge, clear of the axis's labels, and the label goes to its right.
         PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 991);
         host.Store.SetInt(StoreKeys.DoDi_Credit, 991);
         host.Frame();
-        Assert.Equal(chart.Plot.X, dot.LocalPosition.X, 3);
+        Assert.InRange(dot.LocalPosition.X - dot.Size.X / 2, chart.Plot.X, chart.Plot.X + 4);
         Assert.True(label.LocalPosition.X - label.Size.X / 2 > dot.LocalPosition.X, $"the label at {label.LocalPosition.X} covers the dot at {dot.LocalPosition.X}");
         // Its text starts beside the dot, not at the far end of the label's width.
         float textLeft = float.MaxValue;
