@@ -6,6 +6,9 @@ namespace FruitRing.Tests.Window;
 /// <summary>The real game executable running in a window on a test display, driven with xdotool.</summary>
 public sealed class GameProcess : IDisposable
 {
+    /// <summary>How long the game may take to show its window: generous, because a loaded machine starts it slowly.</summary>
+    private static readonly TimeSpan WindowDeadline = TimeSpan.FromSeconds(30);
+
     private readonly Process _process;
     private readonly StringBuilder _stderr;
     private readonly string _display;
@@ -77,7 +80,8 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         string wid = "";
-        for (int i = 0; i < 100 && wid.Length == 0 && !process.HasExited; i++)
+        var waited = Stopwatch.StartNew();
+        while (wid.Length == 0 && !process.HasExited && waited.Elapsed < WindowDeadline)
         {
             try
             {
