@@ -20,7 +20,7 @@ public class TextLayoutTests
     }
 
     /// <summary>The text's lines as laid out, top first, read back from its quads.</summary>
-    private static string LaidOut(string text, int glyphsWide)
+    private static string LaidOut(string text, float glyphsWide)
     {
         var into = new VertexList();
         TextLayout.Build(text, 20, TextAlign.Left, Color32.White, glyphsWide * Advance, new EvenFont(), into);
@@ -53,8 +53,31 @@ public class TextLayoutTests
     [InlineData("一二三，四", 3, "一二|三，四")]
     [InlineData("一二（三）", 3, "一二|（三）")]
     [InlineData("遊戲 ab 局", 4, "遊戲|ab 局")]
-    public void A_line_breaks_at_a_space_or_beside_a_Chinese_character_and_never_inside_a_number(string text, int glyphsWide, string lines)
+    // A glyph wider than the line still gets one; no width at all breaks nothing.
+    [InlineData("一二", 0.5f, "一|二")]
+    [InlineData("一二 三", 0, "一二 三")]
+    public void A_line_breaks_at_a_space_or_beside_a_Chinese_character_and_never_inside_a_number(string text, float glyphsWide, string lines)
     {
         Assert.Equal(lines, LaidOut(text, glyphsWide));
+    }
+
+    [Theory]
+    // 100 wide: "ab" is 20 wide and "c" 10.
+    [InlineData(TextAlign.Left, -50, -50)]
+    [InlineData(TextAlign.Right, 30, 40)]
+    [InlineData(TextAlign.Center, -10, -5)]
+    public void Each_line_is_aligned_in_the_width_and_the_lines_are_centred_together_on_the_node(TextAlign align, float firstLeft, float secondLeft)
+    {
+        var into = new VertexList();
+        TextLayout.Build("ab\nc", 20, align, Color32.White, 100, new EvenFont(), into);
+        Assert.Equal(12, into.Count);
+        Assert.Equal(firstLeft, into.Get(0).Position.X);
+        Assert.Equal(secondLeft, into.Get(8).Position.X);
+        // Lines 1.2 sizes apart, a glyph's height each, the top of the first as far above the middle as the foot of
+        // the last is below it.
+        float firstTop = into.Get(0).Position.Y, secondTop = into.Get(8).Position.Y, foot = into.Get(10).Position.Y;
+        Assert.Equal(24, firstTop - secondTop, 3);
+        Assert.Equal(20, secondTop - foot, 3);
+        Assert.Equal(firstTop, -foot, 3);
     }
 }
