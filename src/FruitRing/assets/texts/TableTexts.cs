@@ -34,7 +34,7 @@ public static class TableTexts
 
     /// <summary>Games left to the task reward; {0} is the count (English has a singular).</summary>
     public static readonly Words TaskLeft = new("再{0}局 +{1}", "{0} games to +{1}");
-    public static readonly Words TaskLeftOne = new("再{0}局 +{1}", "{0} game to +{1}");
+    public static readonly Words TaskLeftOne = TaskLeft with { English = "{0} game to +{1}" };
 
     /// <summary>The one-line prompts of what can be pressed now.</summary>
     public static readonly Words PlaceBets = new("押注：按 1–9 押圖案，A 全押", "Place bets: keys 1–9 on the symbols, A bets all");
