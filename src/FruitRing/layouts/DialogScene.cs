@@ -18,7 +18,7 @@ internal static class DialogScene
         tip.Tx_NoteLeft = UiKit.Label(panel.Node, "Tx_NoteLeft", 0, 40, 380, 30, "", 18);
         var no = UiKit.Button(panel.Node, "Btn_NO", -100, 95, 160, 60, ButtonArt.Red, DialogTexts.No.Chinese, 26, tip.MyBTN_NO);
         var go = UiKit.Button(panel.Node, "Btn_GO", 100, 95, 160, 60, ButtonArt.Green, DialogTexts.Yes.Chinese, 26, tip.MyBTN_GO);
-        var ok = UiKit.Button(panel.Node, "Btn_OK", 0, 95, 180, 60, ButtonArt.Green, DialogTexts.Ok, 26, tip.MyBTN_OK);
+        var ok = UiKit.Button(panel.Node, "Btn_OK", 0, 95, 180, 60, ButtonArt.Green, DialogTexts.Ok.Chinese, 26, tip.MyBTN_OK);
         tip.Btn_NO = no.Node;
         tip.Btn_GO = go.Node;
         tip.Btn_OK = ok.Node;

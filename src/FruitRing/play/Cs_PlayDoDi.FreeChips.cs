@@ -194,7 +194,7 @@ public sealed partial class Cs_PlayDoDi
     private void ShowTaskMessage()
     {
         MsgTip.SetActive(true);
-        Cs_MsgTip.SetText(DialogTexts.TaskComplete.Format(Ads_NeedCnt, RewardCoins), "", "", DialogTexts.Go, Cs_MsgTip.Mode_ShowAD);
+        Cs_MsgTip.SetText(DialogTexts.TaskComplete.Format(Ads_NeedCnt, RewardCoins), "", "", DialogTexts.Go.Now, Cs_MsgTip.Mode_ShowAD);
         SetPlayFlow_A(PA_Ads_cnt);
     }
 

@@ -46,7 +46,7 @@ public static class RecallText
         else
         {
             t.Append(g.Train ? RecallTexts.TrainFrom.Now : "").Append(Symbol(g.Lamp))
-                .Append(RecallTexts.Lamp.Now).Append(g.Lamp.ToString(inv)).Append(')')
+                .Append(RecallTexts.Lamp.Now).Append(g.Lamp.ToString(inv)).Append(RecallTexts.LampEnd.Now)
                 .Append(RecallTexts.Rates.Now).Append(g.Rate1.ToString(inv)).Append(RecallTexts.RateSign).Append(g.Rate2.ToString(inv));
             if (g.Sends.Count > 0)
             {

@@ -54,7 +54,7 @@ public sealed class Cs_MsgTip : Component
     public void ShowNotice(string notice)
     {
         Node.SetActive(true);
-        SetText(notice, "", "", DialogTexts.Ok, Mode_Nothing);
+        SetText(notice, "", "", DialogTexts.Ok.Now, Mode_Nothing);
     }
 
     public void MyBTN_GO()

@@ -9,6 +9,8 @@ public sealed class CallSiteTextsTests
     // log lines, errors or console output.
     private static readonly string[] CallSiteFolders = ["layouts", "screens", "play", "advertising", "lights", "platform/adsdk"];
     private static readonly string[] NotShown = ["play/RecallCheck.cs", "play/RecallCodec.cs", "play/stats/StatsCli.cs"];
+    // The house ads' creatives are the ad SDK's own data, in both languages; the font is cut from them too.
+    private static readonly string[] DataHomes = ["platform/adsdk/HouseAdArt.cs"];
 
     [Fact]
     public void No_call_site_writes_a_text_of_its_own()
@@ -21,7 +23,7 @@ public sealed class CallSiteTextsTests
             foreach (var path in Directory.EnumerateFiles(Path.Combine(src, folder), "*.cs", SearchOption.AllDirectories))
             {
                 string relative = Path.GetRelativePath(src, path).Replace('\\', '/');
-                if (Array.IndexOf(NotShown, relative) >= 0)
+                if (Array.IndexOf(NotShown, relative) >= 0 || Array.IndexOf(DataHomes, relative) >= 0)
                 {
                     continue;
                 }

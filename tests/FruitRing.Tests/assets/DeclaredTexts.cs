@@ -49,8 +49,30 @@ internal static class DeclaredTexts
         }
         for (int product = 0; product < HouseAdArt.ProductCount; product++)
         {
-            yield return ("HouseAdArt", HouseAdArt.Name(product));
-            yield return ("HouseAdArt", HouseAdArt.Tagline(product));
+            yield return ("HouseAdArt", HouseAdArt.Name(product, 0));
+            yield return ("HouseAdArt", HouseAdArt.Name(product, 1));
+            yield return ("HouseAdArt", HouseAdArt.Tagline(product, 0));
+            yield return ("HouseAdArt", HouseAdArt.Tagline(product, 1));
+        }
+    }
+
+    /// <summary>Each text declared in both languages, with where it is declared.</summary>
+    public static IEnumerable<(string Where, Words Words)> Bilingual()
+    {
+        foreach (var table in Tables())
+        {
+            foreach (var field in table.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (field.GetValue(null) is Words w)
+                {
+                    yield return (table.Name + "." + field.Name, w);
+                }
+            }
+        }
+        for (int product = 0; product < HouseAdArt.ProductCount; product++)
+        {
+            yield return ("HouseAdArt.Name " + product, new Words(HouseAdArt.Name(product, 0), HouseAdArt.Name(product, 1)));
+            yield return ("HouseAdArt.Tagline " + product, new Words(HouseAdArt.Tagline(product, 0), HouseAdArt.Tagline(product, 1)));
         }
     }
 }

@@ -87,6 +87,6 @@ public class UiFontTests
         Assert.True(s_font.Covers('遊'));
         Assert.False(s_font.Covers('鬱'));
         Assert.False(s_font.Covers(0x1F600));
-        Assert.InRange(s_font.Count, 150, 400);
+        Assert.InRange(s_font.Count, 150, 1000);
     }
 }

@@ -70,7 +70,7 @@ public sealed class FreeChipsTests
         AdnetInfo.IsVideoShowed = AdWords.Show_Ok;
         w.Frame();
         Assert.Equal(1300, DoDiData.MyCoins);
-        Assert.Equal("+ 300 \n\n$：1300", table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Equal("+300 金幣\n\n金幣：1300", table.Cs_MsgTip.Tx_Note.Value);
         w.Frame();
         Assert.Equal(1600, DoDiData.MyCoins);
         Assert.Equal(1600, w.Host.Store.GetInt(StoreKeys.DoDi_Credit));
@@ -146,8 +146,8 @@ public sealed class FreeChipsTests
         w.Frame();
         Assert.Equal(Cs_PlayDoDi.PA_Ads_cnt, Cs_PlayDoDi.Play_Pa);
         Assert.True(table.MsgTip.ActiveSelf);
-        Assert.Equal("遊戲25次任務成功!\n\n+ 300 分", table.Cs_MsgTip.Tx_Note.Value);
-        Assert.Equal("GO", table.Cs_MsgTip.Tx_OK.Value);
+        Assert.Equal("完成25局任務！\n\n+300 金幣", table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Equal("繼續", table.Cs_MsgTip.Tx_OK.Value);
         Assert.False(table.Cs_MsgTip.Btn_GO.ActiveSelf);
         w.Host.Key(Key.Enter);
         Assert.Equal(Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.Play_Pa);
@@ -198,7 +198,7 @@ public sealed class FreeChipsTests
         w.Host.Key(Key.Space);
         Assert.True(table.MsgTip.ActiveSelf);
         Assert.Equal(Cs_MsgTip.Mode_AdsPoint, table.Cs_MsgTip.Go_Mode);
-        Assert.Equal("分數不足！\n\n立即觀看影片+300", table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Equal("金幣不足！\n\n要觀看影片獲得 +300 金幣嗎？", table.Cs_MsgTip.Tx_Note.Value);
         Assert.Equal("金幣不足以支付押注 1", table.Cs_MsgTip.Tx_NoteLeft.Value);
         w.Host.Key(Key.Enter);
         Assert.False(table.MsgTip.ActiveSelf);

@@ -174,7 +174,7 @@ public sealed class GambleAndControlsTests
         }
         t.Host.Key(Key.Escape);
         Assert.True(t.Table.MsgTip.ActiveSelf);
-        Assert.Equal("是否返回選單？", t.Table.Cs_MsgTip.Tx_Note.Value);
+        Assert.Equal("要返回大廳嗎？\n\n桌上的贏分會保留在金幣裡。", t.Table.Cs_MsgTip.Tx_Note.Value);
         t.Host.Key(Key.Enter);
         Assert.Equal(Cs_PlayDoDi.PA_GoLobby, t.Label);
         Assert.False(t.Table.MsgTip.ActiveSelf);

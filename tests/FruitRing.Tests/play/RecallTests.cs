@@ -77,7 +77,7 @@ public sealed class RecallTests
         Assert.Equal(t.Credit, g.Balance);
         string local = Noon.ToLocalTime().ToString("MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal($"1. {local}  bet 5 (5,0,0,0,0,0,0,0,0)\nCherry (lamp 5) · rates ×15 ×20 · spin win 10\ncollected 10 · balance 1005", Page(t, 1));
-        Assert.Equal($"1. {local}  押注 5 (5,0,0,0,0,0,0,0,0)\n櫻桃 (燈 5) · 倍率 ×15 ×20 · 贏分 10\n收分 10 · 餘額 1005", Page(t, 0));
+        Assert.Equal($"1. {local}  押注 5 (5,0,0,0,0,0,0,0,0)\n櫻桃（燈 5） · 倍率 ×15 ×20 · 贏分 10\n收分 10 · 餘額 1005", Page(t, 0));
     }
 
     [Fact]
@@ -267,7 +267,7 @@ public sealed class RecallTests
             "[{\"t\":\"2026-03-05T12:00:00Z\",\"b\":[1,0,0,0,0,0,0,0,0],\"tb\":1,\"l\":" + lamp + ",\"r\":[10,40],\"w\":0,\"c\":0,\"bal\":999}]");
         using var t = Table(store);
         Assert.StartsWith(english + " (lamp " + lamp + ")", Page(t, 1).Split('\n')[1]);
-        Assert.StartsWith(chinese + " (燈 " + lamp + ")", Page(t, 0).Split('\n')[1]);
+        Assert.StartsWith(chinese + "（燈 " + lamp + "）", Page(t, 0).Split('\n')[1]);
         Assert.Equal(english.Replace("small ", ""), SymbolArt.Name(DoDiData.F_Type_A[lamp]));
     }
 

@@ -1,3 +1,4 @@
+using FruitRing.Assets.Texts;
 using FruitRing.Advertising;
 using FruitRing.Assets;
 using FruitRing.Platform;
@@ -14,7 +15,7 @@ namespace FruitRing.Tests.Screens;
 
 public sealed class LobbyTests
 {
-    private const string NoAdEnglish = "Sorry！No Ad Video. \n\nPlease try again later!";
+    private const string NoAdEnglish = "Sorry, no ad video right now.\n\nPlease try again later.";
 
     [Theory]
     [InlineData(null, 1000, 1)]
@@ -59,7 +60,7 @@ public sealed class LobbyTests
             Assert.Equal(coins, GsData.MyCoins);
             Assert.Equal(coins, w.Host.Store.GetInt(StoreKeys.DoDi_Credit));
             Assert.Equal(coins.ToString(), lobby.Txt_MyCoins.Value);
-            Assert.Equal("+ 300 \n\n$：" + coins, lobby.Cs_Tip.Tx_Note.Value);
+            Assert.Equal(DialogTexts.Paid(300, coins), lobby.Cs_Tip.Tx_Note.Value);
             Assert.Equal(Cs_MsgTip.Mode_Nothing, lobby.Cs_Tip.Go_Mode);
             bool video = expected[press] == "video";
             Assert.Equal(videoShows + (video ? 1 : 0), w.Log.Lines.Count(l => l == "INFO rewardedVideo Ad ShowStart"));
@@ -120,7 +121,7 @@ public sealed class LobbyTests
         // No network has a video: the press says so, and the same frame pays the waiting video reward over it.
         host.Key(Key.F);
         Assert.Equal(1300, GsData.MyCoins);
-        Assert.Equal("+ 300 \n\n$：1300", lobby.Cs_Tip.Tx_Note.Value);
+        Assert.Equal("+300 金幣\n\n金幣：1300", lobby.Cs_Tip.Tx_Note.Value);
         Assert.Equal("", VidraAdsInfo.Ads_Flow);
         Assert.Equal(AdWords.Show_Ok, AdnetInfo.IsVideoShowed);
         host.Frame();
@@ -141,7 +142,7 @@ public sealed class LobbyTests
     }
 
     [Theory]
-    [InlineData("zh-TW", "目前無廣告!!\n\n並請開啟手機網路！", "開始遊戲", "退出")]
+    [InlineData("zh-TW", "目前沒有廣告影片。\n\n請稍後再試。", "開始遊戲", "退出")]
     [InlineData("en-US", NoAdEnglish, "PLAY", "Quit")]
     public void The_lobby_speaks_the_players_language(string language, string noAd, string play, string quit)
     {

@@ -29,6 +29,7 @@ public static class AdChromeTexts
         string Pick(Words w) => language == 0 ? w.Chinese : w.English;
         return new HouseAdTexts
         {
+            CreativeLanguage = language,
             Tag = Pick(Tag),
             HouseAd = Pick(HouseAd),
             Interstitial = Pick(Interstitial),

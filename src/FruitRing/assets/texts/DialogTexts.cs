@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace FruitRing.Assets.Texts;
 
 /// <summary>What the message dialog asks and tells, and its buttons' labels.</summary>
@@ -7,22 +5,24 @@ public static class DialogTexts
 {
     public static readonly Words No = new("否", "No");
     public static readonly Words Yes = new("是", "Yes");
-    public const string Ok = "OK";
-    public const string Go = "GO";
+    public static readonly Words Ok = new("確定", "OK");
 
-    public static readonly Words BackToMenu = new("是否返回選單？", "Back To Menu?");
-    public static readonly Words NoAdVideo = new("目前無廣告!!\n\n並請開啟手機網路！", "Sorry！No Ad Video. \n\nPlease try again later!");
+    /// <summary>The task reward's one button, which goes on to the task's ad.</summary>
+    public static readonly Words Go = new("繼續", "Go on");
+
+    public static readonly Words BackToMenu = new("要返回大廳嗎？\n\n桌上的贏分會保留在金幣裡。", "Back to the lobby?\n\nA win on the table is kept in your coins.");
+    public static readonly Words NoAdVideo = new("目前沒有廣告影片。\n\n請稍後再試。", "Sorry, no ad video right now.\n\nPlease try again later.");
     /// <summary>The free-chip offer; {0} is the reward.</summary>
-    public static readonly Words WatchAdForChips = new("分數不足！\n\n立即觀看影片+{0}", "Tips！Watch Ad\n\nGet Free Chips？");
+    public static readonly Words WatchAdForChips = new("金幣不足！\n\n要觀看影片獲得 +{0} 金幣嗎？", "Not enough coins.\n\nWatch an ad for +{0} free coins?");
 
     /// <summary>The task reward's message; {0} is the task's length in games, {1} the reward.</summary>
-    public static readonly Words TaskComplete = new("遊戲{0}次任務成功!\n\n+ {1} 分", "Spin{0} Complete!\n\n+ {1} ");
+    public static readonly Words TaskComplete = new("完成{0}局任務！\n\n+{1} 金幣", "Task of {0} games complete!\n\n+{1} coins");
 
     /// <summary>A paid reward; {0} is the reward, {1} the new balance.</summary>
-    public const string RewardPaid = "+ {0} \n\n$：{1}";
+    public static readonly Words RewardPaid = new("+{0} 金幣\n\n金幣：{1}", "+{0} coins\n\nCoins: {1}");
 
-    /// <summary>The notice of a paid reward, the same in both languages.</summary>
-    public static string Paid(int reward, int balance) => string.Format(CultureInfo.InvariantCulture, RewardPaid, reward, balance);
+    /// <summary>The notice of a paid reward in the player's language.</summary>
+    public static string Paid(int reward, int balance) => RewardPaid.Format(reward, balance);
 
     /// <summary>Under the free-chip offer; {0} is the total bet.</summary>
     public static readonly Words ShortOfCoins = new("金幣不足以支付押注 {0}", "Your coins do not cover the bet of {0}");

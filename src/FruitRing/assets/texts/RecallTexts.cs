@@ -16,7 +16,8 @@ public static class RecallTexts
     public static readonly Words CutShortBeforeStop = new("開獎前中斷：押注已扣，沒有派彩", "cut short before the stop: bet taken, nothing paid");
     public static readonly Words KeptInBalance = new(" 已計入餘額", " kept in the balance");
     public static readonly Words TrainFrom = new("火車 由 ", "train from ");
-    public static readonly Words Lamp = new(" (燈 ", " (lamp ");
+    public static readonly Words Lamp = new("（燈 ", " (lamp ");
+    public static readonly Words LampEnd = new("）", ")");
     public static readonly Words Rates = new(" · 倍率 ×", " · rates ×");
     public const string RateSign = " ×";
     public static readonly Words Sends = new(" · 送燈 ", " · send lights ");

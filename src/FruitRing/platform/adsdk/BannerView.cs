@@ -133,7 +133,7 @@ public sealed class BannerView
         var tag = node.AddChild("HouseAdBanner_Tag", -Size.Width / 2f + 22, 0, 32, 20);
         tag.AddComponent<Image>().Color = new Color32(255, 204, 0, 255);
         AddText(tag, "HouseAdBanner_TagText", 0, 32, _runtime.Texts.Tag, 14, new Color32(20, 16, 40, 255), TextAlign.Center);
-        AddText(node, "HouseAdBanner_Name", 10, Size.Width - 80, HouseAdArt.Name(product) + " - " + HouseAdArt.Tagline(product), 17, Color32.White, TextAlign.Left);
+        AddText(node, "HouseAdBanner_Name", 10, Size.Width - 80, HouseAdArt.Name(product, _runtime.Texts.CreativeLanguage) + " - " + HouseAdArt.Tagline(product, _runtime.Texts.CreativeLanguage), 17, Color32.White, TextAlign.Left);
         node.SetActive(!_hidden);
         _node = node;
         Engine.Scene.Add(node);

@@ -15,15 +15,23 @@ internal sealed class HouseAdArt
     public const int BannerWidth = 480;
     public const int BannerHeight = 50;
 
-    private static readonly string[] Names = { "Moonberry Fizz", "Captain Kelp Crisps", "Pocket Comet Kites", "Sleepy Owl Lamps", "Pebblepop Rock Candy" };
-
-    private static readonly string[] Taglines =
+    // Each product's name and line of copy: [product][0] in Traditional Chinese, [product][1] in English.
+    private static readonly string[][] Names =
     {
-        "The soda that glows a little.",
-        "Crunch from the deep blue.",
-        "Fly something brighter.",
-        "Soft light for late readers.",
-        "Sweet as a stone can be.",
+        new[] { "月莓氣泡飲", "Moonberry Fizz" },
+        new[] { "海帶船長脆片", "Captain Kelp Crisps" },
+        new[] { "口袋彗星風箏", "Pocket Comet Kites" },
+        new[] { "瞌睡貓頭鷹檯燈", "Sleepy Owl Lamps" },
+        new[] { "石子跳跳糖", "Pebblepop Rock Candy" },
+    };
+
+    private static readonly string[][] Taglines =
+    {
+        new[] { "會微微發光的汽水。", "The soda that glows a little." },
+        new[] { "來自深藍大海的酥脆。", "Crunch from the deep blue." },
+        new[] { "讓更亮的東西飛上天。", "Fly something brighter." },
+        new[] { "給夜讀人的柔和燈光。", "Soft light for late readers." },
+        new[] { "石頭能有多甜，它就有多甜。", "Sweet as a stone can be." },
     };
 
     // Sky top, sky bottom, main colour, accent, per product.
@@ -39,9 +47,11 @@ internal sealed class HouseAdArt
     private readonly Sprite?[] _pictures = new Sprite?[ProductCount];
     private readonly Sprite?[] _banners = new Sprite?[ProductCount];
 
-    public static string Name(int product) => Names[product];
+    /// <summary>The product's name in the frame's language (0 Chinese, 1 English).</summary>
+    public static string Name(int product, int language = 1) => Names[product][language == 0 ? 0 : 1];
 
-    public static string Tagline(int product) => Taglines[product];
+    /// <summary>The product's line of copy in the frame's language (0 Chinese, 1 English).</summary>
+    public static string Tagline(int product, int language = 1) => Taglines[product][language == 0 ? 0 : 1];
 
     public static Color32 Accent(int product) => Color32.Hex(Palettes[product][3]);
 

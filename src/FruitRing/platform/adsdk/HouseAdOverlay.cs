@@ -41,8 +41,8 @@ internal sealed class HouseAdOverlay
         var picture = Root.AddChild("HouseAd_Picture", 0, -70, HouseAdArt.PictureWidth, HouseAdArt.PictureHeight);
         picture.AddComponent<Image>().Sprite = art.Picture(product);
         picture.AddComponent<Button>().OnClick = onClick;
-        Label(Root, "HouseAd_Name", 0, 230, 440, HouseAdArt.Name(product), 34, HouseAdArt.Accent(product)).Outline = true;
-        Label(Root, "HouseAd_Tagline", 0, 272, 440, HouseAdArt.Tagline(product), 22, new Color32(230, 230, 240, 255));
+        Label(Root, "HouseAd_Name", 0, 230, 440, HouseAdArt.Name(product, texts.CreativeLanguage), 34, HouseAdArt.Accent(product)).Outline = true;
+        Label(Root, "HouseAd_Tagline", 0, 272, 440, HouseAdArt.Tagline(product, texts.CreativeLanguage), 22, new Color32(230, 230, 240, 255));
 
         _close = Root.AddChild("HouseAd_Close", 0, 350, 260, 56);
         _close.AddComponent<Image>().Color = rules.Rewarded ? new Color32(90, 90, 110, 255) : new Color32(60, 150, 230, 255);

@@ -13,6 +13,9 @@ public sealed record HouseAdTexts
         Video = "", RewardedVideo = "", Skip = "", CloseNoReward = "", Close = "",
     };
 
+    /// <summary>Which language the creatives' names and copy are shown in: 0 Traditional Chinese, 1 English.</summary>
+    public int CreativeLanguage { get; init; } = 1;
+
     /// <summary>The small tag in the corner of every house ad and banner.</summary>
     public required string Tag { get; init; }
 
