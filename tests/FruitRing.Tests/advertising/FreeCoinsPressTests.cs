@@ -13,7 +13,7 @@ namespace FruitRing.Tests.Advertising;
 /// <summary>Every free-coins press, on either screen, by button or by F, shows an ad or the no-ad notice.</summary>
 public sealed class FreeCoinsPressTests
 {
-    private const string NoAd = "目前無廣告!!\n\n並請開啟手機網路！";
+    private const string NoAd = "目前沒有廣告影片。\n\n請稍後再試。";
 
     private sealed record Screen(Cs_MsgTip Tip, Action<int> SetTurn);
 
