@@ -1,3 +1,5 @@
+using FruitRing.Platform.Ui;
+
 namespace FruitRing.Platform;
 
 /// <summary>The scene graph: templates by resource path, instantiation, deferred destroy and the component lists.</summary>
@@ -15,6 +17,9 @@ public sealed class Scene
 
     /// <summary>What this scene's frames changed on screen.</summary>
     public FrameCounters Counters { get; } = new();
+
+    /// <summary>The keyboard and gamepad highlight over this scene's buttons.</summary>
+    public FocusNavigator Focus { get; } = new();
 
     /// <summary>The texts and pictures waiting for the frame's prepare phase.</summary>
     internal PrepareQueue Pending { get; } = new();

@@ -33,7 +33,21 @@ internal sealed class RaylibInput
         (KeyboardKey.F11, Key.F11),
     };
 
+    private static readonly (GamepadButton Raylib, PadButtons Game)[] PadMap =
+    {
+        (GamepadButton.LeftFaceUp, PadButtons.DPadUp), (GamepadButton.LeftFaceDown, PadButtons.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButtons.DPadLeft), (GamepadButton.LeftFaceRight, PadButtons.DPadRight),
+        (GamepadButton.RightFaceDown, PadButtons.A), (GamepadButton.RightFaceRight, PadButtons.B),
+        (GamepadButton.RightFaceLeft, PadButtons.X), (GamepadButton.RightFaceUp, PadButtons.Y),
+        (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder), (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
+        (GamepadButton.MiddleRight, PadButtons.Start), (GamepadButton.MiddleLeft, PadButtons.Back),
+    };
+
+    // raylib keeps state for this many controllers.
+    private const int MaxPads = 4;
+
     private readonly List<(KeyboardKey Raylib, Key Game)> _held = new();
+    private readonly GamepadKeys _pad = new();
     private bool _mouseDown;
 
     /// <summary>Reads this frame's input into <paramref name="events"/>; <paramref name="toCanvas"/> maps window to canvas points.</summary>
@@ -67,6 +81,8 @@ internal sealed class RaylibInput
             }
         }
 
+        _pad.Poll(PadsDown(), events);
+
         var p = toCanvas(GetMousePosition());
         bool pressed = IsMouseButtonPressed(MouseButton.Left);
         bool released = IsMouseButtonReleased(MouseButton.Left);
@@ -98,6 +114,27 @@ internal sealed class RaylibInput
             }
         }
         return false;
+    }
+
+    // Every connected controller counts, so whichever the player picks up plays.
+    private static PadButtons PadsDown()
+    {
+        var down = PadButtons.None;
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            if (!IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+            for (int i = 0; i < PadMap.Length; i++)
+            {
+                if (IsGamepadButtonDown(pad, PadMap[i].Raylib))
+                {
+                    down |= PadMap[i].Game;
+                }
+            }
+        }
+        return down;
     }
 
     private bool IsHeld(KeyboardKey key)

@@ -31,6 +31,7 @@ internal sealed class InputDispatcher
 
     private void PointerDown(Scene scene, float x, float y)
     {
+        scene.Focus.PointerUsed();
         var top = scene.TopLevel;
         for (int i = top.Count - 1; i >= 0; i--)
         {
@@ -53,6 +54,21 @@ internal sealed class InputDispatcher
         var button = _pointerButton;
         _pointerButton = null;
         button?.PointerUp(!button.Node.IsDestroyed && button.Node.ActiveInHierarchy && button.Node.WorldRect.Contains(x, y));
+    }
+
+    /// <summary>The topmost receiving node under a canvas point, as a press there would find it; null when none.</summary>
+    internal static Node? TopmostAt(Scene scene, float x, float y)
+    {
+        var top = scene.TopLevel;
+        for (int i = top.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(top[i], x, y);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
     }
 
     /// <summary>The topmost receiving node under the point in this subtree: children before their parent, later siblings first.</summary>
@@ -96,19 +112,37 @@ internal sealed class InputDispatcher
         {
             return;
         }
+        var focus = scene.Focus;
+        if (focus.Activates(key) || (key == Key.GamepadRightShoulder && focus.Current is not null))
+        {
+            Press(key, focus.Current!);
+            return;
+        }
+        var bound = key == Key.GamepadStart ? Key.Enter : key;
         var top = scene.TopLevel;
         for (int i = top.Count - 1; i >= 0; i--)
         {
-            if (KeyTarget(top[i], key, out var button))
+            if (KeyTarget(top[i], bound, out var button))
             {
                 if (button is not null)
                 {
-                    _keyHeld[key] = button;
-                    button.PointerDown();
+                    Press(key, button);
+                    return;
                 }
-                return;
+                break;
             }
         }
+        // Keys no binding takes move the highlight, in a modal dialog too: its buttons are the ones offered.
+        if (FocusNavigator.Moves(key))
+        {
+            focus.Move(scene, key, backwards: false);
+        }
+    }
+
+    private void Press(Key key, Button button)
+    {
+        _keyHeld[key] = button;
+        button.PointerDown();
     }
 
     private void KeyUp(Key key)
