@@ -19,6 +19,7 @@ internal static class CrashGuard
     private static ISettingsStore? _store;
     private static int _reported;
     private static int _frameThread;
+    private static int _ending;
     private static volatile bool _workerFailed;
     private static readonly ManualResetEventSlim FrameThreadDone = new();
 
@@ -44,6 +45,19 @@ internal static class CrashGuard
         {
             throw new WorkerFailedException();
         }
+    }
+
+    /// <summary>
+    /// Called with Main's exit code as it returns: the process ends on exactly one thread, since two threads in the C
+    /// library's <c>exit</c> at once crash the native build. When a failed worker is ending it already, this waits for it.
+    /// </summary>
+    public static int End(int code)
+    {
+        if (Interlocked.Exchange(ref _ending, 1) != 0)
+        {
+            Thread.Sleep(Timeout.Infinite);
+        }
+        return code;
     }
 
     /// <summary>Logs <paramref name="e"/> with its stack, flushes the settings and the log; returns <see cref="ExitCode"/>.</summary>
@@ -101,8 +115,12 @@ internal static class CrashGuard
         {
             Report(e);
         }
-        // Exit here with our code rather than let the runtime abort the process.
-        Environment.Exit(ExitCode);
+        // Exit here with our code rather than let the runtime abort the process, unless the frame's thread is ending it.
+        if (Interlocked.Exchange(ref _ending, 1) == 0)
+        {
+            Environment.Exit(ExitCode);
+        }
+        Thread.Sleep(Timeout.Infinite);
     }
 
     // A task that failed with nobody waiting for it ends nothing; it is still not kept quiet.

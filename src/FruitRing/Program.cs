@@ -19,7 +19,7 @@ internal static class Program
             Console.Error.WriteLine($"fruit-ring: {OneLine(result.Errors[0].Message)} (try --help)");
             return UsageError;
         }
-        return result.Invoke();
+        return CrashGuard.End(result.Invoke());
     }
 
     // The game's own parsers word their errors already; the parser's own (unknown option, value not among) may span lines.

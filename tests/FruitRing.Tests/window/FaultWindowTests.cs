@@ -190,14 +190,19 @@ public sealed class FaultWindowTests(WindowFixture fixture)
     }
 
     [SkippableTheory]
-    [InlineData("main")]
-    [InlineData("worker")]
-    [InlineData("pool")]
-    public void An_exception_nothing_catches_on_any_thread_is_logged_with_its_stack_the_balance_kept_and_the_exit_code_70(string thread)
+    [InlineData("main", false)]
+    [InlineData("worker", false)]
+    [InlineData("pool", false)]
+    [InlineData("main", true)]
+    [InlineData("worker", true)]
+    [InlineData("pool", true)]
+    public void An_exception_nothing_catches_on_any_thread_is_logged_with_its_stack_the_balance_kept_and_the_exit_code_70(string thread, bool native)
     {
         // Seed 31 draws a loss for one coin on the first slot, so the balance after the spin is 999 however wins are booked.
         var drill = new Dictionary<string, string> { ["FRUIT_RING_CRASH_DRILL"] = thread };
-        using var game = GameProcess.Start(fixture.Display, null, drill, "--ads", "none", "--seed", "31");
+        string display = fixture.Display;
+        string[] program = native ? [NativeBuild.Path] : ["dotnet", GameProcess.GameDll];
+        using var game = GameProcess.StartCommand(program, display, null, drill, "--ads", "none", "--seed", "31");
         game.EnterTable();
         game.Key("1");
         game.Key("space");

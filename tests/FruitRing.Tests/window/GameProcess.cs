@@ -47,20 +47,23 @@ public sealed class GameProcess : IDisposable
         StartThrough([], display, dataDir, environment, args);
 
     /// <summary>As <see cref="Start(string, string?, IReadOnlyDictionary{string, string}?, string[])"/>, started through <paramref name="wrapper"/>, a command that ends by running the rest of its arguments.</summary>
-    public static GameProcess StartThrough(string[] wrapper, string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static GameProcess StartThrough(string[] wrapper, string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartCommand([.. wrapper, "dotnet", GameDll], display, dataDir, environment, args);
+
+    /// <summary>As <see cref="Start(string, string?, IReadOnlyDictionary{string, string}?, string[])"/>, running <paramref name="command"/> (a program and its first arguments) as the game, such as the native build.</summary>
+    public static GameProcess StartCommand(string[] command, string display, string? dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         dataDir ??= Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
-        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var w in wrapper.Skip(1).Append(wrapper.Length > 0 ? "dotnet" : null).OfType<string>())
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var c in command.Skip(1))
         {
-            start.ArgumentList.Add(w);
+            start.ArgumentList.Add(c);
         }
         start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
         }
-        start.ArgumentList.Add(GameDll);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var a in args)
