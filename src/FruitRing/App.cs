@@ -53,7 +53,7 @@ internal static class App
             log.Info($"the data folder is not locked against a second game: {LogText.Escape(folderLock.Problem, 400)}");
         }
         Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
-        var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints);
+        var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         CrashGuard.Keep(store);
         using var drill = CrashDrill.FromEnvironment();
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)

@@ -36,7 +36,7 @@ internal static class TourBench
             double firstFrameMs;
             using (var log = new FileLog(dir, null))
             {
-                var store = new SettingsFile(dir, log, intKeys: Rules.StoreKeys.Ints);
+                var store = new SettingsFile(dir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
                 var window = new WindowOptions("Fruit Ring (tour)", false, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
                 {
                     ScriptedInput = events => driver?.TakeInput(events),

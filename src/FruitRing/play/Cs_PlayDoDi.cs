@@ -58,7 +58,7 @@ public sealed partial class Cs_PlayDoDi : Component
     public int Ads_cnt;
 
     /// <summary>Task length: games per task reward (scene-settable).</summary>
-    public int Ads_NeedCnt = 25;
+    public int Ads_NeedCnt = StoreRanges.TaskGames;
 
     public int Ads_mode;
     public bool IsAutoPlay;

@@ -39,8 +39,7 @@ public sealed class UntrustedSettingsFileTests : IDisposable
 
     public static TheoryData<string> UnreadableKinds =>
     [
-        "invalid UTF-8 in a key", "invalid UTF-8 in a value", "an overlong UTF-8 slash", "an encoded lone surrogate",
-        "an escaped lone surrogate", "a symlink to /dev/zero", "a symlink to a good file", "a FIFO", "a folder", "a file over 16 MB",
+        "a symlink to /dev/zero", "a symlink to a good file", "a FIFO", "a folder", "a file over 16 MB",
         "a device that reads as empty", "a device that never ends",
     ];
 
@@ -123,6 +122,43 @@ public sealed class UntrustedSettingsFileTests : IDisposable
         {
             Assert.Equal("{\"DoDi_Credit\": 5000}", File.ReadAllText(Path.Combine(_dir, "elsewhere.json")));
         }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void Stats_answers_a_planted_entry_in_one_line_and_leaves_it_as_it_was(string kind)
+    {
+        Plant(kind);
+        string? linkTarget = new FileInfo(SettingsPath).LinkTarget;
+        var errors = new StringWriter();
+        var run = Task.Run(() => FruitRing.Play.Stats.StatsCli.Run(_dir, json: false, new StringWriter(), errors));
+        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), "stats did not answer within 20 s");
+        Assert.Equal(1, run.Result);
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(linkTarget, new FileInfo(SettingsPath).LinkTarget);
+        Assert.True(File.Exists(SettingsPath) || Directory.Exists(SettingsPath));
+        Assert.Empty(Aside);
+    }
+
+    public static TheoryData<string> DamagedBesideTheBalance =>
+    [
+        "invalid UTF-8 in a key", "invalid UTF-8 in a value", "an overlong UTF-8 slash", "an encoded lone surrogate", "an escaped lone surrogate",
+    ];
+
+    [Theory]
+    [MemberData(nameof(DamagedBesideTheBalance))]
+    public void Damaged_text_beside_the_balance_costs_only_its_own_key_and_the_file_is_kept_aside(string kind)
+    {
+        Plant(kind);
+        byte[] before = File.ReadAllBytes(SettingsPath);
+
+        var store = Open();
+        Assert.Equal(5000, store.GetInt("DoDi_Credit"));
+        Assert.False(store.HasKey("Name"));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("unusable", error);
+        Assert.Equal(before, File.ReadAllBytes(Assert.Single(Aside)));
+        Assert.Equal(5000, new SettingsFile(_dir, new RecordingLog()).GetInt("DoDi_Credit"));
     }
 
     [Theory]

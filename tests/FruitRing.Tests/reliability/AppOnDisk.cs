@@ -20,7 +20,7 @@ internal sealed class AppOnDisk : IDisposable
             System.IO.File.WriteAllBytes(SettingsPath, settings);
         }
         plant?.Invoke(SettingsPath);
-        File = new SettingsFile(Dir, StoreLog, intKeys: StoreKeys.Ints);
+        File = new SettingsFile(Dir, StoreLog, intKeys: StoreKeys.Ints, ranges: StoreRanges.All);
         Host = HeadlessHost.Start(seed, "zh-TW", File);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load();

@@ -16,17 +16,12 @@ public sealed class BadStoredDataTests
 
     [Theory]
     [InlineData("")]
-    [InlineData("{\"DoDi_Credit\": 52000, \"TrainLight_C")]
     [InlineData("{\"DoDi_Credit\": 520")]
     [InlineData("hex:7f454c46020101000000ff00fe80c3")]
     [InlineData("[{\"DoDi_Credit\": 52000}]")]
     [InlineData("{\"settings\": {\"DoDi_Credit\": 52000}}")]
     [InlineData("{\"DoDi_Credit\": \"abc\"}")]
     [InlineData("{\"DoDi_Credit\": 52000.5}")]
-    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c20226e223a2022c328227d")]
-    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c2022ff223a20317d")]
-    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c20226e223a2022eda080227d")]
-    [InlineData("{\"DoDi_Credit\": 52000, \"n\": \"\\ud800\"}")]
     public void An_unusable_file_is_reported_once_kept_aside_and_the_game_plays_from_1000(string content)
     {
         byte[] bytes = Bytes(content);
@@ -42,6 +37,44 @@ public sealed class BadStoredDataTests
         app.PlayOne(lamp: 9);
         Assert.Equal(Cs_PlayDoDi.PA_Play, Cs_PlayDoDi.Play_Pa);
         Assert.Equal(999, app.CreditOnDisk());
+    }
+
+    private static readonly string Deep = new string('[', 100) + new string(']', 100);
+
+    [Theory]
+    // What editors add is taken as meant: nothing to report.
+    [InlineData("hex:efbbbf7b22446f44695f437265646974223a2035323030307d", false)]
+    [InlineData("{/* saved by hand */ \"DoDi_Credit\": 52000, // coins\n \"Opt_Volume\": 5,}", false)]
+    // Damage beside the balance costs only what it touches.
+    [InlineData("{\"DoDi_Credit\": 52000} trailing garbage", true)]
+    [InlineData("hex:7b22446f44695f437265646974223a2035323030307d000000000000", true)]
+    [InlineData("{\"DoDi_Credit\": 52000, \"TrainLight_C", true)]
+    [InlineData("{\"n\": NaN, \"DoDi_Credit\": 52000}", true)]
+    [InlineData("{\"n\": " + "DEEP" + ", \"DoDi_Credit\": 52000}", true)]
+    [InlineData("{\"n\": \"\\ud800\", \"DoDi_Credit\": 52000}", true)]
+    [InlineData("{\"n\": [1, {\"x\": \"],}\"}, 2], \"DoDi_Credit\": 52000}", true)]
+    [InlineData("{\"n\": 1 2 3, \"DoDi_Credit\": 52000}", true)]
+    [InlineData("hex:7b226e223a2022c328222c2022446f44695f437265646974223a2035323030307d", true)]
+    [InlineData("hex:7b22ff223a20312c2022446f44695f437265646974223a2035323030307d", true)]
+    [InlineData("hex:7b22446f44695f437265646974223a2035323030302c20226e223a2022eda080227d", true)]
+    public void A_near_valid_file_keeps_the_balance_whose_bytes_are_intact(string content, bool damaged)
+    {
+        byte[] bytes = Bytes(content.Replace("DEEP", Deep, StringComparison.Ordinal));
+        using var app = new AppOnDisk(bytes);
+        Assert.Equal(52000, DoDiData.MyCoins);
+        if (damaged)
+        {
+            var error = Assert.Single(app.StoreLog.Errors);
+            Assert.Contains("unusable", error);
+            Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(app.Aside)));
+        }
+        else
+        {
+            Assert.Empty(app.StoreLog.Errors);
+            Assert.Empty(app.Aside);
+        }
+        app.PlayOne(lamp: 9);
+        Assert.Equal(51999, app.CreditOnDisk());
     }
 
     [Theory]
@@ -68,15 +101,12 @@ public sealed class BadStoredDataTests
         Assert.Equal(DoDiData.MyCoins, app.CreditOnDisk());
     }
 
-    [Theory]
-    [InlineData(int.MinValue)]
-    [InlineData(-2)]
-    [InlineData(0)]
-    public void A_train_count_at_or_below_zero_forces_a_train_at_the_first_ordinary_spin(int stored)
+    [Fact]
+    public void A_train_count_of_zero_forces_a_train_at_the_first_ordinary_spin()
     {
-        using var app = new AppOnDisk(Bytes("{\"TrainLight_Cnt\": " + stored + "}"));
+        using var app = new AppOnDisk(Bytes("{\"TrainLight_Cnt\": 0}"));
         Assert.Empty(app.StoreLog.Errors);
-        Assert.Equal(stored, DoDiData.TrainLight_Cnt);
+        Assert.Equal(0, DoDiData.TrainLight_Cnt);
         app.Host.Key(FruitRing.Platform.Ui.Key.D1);
         // a = 100 would be an ordinary draw; then the train's type, its search start, its new count, the rates.
         app.Host.Rng.Queue(100, 0, 0, 25, 0, 0, 0);
@@ -86,10 +116,33 @@ public sealed class BadStoredDataTests
     }
 
     [Theory]
-    [InlineData(int.MinValue, true, 25)]
-    [InlineData(-100, true, 25)]
-    [InlineData(int.MaxValue, false, int.MaxValue - 1)]
-    public void The_task_counter_counts_down_from_any_stored_value_without_wrapping(int stored, bool rewardNow, int storedAfter)
+    [InlineData("TrainLight_Cnt", -1)]
+    [InlineData("TrainLight_Cnt", 40)]
+    [InlineData("TrainLight_Cnt", int.MinValue)]
+    [InlineData("Ads_cnt", -100)]
+    [InlineData("Ads_cnt", 26)]
+    [InlineData("Ads_cnt", int.MaxValue)]
+    [InlineData("Opt_Volume", 11)]
+    [InlineData("Opt_SoundOff", 2)]
+    public void A_stored_count_outside_its_range_is_reported_and_replaced_by_its_default(string key, int stored)
+    {
+        using var app = new AppOnDisk(Bytes($"{{\"DoDi_Credit\": 5000, \"{key}\": {stored}}}"));
+        var error = Assert.Single(app.StoreLog.Errors);
+        Assert.Contains($"\"{key}\"", error);
+        Assert.Equal(5000, DoDiData.MyCoins);
+        Assert.InRange(DoDiData.TrainLight_Cnt, 0, 39);
+        Assert.Equal(StoreRanges.TaskGames, app.Table.Ads_cnt);
+        Assert.InRange(GameOptions.Volume, 0, GameOptions.MaxVolume);
+        Assert.False(DoDiData.IsSoundOff);
+        app.PlayOne(lamp: 9);
+        Assert.InRange(app.File.GetInt(key), 0, StoreRanges.All[key].Max);
+    }
+
+    [Theory]
+    [InlineData(1, true, 25)]
+    [InlineData(0, true, 25)]
+    [InlineData(25, false, 24)]
+    public void The_task_counter_counts_down_from_a_stored_value_in_its_range(int stored, bool rewardNow, int storedAfter)
     {
         using var app = new AppOnDisk(Bytes("{\"DoDi_Credit\": 5000, \"TrainLight_Cnt\": 30, \"Ads_cnt\": " + stored + "}"));
         Assert.Empty(app.StoreLog.Errors);

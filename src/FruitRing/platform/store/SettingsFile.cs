@@ -22,6 +22,7 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
     private readonly JsonScratch _buffer = new();
     private readonly SaveWorker _worker;
     private readonly int _longestString;
+    private readonly IReadOnlyDictionary<string, (int Min, int Max)>? _ranges;
     private int _frameThread = -1;
     private bool _pending;
     private StoreProblem _blocked;
@@ -33,14 +34,17 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
     /// as settings (not a regular file, unreadable, not UTF-8 JSON, not an object) is moved aside and the store
     /// starts empty; when it cannot be moved, nothing is ever saved over it. Values that cannot be read (not a 32-bit
     /// int or a string, not an int under one of <paramref name="intKeys"/>, a string over <paramref name="longestString"/>
-    /// characters) are dropped: the file is kept aside and the readable keys are written over it at once.
+    /// characters, an int outside its <paramref name="ranges"/>, damaged bytes) are dropped: the file is kept aside
+    /// and the readable keys are written over it at once.
     /// </summary>
-    public SettingsFile(string folder, ILog log, IFileOps? files = null, IEnumerable<string>? intKeys = null, int longestString = LongestString)
+    public SettingsFile(string folder, ILog log, IFileOps? files = null, IEnumerable<string>? intKeys = null, int longestString = LongestString,
+        IReadOnlyDictionary<string, (int Min, int Max)>? ranges = null)
     {
         _log = log;
         _file = new DurableFile(files ?? new DiskFileOps(), folder);
         _intKeys = new HashSet<string>(intKeys ?? [], StringComparer.Ordinal);
         _longestString = longestString;
+        _ranges = ranges;
         _worker = new SaveWorker(Write);
         FilePath = _file.FullPath;
         Load();
@@ -53,6 +57,43 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
 
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Reads the settings of <paramref name="folder"/> the way the game does, but only reads: nothing is moved, kept
+    /// aside or written, so it can run beside a game that plays. Null with <paramref name="problem"/> when nothing
+    /// there is readable (no file is an empty store); otherwise the readable values, each unreadable part in
+    /// <paramref name="damaged"/>.
+    /// </summary>
+    public static MemoryStore? Peek(string folder, IEnumerable<string> intKeys, IReadOnlyDictionary<string, (int Min, int Max)>? ranges,
+        List<string> damaged, out string? problem, IFileOps? files = null)
+    {
+        var file = new DurableFile(files ?? new DiskFileOps(), folder);
+        var store = new PeekedStore();
+        problem = null;
+        byte[]? bytes;
+        try
+        {
+            bytes = file.Read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read: {e.Message}";
+            return null;
+        }
+        if (bytes is not null)
+        {
+            problem = SettingsJson.Read(bytes, store.Into, damaged, new HashSet<string>(intKeys, StringComparer.Ordinal), LongestString, ranges);
+        }
+        return problem is null ? store : null;
+    }
+
+    /// <summary>A store filled from a file it never writes back.</summary>
+    private sealed class PeekedStore : MemoryStore
+    {
+        public Dictionary<string, StoreValue> Into => Values;
+
+        public override bool Save() => false;
+    }
 
     /// <summary>Whether a file in the data folder is one a killed save or start-up write check can leave behind.</summary>
     public static bool IsLeftover(string name) => DurableFile.IsLeftover(name);
@@ -160,7 +201,7 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
             return;
         }
         var badKeys = new List<string>();
-        if (SettingsJson.Read(bytes, Values, badKeys, _intKeys, _longestString) is { } problem)
+        if (SettingsJson.Read(bytes, Values, badKeys, _intKeys, _longestString, _ranges) is { } problem)
         {
             Values.Clear();
             MoveAside(problem);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Unicode;
 
 namespace FruitRing.Platform.Store;
 
@@ -8,59 +7,62 @@ internal static class SettingsJson
 {
     /// <summary>
     /// Reads the values of <paramref name="bytes"/> into <paramref name="into"/>. Answers what makes the whole file
-    /// unreadable, or null with each value that cannot be read (not a 32-bit int or a string, a string under one of
-    /// <paramref name="intKeys"/>, a string over <paramref name="longestString"/> characters) in <paramref name="badKeys"/>.
+    /// unusable (no object in it, or nothing readable in a damaged one), or null with each part that cannot be read
+    /// in <paramref name="badKeys"/>: a value that is not a 32-bit int or a string, a string under one of
+    /// <paramref name="intKeys"/>, a string over <paramref name="longestString"/> characters, a value outside its
+    /// <paramref name="ranges"/>, damaged bytes, bytes after the object. Every member whose own bytes are intact is read.
     /// </summary>
-    public static string? Read(byte[] bytes, Dictionary<string, StoreValue> into, List<string> badKeys, HashSet<string> intKeys, int longestString)
+    public static string? Read(byte[] bytes, Dictionary<string, StoreValue> into, List<string> badKeys, HashSet<string> intKeys, int longestString,
+        IReadOnlyDictionary<string, (int Min, int Max)>? ranges = null)
     {
-        // Checked up front: the parser itself only finds bad UTF-8 in a name or a string when it is read out.
-        if (!Utf8.IsValid(bytes))
+        var scanner = new SettingsScanner(bytes);
+        if (!scanner.Open())
         {
-            return "not UTF-8 text";
+            return bytes.Length == 0 ? "empty" : "not a JSON object";
         }
-        try
+        while (scanner.Member(out string? name, out var kind, out int number, out string? text, out string? damage))
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (damage is not null)
             {
-                return "not a JSON object";
+                badKeys.Add(name is null ? damage : $"key \"{Shown(name)}\" holds {damage}");
+                continue;
             }
-            foreach (var property in doc.RootElement.EnumerateObject())
+            bool intOnly = intKeys.Contains(name!);
+            if (kind == SettingsScanner.Kind.Int)
             {
-                var value = property.Value;
-                string name = property.Name;
-                bool intOnly = intKeys.Contains(name);
-                switch (value.ValueKind)
+                if (ranges is not null && ranges.TryGetValue(name!, out var range) && (number < range.Min || number > range.Max))
                 {
-                    case JsonValueKind.Number when value.TryGetInt32(out int i):
-                        into[name] = StoreValue.Of(i);
-                        break;
-                    case JsonValueKind.String when !intOnly && value.GetString() is { } text:
-                        if (text.Length > longestString)
-                        {
-                            badKeys.Add($"key \"{Shown(name)}\" holds a string of {text.Length} characters, over the {longestString} a value may have");
-                        }
-                        else
-                        {
-                            into[name] = StoreValue.Of(text);
-                        }
-                        break;
-                    default:
-                        badKeys.Add($"key \"{Shown(name)}\" holds {Shown(value.GetRawText())}, not {(intOnly ? "a 32-bit int" : "a 32-bit int or a string")}");
-                        break;
+                    badKeys.Add($"key \"{Shown(name!)}\" holds {number}, outside {range.Min}–{range.Max}");
+                    continue;
+                }
+                into[name!] = StoreValue.Of(number);
+            }
+            else if (kind == SettingsScanner.Kind.Text && !intOnly)
+            {
+                if (text!.Length > longestString)
+                {
+                    badKeys.Add($"key \"{Shown(name!)}\" holds a string of {text.Length} characters, over the {longestString} a value may have");
+                }
+                else
+                {
+                    into[name!] = StoreValue.Of(text);
                 }
             }
-            return null;
+            else
+            {
+                string shown = kind == SettingsScanner.Kind.Text ? "\"" + text + "\"" : text!;
+                badKeys.Add($"key \"{Shown(name!)}\" holds {Shown(shown)}, not {(intOnly ? "a 32-bit int" : "a 32-bit int or a string")}");
+            }
         }
-        catch (JsonException e)
+        if (!scanner.Closed)
         {
-            return "not valid JSON: " + e.Message;
+            badKeys.Add("the file ends before the object does");
         }
-        catch (InvalidOperationException e)
+        else if (scanner.Trailing() is > 0 and int trailing)
         {
-            // An escaped lone surrogate is valid JSON but no text.
-            return "not text: " + e.Message;
+            badKeys.Add($"{trailing} bytes follow the object");
         }
+        return into.Count == 0 && badKeys.Count > 0 && !scanner.Closed ? "not valid JSON: " + badKeys[0] : null;
     }
 
     /// <summary>Writes <paramref name="values"/> as one compact object into <paramref name="buffer"/>.</summary>
@@ -84,10 +86,5 @@ internal static class SettingsJson
         return buffer.WrittenSpan;
     }
 
-    /// <summary>Read text as an error line shows it: short, on one line.</summary>
-    private static string Shown(string raw)
-    {
-        raw = raw.ReplaceLineEndings(" ");
-        return raw.Length <= 40 ? raw : raw[..40] + "…";
-    }
+    private static string Shown(string raw) => SettingsScanner.Shown(raw);
 }

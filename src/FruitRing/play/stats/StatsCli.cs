@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using FruitRing.Platform;
+using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
@@ -36,36 +37,31 @@ internal static class StatsCli
         string file = Path.Combine(folder, SettingsFile.FileName);
         var counters = new PlayCounters();
         var ring = new BalanceRing();
-        int? balance = null;
-        if (File.Exists(file))
+        // The game's own reader, read-only: what the game would start from is what is shown, and the file is left as it is.
+        var damaged = new List<string>();
+        var store = SettingsFile.Peek(folder, StoreKeys.Ints, StoreRanges.All, damaged, out string? problem);
+        if (store is null)
         {
-            try
+            errors.WriteLine($"fruit-ring stats: cannot read {LogText.Escape(file)}: {LogText.Escape(problem, 400)}");
+            return 1;
+        }
+        if (damaged.Count > 0)
+        {
+            errors.WriteLine($"fruit-ring stats: parts of {LogText.Escape(file)} are unreadable and left out: {LogText.Escape(string.Join("; ", damaged), 400)}");
+        }
+        int? balance = store.HasKey(StoreKeys.DoDi_Credit) ? store.GetInt(StoreKeys.DoDi_Credit) : null;
+        if (store.GetString(StoreKeys.Stats_Counters) is { Length: > 0 } stored)
+        {
+            var bad = new List<string>();
+            StatsCodec.DecodeCounters(stored, counters, bad);
+            if (bad.Count > 0)
             {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-                var root = doc.RootElement;
-                if (root.TryGetProperty(StoreKeys.DoDi_Credit, out var credit) && credit.TryGetInt32(out int b))
-                {
-                    balance = b;
-                }
-                if (root.TryGetProperty(StoreKeys.Stats_Counters, out var c) && c.ValueKind == JsonValueKind.String)
-                {
-                    var damaged = new List<string>();
-                    StatsCodec.DecodeCounters(c.GetString()!, counters, damaged);
-                    if (damaged.Count > 0)
-                    {
-                        errors.WriteLine("fruit-ring stats: cannot read " + string.Join(", ", damaged) + " of the counters; shown as 0");
-                    }
-                }
-                if (root.TryGetProperty(StoreKeys.Stats_Chart, out var chart) && chart.ValueKind == JsonValueKind.String && !StatsCodec.DecodeRing(chart.GetString()!, ring))
-                {
-                    errors.WriteLine("fruit-ring stats: the balance chart is unreadable; left out");
-                }
+                errors.WriteLine("fruit-ring stats: cannot read " + string.Join(", ", bad) + " of the counters; shown as 0");
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"fruit-ring stats: cannot read {file}: {e.Message}");
-                return 1;
-            }
+        }
+        if (store.GetString(StoreKeys.Stats_Chart) is { Length: > 0 } chart && !StatsCodec.DecodeRing(chart, ring))
+        {
+            errors.WriteLine("fruit-ring stats: the balance chart is unreadable; left out");
         }
         var figures = ReturnFigures.Of(counters);
         output.Write(json ? Json(file, balance, counters, figures, ring) + "\n" : Text(file, balance, counters, figures, ring));
