@@ -25,6 +25,12 @@ internal static class App
             Console.Error.WriteLine($"fruit-ring: another Fruit Ring{holder} is playing on the data folder {LogText.Escape(options.DataDir)}; close it first or use --data-dir");
             return Program.FolderBusy;
         }
+        if (!folderLock.Held)
+        {
+            // Playing unlocked would let a second game save its balance over this one's.
+            Console.Error.WriteLine($"fruit-ring: cannot lock the data folder {LogText.Escape(options.DataDir)} against a second game ({LogText.Escape(folderLock.Problem, 400)}); not starting");
+            return Program.FolderBusy;
+        }
         using var log = new FileLog(options.LogDir, Console.Error);
         // Asked before the window library is: without a display it warns and then crashes the process.
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -36,7 +42,7 @@ internal static class App
         CrashGuard.Install(log);
         try
         {
-            return Start(options, log, folderLock, firstScene);
+            return Start(options, log, firstScene);
         }
         catch (Exception e)
         {
@@ -45,13 +51,9 @@ internal static class App
         }
     }
 
-    private static int Start(AppOptions options, FileLog log, DataFolderLock folderLock, Action firstScene)
+    private static int Start(AppOptions options, FileLog log, Action firstScene)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
-        if (!folderLock.Held)
-        {
-            log.Info($"the data folder is not locked against a second game: {LogText.Escape(folderLock.Problem, 400)}");
-        }
         Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         CrashGuard.Keep(store);

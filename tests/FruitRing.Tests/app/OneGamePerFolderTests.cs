@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
 using FruitRing.Tests.Window;
@@ -39,4 +40,47 @@ public sealed class OneGamePerFolderTests
         var run = GameCommand.Run([.. command, .. command[0] == "--help" ? Array.Empty<string>() : ["--data-dir", dir]]);
         Assert.True(run.Code == 0, $"exit {run.Code}; stderr:\n{run.StdErr}");
     }
+
+    private static readonly string[] AsNobody = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+
+    private static void SkipUnlessNobodyCanRun()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root" && Tools.Exists("setpriv"), "needs root and setpriv to run the game as another user");
+        var probe = GameCommand.Run(AsNobody, ["--help"]);
+        Skip.If(probe.Code != 0, "the game's build cannot be run by another user here: " + probe.StdErr);
+    }
+
+    [SkippableFact]
+    public void A_game_that_cannot_lock_its_folder_refuses_to_start_in_one_line_with_5()
+    {
+        SkipUnlessNobodyCanRun();
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-unlockable-").FullName;
+        // Others may enter and write but not open the folder itself, so its descriptor cannot be had to lock.
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_011_011);
+
+        var run = GameCommand.Run(AsNobody, ["--data-dir", dir], new Dictionary<string, string?> { ["HOME"] = "/tmp" });
+
+        Assert.True(run.Code == 5, $"exit {run.Code}; stderr:\n{run.StdErr}");
+        var line = Assert.Single(run.ErrLines);
+        Assert.Contains("cannot lock the data folder", line);
+        Assert.Contains(dir, line);
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [SkippableFact]
+    public void A_lock_file_planted_as_a_fifo_the_player_cannot_write_never_holds_up_the_start()
+    {
+        SkipUnlessNobodyCanRun();
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-fifo-").FullName;
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_111_111);
+        Assert.Equal(0, MakeFifo(Path.Combine(dir, DataFolderLock.FileName), 0x124));
+
+        // No display: past the lock, the game says so and exits with 3.
+        var run = GameCommand.Run(AsNobody, ["--data-dir", dir], new Dictionary<string, string?> { ["HOME"] = "/tmp" });
+
+        Assert.True(run.Code == 3, $"exit {run.Code}; stderr:\n{run.StdErr}");
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

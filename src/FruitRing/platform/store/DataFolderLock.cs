@@ -6,19 +6,23 @@ namespace FruitRing.Platform.Store;
 
 /// <summary>
 /// Keeps a second game off a data folder while one plays in it: two games on one folder would each save their own
-/// balance over the other's. An advisory lock on <see cref="FileName"/>, which the kernel drops when the process
-/// ends however it ends, so a killed game never leaves a stale lock; the holder writes its pid into the file.
+/// balance over the other's. An advisory lock on the folder's own open descriptor, so nothing placed, deleted or
+/// renamed inside the folder can defeat it, and the kernel drops it when the process ends however it ends, so a
+/// killed game never leaves a stale lock. The holder also locks <see cref="FileName"/>, as earlier versions did,
+/// and writes its pid there for whoever comes second.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     /// <summary>The lock file's name inside the data folder.</summary>
     public const string FileName = "fruit-ring.lock";
 
+    private readonly SafeFileHandle? _folder;
     private readonly SafeFileHandle? _file;
     private readonly FileStream? _portable;
 
-    private DataFolderLock(SafeFileHandle? file, FileStream? portable, bool busy, int? holder, string? problem)
+    private DataFolderLock(SafeFileHandle? folder, SafeFileHandle? file, FileStream? portable, bool busy, int? holder, string? problem)
     {
+        _folder = folder;
         _file = file;
         _portable = portable;
         Busy = busy;
@@ -27,7 +31,7 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>Whether this process holds the folder.</summary>
-    public bool Held => _file is not null || _portable is not null;
+    public bool Held => _folder is not null || _portable is not null;
 
     /// <summary>Whether another process holds the folder.</summary>
     public bool Busy { get; }
@@ -35,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The holder's pid, when another holds the folder and wrote it.</summary>
     public int? HolderPid { get; }
 
-    /// <summary>Why the folder could not be locked at all (neither held nor busy), e.g. a folder that takes no files.</summary>
+    /// <summary>Why the folder could not be locked at all (neither held nor busy): the game must then not play on it.</summary>
     public string? Problem { get; }
 
     /// <summary>Tries to lock <paramref name="folder"/> without waiting.</summary>
@@ -46,27 +50,45 @@ public sealed class DataFolderLock : IDisposable
         {
             return TakePortable(path);
         }
-        var file = UnixFile.Open(path, UnixFile.ReadWrite | UnixFile.Create, out int errno);
-        // A folder that takes no new files may still hold the lock file of an earlier run: a lock needs no write.
-        file ??= UnixFile.Open(path, UnixFile.ReadOnly, out _);
-        if (file is null)
+        var dir = UnixFile.OpenFolder(folder, out int errno);
+        if (dir is null)
         {
-            return new(null, null, false, null, $"cannot open {path}: {UnixFile.Describe(errno)}");
+            return new(null, null, null, false, null, $"cannot open the folder: {UnixFile.Describe(errno)}");
         }
-        int locked = UnixFile.TryLock(file);
-        if (locked == UnixFile.WouldBlock)
-        {
-            int? holder = ReadPid(file);
-            file.Dispose();
-            return new(null, null, true, holder, null);
-        }
+        int locked = UnixFile.TryLock(dir);
         if (locked != 0)
         {
-            file.Dispose();
-            return new(null, null, false, null, $"cannot lock {path}: {UnixFile.Describe(locked)}");
+            dir.Dispose();
+            return locked == UnixFile.WouldBlock
+                ? new(null, null, null, true, ReadPid(path), null)
+                : new(null, null, null, false, null, $"cannot lock the folder: {UnixFile.Describe(locked)}");
         }
-        WritePid(file);
-        return new(file, null, false, null, null);
+        var file = OpenLockFile(path, UnixFile.ReadWrite | UnixFile.Create);
+        if (file is not null)
+        {
+            // A game of an earlier version locks only the file.
+            if (UnixFile.TryLock(file) == UnixFile.WouldBlock)
+            {
+                int? holder = ReadPid(file);
+                file.Dispose();
+                dir.Dispose();
+                return new(null, null, null, true, holder, null);
+            }
+            WritePid(file);
+        }
+        return new(dir, file, null, false, null, null);
+    }
+
+    /// <summary>The lock file when it is a regular file that opens at once; anything else planted there is left alone.</summary>
+    private static SafeFileHandle? OpenLockFile(string path, int flags)
+    {
+        var file = UnixFile.Open(path, flags | UnixFile.NonBlocking, out _);
+        if (file is not null && !UnixFile.IsRegular(file))
+        {
+            file.Dispose();
+            return null;
+        }
+        return file;
     }
 
     private static DataFolderLock TakePortable(string path)
@@ -74,15 +96,15 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new(null, stream, false, null, null);
+            return new(null, null, stream, false, null, null);
         }
         catch (IOException)
         {
-            return new(null, null, true, null, null);
+            return new(null, null, null, true, null, null);
         }
         catch (UnauthorizedAccessException e)
         {
-            return new(null, null, false, null, e.Message);
+            return new(null, null, null, false, null, e.Message);
         }
     }
 
@@ -98,6 +120,12 @@ public sealed class DataFolderLock : IDisposable
         {
             // A read-only lock file still locks; the pid is only a courtesy to whoever comes second.
         }
+    }
+
+    private static int? ReadPid(string path)
+    {
+        using var file = OpenLockFile(path, UnixFile.ReadOnly);
+        return file is null ? null : ReadPid(file);
     }
 
     private static int? ReadPid(SafeFileHandle file)
@@ -118,6 +146,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose()
     {
         _file?.Dispose();
+        _folder?.Dispose();
         _portable?.Dispose();
     }
 }

@@ -18,6 +18,9 @@ internal static class UnixFile
     public const int NonBlocking = 0x800;
     public const int CloseOnExec = 0x80000;
 
+    // Like the no-follow flag, its value differs between the two architectures.
+    public static int Directory => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
+
     // The one flag here whose value differs between the two architectures the game is built for.
     public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
@@ -41,10 +44,10 @@ internal static class UnixFile
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    /// <summary>Opens a folder to flush its entries, following links as any path to the data folder may.</summary>
+    /// <summary>Opens a folder to flush its entries or lock it, following links as any path to the data folder may.</summary>
     public static SafeFileHandle? OpenFolder(string path, out int errno)
     {
-        int flags = OperatingSystem.IsLinux() ? ReadOnly | CloseOnExec : ReadOnly;
+        int flags = OperatingSystem.IsLinux() ? ReadOnly | CloseOnExec | Directory : ReadOnly;
         int fd;
         do
         {
@@ -92,6 +95,21 @@ internal static class UnixFile
             {
                 return errno;
             }
+        }
+    }
+
+    /// <summary>Whether an open file can be read and written as a file: not a FIFO, socket, terminal or folder.</summary>
+    public static bool IsRegular(SafeFileHandle file)
+    {
+        try
+        {
+            // The framework refuses a length of anything it cannot seek in.
+            RandomAccess.GetLength(file);
+            return (File.GetAttributes(file) & FileAttributes.Directory) == 0;
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
