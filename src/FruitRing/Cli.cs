@@ -37,6 +37,12 @@ internal static class Cli
         export.SetAction(result => Assets.Sound.ExportSounds.Run(result.GetValue(exportDir)!));
         root.Subcommands.Add(export);
 
+        var iconDir = new Argument<string>("DIR") { Description = "Folder to write the icons into" };
+        iconDir.Validators.Add(r => NotBlank(r, "the folder DIR"));
+        var icons = new Command("export-icons", "Write the game's icon: hicolor PNGs 16–512, a .ico and a .icns") { iconDir };
+        icons.SetAction(result => Assets.Icon.ExportIcons.Run(result.GetValue(iconDir)!));
+        root.Subcommands.Add(icons);
+
         var gallery = new Command("gallery", "Show every sprite and symbol in a window; click one to hear a clip");
         gallery.SetAction(result =>
         {

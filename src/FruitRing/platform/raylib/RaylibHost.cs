@@ -89,6 +89,7 @@ public sealed class RaylibHost
                 return DisplayCheck.ExitCode;
             }
             open = true;
+            WindowIdentity.Apply(_options, _log);
             SetExitKey(KeyboardKey.Null);
             DisplayLossGuard.Install(() =>
             {
