@@ -13,6 +13,8 @@ public sealed class WindowIdentityWindowTests(WindowFixture fixture)
     {
         Skip.IfNot(Tools.Exists("xprop"), "xprop is not installed (Debian: x11-utils)");
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");
+        // The class is set just after the window appears, well before the first frame.
+        game.WaitForLog("first frame presented", 30000);
 
         string wmClass = Tools.Run(fixture.Display, "xprop", "-id", game.WindowId, "WM_CLASS");
         Assert.Equal("WM_CLASS(STRING) = \"fruit-ring\", \"fruit-ring\"", wmClass.Trim());
