@@ -60,7 +60,7 @@ internal static class App
         using var drill = CrashDrill.FromEnvironment();
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
         {
-            Icons = Assets.Icon.AppIcon.WindowIcons(),
+            Icons = Task.Run(Assets.Icon.AppIcon.WindowIcons),
             WindowClass = Assets.Icon.ExportIcons.Name,
             // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.
             AfterFrame = drill is null ? CrashGuard.AfterFrame : frameMs =>

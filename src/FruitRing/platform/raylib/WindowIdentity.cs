@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static Raylib_cs.Raylib;
 
 namespace FruitRing.Platform.Raylib;
@@ -8,19 +9,19 @@ internal static unsafe class WindowIdentity
     /// <summary>Sets the window's icons and class from the options; call once the window is open.</summary>
     public static void Apply(WindowOptions options, Log.ILog log)
     {
-        if (options.Icons is { Count: > 0 } icons)
+        if (options.Icons?.Result is { Length: > 0 } icons)
         {
-            var handles = new System.Runtime.InteropServices.GCHandle[icons.Count];
-            var images = stackalloc Raylib_cs.Image[icons.Count];
+            var handles = new GCHandle[icons.Length];
+            var images = stackalloc Raylib_cs.Image[icons.Length];
             try
             {
-                for (int i = 0; i < icons.Count; i++)
+                for (int i = 0; i < icons.Length; i++)
                 {
-                    handles[i] = System.Runtime.InteropServices.GCHandle.Alloc(icons[i].Rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                    handles[i] = GCHandle.Alloc(icons[i].Rgba, GCHandleType.Pinned);
                     images[i] = PngImage.AsImage(icons[i], (byte*)handles[i].AddrOfPinnedObject());
                 }
                 // The window library copies the pixels into the window's property at once.
-                SetWindowIcons(images, icons.Count);
+                SetWindowIcons(images, icons.Length);
             }
             finally
             {
@@ -33,9 +34,9 @@ internal static unsafe class WindowIdentity
                 }
             }
         }
-        if (options.WindowClass is { Length: > 0 } name && X11ClassHint.Apply(name) == 0 && OperatingSystem.IsLinux())
+        if (options.WindowClass is { Length: > 0 } name && OperatingSystem.IsLinux() && X11ClassHint.Apply(name) == 0)
         {
-            log.Info($"the window's class could not be set to {name} (no X11 window found)");
+            log.Info($"the window's class could not be set to {name} (no X11 window of this process found)");
         }
     }
 }

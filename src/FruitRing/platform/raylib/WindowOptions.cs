@@ -20,8 +20,8 @@ public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBy
     /// <summary>Quit after this many frames (0: run until asked to quit).</summary>
     public long MaxFrames { get; init; }
 
-    /// <summary>The window's icon at a few sizes (RGBA, square); none leaves the system's default.</summary>
-    public IReadOnlyList<PixelBuffer>? Icons { get; init; }
+    /// <summary>The window's icon at a few sizes (RGBA, square), painted on a worker while the window opens; none leaves the system's default.</summary>
+    public Task<PixelBuffer[]>? Icons { get; init; }
 
     /// <summary>The X11 class of the window, matching the desktop entry's name so taskbars group it under that entry.</summary>
     public string? WindowClass { get; init; }
