@@ -135,18 +135,45 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
-    /// <summary>Taps a key (down and up in one frame), then runs that frame.</summary>
-    public void Key(Key key)
+    /// <summary>Right-clicks the centre of the named node (down and up in one frame), then runs that frame.</summary>
+    public void RightClick(string nodeName)
     {
-        _input.Add(InputEvent.KeyEvent(true, key));
+        var c = Get(nodeName).WorldPosition;
+        _input.Add(InputEvent.Secondary(true, c.X, c.Y));
+        _input.Add(InputEvent.Secondary(false, c.X, c.Y));
+        Frame();
+    }
+
+    /// <summary>Holds the right button on the named node for <paramref name="seconds"/> of frames, then releases it in one more frame.</summary>
+    public void HoldRight(string nodeName, double seconds)
+    {
+        var c = Get(nodeName).WorldPosition;
+        _input.Add(InputEvent.Secondary(true, c.X, c.Y));
+        Seconds(seconds);
+        _input.Add(InputEvent.Secondary(false, c.X, c.Y));
+        Frame();
+    }
+
+    /// <summary>Turns the wheel by <paramref name="steps"/> notches over the centre of the named node, then runs that frame.</summary>
+    public void Wheel(string nodeName, int steps)
+    {
+        var c = Get(nodeName).WorldPosition;
+        _input.Add(InputEvent.WheelAt(c.X, c.Y, steps));
+        Frame();
+    }
+
+    /// <summary>Taps a key (down and up in one frame), with Shift held when <paramref name="shift"/>, then runs that frame.</summary>
+    public void Key(Key key, bool shift = false)
+    {
+        _input.Add(InputEvent.KeyEvent(true, key, shift));
         _input.Add(InputEvent.KeyEvent(false, key));
         Frame();
     }
 
     /// <summary>Holds a key down for <paramref name="seconds"/> of frames, then releases it in one more frame.</summary>
-    public void HoldKey(Key key, double seconds)
+    public void HoldKey(Key key, double seconds, bool shift = false)
     {
-        _input.Add(InputEvent.KeyEvent(true, key));
+        _input.Add(InputEvent.KeyEvent(true, key, shift));
         Seconds(seconds);
         _input.Add(InputEvent.KeyEvent(false, key));
         Frame();

@@ -49,6 +49,8 @@ internal sealed class RaylibInput
     private readonly List<(KeyboardKey Raylib, Key Game)> _held = new();
     private readonly GamepadKeys _pad = new();
     private bool _mouseDown;
+    private bool _rightDown;
+    private float _wheelRest;
 
     /// <summary>Reads this frame's input into <paramref name="events"/>; <paramref name="toCanvas"/> maps window to canvas points.</summary>
     public void Poll(List<InputEvent> events, Func<Vector2, Vector2> toCanvas)
@@ -62,15 +64,22 @@ internal sealed class RaylibInput
                 _held.RemoveAt(i);
             }
         }
+        // A Shift pressed earlier in the same queue counts even when it is already up again (a quick xdotool chord).
+        bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             var key = (KeyboardKey)code;
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+            {
+                shift = true;
+                continue;
+            }
             var game = Map(key);
             if (game == Key.None || IsHeld(key))
             {
                 continue;
             }
-            events.Add(InputEvent.KeyEvent(true, game));
+            events.Add(InputEvent.KeyEvent(true, game, shift));
             if (IsKeyDown(key))
             {
                 _held.Add((key, game));
@@ -100,6 +109,29 @@ internal sealed class RaylibInput
         {
             events.Add(InputEvent.Pointer(true, p.X, p.Y));
             events.Add(InputEvent.Pointer(false, p.X, p.Y));
+        }
+        PollRightAndWheel(events, p);
+    }
+
+    private void PollRightAndWheel(List<InputEvent> events, Vector2 p)
+    {
+        if (IsMouseButtonPressed(MouseButton.Right) && !_rightDown)
+        {
+            events.Add(InputEvent.Secondary(true, p.X, p.Y));
+            _rightDown = true;
+        }
+        if (_rightDown && (IsMouseButtonReleased(MouseButton.Right) || !IsMouseButtonDown(MouseButton.Right)))
+        {
+            events.Add(InputEvent.Secondary(false, p.X, p.Y));
+            _rightDown = false;
+        }
+        // Touchpads send fractions of a notch; they add up to whole steps.
+        _wheelRest += GetMouseWheelMove();
+        int steps = (int)_wheelRest;
+        if (steps != 0)
+        {
+            _wheelRest -= steps;
+            events.Add(InputEvent.WheelAt(p.X, p.Y, steps));
         }
     }
 

@@ -15,6 +15,12 @@ public sealed class Button : Component
     /// <summary>Called when the pointer (or a bound key) goes down on the button, before any click.</summary>
     public Action? OnPress { get; set; }
 
+    /// <summary>Called when the secondary press (right button, or Shift with a bound key) goes down on the button.</summary>
+    public Action? OnSecondaryPress { get; set; }
+
+    /// <summary>Called when the wheel turns over the button, with its notches (positive away from the player).</summary>
+    public Action<int>? OnWheel { get; set; }
+
     /// <summary>Whether presses do anything; a non-interactable button still blocks what lies below.</summary>
     public bool Interactable { get; set; } = true;
 
@@ -34,6 +40,9 @@ public sealed class Button : Component
 
     /// <summary>Whether the pointer is down on it now.</summary>
     public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the secondary press is down on it now.</summary>
+    public bool IsSecondaryPressed { get; private set; }
 
     /// <summary>Clicks counted so far, for tests.</summary>
     public int ClickCount { get; private set; }
@@ -68,6 +77,39 @@ public sealed class Button : Component
             }
         }
     }
+
+    internal void SecondaryDown()
+    {
+        IsSecondaryPressed = true;
+        OnSecondaryPress?.Invoke();
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ISecondaryPointerHandler h)
+            {
+                h.OnSecondaryDown();
+            }
+        }
+    }
+
+    internal void SecondaryUp()
+    {
+        if (!IsSecondaryPressed)
+        {
+            return;
+        }
+        IsSecondaryPressed = false;
+        var comps = Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ISecondaryPointerHandler h)
+            {
+                h.OnSecondaryUp();
+            }
+        }
+    }
+
+    internal void Wheel(int steps) => OnWheel?.Invoke(steps);
 
     internal void PointerUp(bool over)
     {

@@ -3,8 +3,9 @@ namespace FruitRing.Platform.Ui;
 /// <summary>Delivers a frame's input to the topmost receiver: presses by hit test, keys through key bindings; overlays stop both.</summary>
 internal sealed class InputDispatcher
 {
-    private readonly Dictionary<Key, Button> _keyHeld = new();
+    private readonly Dictionary<Key, (Button Button, bool Secondary)> _keyHeld = new();
     private Button? _pointerButton;
+    private Button? _secondaryButton;
 
     public void Dispatch(Scene scene, List<InputEvent> events)
     {
@@ -20,7 +21,19 @@ internal sealed class InputDispatcher
                     PointerUp(e.X, e.Y);
                     break;
                 case InputKind.KeyDown:
-                    KeyDown(scene, e.Key);
+                    KeyDown(scene, e.Key, e.Shift);
+                    break;
+                case InputKind.SecondaryDown:
+                    _secondaryButton?.SecondaryUp();
+                    _secondaryButton = TopButton(scene, e.X, e.Y);
+                    _secondaryButton?.SecondaryDown();
+                    break;
+                case InputKind.SecondaryUp:
+                    _secondaryButton?.SecondaryUp();
+                    _secondaryButton = null;
+                    break;
+                case InputKind.Wheel:
+                    TopButton(scene, e.X, e.Y)?.Wheel(e.Steps);
                     break;
                 case InputKind.KeyUp:
                     KeyUp(e.Key);
@@ -32,21 +45,19 @@ internal sealed class InputDispatcher
     private void PointerDown(Scene scene, float x, float y)
     {
         scene.Focus.PointerUsed();
-        var top = scene.TopLevel;
-        for (int i = top.Count - 1; i >= 0; i--)
+        var button = TopButton(scene, x, y);
+        if (button is not null)
         {
-            var hit = HitTest(top[i], x, y);
-            if (hit is not null)
-            {
-                var button = hit.GetComponent<Button>();
-                if (button is not null && button.Enabled && button.Interactable)
-                {
-                    _pointerButton = button;
-                    button.PointerDown();
-                }
-                return;
-            }
+            _pointerButton = button;
+            button.PointerDown();
         }
+    }
+
+    /// <summary>The button that takes a press at the point: the topmost receiver there, if it is a button ready for presses.</summary>
+    private static Button? TopButton(Scene scene, float x, float y)
+    {
+        var button = TopmostAt(scene, x, y)?.GetComponent<Button>();
+        return button is not null && button.Enabled && button.Interactable ? button : null;
     }
 
     private void PointerUp(float x, float y)
@@ -106,7 +117,7 @@ internal sealed class InputDispatcher
         return false;
     }
 
-    private void KeyDown(Scene scene, Key key)
+    private void KeyDown(Scene scene, Key key, bool shift)
     {
         if (_keyHeld.ContainsKey(key))
         {
@@ -122,11 +133,11 @@ internal sealed class InputDispatcher
         var top = scene.TopLevel;
         for (int i = top.Count - 1; i >= 0; i--)
         {
-            if (KeyTarget(top[i], bound, out var button))
+            if (KeyTarget(top[i], bound, shift, out var button, out bool secondary))
             {
                 if (button is not null)
                 {
-                    Press(key, button);
+                    Press(key, button, secondary);
                     return;
                 }
                 break;
@@ -139,24 +150,40 @@ internal sealed class InputDispatcher
         }
     }
 
-    private void Press(Key key, Button button)
+    private void Press(Key key, Button button, bool secondary = false)
     {
-        _keyHeld[key] = button;
-        button.PointerDown();
+        _keyHeld[key] = (button, secondary);
+        if (secondary)
+        {
+            button.SecondaryDown();
+        }
+        else
+        {
+            button.PointerDown();
+        }
     }
 
     private void KeyUp(Key key)
     {
-        if (_keyHeld.Remove(key, out var button))
+        if (!_keyHeld.Remove(key, out var held))
         {
-            button.PointerUp(!button.Node.IsDestroyed);
+            return;
+        }
+        if (held.Secondary)
+        {
+            held.Button.SecondaryUp();
+        }
+        else
+        {
+            held.Button.PointerUp(!held.Button.Node.IsDestroyed);
         }
     }
 
     /// <summary>True when this subtree decides the key: a binding found a button, or a modal overlay swallowed it.</summary>
-    private static bool KeyTarget(Node node, Key key, out Button? button)
+    private static bool KeyTarget(Node node, Key key, bool shift, out Button? button, out bool secondary)
     {
         button = null;
+        secondary = false;
         if (!node.ActiveSelf || node.IsDestroyed)
         {
             return false;
@@ -164,7 +191,7 @@ internal sealed class InputDispatcher
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (KeyTarget(children[i], key, out button))
+            if (KeyTarget(children[i], key, shift, out button, out secondary))
             {
                 return true;
             }
@@ -174,7 +201,7 @@ internal sealed class InputDispatcher
         {
             if (comps[i] is KeyBinding binding && binding.Enabled)
             {
-                button = binding.Find(key);
+                button = binding.Find(key, shift, out secondary);
                 if (button is not null)
                 {
                     return true;
