@@ -3,8 +3,11 @@ using FruitRing.Platform.Ui;
 
 namespace FruitRing.Play;
 
-/// <summary>Hold-to-repeat on a bet button: while held it repeats the slot's bet step, faster and faster.</summary>
-public sealed class Cs_AutoBet : Component, IPointerHandler
+/// <summary>
+/// Hold-to-repeat on a bet button: while held it repeats the slot's bet step, faster and faster; held with the
+/// secondary press (right button, Shift with the slot's key) it repeats the step down in the same rhythm.
+/// </summary>
+public sealed class Cs_AutoBet : Component, IPointerHandler, ISecondaryPointerHandler
 {
     protected override StepHooks Steps => StepHooks.Update;
 
@@ -24,15 +27,34 @@ public sealed class Cs_AutoBet : Component, IPointerHandler
 
     public float NowTimer;
 
-    public void OnPointerDown()
+    /// <summary>Whether the held press lowers the slot rather than raising it.</summary>
+    private bool _lowers;
+
+    public void OnPointerDown() => Press(lowers: false);
+
+    public void OnPointerUp() => Release(lowers: false);
+
+    public void OnSecondaryDown() => Press(lowers: true);
+
+    public void OnSecondaryUp() => Release(lowers: true);
+
+    private void Press(bool lowers)
     {
+        _lowers = lowers;
         IsDown = true;
         NowTimer = Engine.Clock.Time;
         BTN_DownCnt = 0;
         ck_time = 0.2f;
     }
 
-    public void OnPointerUp() => IsDown = false;
+    // Only the press that drives the repeat ends it; the other button's release leaves it running.
+    private void Release(bool lowers)
+    {
+        if (_lowers == lowers)
+        {
+            IsDown = false;
+        }
+    }
 
     public override void Update()
     {
@@ -42,7 +64,14 @@ public sealed class Cs_AutoBet : Component, IPointerHandler
         }
         NowTimer = Engine.Clock.Time;
         BTN_DownCnt++;
-        Cs_Play.Do_Btn_Bet(BTN_Num);
+        if (_lowers)
+        {
+            Cs_Play.Do_Btn_Lower(BTN_Num);
+        }
+        else
+        {
+            Cs_Play.Do_Btn_Bet(BTN_Num);
+        }
         if (BTN_DownCnt >= 6)
         {
             ck_time = BTN_DownCnt >= 11 ? 0.05f : 0.1f;

@@ -24,7 +24,49 @@ public sealed partial class Cs_PlayDoDi
         {
             return;
         }
-        MyBetCoin[i] = MyBetCoin[i] < DoDiData.OneBetMax ? MyBetCoin[i] + DoDiData.OneBet : 0;
+        ChangeBet(i, MyBetCoin[i] < DoDiData.OneBetMax ? MyBetCoin[i] + DoDiData.OneBet : 0);
+    }
+
+    /// <summary>One step down on slot <paramref name="i"/>; it stops at 0, so holding it never wraps round to 99.</summary>
+    public void Do_Btn_Lower(int i)
+    {
+        if (Takes(TableButton.Bet) && MyBetCoin[i] > 0)
+        {
+            ChangeBet(i, MyBetCoin[i] - DoDiData.OneBet);
+        }
+    }
+
+    /// <summary>The wheel over slot <paramref name="i"/>: each notch away raises it and each towards lowers it, between 0 and 99 without wrapping.</summary>
+    public void Do_Btn_Wheel(int i, int notches)
+    {
+        int to = Math.Clamp(MyBetCoin[i] + notches * DoDiData.OneBet, 0, DoDiData.OneBetMax);
+        if (Takes(TableButton.Bet) && to != MyBetCoin[i])
+        {
+            ChangeBet(i, to);
+        }
+    }
+
+    /// <summary>Clear: every slot back to 0.</summary>
+    public void BTN_ClearBets()
+    {
+        if (!Takes(TableButton.Clear))
+        {
+            return;
+        }
+        for (int i = 0; i < MyBetCoin.Length; i++)
+        {
+            MyBetCoin[i] = 0;
+            ShowBet(i);
+        }
+        PlayEft(Clips.BetAll);
+        Save_MyBet();
+        Get_TotalBet();
+        DoDiOpen.Open_GoEnd();
+    }
+
+    private void ChangeBet(int i, int to)
+    {
+        MyBetCoin[i] = to;
         ShowBet(i);
         PlayEft(BetClips[i]);
         Save_MyBet();
@@ -73,11 +115,20 @@ public sealed partial class Cs_PlayDoDi
         Get_TotalBet();
     }
 
+    /// <summary>Start: a game between games, and a hurry while one shows itself.</summary>
     public void BTN_Start()
     {
-        if (Takes(TableButton.Start))
+        if (!Takes(TableButton.Start))
+        {
+            return;
+        }
+        if (Play_Pa == PA_Play)
         {
             GoPlay();
+        }
+        else
+        {
+            Hurry();
         }
     }
 

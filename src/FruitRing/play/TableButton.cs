@@ -8,6 +8,7 @@ public enum TableButton
 {
     Bet,
     BetAll,
+    Clear,
     Start,
     AutoPlay,
     Big,
