@@ -92,6 +92,63 @@ public sealed partial class Cs_DoDiOpen : Component
         SetFlow_PB(PB_RunLight_1);
     }
 
+    /// <summary>
+    /// Brings a running light to the stop already drawn, lamp (or train) and rate lamps as its own end would show
+    /// them; false when no drawn run is under way. A run that has not yet planned its approach still makes that
+    /// draw, so every later draw, and so every later game, is the one an unhurried run would have had.
+    /// </summary>
+    public bool Stop_AtOnce()
+    {
+        bool planned;
+        switch (OpenFlow_PB)
+        {
+            case PB_RunLight_1:
+            case PB_RunLight_1_1:
+                planned = false;
+                break;
+            case PB_RunLight_2:
+            case PB_RunLight_3:
+            case PB_Train_2:
+            case PB_Train_3:
+                planned = true;
+                break;
+            default:
+                return false;
+        }
+        if (DoDiData.R_Start_Ok == 0)
+        {
+            return false;
+        }
+        bool train = DoDiData.IsTrainLight;
+        if (!planned)
+        {
+            if (train)
+            {
+                Engine.Rng.Range(0, 4);
+            }
+            else if (DoDiData.IsOnceMore_Add == 0)
+            {
+                Engine.Rng.Range(3, 7);
+            }
+        }
+        CloseAll(true);
+        Run1 = 0;
+        Run2 = 0;
+        Start_a = DoDiData.R_LightNum;
+        IsTrainLightMode = train;
+        for (int back = train ? 4 : 0; back >= 0; back--)
+        {
+            int lamp = (Start_a - back + DoDiData.LampCount) % DoDiData.LampCount;
+            Light24_sw[lamp] = train ? 1 : 0;
+            ShowWith(lamp, Light_mode);
+        }
+        Land();
+        DelayTime_Zero();
+        SetFlow_PB(PB_RunLight_OK);
+        ShowRunRateLight_OK();
+        return true;
+    }
+
     /// <summary>Ends whatever runs and holds the ring still; false when it already holds still.</summary>
     public bool Open_GoEnd()
     {

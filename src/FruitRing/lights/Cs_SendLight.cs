@@ -68,6 +68,22 @@ public sealed class Cs_SendLight : Component
         Sound_Eft.Play();
     }
 
+    /// <summary>Puts the light on its bonus lamp at once, arrived, as the end of its run would.</summary>
+    public void Arrive()
+    {
+        if (Run_Pa != Go)
+        {
+            return;
+        }
+        S_inx = E_inx;
+        MoveTo(S_inx);
+        DelayTime_Zero();
+        Run_Pa = Go_Ok;
+        Sound_Eft.Clip = RunLight_Ok;
+        Sound_Eft.Loop = false;
+        Sound_Eft.Play();
+    }
+
     public override void Update()
     {
         switch (Run_Pa)

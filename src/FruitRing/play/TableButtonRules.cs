@@ -10,8 +10,10 @@ public static class TableButtonRules
     public static bool Takes(TableButton button, string label, bool autoPlay, int totalBet, int onceMore) => button switch
     {
         TableButton.Bet or TableButton.BetAll => label == Cs_PlayDoDi.PA_Play && !autoPlay && onceMore <= 0,
-        // Auto-play starts each game by itself; a press would only race it.
-        TableButton.Start => label == Cs_PlayDoDi.PA_Play && totalBet >= 1 && !autoPlay,
+        TableButton.Clear => label == Cs_PlayDoDi.PA_Play && !autoPlay && onceMore <= 0 && totalBet > 0,
+        // Auto-play starts each game by itself; a press would only race it. While the light runs, the send lights
+        // travel or the win counts in, a press hurries them, in auto-play too.
+        TableButton.Start => (label == Cs_PlayDoDi.PA_Play && totalBet >= 1 && !autoPlay) || Hurries(label),
         // Over empty slots auto-play could neither start a game nor be switched off again.
         TableButton.AutoPlay => totalBet != 0,
         // Big and small also while auto-play is on, as long as the offer stands.
@@ -20,4 +22,8 @@ public static class TableButtonRules
         TableButton.FreeCoins => label == Cs_PlayDoDi.PA_Play && !autoPlay,
         _ => throw new ArgumentOutOfRangeException(nameof(button)),
     };
+
+    /// <summary>Whether Start hurries the table in this state: the run-light, the send lights, the count-up.</summary>
+    public static bool Hurries(string label) => label is Cs_PlayDoDi.PA_RunLight or Cs_PlayDoDi.PA_SendMode
+        or Cs_PlayDoDi.PA_SendMode01 or Cs_PlayDoDi.Add_WinScore;
 }
