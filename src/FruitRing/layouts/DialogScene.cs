@@ -25,10 +25,15 @@ internal static class DialogScene
         tip.Tx_NO = no.Node.Find("Label")!.GetComponent<Text>()!;
         tip.Tx_GO = go.Node.Find("Label")!.GetComponent<Text>()!;
         tip.Tx_OK = ok.Node.Find("Label")!.GetComponent<Text>()!;
-        // Enter answers yes (or OK when it is the only button), Esc answers no (or OK).
+        var alt = UiKit.Button(panel.Node, "Btn_ALT", 0, 112, 320, 50, ButtonArt.Blue, "", 22, tip.MyBTN_ALT);
+        tip.Btn_ALT = alt.Node;
+        tip.Tx_ALT = UiKit.Label(alt.Node, "Label", 0, -1, 314, 50, "", 22);
+        alt.Node.SetActive(false);
+        tip.Rows = new DialogRows(NoteY: -45, NoteSize: 26, NoteLeftY: 40, ButtonsY: 95, Lift: 45, NoteLift: 25, CompactNoteSize: 21);
+        // Enter answers yes (or OK when it is the only button), Esc answers no (or OK), L the fourth button.
         root.AddComponent<KeyBinding>()
             .Bind(Key.Enter, go).Bind(Key.Enter, ok).Bind(Key.Space, go).Bind(Key.Space, ok)
-            .Bind(Key.Escape, no).Bind(Key.Escape, ok);
+            .Bind(Key.Escape, no).Bind(Key.Escape, ok).Bind(Key.L, alt);
         root.SetActive(false);
         return tip;
     }

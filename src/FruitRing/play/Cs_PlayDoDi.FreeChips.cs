@@ -87,10 +87,37 @@ public sealed partial class Cs_PlayDoDi
         if (!FreeCoinAds.VideoReady && !FreeCoinAds.PrimaryReady)
         {
             ShowNotice(ShortOfCoinsNoAd());
+        }
+        else
+        {
+            AskYesNo(DialogTexts.WatchAdForChips.Format(RewardCoins), Cs_MsgTip.Mode_AdsPoint);
+            Cs_MsgTip.Tx_NoteLeft.Value = ShortOfCoinsLine();
+        }
+        if (DoDiData.MyCoins >= 1)
+        {
+            Cs_MsgTip.ShowAlternative(DialogTexts.BetWhatIHave.Format(DoDiData.MyCoins), BetWhatIHave);
+        }
+    }
+
+    /// <summary>The offer's "Bet what I have": the bets scaled down to the balance, then the start the player asked for.</summary>
+    public void BetWhatIHave()
+    {
+        if (!Takes(TableButton.BetAll) || TotalBet <= DoDiData.MyCoins)
+        {
             return;
         }
-        AskYesNo(DialogTexts.WatchAdForChips.Format(RewardCoins), Cs_MsgTip.Mode_AdsPoint);
-        Cs_MsgTip.Tx_NoteLeft.Value = ShortOfCoinsLine();
+        var fitted = BetFit.ToBalance(MyBetCoin, DoDiData.MyCoins);
+        for (int i = 0; i < MyBetCoin.Length; i++)
+        {
+            MyBetCoin[i] = fitted[i];
+            ShowBet(i);
+        }
+        Save_MyBet();
+        Get_TotalBet();
+        if (Takes(TableButton.Start))
+        {
+            GoPlay();
+        }
     }
 
     private void ShowNoAdTip() => Cs_MsgTip.ShowNoAdVideo();

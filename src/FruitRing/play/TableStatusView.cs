@@ -67,7 +67,7 @@ public sealed class TableStatusView : Component
             _beforeSend = DoDiData.AllWinScore;
         }
         ShowCounts();
-        Prompt.Value = TablePrompts.For(label, Play.IsAutoPlay, Cs_PlayDoDi.TotalBet);
+        Prompt.Value = TablePrompts.For(label, Play.IsAutoPlay, Cs_PlayDoDi.TotalBet, DoDiData.MyCoins);
         ShowStopMark();
     }
 

@@ -26,6 +26,16 @@ public sealed class Cs_MsgTip : Component
     public Node Btn_OK = null!;
     public Node Btn_NO = null!;
 
+    /// <summary>The dialog's optional fourth button, under the others, and its label (scene).</summary>
+    public Node Btn_ALT = null!;
+    public Text Tx_ALT = null!;
+
+    /// <summary>What the fourth button does besides closing; set with <see cref="ShowAlternative"/>.</summary>
+    public Action? AltGo;
+
+    /// <summary>Where the message, the line under it and the buttons sit without and with the fourth button (scene).</summary>
+    public DialogRows Rows;
+
     /// <summary>The current mode; "" until the first <see cref="SetText"/>.</summary>
     public string Go_Mode = "";
 
@@ -44,6 +54,40 @@ public sealed class Cs_MsgTip : Component
         SetButton(Btn_NO, Tx_NO, _NO);
         SetButton(Btn_OK, Tx_OK, _OK);
         Go_Mode = go_Mode;
+        AltGo = null;
+        Btn_ALT.SetActive(false);
+        Arrange(compact: false);
+    }
+
+    /// <summary>Adds the fourth button to the dialog just filled: <paramref name="label"/> closes it and runs <paramref name="go"/>.</summary>
+    public void ShowAlternative(string label, Action go)
+    {
+        Tx_ALT.Value = label;
+        AltGo = go;
+        Btn_ALT.SetActive(true);
+        Arrange(compact: true);
+    }
+
+    public void MyBTN_ALT()
+    {
+        var go = AltGo;
+        CloseMsgTip();
+        go?.Invoke();
+    }
+
+    // The fourth button takes the panel's bottom row, so the rest moves up, the message a size smaller, rather
+    // than the panel growing.
+    private void Arrange(bool compact)
+    {
+        float lift = compact ? Rows.Lift : 0;
+        Tx_Note.FontSize = compact ? Rows.CompactNoteSize : Rows.NoteSize;
+        Tx_Note.Node.LocalPosition = new(0, Rows.NoteY - (compact ? Rows.NoteLift : 0));
+        Tx_NoteLeft.Node.LocalPosition = new(0, Rows.NoteLeftY - lift);
+        for (int i = 0; i < 3; i++)
+        {
+            var button = i == 0 ? Btn_GO : i == 1 ? Btn_NO : Btn_OK;
+            button.LocalPosition = new(button.LocalPosition.X, Rows.ButtonsY - lift);
+        }
     }
 
     /// <summary>Shows the dialog saying that no network has a video, with only its OK button.</summary>
@@ -86,7 +130,11 @@ public sealed class Cs_MsgTip : Component
 
     public void MyBTN_NO() => CloseMsgTip();
 
-    public void CloseMsgTip() => Node.SetActive(false);
+    public void CloseMsgTip()
+    {
+        AltGo = null;
+        Node.SetActive(false);
+    }
 
     private static void SetButton(Node button, Text label, string text)
     {

@@ -27,6 +27,9 @@ public static class DialogTexts
     /// <summary>Under the free-chip offer; {0} is the total bet.</summary>
     public static readonly Words ShortOfCoins = new("金幣不足以支付押注 {0}", "Your coins do not cover the bet of {0}");
 
+    /// <summary>The short-coins offer's third way: the bets scaled down to the balance; {0} is the balance.</summary>
+    public static readonly Words BetWhatIHave = new("押現有的 {0} 金幣", "Bet what I have ({0})");
+
     /// <summary>A start with too few coins and no ad to watch; {0} is the balance, {1} the total bet.</summary>
     public static readonly Words ShortOfCoinsNoAd = new(
         "金幣 {0} 不足以支付押注 {1}！\n\n目前沒有廣告可看，\n請降低押注再開始。",
