@@ -34,6 +34,7 @@ internal static class PlayTableScene
         BuildSlots(root, play, keys);
         BuildControls(root, play, keys);
         var status = BuildStatus(root, play.DoDiOpen.Node);
+        BuildClear(play.DoDiOpen.Node, play, keys);
         TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
         OptionsScene.BuildGear(play.DoDiOpen.Node, -128, 50, OptionsScene.BuildPage(root), keys);
         StatsScene.Build(root, keys, play.DoDiOpen.Node, 128, 50, round: true);
@@ -86,10 +87,13 @@ internal static class PlayTableScene
     private static void BuildGambleLamps(Node ring, Cs_PlayDoDi play)
     {
         const float y = -8;
-        UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
+        // The lamps gamble as the buttons below do; their base takes the press, under the lit lamp and the label.
+        var bigBase = UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
+        bigBase.Node.AddComponent<Button>().OnClick = play.BTN_Big;
         play.Light_Big = UiKit.Picture(ring, "Light_Big", -96, y, 84, 70, ArtNames.GambleBig, new Color32(255, 80, 60, 255));
         UiKit.Label(ring, "Txt_Big", -96, y, 84, 40, TableTexts.BigLamp, 26);
-        UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
+        var smallBase = UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
+        smallBase.Node.AddComponent<Button>().OnClick = play.BTN_Small;
         play.Light_Small = UiKit.Picture(ring, "Light_Small", 96, y, 84, 70, ArtNames.GambleSmall, new Color32(60, 140, 255, 255));
         UiKit.Label(ring, "Txt_Small", 96, y, 84, 40, TableTexts.SmallLamp, 24);
         UiKit.Picture(ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
@@ -117,8 +121,12 @@ internal static class PlayTableScene
         {
             var slot = UiKit.Picture(root, "Bet_" + i, -208 + i * 52, 168, 50, 150, ArtNames.SlotPanel, new Color32(34, 20, 66, 255)).Node;
             var button = slot.AddComponent<Button>();
-            // A press bets at once; holding repeats through the hold-to-repeat companion.
+            // A press bets at once (the right button or Shift with the key takes one off); holding repeats through
+            // the hold-to-repeat companion.
             button.OnPress = handlers[i];
+            int slotIndex = i;
+            button.OnSecondaryPress = () => play.Do_Btn_Lower(slotIndex);
+            button.OnWheel = notches => play.Do_Btn_Wheel(slotIndex, notches);
             var repeat = slot.AddComponent<Cs_AutoBet>();
             repeat.BTN_Num = i;
             repeat.Cs_Play = play;
@@ -127,7 +135,7 @@ internal static class PlayTableScene
             UiKit.Label(slot, "Pays", 0, -14, 52, 16, pays, pays.Length > 5 ? 12 : 15, UiKit.Gold);
             play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 22, 48, 36, "0", 28);
             UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13, new Color32(170, 160, 210, 255));
-            keys.Bind(SlotKeys[i], button);
+            keys.Bind(SlotKeys[i], button).BindShifted(SlotKeys[i], button);
         }
     }
 
@@ -146,6 +154,11 @@ internal static class PlayTableScene
         var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonArt.Blue, TableTexts.Small, 24, play.BTN_Small);
         var collect = UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, TableTexts.Collect, 20, play.BTN_WinScore);
         var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonArt.Green, TableTexts.Start, 22, play.BTN_Start);
+        // Start and the auto toggle act as they go down, as the bet slots do: a release ~100 ms later would let
+        // the auto-play collect timer run out between a press of T and its effect.
+        ActOnPress(start);
+        ActOnPress(play.MyBtn_Auto);
+        ActOnPress(play.MyBtn_AutoIng);
         // A key-only stand-in (no size, so no pointer finds it) answers F while the free-coins button is hidden.
         var freeKey = root.AddChild("Key_FreeCoins", 0, 0, 0, 0).AddComponent<Button>();
         freeKey.OnClick = play.Key_FreeCoins;
@@ -154,6 +167,19 @@ internal static class PlayTableScene
             .Bind(Key.B, big).Bind(Key.S, small).Bind(Key.C, collect)
             .Bind(Key.Space, collect).Bind(Key.Enter, collect)
             .Bind(Key.Space, start).Bind(Key.Enter, start).Bind(Key.F, play.BTN_Free1000).Bind(Key.F, freeKey);
+    }
+
+    private static void ActOnPress(Button button)
+    {
+        button.OnPress = button.OnClick;
+        button.OnClick = null;
+    }
+
+    /// <summary>Clear, beside the total it empties; Backspace presses it.</summary>
+    private static void BuildClear(Node ring, Cs_PlayDoDi play, KeyBinding keys)
+    {
+        var clear = UiKit.Button(ring, "BTN_ClearBets", -119, 139, 58, 26, ButtonArt.Purple, TableTexts.Clear, 14, play.BTN_ClearBets);
+        keys.Bind(Key.Backspace, clear);
     }
 
     /// <summary>
@@ -175,7 +201,7 @@ internal static class PlayTableScene
         UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, TableTexts.RateLegend, 13, UiKit.Gold);
 
         status.Result = UiKit.Label(ring, "Txt_Result", 0, 52, 190, 24, "", 22, TableStatusView.WonColor);
-        status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -78, 140, 150, 18, "", 15, UiKit.Cream);
+        status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -40, 140, 110, 18, "", 15, UiKit.Cream);
         status.TaskLeft = UiKit.Label(ring, "Txt_TaskLeft", 78, 140, 150, 18, "", 15, Hint);
 
         // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.

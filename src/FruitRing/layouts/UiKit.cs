@@ -102,4 +102,5 @@ internal readonly record struct ButtonArt(string Normal, string Pressed, Color32
     public static readonly ButtonArt Amber = Of("Amber", new Color32(220, 140, 30, 255));
     public static readonly ButtonArt Red = Of("Red", new Color32(190, 40, 50, 255));
     public static readonly ButtonArt Blue = Of("Blue", new Color32(40, 90, 190, 255));
+    public static readonly ButtonArt Purple = Of("Purple", new Color32(110, 60, 170, 255));
 }

@@ -15,6 +15,10 @@ public sealed class PlayButtonsView : Component
 
     private const float DimFactor = 0.42f;
 
+    // A lit gamble lamp is bright with a white arrow: its label turns dark ink to stay readable on both.
+    private static readonly Color32 BigLitInk = new(90, 0, 12, 255);
+    private static readonly Color32 SmallLitInk = new(0, 26, 80, 255);
+
     private readonly List<Watched> _buttons = new();
     private Button? _freeCoins;
     private bool _freeCoinsOpen = true;
@@ -28,8 +32,11 @@ public sealed class PlayButtonsView : Component
     {
         Watch("BTN_Start", TableButton.Start);
         Watch("BTN_BetAll", TableButton.BetAll);
+        Watch("BTN_ClearBets", TableButton.Clear);
         Watch("BTN_Big", TableButton.Big);
         Watch("BTN_Small", TableButton.Small);
+        Watch("BigBase", TableButton.Big, "Txt_Big", Play.Light_Big, BigLitInk);
+        Watch("SmallBase", TableButton.Small, "Txt_Small", Play.Light_Small, SmallLitInk);
         Watch("BTN_WinScore", TableButton.Collect);
         Watch("MyBtn_Auto", TableButton.AutoPlay);
         Watch("MyBtn_AutoIng", TableButton.AutoPlay);
@@ -46,7 +53,7 @@ public sealed class PlayButtonsView : Component
         }
     }
 
-    private void Watch(string name, TableButton button)
+    private void Watch(string name, TableButton button, string labelName = "Label", Image? lamp = null, Color32 litInk = default)
     {
         var node = Node.Find(name);
         var image = node?.GetComponent<Image>();
@@ -54,8 +61,8 @@ public sealed class PlayButtonsView : Component
         {
             return;
         }
-        var label = node.Find("Label")?.GetComponent<Text>();
-        _buttons.Add(new Watched(image, image.Color, label, label?.Color ?? default, button));
+        var label = (lamp is null ? node : Node).Find(labelName)?.GetComponent<Text>();
+        _buttons.Add(new Watched(image, image.Color, label, label?.Color ?? default, button) { Lamp = lamp, LitInk = litInk });
     }
 
     public override void Update()
@@ -65,15 +72,17 @@ public sealed class PlayButtonsView : Component
         {
             var b = _buttons[i];
             bool open = Play.Takes(b.Button);
-            if (open == b.ShownOpen)
+            bool lit = b.Lamp is { Enabled: true };
+            if (open == b.ShownOpen && lit == b.ShownLit)
             {
                 continue;
             }
             b.ShownOpen = open;
+            b.ShownLit = lit;
             b.Image.Color = open ? b.ImageColor : Dimmed(b.ImageColor);
             if (b.Label is not null)
             {
-                b.Label.Color = open ? b.LabelColor : Dimmed(b.LabelColor);
+                b.Label.Color = lit ? b.LitInk : open ? b.LabelColor : Dimmed(b.LabelColor);
             }
         }
         // A refused free-coins button also lets F through to its key-only stand-in.
@@ -121,5 +130,10 @@ public sealed class PlayButtonsView : Component
         public Color32 LabelColor { get; } = labelColor;
         public TableButton Button { get; } = button;
         public bool ShownOpen { get; set; } = true;
+
+        /// <summary>The gamble lamp lit over this button, if it is one; its label follows it.</summary>
+        public Image? Lamp { get; init; }
+        public Color32 LitInk { get; init; }
+        public bool ShownLit { get; set; }
     }
 }

@@ -26,6 +26,7 @@ public sealed class TableButtonRulesTests
         ("BTN_BetAll", t => t.BTN_BetAll()), ("BTN_Start", t => t.BTN_Start()),
         ("MyBtn_Auto", t => t.BTN_AutoPlay()), ("MyBtn_AutoIng", t => t.BTN_AutoPlay()),
         ("BTN_Big", t => t.BTN_Big()), ("BTN_Small", t => t.BTN_Small()), ("BTN_WinScore", t => t.BTN_WinScore()),
+        ("BigBase", t => t.BTN_Big()), ("SmallBase", t => t.BTN_Small()), ("BTN_ClearBets", t => t.BTN_ClearBets()),
         ("BTN_Free1000", t => t.BTN_FreeCoins()), ("BTN_SetSound", t => t.BTN_SetSound()),
         ("BTN_GameExit", t => t.BTN_GameExit()), ("BTN_Help", t => t.BTN_Help()), ("BTN_Recall", t => t.BTN_Recall()),
     ];

@@ -10,6 +10,7 @@ public static class TableTexts
     public static readonly Words Auto = new("自動", "Auto");
     public static readonly Words AutoOn = new("自動中", "Auto On");
     public static readonly Words BetAll = new("全押", "Bet All");
+    public static readonly Words Clear = new("清除", "Clear");
     public static readonly Words Big = new("大", "Big");
     public static readonly Words Small = new("小", "Small");
     public static readonly Words Collect = new("收分", "Collect");
@@ -40,6 +41,7 @@ public static class TableTexts
     public static readonly Words PlaceBets = new("押注：按 1–9 押圖案，A 全押", "Place bets: keys 1–9 on the symbols, A bets all");
     public static readonly Words PressStart = new("按 開始（空白鍵）轉動，或用 1–9 改押注", "Press Start (Space) to spin, or change bets with 1–9");
     public static readonly Words GambleOffer = new("押大（B）、押小（S），或收分（C／空白鍵）", "Big (B), Small (S), or Collect (C / Space)");
+    public static readonly Words OverBalance = new("押注超過您的金幣：請降低押注，或按開始", "The bet is more than your coins: lower it, or press Start");
     public static readonly Words Spinning = new("轉動中…", "Spinning…");
     public static readonly Words SendLights = new("送燈中…", "Send lights on their way…");
     public static readonly Words GambleShow = new("開獎中…", "Big or small…");
