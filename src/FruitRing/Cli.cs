@@ -78,8 +78,13 @@ internal static class Cli
         var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
         var benchStats = new Option<bool>("--stats-page") { Description = "Measure with the statistics page open over the table" };
         var benchTour = new Option<bool>("--tour") { Description = "Drive the whole app from launch through every screen and measure every frame" };
-        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour };
-        bench.SetAction(result => result.GetValue(benchTour)
+        var benchFlashes = new Option<bool>("--flashes") { Description = "Run the tour and the tour with quick spin, read every frame back and count the areas that flash more than 3 times a second" };
+        var benchFullScreen = new Option<bool>("--fullscreen") { Description = "Measure in full screen" };
+        var benchReduced = new Option<bool>("--reduced-flashing") { Description = "With --flashes: measure with reduced flashing on" };
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour, benchFlashes, benchFullScreen, benchReduced };
+        bench.SetAction(result => result.GetValue(benchFlashes)
+            ? Perf.FlashBench.Run(result.GetValue(benchJson), result.GetValue(benchFullScreen), result.GetValue(benchReduced))
+            : result.GetValue(benchTour)
             ? Perf.TourBench.Run(result.GetValue(benchJson))
             : Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson), result.GetValue(benchStats)));
         root.Subcommands.Add(bench);

@@ -155,7 +155,7 @@ public sealed class RaylibHost
             }
             TrackForeground(device);
 
-            double now = watch.Elapsed.TotalSeconds;
+            double now = _options.FrameSeconds > 0 ? frames * _options.FrameSeconds : watch.Elapsed.TotalSeconds;
             _loop.Frame(now - last, _events);
             last = now;
 
@@ -167,6 +167,7 @@ public sealed class RaylibHost
             }
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             FrameCpuMs = ThreadCpuClock.NowMs() - cpuStart;
+            _options.BeforePresent?.Invoke(GetScreenWidth(), GetScreenHeight());
             EndDrawing();
             frames++;
             if (frames == 1)

@@ -17,6 +17,12 @@ public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBy
     /// <summary>Adds scripted input to each frame's polled events, before the frame runs (for the tour).</summary>
     public Action<List<InputEvent>>? ScriptedInput { get; init; }
 
+    /// <summary>Called after each frame is drawn and before it is shown, with the window's size (to read the frame back).</summary>
+    public Action<int, int>? BeforePresent { get; init; }
+
+    /// <summary>Game time each frame advances by, whatever the wall clock says (0: the wall clock's time).</summary>
+    public double FrameSeconds { get; init; }
+
     /// <summary>Quit after this many frames (0: run until asked to quit).</summary>
     public long MaxFrames { get; init; }
 
