@@ -37,8 +37,9 @@ internal static class OptionsScene
         page.QuickSpin = Row(node, keys, "QuickSpin", 45, OptionsTexts.QuickSpin, page.BTN_QuickSpin, Key.Q);
         UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);
         page.FullScreen = Row(node, keys, "FullScreen", 130, OptionsTexts.FullScreen, page.BTN_FullScreen, Key.F);
+        page.ReducedFlashing = Row(node, keys, "ReducedFlashing", 192, OptionsTexts.ReducedFlashing, page.BTN_ReducedFlashing, Key.R);
 
-        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 240, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 262, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
         keys.Bind(Key.Escape, close).Bind(Key.O, close);
         node.SetActive(false);
         return page;

@@ -209,7 +209,7 @@ public sealed partial class Cs_DoDiOpen
         if (!IsTrainLightMode)
         {
             var lamp = Roll_Light[Start_a];
-            if (lamp.Color.A == 255)
+            if (lamp.Color.A == 255 && !Screens.GameOptions.ReducedFlashing)
             {
                 ReImage_Alpha(lamp, 0);
             }
@@ -223,7 +223,7 @@ public sealed partial class Cs_DoDiOpen
         for (int back = 0; back < 5; back++)
         {
             var lamp = Roll_Light[(Start_a - back + DoDiData.LampCount) % DoDiData.LampCount];
-            ReImage_Alpha(lamp, lamp.Color.A == 255 ? 0 : 1);
+            ReImage_Alpha(lamp, lamp.Color.A == 255 && !Screens.GameOptions.ReducedFlashing ? 0 : 1);
         }
     }
 
@@ -272,7 +272,8 @@ public sealed partial class Cs_DoDiOpen
     /// <summary>The rate-lamp chase: one lamp of each group moves on every tenth of the accumulator.</summary>
     public void ShowRunRateLight()
     {
-        if (Start_Cnt < 10)
+        // A lamp lit one step in three is near three flashes a second: with reduced flashing the chase goes at half pace.
+        if (Start_Cnt < (Screens.GameOptions.ReducedFlashing ? 20 : 10))
         {
             Start_Cnt += Engine.Clock.DeltaTime * 100;
             return;

@@ -106,7 +106,8 @@ public sealed class Cs_SendLight : Component
             case Go_Ok:
                 if (DelayTime_Chk(0.06f))
                 {
-                    ReImage_Alpha(Go_Light, Go_Light.Color.A == 255 ? 0 : 1);
+                    // With reduced flashing the arrived light stays lit: blinking every 0.06 s is eight flashes a second.
+                    ReImage_Alpha(Go_Light, Go_Light.Color.A == 255 && !Screens.GameOptions.ReducedFlashing ? 0 : 1);
                     DelayTime_Zero();
                 }
                 break;

@@ -1,6 +1,7 @@
 using FruitRing.Assets.Sound;
 using FruitRing.Platform;
 using FruitRing.Rules;
+using FruitRing.Screens;
 
 namespace FruitRing.Play;
 
@@ -8,6 +9,7 @@ public sealed partial class Cs_PlayDoDi
 {
     private const float FastShowStep = 8;
     private const float SlowShowStep = 60;
+    private const int ReducedShowEvery = 3;
 
     /// <summary>One frame of the fast phase of the big/small lamp show: a step every 0.08 s.</summary>
     public void Compare_Light_Show()
@@ -16,9 +18,18 @@ public sealed partial class Cs_PlayDoDi
         {
             return;
         }
-        ToggleCompareLamps();
+        // With reduced flashing the lamps and the digit change on every third step only: every step is six flashes a second.
+        bool show = !GameOptions.ReducedFlashing || DoDiData.Run_Compare1 % ReducedShowEvery == 0;
+        if (show)
+        {
+            ToggleCompareLamps();
+        }
         DoDiData.Run_Compare1 -= 1;
-        Text_BigSmall.SetNumber(Engine.Rng.Range(0, 10));
+        int digit = Engine.Rng.Range(0, 10);
+        if (show)
+        {
+            Text_BigSmall.SetNumber(digit);
+        }
         DoDiOpen.PlaySound_Eft(1);
         if (DoDiData.Run_Compare1 == 0)
         {

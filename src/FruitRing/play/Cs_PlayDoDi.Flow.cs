@@ -3,6 +3,7 @@ using FruitRing.Assets.Sound;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Rules;
+using FruitRing.Screens;
 
 namespace FruitRing.Play;
 
@@ -203,6 +204,9 @@ public sealed partial class Cs_PlayDoDi
         }
     }
 
+    private const float ReducedCountSeconds = 0.2f;
+    private float _countShownAt = float.NegativeInfinity;
+
     /// <summary>One frame of the count-up; true when the whole win is in the coins.</summary>
     public bool DoAddWinScore()
     {
@@ -219,8 +223,13 @@ public sealed partial class Cs_PlayDoDi
         {
             Move(1);
         }
-        MyCoins.SetNumber(DoDiData.MyCoins);
-        MyWinScore.SetNumber(Need_AddWinScore);
+        // Numbers rewritten every frame flicker like a blinking lamp: with reduced flashing they change five times a second.
+        if (!GameOptions.ReducedFlashing || Need_AddWinScore <= 0 || Engine.Clock.Time - _countShownAt >= ReducedCountSeconds)
+        {
+            _countShownAt = Engine.Clock.Time;
+            MyCoins.SetNumber(DoDiData.MyCoins);
+            MyWinScore.SetNumber(Need_AddWinScore);
+        }
         if (Need_AddWinScore > 0)
         {
             return false;

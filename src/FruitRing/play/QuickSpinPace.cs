@@ -19,7 +19,7 @@ public sealed class QuickSpinPace : Component
     {
         bool quick = GameOptions.QuickSpin;
         string label = Cs_PlayDoDi.Play_Pa;
-        Engine.Clock.TimeScale = quick && IsShow(label) ? GameOptions.QuickSpinSpeed : 1;
+        Engine.Clock.TimeScale = quick && IsShow(label) && !(GameOptions.ReducedFlashing && IsLampShow(label)) ? GameOptions.QuickSpinSpeed : 1;
         if (quick && label == Cs_PlayDoDi.Add_WinScore)
         {
             // The table's own step always makes the last move, so the end of the count-up runs once, in its place.
@@ -33,6 +33,10 @@ public sealed class QuickSpinPace : Component
     public override void OnDestroy() => Engine.Clock.TimeScale = 1;
 
     private static bool IsShow(string label) => label is Cs_PlayDoDi.PA_RunLight or Cs_PlayDoDi.PA_SendMode or Cs_PlayDoDi.PA_SendMode01
+        or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2 or Cs_PlayDoDi.PA_Compare_OK or Cs_PlayDoDi.PA_Compare_OK1;
+
+    // The reveal's chase and the gamble lamps at 3× would flash each lamp six to nine times a second.
+    private static bool IsLampShow(string label) => label is Cs_PlayDoDi.PA_RunLight
         or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2 or Cs_PlayDoDi.PA_Compare_OK or Cs_PlayDoDi.PA_Compare_OK1;
 
     /// <summary>Whether the count-up's step number <paramref name="n"/> would move the whole of <paramref name="rest"/>, by its own rule.</summary>

@@ -33,6 +33,9 @@ public static class StoreKeys
     /// <summary>1 while the game fills the screen.</summary>
     public const string Opt_FullScreen = "Opt_FullScreen";
 
+    /// <summary>1 while the light show keeps every lamp under three flashes a second.</summary>
+    public const string Opt_ReducedFlashing = "Opt_ReducedFlashing";
+
     /// <summary>The all-time play counters, compact JSON, saved together with the balance.</summary>
     public const string Stats_Counters = "Stats_Counters";
 
@@ -40,5 +43,5 @@ public static class StoreKeys
     public const string Stats_Chart = "Stats_Chart";
 
     /// <summary>The keys that only ever hold ints: a string under one of them is a damaged file, not a value.</summary>
-    public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01, Opt_Language, Opt_SoundOff, Opt_Volume, Opt_QuickSpin, Opt_FullScreen };
+    public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01, Opt_Language, Opt_SoundOff, Opt_Volume, Opt_QuickSpin, Opt_FullScreen, Opt_ReducedFlashing };
 }

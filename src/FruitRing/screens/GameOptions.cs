@@ -21,12 +21,19 @@ public static class GameOptions
     /// <summary>The reveal, the send lights, the gamble show and the count-up run <see cref="QuickSpinSpeed"/> times faster.</summary>
     public static bool QuickSpin;
 
+    /// <summary>
+    /// No lamp flashes more than three times a second: the stopped lamp and the send lights stay lit instead of
+    /// blinking, the gamble lamps alternate a third as often, and quick spin leaves the lamp shows at their pace.
+    /// </summary>
+    public static bool ReducedFlashing;
+
     /// <summary>0 (silent) to <see cref="MaxVolume"/>.</summary>
     public static int Volume = MaxVolume;
 
     internal static void Reset()
     {
         QuickSpin = false;
+        ReducedFlashing = false;
         Volume = MaxVolume;
     }
 
@@ -40,6 +47,7 @@ public static class GameOptions
         DoDiData.IsSoundOff = store.GetInt(StoreKeys.Opt_SoundOff, 0) != 0;
         Volume = Math.Clamp(store.GetInt(StoreKeys.Opt_Volume, MaxVolume), 0, MaxVolume);
         QuickSpin = store.GetInt(StoreKeys.Opt_QuickSpin, 0) != 0;
+        ReducedFlashing = store.GetInt(StoreKeys.Opt_ReducedFlashing, 0) != 0;
         if (store.GetInt(StoreKeys.Opt_FullScreen, 0) != 0)
         {
             Engine.Device.FullScreen = true;
@@ -48,7 +56,7 @@ public static class GameOptions
         Engine.Audio.Volume = Volume / (float)MaxVolume;
         Engine.Log.Info(string.Concat("options: language ", GsData.LanguageMode == 0 ? "zh-TW" : "en", ", sound ", DoDiData.IsSoundOff ? "off" : "on",
             ", volume ", Volume.ToString(System.Globalization.CultureInfo.InvariantCulture), ", quick spin ", QuickSpin ? "on" : "off",
-            ", full screen ", Engine.Device.FullScreen ? "on" : "off"));
+            ", full screen ", Engine.Device.FullScreen ? "on" : "off", ", reduced flashing ", ReducedFlashing ? "on" : "off"));
     }
 
     /// <summary>0 Chinese, 1 English; every text on screen follows in its next frame.</summary>
@@ -77,6 +85,12 @@ public static class GameOptions
     {
         QuickSpin = on;
         Store(StoreKeys.Opt_QuickSpin, on ? 1 : 0);
+    }
+
+    public static void SetReducedFlashing(bool on)
+    {
+        ReducedFlashing = on;
+        Store(StoreKeys.Opt_ReducedFlashing, on ? 1 : 0);
     }
 
     public static void SetFullScreen(bool on)

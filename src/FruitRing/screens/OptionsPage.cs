@@ -6,7 +6,7 @@ using FruitRing.Rules;
 namespace FruitRing.Screens;
 
 /// <summary>
-/// The options page over the lobby or the table: language, sound, volume, quick spin and full screen. Every
+/// The options page over the lobby or the table: language, sound, volume, quick spin, full screen and reduced flashing. Every
 /// change is applied and stored at once; the page's own value texts follow whatever changed them.
 /// </summary>
 public sealed class OptionsPage : Component
@@ -18,6 +18,7 @@ public sealed class OptionsPage : Component
     public Text Volume = null!;
     public Text QuickSpin = null!;
     public Text FullScreen = null!;
+    public Text ReducedFlashing = null!;
 
     private int _shown = -1;
 
@@ -39,6 +40,8 @@ public sealed class OptionsPage : Component
 
     public void BTN_QuickSpin() => GameOptions.SetQuickSpin(!GameOptions.QuickSpin);
 
+    public void BTN_ReducedFlashing() => GameOptions.SetReducedFlashing(!GameOptions.ReducedFlashing);
+
     public void BTN_FullScreen() => GameOptions.SetFullScreen(!Engine.Device.FullScreen);
 
     public override void Update() => Refresh();
@@ -47,7 +50,7 @@ public sealed class OptionsPage : Component
     private void Refresh()
     {
         int state = GsData.LanguageMode | (DoDiData.IsSoundOff ? 2 : 0) | (GameOptions.QuickSpin ? 4 : 0)
-            | (Engine.Device.FullScreen ? 8 : 0) | (GameOptions.Volume << 4);
+            | (Engine.Device.FullScreen ? 8 : 0) | (GameOptions.ReducedFlashing ? 16 : 0) | (GameOptions.Volume << 5);
         if (state == _shown)
         {
             return;
@@ -58,6 +61,7 @@ public sealed class OptionsPage : Component
         Volume.SetNumber(GameOptions.Volume);
         QuickSpin.Value = OnOff(GameOptions.QuickSpin);
         FullScreen.Value = OnOff(Engine.Device.FullScreen);
+        ReducedFlashing.Value = OnOff(GameOptions.ReducedFlashing);
     }
 
     private static string OnOff(bool on) => on ? OptionsTexts.On.Now : OptionsTexts.Off.Now;

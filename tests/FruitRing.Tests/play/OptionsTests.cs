@@ -41,6 +41,12 @@ public sealed class OptionsTests
         Assert.Equal(0.8f, t.Host.Audio.Volume, 3);
         Assert.True(t.Host.Device.FullScreen);
         Assert.Equal(1, t.Host.Store.GetInt(StoreKeys.Opt_FullScreen, -1));
+        Assert.False(GameOptions.ReducedFlashing);
+        t.Host.Key(Key.R);
+        t.Host.Frame();
+        Assert.True(GameOptions.ReducedFlashing);
+        Assert.Equal(1, t.Host.Store.GetInt(StoreKeys.Opt_ReducedFlashing, -1));
+        Assert.Equal("On", t.Host.Get("BTN_ReducedFlashing").Find("Value")!.GetComponent<Text>()!.Value);
         t.Host.Key(Key.Escape);
         Assert.False(t.Host.Get("OptionsUI").ActiveSelf);
     }
@@ -69,7 +75,7 @@ public sealed class OptionsTests
     public void Stored_options_come_back_at_start_and_a_language_on_the_command_line_wins_for_the_run(bool languageGiven, int language)
     {
         using var host = HeadlessHost.Start(1, language: "zh-TW");
-        foreach (var (key, value) in new[] { (StoreKeys.Opt_Language, 1), (StoreKeys.Opt_SoundOff, 1), (StoreKeys.Opt_Volume, 30), (StoreKeys.Opt_QuickSpin, 1) })
+        foreach (var (key, value) in new[] { (StoreKeys.Opt_Language, 1), (StoreKeys.Opt_SoundOff, 1), (StoreKeys.Opt_Volume, 30), (StoreKeys.Opt_QuickSpin, 1), (StoreKeys.Opt_ReducedFlashing, 1) })
         {
             host.Store.SetInt(key, value);
         }
@@ -87,6 +93,7 @@ public sealed class OptionsTests
         Assert.True(host.Audio.Paused);
         Assert.Equal(GameOptions.MaxVolume, GameOptions.Volume);
         Assert.True(GameOptions.QuickSpin);
+        Assert.True(GameOptions.ReducedFlashing);
     }
 
     /// <summary>Frames from the start press to the gamble offer, and from collect to the end of the count-up.</summary>

@@ -9,6 +9,7 @@ public static class OptionsTexts
     public static readonly Words Volume = new("音量（← →）", "Volume (← →)");
     public static readonly Words QuickSpin = new("快速轉動（Q）", "Quick spin (Q)");
     public static readonly Words QuickSpinNote = new("開獎、送燈、押大小與計分約快3倍", "Reveal, send lights, gamble and count-up about 3× faster");
+    public static readonly Words ReducedFlashing = new("減少閃爍（R）", "Reduced flashing (R)");
     public static readonly Words FullScreen = new("全螢幕（F）", "Full screen (F)");
     public const string VolumeDown = "−";
     public const string VolumeUp = "+";
