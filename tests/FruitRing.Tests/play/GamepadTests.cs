@@ -61,7 +61,7 @@ public sealed class GamepadTests
     }
 
     [Fact]
-    public void The_d_pad_highlights_a_slot_A_bets_on_it_the_right_shoulder_raises_it_and_Start_spins()
+    public void The_d_pad_highlights_a_slot_A_bets_on_it_the_shoulders_raise_and_lower_it_and_Start_spins()
     {
         using var t = new TableFixture(coins: 1000);
         var pad = new ScriptedPad(t.Host);
@@ -81,6 +81,8 @@ public sealed class GamepadTests
 
         pad.Tap(PadButtons.A);
         pad.Tap(PadButtons.RightShoulder);
+        pad.Tap(PadButtons.RightShoulder);
+        pad.Tap(PadButtons.LeftShoulder);
         Assert.Equal(2, t.Table.MyBetCoin[1]);
         Assert.Equal("2", t.Table.Txt_Bet[1].Value);
 
@@ -162,6 +164,10 @@ public sealed class GamepadTests
         int round = seen.IndexOf(seen[0], 1);
         Assert.True(round > 2, "Tab reached " + string.Join(", ", seen));
         Assert.Equal(seen.Take(seen.Count - round), seen.Skip(round));
+        // Shift+Tab goes back the way Tab came.
+        host.Key(Key.Tab, shift: true);
+        Assert.Equal(seen[^2], focus.Current!.Node.Name);
+        host.Key(Key.Tab);
         var rect = focus.Current!.Node.WorldRect;
         var ring = host.Get("FocusRing");
         Assert.True(ring.ActiveSelf);

@@ -124,9 +124,10 @@ internal sealed class InputDispatcher
             return;
         }
         var focus = scene.Focus;
-        if (focus.Activates(key) || (key == Key.GamepadRightShoulder && focus.Current is not null))
+        if (focus.Current is { } ringed && (focus.Activates(key) || key is Key.GamepadRightShoulder or Key.GamepadLeftShoulder))
         {
-            Press(key, focus.Current!);
+            // The shoulders raise and lower the ringed slot as a click and a right click would.
+            Press(key, ringed, secondary: key == Key.GamepadLeftShoulder);
             return;
         }
         var bound = key == Key.GamepadStart ? Key.Enter : key;
@@ -146,7 +147,7 @@ internal sealed class InputDispatcher
         // Keys no binding takes move the highlight, in a modal dialog too: its buttons are the ones offered.
         if (FocusNavigator.Moves(key))
         {
-            focus.Move(scene, key, backwards: false);
+            focus.Move(scene, key, backwards: shift);
         }
     }
 
