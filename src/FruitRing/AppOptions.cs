@@ -19,20 +19,4 @@ internal sealed record AppOptions(
         AdSeconds = AdSeconds,
         Seed = Seed,
     };
-
-    /// <summary>The data folder: <c>--data-dir</c>, else $XDG_DATA_HOME/fruit-ring, else ~/.local/share/fruit-ring.</summary>
-    public static string DefaultDataDir() => XdgFolder("XDG_DATA_HOME", ".local/share");
-
-    /// <summary>The log folder: $XDG_STATE_HOME/fruit-ring, else ~/.local/state/fruit-ring.</summary>
-    public static string DefaultLogDir() => XdgFolder("XDG_STATE_HOME", ".local/state");
-
-    private static string XdgFolder(string variable, string fallback)
-    {
-        var root = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
-        }
-        return Path.Combine(root, "fruit-ring");
-    }
 }

@@ -11,7 +11,7 @@ internal static class Cli
 {
     public static RootCommand Build()
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings.json and the log (default: $XDG_DATA_HOME/fruit-ring)", Recursive = true };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings.json and the log (default: the system's place for app data, see README)", Recursive = true };
         var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
         lang.AcceptOnlyFromAmong("zh-TW", "en");
         var seed = new Option<long?>("--seed") { Description = "Seed of the random draws, for a repeatable session", CustomParser = r => WholeNumber<long>(r) };
@@ -160,8 +160,20 @@ internal static class Cli
     /// <summary>Settles the folders and options; null (after a one-line error) when the data folder is unusable.</summary>
     private static AppOptions? Resolve(string? dataDir, string? lang, long? seed, bool fullScreen, string ads, double adSeconds)
     {
-        string data = dataDir is null ? AppOptions.DefaultDataDir() : Path.GetFullPath(dataDir);
-        string logs = dataDir is null ? AppOptions.DefaultLogDir() : data;
+        string data, logs;
+        if (dataDir is not null)
+        {
+            data = logs = Path.GetFullPath(dataDir);
+        }
+        else if (DataFolders.OfThisSystem(out string? problem) is { } folders)
+        {
+            (data, logs) = (folders.Data, folders.Logs);
+        }
+        else
+        {
+            Console.Error.WriteLine($"fruit-ring: {LogText.Escape(problem, 400)}");
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(data);

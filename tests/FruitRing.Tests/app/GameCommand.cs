@@ -8,6 +8,9 @@ public static class GameCommand
 {
     public sealed record Result(int Code, string StdOut, string StdErr)
     {
+        /// <summary>The folder the game was started in, of its own for each run.</summary>
+        public string WorkingDirectory { get; init; } = "";
+
         public string[] ErrLines => StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
@@ -53,7 +56,7 @@ public static class GameCommand
             throw new TimeoutException($"fruit-ring {string.Join(' ', args)} did not exit; stderr:\n{stderr.Result}");
         }
         p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return new Result(p.ExitCode, stdout.Result, stderr.Result) { WorkingDirectory = start.WorkingDirectory };
     }
 
     /// <summary>Whether <paramref name="text"/> holds a control character (a forged line break or a terminal escape).</summary>

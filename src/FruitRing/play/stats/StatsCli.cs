@@ -33,7 +33,13 @@ internal static class StatsCli
 
     public static int Run(string? dataDir, bool json, TextWriter output, TextWriter errors)
     {
-        string folder = string.IsNullOrWhiteSpace(dataDir) ? AppOptions.DefaultDataDir() : Path.GetFullPath(dataDir);
+        string? noHome = null;
+        string? folder = string.IsNullOrWhiteSpace(dataDir) ? DataFolders.OfThisSystem(out noHome)?.Data : Path.GetFullPath(dataDir);
+        if (folder is null)
+        {
+            errors.WriteLine($"fruit-ring stats: {LogText.Escape(noHome, 400)}");
+            return Program.UsageError;
+        }
         string file = Path.Combine(folder, SettingsFile.FileName);
         var counters = new PlayCounters();
         var ring = new BalanceRing();
