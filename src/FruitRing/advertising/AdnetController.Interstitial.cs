@@ -64,7 +64,8 @@ public sealed partial class AdnetController
         var ad = interstitialAd;
         if (ad is null || !ad.CanShowAd())
         {
-            Engine.Log.Error("Interstitial ad is not ready yet.");
+            // Not filled or still loading: the waiting screen goes on without it, nothing is wrong.
+            Engine.Log.Info("Interstitial ad is not ready yet.");
             // A waiting screen needs an end word for an ad that cannot be shown.
             AdnetInfo.IsAdInterstitial_Close = AdWords.Failed;
             return false;

@@ -76,7 +76,15 @@ public sealed class AppOpenAdManager
             if (ad is null || error is not null)
             {
                 Volatile.Write(ref NowShowStep, 999);
-                Engine.Log.Error("app open ad failed to load an ad with error : " + error);
+                // No fill is the ad network's ordinary answer, not a fault of the game.
+                if (error?.GetCode() == LoadAdError.NoFillCode)
+                {
+                    Engine.Log.Info("app open ad failed to load an ad with error : " + error);
+                }
+                else
+                {
+                    Engine.Log.Error("app open ad failed to load an ad with error : " + error);
+                }
                 return;
             }
             Engine.Log.Info("App open ad loaded with response : " + ad.GetResponseInfo());
@@ -98,7 +106,7 @@ public sealed class AppOpenAdManager
             ad.Show();
             return;
         }
-        Engine.Log.Error("App open ad is not ready yet.");
+        Engine.Log.Info("App open ad is not ready yet.");
         Volatile.Write(ref NowShowStep, 99);
     }
 

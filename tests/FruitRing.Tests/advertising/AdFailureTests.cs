@@ -18,7 +18,7 @@ public sealed class AdFailureTests
         Assert.Equal("Failed", AdnetInfo.IsHandleAdLoaded);
         Assert.Equal("Failed", AdnetInfo.Rew_IsHandleAdLoaded);
         Assert.Equal(999, w.AppOpen.IsShowIngAd);
-        Assert.Contains("app open ad failed to load an ad with error : Code: 3, Message: No house ad to fill this request.", w.Log.Errors);
+        Assert.True(w.Log.HasInfo("app open ad failed to load an ad with error : Code: 3, Message: No house ad to fill this request."));
         Assert.True(w.Log.HasInfo("Interstitial ad failed to load with error: No house ad to fill this request."));
         Assert.True(w.Log.HasInfo("Rewarded ad failed to load with error: No house ad to fill this request."));
         Assert.True(w.Log.HasInfo("HandleFailedToReceiveAd event received "));
@@ -32,7 +32,7 @@ public sealed class AdFailureTests
         AdnetInfo.IsVideoLoaded = "Show";
         AdnetInfo.Rew_IsAdInterstitial = "Show";
         w.Frame();
-        Assert.Contains("Interstitial ad is not ready yet.", w.Log.Errors);
+        Assert.True(w.Log.HasInfo("Interstitial ad is not ready yet."));
         Assert.Equal(("", "Failed", "", "Failed"), (AdnetInfo.IsAdInterstitial, AdnetInfo.IsAdInterstitial_Close, AdnetInfo.IsVideoLoaded, AdnetInfo.IsVideoShowed));
         Assert.Empty(AdSdk.Primary.Shows);
 
@@ -40,6 +40,8 @@ public sealed class AdFailureTests
         w.Seconds(30);
         Assert.Equal(loads, AdSdk.Primary.Loads.Count + AdSdk.Video.Loads.Count);
         Assert.False(AdSdk.IsShowingAd);
+        // An ad that does not fill is ordinary: ERROR lines are kept for what is wrong.
+        Assert.Empty(w.Log.Errors);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class AppOpenAdTests
 
         Assert.Equal(shown ? 2 : 99, w.AppOpen.IsShowIngAd);
         Assert.Equal(shown, AdSdk.IsShowingAd);
-        Assert.Equal(!shown, w.Log.Errors.Contains("App open ad is not ready yet."));
+        Assert.Equal(!shown, w.Log.HasInfo("App open ad is not ready yet."));
         if (!shown)
         {
             w.Seconds(5);

@@ -42,22 +42,8 @@ public sealed class StraceFaultTests : IDisposable
     public void The_settings_file_survives_a_failing_or_killing_call_of_the_real_game(string call, string target, string fault, int nth, string? reportedStep)
     {
         Skip.If(Strace is null, "strace is not installed");
-        string path = target == "folder" ? _dir : Path.Combine(_dir, "settings.json.tmp");
-        var start = new ProcessStartInfo(Strace!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[]
-        {
-            "-f", "-qq", "-o", "/dev/null", "-P", path, "-e", "trace=" + call, "-e", $"inject={call}:{fault}:when={nth}",
-            "dotnet", typeof(SoakRun).Assembly.Location, "--games", "20", "--data-dir", _dir, "--seed", "11",
-        })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var run = Process.Start(start)!;
-        var stderr = run.StandardError.ReadToEndAsync();
-        string stdout = run.StandardOutput.ReadToEnd();
-        Assert.True(run.WaitForExit(120_000), "the game did not finish");
-        string errors = stderr.Result;
-        string where = $"{call} of {target} {fault} at call {nth}: exit {run.ExitCode}\n{errors}";
+        var (code, stdout, errors) = RunFaulted(call, target, $"{fault}:when={nth}");
+        string where = $"{call} of {target} {fault} at call {nth}: exit {code}\n{errors}";
 
         // What the file may hold: the last balance confirmed saved, or one announced after it.
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -74,11 +60,11 @@ public sealed class StraceFaultTests : IDisposable
 
         if (reportedStep is null)
         {
-            Assert.True(run.ExitCode == 137, where);
+            Assert.True(code == 137, where);
         }
         else
         {
-            Assert.True(run.ExitCode is 0 or 1, where);
+            Assert.True(code is 0 or 1, where);
             Assert.Contains($"store ERROR settings save failed at {reportedStep} of ", errors);
             Assert.Single(allowed);
             Assert.False(File.Exists(Path.Combine(_dir, "settings.json.tmp")), where);
@@ -98,6 +84,40 @@ public sealed class StraceFaultTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.Equal(credit ?? -1, next.GetInt("DoDi_Credit", -1));
         Assert.DoesNotContain(Directory.GetFiles(_dir).Select(Path.GetFileName), n => SettingsFile.IsLeftover(n!));
+    }
+
+    [SkippableTheory]
+    [InlineData("error=EINVAL")]
+    [InlineData("error=EOPNOTSUPP")]
+    public void A_folder_that_cannot_be_synced_at_all_is_no_failed_save(string fault)
+    {
+        Skip.If(Strace is null, "strace is not installed");
+        // Every folder sync fails, as on a file system that has none.
+        var (code, stdout, errors) = RunFaulted("fsync", "folder", fault);
+        Assert.True(code == 0, $"exit {code}\n{errors}");
+        Assert.DoesNotContain("save failed", errors);
+        var saved = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.StartsWith("saved ", StringComparison.Ordinal));
+        Assert.Equal(Credit(saved), StoredFile.Credit(_dir));
+    }
+
+    /// <summary>Runs 20 games of the real game headless with <paramref name="call"/> on the temp file or the folder faulted as <paramref name="inject"/> says.</summary>
+    private (int Code, string StdOut, string StdErr) RunFaulted(string call, string target, string inject)
+    {
+        string path = target == "folder" ? _dir : Path.Combine(_dir, "settings.json.tmp");
+        var start = new ProcessStartInfo(Strace!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[]
+        {
+            "-f", "-qq", "-o", "/dev/null", "-P", path, "-e", "trace=" + call, "-e", $"inject={call}:{inject}",
+            "dotnet", typeof(SoakRun).Assembly.Location, "--games", "20", "--data-dir", _dir, "--seed", "11",
+        })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var run = Process.Start(start)!;
+        var stderr = run.StandardError.ReadToEndAsync();
+        string stdout = run.StandardOutput.ReadToEnd();
+        Assert.True(run.WaitForExit(120_000), "the game did not finish");
+        return (run.ExitCode, stdout, stderr.Result);
     }
 
     private static int Credit(string line) => int.Parse(line[(line.IndexOf('=') + 1)..], CultureInfo.InvariantCulture);

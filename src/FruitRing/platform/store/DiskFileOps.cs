@@ -127,7 +127,12 @@ public sealed class DiskFileOps : IFileOps
         }
         // libc open: the framework opens no folder, and only a folder's own fsync makes a rename in it durable.
         using var handle = UnixFile.OpenFolder(folder, out int errno) ?? throw new IOException($"open of {folder}: {UnixFile.Describe(errno)} (errno {errno})");
-        UnixFile.Fsync(handle, folder);
+        errno = UnixFile.TryFsync(handle);
+        // Some network and virtual file systems cannot sync a folder at all; the rename before has landed all the same.
+        if (errno is not (0 or UnixFile.InvalidArgument or UnixFile.NotSupported))
+        {
+            throw new IOException($"fsync of {folder}: {UnixFile.Describe(errno)} (errno {errno})");
+        }
     }
 
     /// <inheritdoc />

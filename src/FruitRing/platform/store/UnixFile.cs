@@ -27,6 +27,8 @@ internal static class UnixFile
     public const int Interrupted = 4;
     public const int WouldBlock = 11;
     public const int TooManyLinks = 40;
+    public const int InvalidArgument = 22;
+    public const int NotSupported = 95;
 
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
@@ -61,14 +63,24 @@ internal static class UnixFile
     /// <summary>Flushes an open file's data, or a folder's entries, to the disk; throws when the kernel says it could not.</summary>
     public static void Fsync(SafeFileHandle file, string what)
     {
+        if (TryFsync(file) is var errno and not 0)
+        {
+            throw new IOException($"fsync of {what}: {Describe(errno)} (errno {errno})");
+        }
+    }
+
+    /// <summary>Flushes an open file or folder to the disk; 0, or the errno.</summary>
+    public static int TryFsync(SafeFileHandle file)
+    {
         while (FsyncFile((int)file.DangerousGetHandle()) != 0)
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno != Interrupted)
             {
-                throw new IOException($"fsync of {what}: {Describe(errno)} (errno {errno})");
+                return errno;
             }
         }
+        return 0;
     }
 
     /// <summary>Gives a file a second name; throws when the name is taken or the file system makes no links.</summary>
