@@ -102,6 +102,39 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_folder_under_the_temp_name_never_blocks_a_save(bool beforeStart, bool withFile)
+    {
+        string temp = Path.Combine(_dir, "settings.json.tmp");
+        void Plant()
+        {
+            Directory.CreateDirectory(temp);
+            if (withFile)
+            {
+                File.WriteAllText(Path.Combine(temp, "x"), "x");
+            }
+        }
+        if (beforeStart)
+        {
+            Plant();
+        }
+        var store = new SettingsFile(_dir, _log);
+        if (!beforeStart)
+        {
+            Plant();
+        }
+        store.SetInt("DoDi_Credit", 4321);
+        Assert.True(store.Save(), string.Join("\n", _log.Errors));
+        Assert.True(store.Save());
+        Assert.Equal(4321, new SettingsFile(_dir, new RecordingLog()).GetInt("DoDi_Credit"));
+        // Nothing of the stepped-around saves is left but the folder that could not be removed.
+        Assert.Equal(withFile ? ["settings.json", "settings.json.tmp"] : ["settings.json"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{\"DoDi_Credit\": 12")]
     [InlineData("{\"DoDi_Cre")]

@@ -136,7 +136,20 @@ public sealed class DiskFileOps : IFileOps
     }
 
     /// <inheritdoc />
-    public void Delete(string path) => File.Delete(path);
+    public void Delete(string path)
+    {
+        // An empty folder under a leftover's name goes too; File.Delete would refuse it. A link is never a folder here.
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+        {
+            if (Directory.EnumerateFileSystemEntries(path).Any())
+            {
+                throw new FolderInTheWayException(path);
+            }
+            Directory.Delete(path, recursive: false);
+            return;
+        }
+        File.Delete(path);
+    }
 
     /// <inheritdoc />
     public IEnumerable<string> List(string folder) =>

@@ -40,7 +40,7 @@ internal sealed class DurableFile
     public string FullPath { get; }
 
     /// <summary>Whether a file in the data folder is one a killed save or write check can leave behind.</summary>
-    public static bool IsLeftover(string name) => name == TempName || name.StartsWith(ProbeName, StringComparison.Ordinal);
+    public static bool IsLeftover(string name) => name.StartsWith(TempName, StringComparison.Ordinal) || name.StartsWith(ProbeName, StringComparison.Ordinal);
 
     /// <summary>The file's bytes; null when there is none; throws when something there cannot be read as the file.</summary>
     public byte[]? Read() => _files.ReadRegular(FullPath, MaxBytes);
@@ -71,11 +71,20 @@ internal sealed class DurableFile
     {
         string step = "open";
         int fd = -1;
+        string temp = _tempPath;
         try
         {
-            // A kill mid-save can leave the temp file, and anything planted there is replaced, never written through.
-            _files.Delete(_tempPath);
-            fd = _files.Create(_tempPath);
+            try
+            {
+                // A kill mid-save can leave the temp file, and anything planted there is replaced, never written through.
+                _files.Delete(temp);
+            }
+            catch (FolderInTheWayException)
+            {
+                // A folder with files in it is stepped around rather than emptied or waited on.
+                temp = Path.Combine(Folder, TempName + "-" + Guid.NewGuid().ToString("N")[..12]);
+            }
+            fd = _files.Create(temp);
             step = "write";
             WriteAll(fd, bytes);
             step = "fsync";
@@ -85,7 +94,7 @@ internal sealed class DurableFile
             fd = -1;
             _files.Close(closing);
             step = "rename";
-            _files.Rename(_tempPath, FullPath);
+            _files.Rename(temp, FullPath);
             step = "folder fsync";
             _files.FsyncFolder(Folder);
             return null;
@@ -94,7 +103,7 @@ internal sealed class DurableFile
         {
             if (step != "folder fsync")
             {
-                Abandon(fd, _tempPath);
+                Abandon(fd, temp);
             }
             return $"{step} of {FullPath}: {e.Message}";
         }

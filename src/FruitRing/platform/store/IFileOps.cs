@@ -35,7 +35,7 @@ public interface IFileOps
     /// <summary>Flushes a folder's entries to the disk, so that a rename or link survives a power cut.</summary>
     void FsyncFolder(string folder);
 
-    /// <summary>Removes a name if it exists (a link itself, never what it points to).</summary>
+    /// <summary>Removes a name if it exists (a link itself, never what it points to; a folder only when empty).</summary>
     void Delete(string path);
 
     /// <summary>The names of the entries in a folder.</summary>
