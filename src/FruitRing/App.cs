@@ -56,6 +56,7 @@ internal static class App
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
+        store.MakeRoom = log.MakeRoom;
         CrashGuard.Keep(store);
         using var drill = CrashDrill.FromEnvironment();
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)

@@ -11,7 +11,10 @@ namespace FruitRing.Platform.Log;
 /// all; an ERROR line is written to the file at once, with everything queued before it, on the thread that reports
 /// it, so it is on disk even if the process dies next. Stderr is fed by a thread of its own (see
 /// <see cref="StderrRelay"/>), so a stderr nobody reads never blocks the game. Should the file fail (it cannot be
-/// opened, written or rotated), the log says so once and goes on on stderr alone.
+/// opened, written or rotated), the log says so once and goes on on stderr alone. The balance comes before the
+/// log: below <see cref="DefaultFreeFloor"/> of free space on its disk the log drops its old file and then stops
+/// writing to the file until there is room again, so it never takes the space a save needs; its whole footprint
+/// is two files of at most 5 MB.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -20,6 +23,9 @@ public sealed class FileLog : ILog, IDisposable
 
     /// <summary>Characters of a line's text kept at most; the rest is counted, not written.</summary>
     public const int MaxTextChars = 4000;
+
+    /// <summary>Free space the log leaves on its disk for the settings file's saves: the largest file the game reads.</summary>
+    public const long DefaultFreeFloor = DurableFile.MaxBytes;
 
     private const long RotateBytes = 5 * 1024 * 1024;
     private const int WriteEveryMs = 100;
@@ -39,11 +45,22 @@ public sealed class FileLog : ILog, IDisposable
     private int _queued;
     private char[] _writing = new char[4096];
     private byte[] _bytes = new byte[4096];
+    private readonly string _folder;
+    private readonly long _freeFloor;
+    private readonly Func<string, long> _freeSpace;
+    // Lines kept off the file while the disk was nearly full, told when there is room again.
+    private long _heldBack;
 
-    /// <summary>Opens (appending) the log in <paramref name="folder"/>; with no usable folder it writes to stderr only.</summary>
-    public FileLog(string folder, TextWriter? stderr)
+    /// <summary>
+    /// Opens (appending) the log in <paramref name="folder"/>; with no usable folder it writes to stderr only. It
+    /// leaves <paramref name="freeFloor"/> bytes free on the folder's disk, as <paramref name="freeSpace"/> reports them.
+    /// </summary>
+    public FileLog(string folder, TextWriter? stderr, long freeFloor = DefaultFreeFloor, Func<string, long>? freeSpace = null)
     {
         _stderr = stderr is null ? null : new StderrRelay(stderr);
+        _folder = folder;
+        _freeFloor = freeFloor;
+        _freeSpace = freeSpace ?? DiskSpace.Free;
         _path = Path.Combine(folder, FileName);
         try
         {
@@ -131,6 +148,24 @@ public sealed class FileLog : ILog, IDisposable
                 _bytes = new byte[Math.Max(max, _bytes.Length * 2)];
             }
             int count = Encoding.UTF8.GetBytes(lines, _bytes);
+            if (count > RotateBytes)
+            {
+                // A flood bigger than a whole file would break the footprint's bound; its count is kept instead.
+                count = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+                    $"{Stamp()} ERROR {lines.Count('\n')} log lines ({count} bytes) came at once, more than a log file holds; not written\n"), _bytes);
+            }
+            if (!HasRoom(count, lines))
+            {
+                return;
+            }
+            if (_heldBack > 0)
+            {
+                byte[] note = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+                    $"{Stamp()} INFO the disk has room again; {_heldBack} log lines of the time it was nearly full went to stderr only\n"));
+                _heldBack = 0;
+                RandomAccess.Write(_file!, note, _fileLength);
+                _fileLength += note.Length;
+            }
             if (_fileLength + count > RotateBytes)
             {
                 step = "rotated";
@@ -145,6 +180,54 @@ public sealed class FileLog : ILog, IDisposable
             LoseFile(step, e.Message);
         }
     }
+
+    /// <summary>Whether <paramref name="count"/> more bytes leave the floor free, after dropping the old file if need be.</summary>
+    private bool HasRoom(int count, ReadOnlySpan<char> lines)
+    {
+        if (_freeSpace(_folder) - count >= _freeFloor || (DropOldFile() && _freeSpace(_folder) - count >= _freeFloor))
+        {
+            return true;
+        }
+        if (_heldBack == 0)
+        {
+            lock (_queueGate)
+            {
+                _stderr?.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{Stamp()} ERROR the disk of {LogText.Escape(_path)} has less than {_freeFloor / (1024 * 1024)} MB free; log lines go to stderr only until it has room, to keep the space for saves\n"));
+            }
+        }
+        _heldBack += lines.Count('\n');
+        return false;
+    }
+
+    /// <summary>Removes the rotated-out file; whether there was one.</summary>
+    private bool DropOldFile()
+    {
+        try
+        {
+            if (!File.Exists(_path + ".1"))
+            {
+                return false;
+            }
+            File.Delete(_path + ".1");
+            return true;
+        }
+        catch (Exception e) when (IsFileFault(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Gives a save that failed the space the old log file holds; whether there was one to drop.</summary>
+    public bool MakeRoom()
+    {
+        lock (_writeGate)
+        {
+            return DropOldFile();
+        }
+    }
+
+    private static string Stamp() => DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     private void Rotate()
     {

@@ -154,6 +154,9 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
         }
     }
 
+    /// <summary>Frees space for a save that failed (the log's old file, say); whether any was freed. Called on the saving thread.</summary>
+    public Func<bool>? MakeRoom { get; set; }
+
     /// <summary>Blocks until a save written behind is on disk.</summary>
     public void WaitForWrite() => _worker.Wait();
 
@@ -163,7 +166,8 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
         {
             return;
         }
-        if (_file.Replace(bytes) is { } failure)
+        // A full disk is worth one more try once the log has given up what space it can.
+        if (_file.Replace(bytes) is { } failure && !(MakeRoom?.Invoke() == true && _file.Replace(bytes) is null))
         {
             // One line per run of failures (the write check's included): a full disk must not flood the log with every save.
             if (_failure == StoreProblem.None)
