@@ -101,13 +101,9 @@ internal static class PlayTableScene
 
         var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonArt.Amber, GameTexts.FreeCoins, 24, play.BTN_FreeCoins);
         UiKit.DarkLabel(free);
-        var freeImage = free.Node.GetComponent<Image>()!;
-        var freeArt = ArtNames.Load(ArtNames.FreeCoins);
-        if (freeArt is not null)
-        {
-            freeImage.Sprite = freeArt;
-            free.PressedSprite = null;
-        }
+        // The coins sit beside the words on a plain face, so nothing is painted under the letters.
+        free.Node.Find("Label")!.LocalPosition = new(14, -1);
+        UiKit.Picture(free.Node, "CoinIcon", -74, -1, 28, 28, ArtNames.Coin, UiKit.Gold);
         play.BTN_Free1000 = free;
     }
 
@@ -130,17 +126,25 @@ internal static class PlayTableScene
             var repeat = slot.AddComponent<Cs_AutoBet>();
             repeat.BTN_Num = i;
             repeat.Cs_Play = play;
-            UiKit.Picture(slot, "Symbol", 0, -48, 42, 42, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
+            UiKit.Picture(slot, "Symbol", 0, -52, 38, 38, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
             string pays = PayLabel(OddsReport.Pays(pay, i));
-            UiKit.Label(slot, "Pays", 0, -14, 52, 16, pays, pays.Length > 5 ? 12 : 15, UiKit.Gold);
-            play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 22, 48, 36, "0", 28);
-            UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13, new Color32(170, 160, 210, 255));
+            UiKit.Label(slot, "Pays", 0, -16, 52, 32, pays, pays.Contains('\n') ? 14 : 15, UiKit.Gold);
+            play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 24, 48, 36, "0", 28);
+            UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 14, new Color32(170, 160, 210, 255));
             keys.Bind(SlotKeys[i], button).BindShifted(SlotKeys[i], button);
         }
     }
 
-    /// <summary>A slot's rates as its label prints them: "×2", or "10/15/20" at the smallest legible size without the sign.</summary>
-    private static string PayLabel(string pays) => pays.Contains('/') && pays.Length > 6 ? pays : TableTexts.RateSign + pays;
+    /// <summary>A slot's rates as its label prints them: "×2", or "10/15/" over "20" without the sign, as three rates are wider than a slot.</summary>
+    private static string PayLabel(string pays)
+    {
+        if (!pays.Contains('/') || pays.Length <= 6)
+        {
+            return TableTexts.RateSign + pays;
+        }
+        int last = pays.LastIndexOf('/') + 1;
+        return pays[..last] + "\n" + pays[last..];
+    }
 
     private static void BuildControls(Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
@@ -189,16 +193,12 @@ internal static class PlayTableScene
     private static TableStatusView BuildStatus(Node root, Node ring)
     {
         var status = root.AddComponent<TableStatusView>();
-        status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 341, 470, 22, "", 17, UiKit.Cream);
-        UiKit.Label(root, "Txt_Keys", 0, 363, 470, 16, TableTexts.Keys, 12, Hint);
+        status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 337, 470, 22, "", 17, UiKit.Cream);
+        UiKit.Label(root, "Txt_Keys", 0, 361, 470, 34, TableTexts.Keys, 14, Hint);
 
-        const float legendY = RingScene.RateRowY + 36;
-        for (int k = 0; k < 3; k++)
-        {
-            UiKit.Picture(ring, "RateIcon " + k, -97 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 2, small: false), UiKit.Gold);
-            UiKit.Picture(ring, "RateIcon " + (k + 3), 45 + k * 26, legendY, 28, 28, ArtNames.Symbol(k + 5, small: false), UiKit.Gold);
-        }
-        UiKit.Label(ring, "Txt_RateLegend", 0, legendY, 66, 16, TableTexts.RateLegend, 13, UiKit.Gold);
+        RingScene.BuildRateLegend(ring, 0, 2);
+        RingScene.BuildRateLegend(ring, 1, 5);
+        root.AddComponent<RateLampsView>().Lit = ring.GetComponent<Lights.Cs_DoDiOpen>()!.Bet_Light;
 
         status.Result = UiKit.Label(ring, "Txt_Result", 0, 52, 190, 24, "", 22, TableStatusView.WonColor);
         status.TotalBet = UiKit.Label(ring, "Txt_TotalBet", -40, 140, 110, 18, "", 15, UiKit.Cream);

@@ -63,7 +63,7 @@ internal static class RingScene
         string[] rateNames = { ArtNames.Rate10, ArtNames.Rate15, ArtNames.Rate20, ArtNames.Rate40, ArtNames.Rate30, ArtNames.Rate20b };
         for (int i = 0; i < 6; i++)
         {
-            float rx = i < 3 ? -117 + i * 46 : 25 + (i - 3) * 46;
+            float rx = RateX(i);
             UiKit.Picture(ring, "RateBase " + i, rx, RateRowY, 44, 44, ArtNames.RateUnlit(rateNames[i]), new Color32(50, 40, 30, 255));
             var lit = ring.AddChild("Rate " + i, rx, RateRowY, 44, 44);
             rates[i] = lit.AddComponent<Image>();
@@ -78,6 +78,34 @@ internal static class RingScene
         open.RunLight = Engine.Resources.LoadClip(Assets.Sound.Clips.RunLight);
         return open;
     }
+
+    /// <summary>
+    /// The legend of one group of three rate lamps: a bracket joins the three lamps into one and leads down to the
+    /// three symbols whose bets the lit rate pays (group 0: types 2–4, group 1: types 5–7).
+    /// </summary>
+    public static void BuildRateLegend(Node ring, int group, int firstType)
+    {
+        float centre = RateX(group * 3 + 1);
+        float top = RateRowY + 22;
+        const float barY = RateRowY + 30;
+        var gold = new Color32(255, 214, 90, 255);
+        Bar(ring, "RateBracket " + group, centre, barY, RateX(2) - RateX(0) + 2, 2, gold);
+        for (int k = 0; k < 3; k++)
+        {
+            Bar(ring, "RateTick " + (group * 3 + k), RateX(group * 3 + k), (top + barY) / 2, 2, barY - top, gold);
+        }
+        Bar(ring, "RateStem " + group, centre, barY + 3, 2, 6, gold);
+        for (int k = 0; k < 3; k++)
+        {
+            UiKit.Picture(ring, "RateIcon " + (group * 3 + k), centre + (k - 1) * 28, barY + 19, 26, 26, ArtNames.Symbol(firstType + k, small: false), gold);
+        }
+    }
+
+    private static void Bar(Node parent, string name, float x, float y, float w, float h, Color32 color) =>
+        parent.AddChild(name, x, y, w, h).AddComponent<Image>().Color = color;
+
+    /// <summary>Where rate lamp <paramref name="i"/> sits across the ring: 0–2 left of the middle, 3–5 right of it.</summary>
+    private static float RateX(int i) => i < 3 ? -117 + i * 46 : 25 + (i - 3) * 46;
 
     /// <summary>The send light: a travelling orb with its set-off and arrival sounds, hidden until launched.</summary>
     public static Node BuildSendLight()

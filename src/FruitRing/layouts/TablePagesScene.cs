@@ -34,30 +34,33 @@ internal static class TablePagesScene
         UiKit.Label(node, "Title", 0, -380, 410, 32, OddsTexts.Title, 24, UiKit.Gold);
         page.HowTo = UiKit.Label(node, "HowTo", 0, -300, 410, 120, "", 15, null, TextAlign.Left);
 
-        UiKit.Label(node, "PayTitle", 0, -226, 410, 20, OddsTexts.PayTitle, 14, UiKit.Gold);
+        UiKit.Label(node, "PayTitle", 0, -238, 410, 20, OddsTexts.PayTitle, 15, UiKit.Gold);
         page.SlotPays = new Text[9];
         page.SlotReturns = new Text[9];
+        // Two rows (five and four symbols), so the three-rate labels fit their column at a legible size.
         for (int i = 0; i < 9; i++)
         {
-            float x = -192 + i * 48;
-            UiKit.Picture(node, "Symbol_" + i, x, -194, 34, 34, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
-            page.SlotPays[i] = UiKit.Label(node, "Pays_" + i, x, -166, 48, 16, "", 12, Soft);
-            page.SlotReturns[i] = UiKit.Label(node, "Return_" + i, x, -149, 48, 16, "", 12);
+            int row = i < 5 ? 0 : 1;
+            float x = row == 0 ? -176 + i * 88 : -132 + (i - 5) * 88;
+            float y = -208 + row * 70;
+            UiKit.Picture(node, "Symbol_" + i, x, y, 32, 32, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
+            page.SlotPays[i] = UiKit.Label(node, "Pays_" + i, x, y + 25, 86, 18, "", 14, Soft);
+            page.SlotReturns[i] = UiKit.Label(node, "Return_" + i, x, y + 42, 86, 18, "", 14);
         }
 
-        page.Lights = UiKit.Label(node, "Lights", 0, -86, 410, 90, "", 15, null, TextAlign.Left);
+        page.Lights = UiKit.Label(node, "Lights", 0, -42, 410, 64, "", 15, null, TextAlign.Left);
 
-        UiKit.Label(node, "GambleTitle", 0, -20, 410, 20, OddsTexts.GambleTitle, 14, UiKit.Gold);
+        UiKit.Label(node, "GambleTitle", 0, 4, 410, 20, OddsTexts.GambleTitle, 15, UiKit.Gold);
         page.GambleLevels = new Text[11];
         for (int k = 0; k < 11; k++)
         {
-            page.GambleLevels[k] = UiKit.Label(node, "Gamble_" + k, -190 + k * 38, 26, 38, 60, "", 13);
+            page.GambleLevels[k] = UiKit.Label(node, "Gamble_" + k, -200 + k * 40, 44, 40, 54, "", 14);
         }
-        page.Policy = UiKit.Label(node, "Policy", 0, 92, 410, 50, "", 15, null, TextAlign.Left);
+        page.Policy = UiKit.Label(node, "Policy", 0, 102, 410, 40, "", 15, null, TextAlign.Left);
 
-        page.Rtp = UiKit.Label(node, "Rtp", 0, 168, 410, 60, "", 20, UiKit.Gold);
-        page.Stats = UiKit.Label(node, "Stats", 0, 220, 410, 40, "", 15, Soft);
-        UiKit.Label(node, "Note", 0, 270, 410, 40, OddsTexts.Note, 13, Soft);
+        page.Rtp = UiKit.Label(node, "Rtp", 0, 152, 410, 50, "", 20, UiKit.Gold);
+        page.Stats = UiKit.Label(node, "Stats", 0, 200, 410, 40, "", 15, Soft);
+        UiKit.Label(node, "Note", 0, 256, 420, 50, OddsTexts.Note, 14, Soft);
 
         var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 160, 52, ButtonArt.Blue, OddsTexts.Exact, 22, page.BTN_Exact);
         var close = UiKit.Button(node, "BTN_CloseOdds", 90, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
@@ -75,7 +78,7 @@ internal static class TablePagesScene
         page.Entries = new Text[GameRecall.Capacity];
         for (int i = 0; i < page.Entries.Length; i++)
         {
-            page.Entries[i] = UiKit.Label(node, "Entry_" + i, 0, -322 + i * 67, 416, 66, "", 12, i == 0 ? UiKit.Cream : Soft, TextAlign.Left);
+            page.Entries[i] = UiKit.Label(node, "Entry_" + i, 0, -326 + i * 68, 430, 68, "", 14, i == 0 ? UiKit.Cream : Soft, TextAlign.Left);
         }
         page.Empty = UiKit.Label(node, "Empty", 0, -200, 440, 30, "", 18);
         var close = UiKit.Button(node, "BTN_CloseRecall", 0, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);

@@ -1,9 +1,6 @@
-using FruitRing.Assets;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Screens;
 using Xunit;
 
@@ -11,32 +8,49 @@ namespace FruitRing.Tests.Play;
 
 public sealed class LegibilityTests
 {
-    private static void CollectSmall(Node node, List<string> small)
+    private const float Smallest = 14;
+
+    // Every text node, shown or not, so each page and dialog of a screen is walked with it.
+    private static int CollectSmall(Node node, string screen, List<string> small)
     {
+        int texts = 0;
         var text = node.GetComponent<Text>();
-        if (text is not null && text.FontSize < 12)
+        if (text is not null)
         {
-            small.Add($"{node.Name} \"{text.Value}\" at {text.FontSize}");
+            texts++;
+            if (text.FontSize * node.WorldScale.Y < Smallest)
+            {
+                small.Add($"{screen}: {node.Name} \"{text.Value}\" at {text.FontSize * node.WorldScale.Y}");
+            }
         }
         foreach (var child in node.Children)
         {
-            CollectSmall(child, small);
+            texts += CollectSmall(child, screen, small);
         }
+        return texts;
     }
 
     [Theory]
-    [InlineData(0, Templates.Table)]
-    [InlineData(1, Templates.Table)]
-    [InlineData(0, Templates.Lobby)]
-    [InlineData(1, Templates.Lobby)]
-    public void No_text_on_a_screen_or_its_pages_is_under_twelve_canvas_pixels(int language, string screen)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void No_text_on_any_screen_or_its_pages_is_under_fourteen_canvas_pixels(int language)
     {
-        using var host = HeadlessHost.Start(1);
-        GsData.LanguageMode = language;
-        var root = host.Instantiate(screen);
-        host.Frames(2);
+        string[] paths;
+        using (HeadlessHost.Start())
+        {
+            paths = [.. Engine.Scene.TemplatePaths];
+        }
         var small = new List<string>();
-        CollectSmall(root, small);
-        Assert.Empty(small);
+        int texts = 0;
+        foreach (var path in paths)
+        {
+            using var host = HeadlessHost.Start(1);
+            GsData.LanguageMode = language;
+            var root = host.Instantiate(path);
+            host.Frames(2);
+            texts += CollectSmall(root, path, small);
+        }
+        Assert.True(texts > 100, $"only {texts} texts walked in {paths.Length} screens");
+        Assert.True(small.Count == 0, "texts under 14 canvas px:\n" + string.Join("\n", small));
     }
 }

@@ -122,8 +122,8 @@ public sealed class TablePagesTests
     {
         using var t = new TableFixture();
         GsData.LanguageMode = language;
-        // Three rates print without the sign, which leaves them legible in the slot's width.
-        string[] pays = ["×2", "10/15/20", "10/15/20", "10/15/20", "40/30/20", "40/30/20", "40/30/20", "×5", "×100/50"];
+        // Three rates print without the sign and over two lines, which leaves them legible in the slot's width.
+        string[] pays = ["×2", "10/15/\n20", "10/15/\n20", "10/15/\n20", "40/30/\n20", "40/30/\n20", "40/30/\n20", "×5", "×100/50"];
         for (int slot = 0; slot < pays.Length; slot++)
         {
             Assert.Equal(pays[slot], t.Host.Get("Bet_" + slot).Find("Pays")!.GetComponent<Text>()!.Value);

@@ -8,7 +8,7 @@ public static class LobbyTexts
     public static readonly Words Developer = new("開發者", "Developer");
     public static readonly Words MoreGames = new("更多遊戲", "More Games");
     public static readonly Words Quit = new("退出", "Quit");
-    public static readonly Words Keys = new("Enter 開始遊戲 · F 免費金幣 · O 選項 · Esc 退出", "Enter play · F free coins · O options · Esc quit");
+    public static readonly Words Keys = new("Enter 開始遊戲 · F 免費金幣 · P 統計 · O 選項 · Esc 退出", "Enter play · F free coins · P stats · O options · Esc quit");
     public static readonly Words QuitQuestion = new("要結束遊戲嗎？", "Quit the game?");
 
     /// <summary>The rate under the marquee's top prize.</summary>

@@ -15,8 +15,9 @@ public static class TableTexts
     public static readonly Words Small = new("小", "Small");
     public static readonly Words Collect = new("收分", "Collect");
     public static readonly Words Start = new("開始", "Start");
-    public static readonly Words Keys = new("H 說明 · R 紀錄 · O 選項 · M 音效 · F 免費金幣 · Esc 離開", "H help · R log · O options · M sound · F free coins · Esc exit");
-    public static readonly Words RateLegend = new("倍率", "rates");
+    public static readonly Words Keys = new(
+        "H 說明 · R 紀錄 · P 統計 · O 選項 · Backspace 清除\nT 自動 · M 音效 · F 免費金幣 · Esc 離開",
+        "H help · R log · P stats · O options · Backspace clear\nT auto-play · M sound · F free coins · Esc exit");
     public static readonly Words TaskWait = new("任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…");
     public const string Help = "?";
     public static readonly Words Recall = new("紀錄", "Log");
