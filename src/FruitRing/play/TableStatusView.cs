@@ -49,6 +49,7 @@ public sealed class TableStatusView : Component
     private int _offered;
     private int _beforeSend;
     private int _markLamp = -1;
+    private int _sendsShown;
 
     public override void Update()
     {
@@ -82,12 +83,13 @@ public sealed class TableStatusView : Component
                 ShowResult(TableTexts.TrainPaid.Format(DoDiData.AllWinScore), WonColor);
                 break;
             case Cs_PlayDoDi.PA_SendMode01:
-                ShowResult(TableTexts.SendLightPaid.Format(DoDiData.AllWinScore - _beforeSend), WonColor);
+                ShowSendLightPaid(DoDiData.AllWinScore - _beforeSend);
                 break;
         }
         switch (to)
         {
             case Cs_PlayDoDi.PA_RunLight:
+                _sendsShown = 0;
                 // A new spin: the last gamble's digit, lamps and message belong to the game before.
                 Play.Text_BigSmall.Value = "";
                 Play.Light_Big.Enabled = false;
@@ -99,6 +101,16 @@ public sealed class TableStatusView : Component
                 Result.Value = "";
                 break;
         }
+    }
+
+    /// <summary>Each send light's pay is added to the line of the ones before it, so the line sums to what the lights won.</summary>
+    private void ShowSendLightPaid(int paid)
+    {
+        string text = _sendsShown == 0
+            ? TableTexts.SendLightPaid.Format(paid)
+            : Result.Value + string.Format(System.Globalization.CultureInfo.InvariantCulture, TableTexts.NextSendLightPaid, paid);
+        _sendsShown++;
+        ShowResult(text, WonColor);
     }
 
     private void ShowGamble(bool won)

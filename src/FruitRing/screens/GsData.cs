@@ -18,16 +18,26 @@ public static class GsData
     /// <summary>Carried; nothing reads or writes it.</summary>
     public static bool IsShowBonusGameUI = true;
 
+    /// <summary>A top-up not yet told to the player: the loading screen's is told by the lobby it opens.</summary>
+    internal static bool TopUpToTell;
+
+    /// <summary>Below this balance the lobby tops it up.</summary>
+    internal const int TopUpBelow = 100;
+
+    /// <summary>What a top-up brings the balance to.</summary>
+    internal const int TopUpTo = 1000;
+
     /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
 
-    /// <summary>A balance below 100 becomes 1000, stored and saved at once.</summary>
-    internal static void RefillIfLow(Platform.Store.ISettingsStore store)
+    /// <summary>A balance below 100 becomes 1000, stored and saved at once, counted, and told by the lobby when <paramref name="tell"/>.</summary>
+    internal static void RefillIfLow(Platform.Store.ISettingsStore store, bool tell = true)
     {
-        if (MyCoins < 100)
+        if (MyCoins < TopUpBelow)
         {
-            Play.Stats.PlayStats.Reward(Play.Stats.RewardKind.Refill, 1000 - MyCoins);
-            MyCoins = 1000;
+            Play.Stats.PlayStats.Reward(Play.Stats.RewardKind.Refill, TopUpTo - MyCoins);
+            MyCoins = TopUpTo;
+            TopUpToTell = tell;
             store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
             store.Save();
         }
@@ -40,5 +50,6 @@ public static class GsData
         LanguageMode = 0;
         ReShowCoins = false;
         IsShowBonusGameUI = true;
+        TopUpToTell = false;
     }
 }

@@ -35,11 +35,14 @@ public sealed class MyLobby : Component
     public override void Start()
     {
         var store = Engine.Store;
+        // A balance never stored is a new player's start rather than a top-up to tell (the loading screen stores one first).
+        bool stored = store.HasKey(StoreKeys.DoDi_Credit);
         GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit, 0);
         Play.Stats.PlayStats.EnsureLoaded();
-        GsData.RefillIfLow(store);
+        GsData.RefillIfLow(store, tell: stored);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
+        TellTopUp();
         Engine.Device.PaintAhead(Templates.Table);
     }
 
@@ -91,6 +94,18 @@ public sealed class MyLobby : Component
     {
         Engine.Log.Info("quit from the lobby");
         Engine.Device.Quit();
+    }
+
+    /// <summary>A top-up is never silent: the lobby says it once, whether the loading screen or this lobby made it.</summary>
+    private void TellTopUp()
+    {
+        if (!GsData.TopUpToTell)
+        {
+            return;
+        }
+        GsData.TopUpToTell = false;
+        Engine.Log.Info("topped up to " + GsData.TopUpTo);
+        Cs_Tip.ShowNotice(LobbyTexts.ToppedUp.Format(GsData.TopUpBelow, GsData.TopUpTo));
     }
 
     public void BTN_Policy() => Engine.Device.OpenUrl(PolicyUrl);

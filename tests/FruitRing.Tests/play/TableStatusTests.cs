@@ -146,13 +146,30 @@ public sealed class TableStatusTests
             {
                 t.Bet(s);
             }
+            // Lamp 0 sends two lights, to lamps 2 and 7: each one's pay is added to the line as it lands.
             t.ScriptLampZero(count: 2, from: 0);
             t.Start();
             t.RunTo(Cs_PlayDoDi.PA_SendMode01, 3000);
-            int before = DoDiData.AllWinScore - DoDiData.Get_SendWin(t.Table.MyBetCoin, (DoDiData.R_LightNum + DoDiData.SendLight_N[0]) % 24);
+            int first = DoDiData.Get_SendWin(t.Table.MyBetCoin, 2);
+            int second = DoDiData.Get_SendWin(t.Table.MyBetCoin, 7);
+            int stop = DoDiData.AllWinScore - first;
             t.Host.RunUntil(() => t.Label != Cs_PlayDoDi.PA_SendMode01, 600);
             t.Host.Frame();
-            Assert.Equal("送燈 +" + (DoDiData.AllWinScore - before), Shown(t, "Txt_Result"));
+            Assert.Equal("送燈 +" + first, Shown(t, "Txt_Result"));
+            t.RunTo(Cs_PlayDoDi.PA_Compare, 600);
+            t.Host.Frame();
+            Assert.Equal($"送燈 +{first} +{second}", Shown(t, "Txt_Result"));
+            Assert.Equal((stop + first + second).ToString(), t.Table.MyWinScore.Value);
+
+            // The next spin's send lights start a line of their own.
+            t.Host.Key(Key.C);
+            t.RunTo(Cs_PlayDoDi.PA_Play, 600);
+            t.ScriptLampZero(count: 2, from: 0);
+            t.Start();
+            t.RunTo(Cs_PlayDoDi.PA_SendMode01, 3000);
+            t.Host.RunUntil(() => t.Label != Cs_PlayDoDi.PA_SendMode01, 600);
+            t.Host.Frame();
+            Assert.Equal("送燈 +" + first, Shown(t, "Txt_Result"));
         }
         using (var t = new TableFixture(coins: 1000, beforeTable: _ => GsData.LanguageMode = 1))
         {

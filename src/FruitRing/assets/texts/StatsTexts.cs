@@ -7,7 +7,7 @@ public static class StatsTexts
     public static readonly Words Title = new("您的遊戲統計", "Your statistics");
     public static readonly Words AllGames = new("全部遊戲", "All games");
     public static readonly Words ThisSession = new("本次遊戲", "This session");
-    public static readonly Words ChartNote = new("最近200局每局後的餘額 · 金幣＝免費金幣或任務獎勵", "Balance after each of the last 200 games · coin = free coins or task reward");
+    public static readonly Words ChartNote = new("最近200局每局後的餘額 · 金幣＝免費金幣、任務獎勵或補幣", "Balance after each of the last 200 games · coin = free coins, task reward or top-up");
     public static readonly Words ChartEmpty = new("還沒有遊戲", "No games yet");
 
     public static readonly Words Totals = new(

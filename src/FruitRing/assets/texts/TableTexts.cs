@@ -27,7 +27,10 @@ public static class TableTexts
 
     /// <summary>What the last step paid or cost; {0} is the coins.</summary>
     public static readonly Words TrainPaid = new("火車 +{0}", "Train +{0}");
-    public static readonly Words SendLightPaid = new("送燈 +{0}", "Send light +{0}");
+    public static readonly Words SendLightPaid = new("送燈 +{0}", "Send lights +{0}");
+
+    /// <summary>Each further send light's pay, added after the ones before it.</summary>
+    public const string NextSendLightPaid = " +{0}";
     public static readonly Words GambleWon = new("贏了！{0}", "Won! {0}");
     public static readonly Words GambleLost = new("輸了 -{0}", "Lost -{0}");
 
