@@ -84,7 +84,9 @@ internal static class LobbyScene
     {
         var panel = UiKit.Picture(root, "CoinsPanel", 0, y, 300, 78, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
         UiKit.Picture(panel, "CoinIcon", -112, 0, 44, 44, ArtNames.Coin, UiKit.Gold);
-        UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, GameTexts.Coins, 16, UiKit.Gold);
+        lobby.Txt_CoinsLabel = UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, GameTexts.Coins, 16, UiKit.Gold);
+        lobby.Txt_TopUp = UiKit.Label(panel, "Txt_TopUp", 20, -22, 240, 18, "", 16, UiKit.Cream);
+        lobby.Txt_TopUp.Node.SetActive(false);
         lobby.Txt_MyCoins = UiKit.Label(panel, "Txt_MyCoins", 20, 8, 220, 44, "0", 40, UiKit.Cream);
     }
 }

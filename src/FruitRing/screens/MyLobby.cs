@@ -17,6 +17,15 @@ public sealed class MyLobby : Component
     protected override StepHooks Steps => StepHooks.Start | StepHooks.Update;
 
     public Text Txt_MyCoins = null!;
+
+    /// <summary>The caption over the balance, and the words of a top-up said in its place for a while (scene).</summary>
+    public Text Txt_CoinsLabel = null!;
+    public Text Txt_TopUp = null!;
+
+    /// <summary>How long a top-up is said over the balance.</summary>
+    public const float TopUpSeconds = 6;
+
+    private float _topUpUntil = -1;
     public Node MsgTip = null!;
     public Cs_MsgTip Cs_Tip = null!;
 
@@ -46,7 +55,16 @@ public sealed class MyLobby : Component
         Engine.Device.PaintAhead(Templates.Table);
     }
 
-    public override void Update() => Check_Ads_Coins();
+    public override void Update()
+    {
+        Check_Ads_Coins();
+        if (_topUpUntil >= 0 && Engine.Clock.Time > _topUpUntil)
+        {
+            _topUpUntil = -1;
+            Txt_TopUp.Node.SetActive(false);
+            Txt_CoinsLabel.Node.SetActive(true);
+        }
+    }
 
     /// <summary>Pays 300 coins once a network reports a rewarded video watched to its end; at most one per frame.</summary>
     public void Check_Ads_Coins()
@@ -96,7 +114,10 @@ public sealed class MyLobby : Component
         Engine.Device.Quit();
     }
 
-    /// <summary>A top-up is never silent: the lobby says it once, whether the loading screen or this lobby made it.</summary>
+    /// <summary>
+    /// A top-up is never silent: the lobby says it once over the balance, whether the loading screen or this lobby
+    /// made it, without a dialog in the way of the play key.
+    /// </summary>
     private void TellTopUp()
     {
         if (!GsData.TopUpToTell)
@@ -105,7 +126,10 @@ public sealed class MyLobby : Component
         }
         GsData.TopUpToTell = false;
         Engine.Log.Info("topped up to " + GsData.TopUpTo);
-        Cs_Tip.ShowNotice(LobbyTexts.ToppedUp.Format(GsData.TopUpBelow, GsData.TopUpTo));
+        Txt_TopUp.Value = LobbyTexts.ToppedUp.Format(GsData.TopUpTo);
+        Txt_TopUp.Node.SetActive(true);
+        Txt_CoinsLabel.Node.SetActive(false);
+        _topUpUntil = Engine.Clock.Time + TopUpSeconds;
     }
 
     public void BTN_Policy() => Engine.Device.OpenUrl(PolicyUrl);

@@ -11,8 +11,8 @@ public static class LobbyTexts
     public static readonly Words Keys = new("Enter 開始遊戲 · F 免費金幣 · P 統計 · O 選項 · Esc 退出", "Enter play · F free coins · P stats · O options · Esc quit");
     public static readonly Words QuitQuestion = new("要結束遊戲嗎？", "Quit the game?");
 
-    /// <summary>The notice of a top-up; {0} is the balance it was below, {1} the balance now.</summary>
-    public static readonly Words ToppedUp = new("金幣少於 {0}，\n\n已補到 {1} 金幣。", "Your coins ran below {0}:\n\ntopped up to {1} coins.");
+    /// <summary>Said over the balance for a while after a top-up; {0} is the balance now.</summary>
+    public static readonly Words ToppedUp = new("已補到 {0} 金幣", "Topped up to {0} coins");
 
     /// <summary>The rate under the marquee's top prize.</summary>
     public const string Prize = "×100";
