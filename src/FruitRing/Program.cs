@@ -12,6 +12,15 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Whatever state the output streams are in, a command ends with its own exit code, not a stack trace.
+        Platform.Log.StandardStreams.Guard();
+        int code = Run(args);
+        Platform.Log.StandardStreams.Drain();
+        return CrashGuard.End(code);
+    }
+
+    private static int Run(string[] args)
+    {
         var result = Cli.Build().Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -19,7 +28,7 @@ internal static class Program
             Console.Error.WriteLine($"fruit-ring: {OneLine(result.Errors[0].Message)} (try --help)");
             return UsageError;
         }
-        return CrashGuard.End(result.Invoke());
+        return result.Invoke();
     }
 
     // The game's own parsers word their errors already; the parser's own (unknown option, value not among) may span lines.
