@@ -234,4 +234,20 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         Assert.Equal(0, game.Quit());
         Assert.Contains("window closing", game.LogText);
     }
+
+    [SkippableFact]
+    public void A_stdout_pipe_that_is_full_and_never_read_does_not_stop_the_game_when_raylib_warns()
+    {
+        string fifo = Path.Combine(Directory.CreateTempSubdirectory("fruit-ring-pipe-").FullName, "stdout");
+        Tools.Run(fixture.Display, "mkfifo", fifo);
+        string[] fullStdout = ["bash", "-c", "exec 3<>\"$0\"; head -c 65536 /dev/zero >&3; exec \"$@\" >&3 3>&-", fifo];
+        using var game = GameProcess.StartThrough(fullStdout, fixture.Display, null, null, "--ads", "none");
+        game.WaitForLog("lobby open, balance");
+        // A window far beyond what the GL driver makes buffers for: raylib warns about the canvas's target.
+        game.Resize(30000, 30000);
+        Thread.Sleep(2000);
+        Assert.Equal(0, game.Quit());
+        Assert.Contains("window closing", game.LogText);
+        Assert.Contains(" raylib: ", game.LogText);
+    }
 }

@@ -62,6 +62,7 @@ public sealed class RaylibHost
             // The frame's save is written while the frame is drawn, and waited for before the next one.
             file.WriteBehind = true;
         }
+        RaylibTraceLog.Install(_log);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
         var audio = new RaylibAudio(_log);
