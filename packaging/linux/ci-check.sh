@@ -45,6 +45,14 @@ apt-get install -y -qq "$deb" >/dev/null
 export PATH=/usr/local/bin:/usr/bin:/bin:/usr/local/games:/usr/games
 [ "$(command -v fruit-ring)" = /usr/games/fruit-ring ] || fail "fruit-ring is not on PATH after installing"
 (cd / && fruit-ring --version) | grep -q "^$version" || fail "fruit-ring --version from PATH failed"
+# No ICU needed: with every libicu file hidden in a private mount namespace the installed binary still runs.
+if unshare -m true 2>/dev/null; then
+  unshare -m sh -c 'for f in /usr/lib/*/libicu*.so*; do [ -e "$f" ] && mount --bind /dev/null "$f"; done; exec fruit-ring odds' >/dev/null \
+    || fail "fruit-ring odds failed with libicu hidden"
+  echo "fruit-ring runs with libicu hidden"
+else
+  echo "no mount namespace to be had here: the run without libicu is skipped"
+fi
 exec_line=$(sed -n 's/^Exec=//p' /usr/share/applications/fruit-ring.desktop | sed 's/ %[fFuUdDnNickvm]//g')
 
 player=$work/home
