@@ -80,6 +80,27 @@ public sealed class IconFilesTests
         Assert.Throws<ArgumentException>(() => IconFiles.Icns([("ic7", pngs[0].Item2)]));
     }
 
+    [Fact]
+    public void Export_lays_the_pngs_out_as_the_hicolor_theme_wants_and_writes_both_containers()
+    {
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-icons-").FullName;
+        try
+        {
+            Assert.Equal(0, ExportIcons.Run(dir));
+            foreach (int size in AppIcon.ThemeSizes)
+            {
+                byte[] png = File.ReadAllBytes(Path.Combine(dir, "hicolor", $"{size}x{size}", "apps", "fruit-ring.png"));
+                Assert.Equal((size, size), PngSize(png));
+            }
+            Assert.Equal(IconFiles.IcoSizes.Length, BinaryPrimitives.ReadUInt16LittleEndian(File.ReadAllBytes(Path.Combine(dir, "fruit-ring.ico")).AsSpan(4)));
+            Assert.Equal("icns", Encoding.ASCII.GetString(File.ReadAllBytes(Path.Combine(dir, "fruit-ring.icns")), 0, 4));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static int Alpha(FruitRing.Platform.PixelBuffer p, int x, int y) => p.Rgba[(y * p.Width + x) * 4 + 3];
 
     // A PNG's width and height, from its header chunk, after checking the signature.
