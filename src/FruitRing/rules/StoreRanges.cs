@@ -21,5 +21,6 @@ public static class StoreRanges
         [StoreKeys.Opt_SoundOff] = (0, 1),
         [StoreKeys.Opt_QuickSpin] = (0, 1),
         [StoreKeys.Opt_FullScreen] = (0, 1),
+        [StoreKeys.Opt_ReducedFlashing] = (0, 1),
     };
 }

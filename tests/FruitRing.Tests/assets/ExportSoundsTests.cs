@@ -44,6 +44,42 @@ public class ExportSoundsTests
         }
     }
 
+    [SkippableFact]
+    public void A_link_or_fifo_planted_under_a_clip_name_is_replaced_never_written_through_or_waited_on()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs are made on Linux");
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-sounds-").FullName;
+        string precious = Path.Combine(dir, "precious.txt");
+        File.WriteAllText(precious, "keep me");
+        string linked = Path.Combine(dir, ExportSounds.FileName(Clips.All[0]));
+        string fifo = Path.Combine(dir, ExportSounds.FileName(Clips.All[1]));
+        File.CreateSymbolicLink(linked, precious);
+        Assert.Equal(0, MakeFifo(fifo, 0x1B6));
+        var console = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            var run = Task.Run(() => ExportSounds.Run(dir));
+            Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "export-sounds hung on the planted FIFO");
+            Assert.Equal(0, run.Result);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Equal("keep me", File.ReadAllText(precious));
+        foreach (string file in new[] { linked, fifo })
+        {
+            Assert.Null(new FileInfo(file).LinkTarget);
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(file), 0, 4));
+        }
+        Assert.Equal(Clips.All.Length + 1, Directory.GetFileSystemEntries(dir).Length);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
     [Fact]
     public void Fails_with_code_one_when_the_folder_cannot_be_made()
     {

@@ -56,7 +56,7 @@ internal static class ExportIcons
 
     private static void Write(string file, byte[] bytes)
     {
-        File.WriteAllBytes(file, bytes);
+        Platform.Store.FreshFile.Write(file, bytes);
         Console.WriteLine($"{bytes.Length,8} B  {file}");
     }
 }

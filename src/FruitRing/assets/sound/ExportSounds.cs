@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Assets.Sound;
 
@@ -29,7 +30,8 @@ public static class ExportSounds
             foreach (var clip in clips)
             {
                 var file = Path.Combine(dir, FileName(clip.Name));
-                File.WriteAllBytes(file, WavFile.Encode(clip));
+                // Never through a link or into a FIFO planted in the folder.
+                FreshFile.Write(file, WavFile.Encode(clip));
                 seconds += clip.Length;
                 Console.WriteLine($"{clip.Name,-18} {clip.Length,6:0.000} s  {file}");
             }

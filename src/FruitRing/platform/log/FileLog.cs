@@ -244,6 +244,12 @@ public sealed class FileLog : ILog, IDisposable
             // Not through a final symlink: a planted link would have the game append to whatever it points at.
             _file = UnixFile.Open(_path, UnixFile.WriteOnly | UnixFile.Create | UnixFile.Append | UnixFile.NonBlocking, out int errno)
                 ?? throw new IOException(errno == UnixFile.TooManyLinks ? "it is a symbolic link" : UnixFile.Describe(errno));
+            if (!UnixFile.IsRegular(_file))
+            {
+                _file.Dispose();
+                _file = null;
+                throw new IOException("it is not a regular file");
+            }
         }
         else
         {
