@@ -110,6 +110,8 @@ internal static class Cli
                 Console.Error.WriteLine("fruit-ring simulate-worker: " + error);
                 return Program.UsageError;
             }
+            // A worker whose parent is gone has no one to report to: it stops rather than spin on.
+            Rules.Odds.WorkerLifeline.Watch(() => CrashGuard.Exit(1));
             using var output = Console.OpenStandardOutput();
             return Rules.Odds.Simulation.Work(result.GetValue(seed), result.GetValue(spins), result.GetValue(gambles), profile, result.GetValue(batch), output);
         });

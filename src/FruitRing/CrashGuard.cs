@@ -60,6 +60,16 @@ internal static class CrashGuard
         return code;
     }
 
+    /// <summary>Ends the process with <paramref name="code"/> from any thread, unless another thread is ending it already.</summary>
+    public static void Exit(int code)
+    {
+        if (Interlocked.Exchange(ref _ending, 1) == 0)
+        {
+            Environment.Exit(code);
+        }
+        Thread.Sleep(Timeout.Infinite);
+    }
+
     /// <summary>Logs <paramref name="e"/> with its stack, flushes the settings and the log; returns <see cref="ExitCode"/>.</summary>
     public static int Report(Exception e)
     {
@@ -116,11 +126,7 @@ internal static class CrashGuard
             Report(e);
         }
         // Exit here with our code rather than let the runtime abort the process, unless the frame's thread is ending it.
-        if (Interlocked.Exchange(ref _ending, 1) == 0)
-        {
-            Environment.Exit(ExitCode);
-        }
-        Thread.Sleep(Timeout.Infinite);
+        Exit(ExitCode);
     }
 
     // A task that failed with nobody waiting for it ends nothing; it is still not kept quiet.

@@ -6,6 +6,9 @@ namespace FruitRing.Rules.Odds;
 /// <summary>The work of the <c>odds</c> and <c>simulate</c> commands; neither needs a window.</summary>
 public static class OddsCli
 {
+    /// <summary>Exit code of a simulation whose worker failed.</summary>
+    public const int WorkerFailed = 1;
+
     public static int Odds(string? bets, bool json, TextWriter output, TextWriter errors)
     {
         var profile = BetProfile.Parse(bets, out string error);
@@ -39,7 +42,16 @@ public static class OddsCli
             return 2;
         }
         var clock = Stopwatch.StartNew();
-        var run = Simulation.Run(spins, seed, profile, workers);
+        SimulationResult run;
+        try
+        {
+            run = Simulation.Run(spins, seed, profile, workers);
+        }
+        catch (SimulationWorkerException e)
+        {
+            errors.WriteLine("fruit-ring simulate: " + e.Message);
+            return WorkerFailed;
+        }
         double seconds = clock.Elapsed.TotalSeconds;
         var figures = SimulationFigures.Compare(run, OddsSheet.For(profile));
         output.Write(json ? SimulationReport.Json(run, figures) + "\n" : SimulationReport.Text(run, figures));

@@ -65,7 +65,10 @@ public static class Simulation
         return 0;
     }
 
-    /// <summary>Starts one worker process per part, all at once, and reads back their counts.</summary>
+    /// <summary>
+    /// Starts one worker process per part, all at once, and reads back their counts. The first worker that fails
+    /// ends the run: the others are killed and a <see cref="SimulationWorkerException"/> says which one and how.
+    /// </summary>
     private static void RunProcesses(long[][] parts, long seed, long spins, long gambles, int[] bets, long batch)
     {
         int threads = parts.Length;
@@ -81,6 +84,8 @@ public static class Simulation
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,
+                    // The worker's lifeline: it ends when this end closes, however this process ends.
+                    RedirectStandardInput = true,
                     UseShellExecute = false,
                 };
                 start.ArgumentList.Add(WorkerCommand);
@@ -90,19 +95,49 @@ public static class Simulation
                 Add(start, "--batch", batch);
                 start.ArgumentList.Add("--bets");
                 start.ArgumentList.Add(betList);
-                workers[k] = Process.Start(start) ?? throw new InvalidOperationException("Cannot start " + program);
-                reads[k] = ReadCounts(workers[k]);
+                try
+                {
+                    workers[k] = Process.Start(start) ?? throw new SimulationWorkerException($"worker {k + 1} of {threads} could not be started");
+                }
+                catch (System.ComponentModel.Win32Exception e)
+                {
+                    throw new SimulationWorkerException($"worker {k + 1} of {threads} could not be started: {e.Message}");
+                }
+                reads[k] = ReadCounts(workers[k], k, threads);
+            }
+            // In the order they finish, so a worker that fails late in the list is seen at once.
+            var pending = new List<Task<long[]>>(reads);
+            while (pending.Count > 0)
+            {
+                var finished = Task.WhenAny(pending).GetAwaiter().GetResult();
+                pending.Remove(finished);
+                finished.GetAwaiter().GetResult();
             }
             for (int k = 0; k < threads; k++)
             {
-                parts[k] = reads[k].GetAwaiter().GetResult();
+                parts[k] = reads[k].Result;
             }
         }
         finally
         {
             foreach (var w in workers)
             {
-                w?.Dispose();
+                if (w is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    if (!w.HasExited)
+                    {
+                        w.Kill();
+                    }
+                }
+                catch (InvalidOperationException)
+                {
+                    // Gone by itself in the meantime.
+                }
+                w.Dispose();
             }
         }
     }
@@ -113,7 +148,7 @@ public static class Simulation
         start.ArgumentList.Add(value.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static async Task<long[]> ReadCounts(Process worker)
+    private static async Task<long[]> ReadCounts(Process worker, int k, int threads)
     {
         var errors = worker.StandardError.ReadToEndAsync();
         using var bytes = new MemoryStream();
@@ -121,7 +156,9 @@ public static class Simulation
         await worker.WaitForExitAsync().ConfigureAwait(false);
         if (worker.ExitCode != 0 || bytes.Length % sizeof(long) != 0)
         {
-            throw new InvalidOperationException($"A simulation worker failed (exit code {worker.ExitCode}): {(await errors.ConfigureAwait(false)).Trim()}");
+            string said = Platform.Log.LogText.Escape((await errors.ConfigureAwait(false)).Trim(), 300);
+            throw new SimulationWorkerException(
+                $"worker {k + 1} of {threads} (pid {worker.Id}) ended with exit code {worker.ExitCode} before its counts were in{(said.Length > 0 ? ": " + said : "")}");
         }
         return MemoryMarshal.Cast<byte, long>(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)).ToArray();
     }
