@@ -29,7 +29,7 @@ internal static class DialogScene
         tip.Btn_ALT = alt.Node;
         tip.Tx_ALT = UiKit.Label(alt.Node, "Label", 0, -1, 314, 50, "", 22);
         alt.Node.SetActive(false);
-        tip.Rows = new DialogRows(NoteY: -45, NoteSize: 26, NoteLeftY: 40, ButtonsY: 95, Lift: 45, NoteLift: 25, CompactNoteSize: 21);
+        tip.Rows = new DialogRows(NoteY: -45, NoteSize: 26, NoteLeftY: 40, ButtonsY: 95, Lift: 45, NoteLift: 20, CompactNoteSize: 20);
         // Enter answers yes (or OK when it is the only button), Esc answers no (or OK), L the fourth button.
         root.AddComponent<KeyBinding>()
             .Bind(Key.Enter, go).Bind(Key.Enter, ok).Bind(Key.Space, go).Bind(Key.Space, ok)

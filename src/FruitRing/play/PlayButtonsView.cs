@@ -16,8 +16,8 @@ public sealed class PlayButtonsView : Component
     private const float DimFactor = 0.42f;
 
     // A lit gamble lamp is bright with a white arrow: its label turns dark ink to stay readable on both.
-    private static readonly Color32 BigLitInk = new(90, 0, 12, 255);
-    private static readonly Color32 SmallLitInk = new(0, 26, 80, 255);
+    private static readonly Color32 BigLitInk = new(44, 0, 6, 255);
+    private static readonly Color32 SmallLitInk = new(0, 14, 48, 255);
 
     private readonly List<Watched> _buttons = new();
     private Button? _freeCoins;

@@ -23,6 +23,9 @@ public sealed class CanvasShot
 
     private static string Display => Environment.GetEnvironmentVariable("DISPLAY") ?? ":0";
 
+    /// <summary>The window pixel of canvas point (x, y), relative to the canvas centre, for a pointer there.</summary>
+    public (int X, int Y) ToWindow(float x, float y) => ((int)(_left + (240 + x) * _scale), (int)(_top + (427 + y) * _scale));
+
     /// <summary>Mean brightness (0–1) and its spread over a rectangle centred at canvas (x, y) relative to the canvas centre.</summary>
     public (double Mean, double Spread) Region(float x, float y, float w, float h)
     {

@@ -105,7 +105,8 @@ internal sealed class RaylibInput
             events.Add(InputEvent.Pointer(false, p.X, p.Y));
             _mouseDown = false;
         }
-        else if (!pressed && !_mouseDown && GetGestureDetected() == Gesture.Tap)
+        // raylib reports a tap for any button; a right press is not a left click.
+        else if (!pressed && !_mouseDown && !_rightDown && !IsMouseButtonPressed(MouseButton.Right) && GetGestureDetected() == Gesture.Tap)
         {
             events.Add(InputEvent.Pointer(true, p.X, p.Y));
             events.Add(InputEvent.Pointer(false, p.X, p.Y));
