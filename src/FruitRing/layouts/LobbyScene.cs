@@ -40,8 +40,10 @@ internal static class LobbyScene
         keys.Bind(Key.Enter, play).Bind(Key.Space, play).Bind(Key.F, free).Bind(Key.Escape, quit);
         UiKit.Label(root, "Txt_Keys", 0, 356, 470, 20, LobbyTexts.Keys, 14, Hint);
 
-        OptionsScene.BuildGear(root, -204, -389, OptionsScene.BuildPage(root), keys);
-        StatsScene.Build(root, keys, root, -132, -389, round: false);
+        // The page buttons sit under both pages, so an open page dims them and takes their clicks: one page at a time.
+        var pageButtons = root.AddChild("PageButtons");
+        OptionsScene.BuildGear(pageButtons, -204, -389, OptionsScene.BuildPage(root), keys);
+        StatsScene.Build(root, keys, pageButtons, -132, -389, round: false);
         lobby.Cs_Tip = DialogScene.Build(root);
         lobby.MsgTip = lobby.Cs_Tip.Node;
         lobby.Cs_Tip.QuitGo = lobby.QuitGame;

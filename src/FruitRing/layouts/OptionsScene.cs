@@ -33,6 +33,9 @@ internal static class OptionsScene
         page.Volume = UiKit.Label(node, "Volume", 112, -30, 60, 36, "", 28);
         var up = UiKit.Button(node, "BTN_VolumeUp", 174, -30, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeUp, 30, page.BTN_VolumeUp);
         keys.Bind(Key.Left, down).Bind(Key.Right, up);
+        page.VolumeDown = down;
+        page.VolumeUp = up;
+        page.VolumeSample = Engine.Resources.LoadClip(Assets.Sound.Clips.Put01);
 
         page.QuickSpin = Row(node, keys, "QuickSpin", 45, OptionsTexts.QuickSpin, page.BTN_QuickSpin, Key.Q);
         UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);

@@ -62,7 +62,8 @@ internal static class TablePagesScene
         page.Stats = UiKit.Label(node, "Stats", 0, 200, 410, 40, "", 15, Soft);
         UiKit.Label(node, "Note", 0, 256, 420, 50, OddsTexts.Note, 14, Soft);
 
-        var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 160, 52, ButtonArt.Blue, OddsTexts.Exact, 22, page.BTN_Exact);
+        var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 170, 52, ButtonArt.Blue, OddsTexts.Exact.Now, 20, page.BTN_Exact);
+        page.ExactLabel = exact.Node.Find("Label")!.GetComponent<Text>()!;
         var close = UiKit.Button(node, "BTN_CloseOdds", 90, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.H, close).Bind(Key.X, exact);
         node.SetActive(false);

@@ -25,6 +25,9 @@ public sealed class OddsPage : Component
     public Text Rtp = null!;
     public Text Stats = null!;
 
+    /// <summary>The exact-figures switch's words, which say its state (scene).</summary>
+    public Text ExactLabel = null!;
+
     private const int ExactDigits = 12;
 
     private bool _defaultBets;
@@ -85,6 +88,7 @@ public sealed class OddsPage : Component
 
     private void ShowFigures()
     {
+        ToggleLook.Show(ExactLabel, ShowExact, OddsTexts.Exact.Format((ShowExact ? OptionsTexts.On : OptionsTexts.Off).Now));
         if (Sheet is not { } sheet)
         {
             return;

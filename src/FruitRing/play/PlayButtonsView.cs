@@ -13,8 +13,6 @@ public sealed class PlayButtonsView : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
 
-    private const float DimFactor = 0.42f;
-
     // A lit gamble lamp is bright with a white arrow: its label turns dark ink to stay readable on both.
     private static readonly Color32 BigLitInk = new(44, 0, 6, 255);
     private static readonly Color32 SmallLitInk = new(0, 14, 48, 255);
@@ -120,7 +118,7 @@ public sealed class PlayButtonsView : Component
         }
     }
 
-    private static Color32 Dimmed(Color32 c) => new((byte)(c.R * DimFactor), (byte)(c.G * DimFactor), (byte)(c.B * (DimFactor + 0.05f)), c.A);
+    private static Color32 Dimmed(Color32 c) => Assets.Art.StateColours.Dimmed(c);
 
     private sealed class Watched(Image image, Color32 imageColor, Text? label, Color32 labelColor, TableButton button)
     {

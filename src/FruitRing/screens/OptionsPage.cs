@@ -1,3 +1,4 @@
+using FruitRing.Assets.Art;
 using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
@@ -20,7 +21,17 @@ public sealed class OptionsPage : Component
     public Text FullScreen = null!;
     public Text ReducedFlashing = null!;
 
+    /// <summary>The volume's buttons, dimmed while the sound is off (scene).</summary>
+    public Button VolumeDown = null!;
+    public Button VolumeUp = null!;
+
+    /// <summary>The short sound a volume press plays at the new volume (scene).</summary>
+    public AudioClip? VolumeSample;
+
+    private AudioSource _sample = null!;
     private int _shown = -1;
+
+    public override void Awake() => _sample = Node.AddComponent<AudioSource>();
 
     public void Open()
     {
@@ -34,9 +45,22 @@ public sealed class OptionsPage : Component
 
     public void BTN_Sound() => GameOptions.SetSoundOff(!DoDiData.IsSoundOff);
 
-    public void BTN_VolumeDown() => GameOptions.SetVolume(GameOptions.Volume - 1);
+    public void BTN_VolumeDown() => ChangeVolume(-1);
 
-    public void BTN_VolumeUp() => GameOptions.SetVolume(GameOptions.Volume + 1);
+    public void BTN_VolumeUp() => ChangeVolume(1);
+
+    /// <summary>A volume press is heard at once at the new volume; while the sound is off the volume stays as it is.</summary>
+    private void ChangeVolume(int step)
+    {
+        if (DoDiData.IsSoundOff)
+        {
+            return;
+        }
+        GameOptions.SetVolume(GameOptions.Volume + step);
+        _sample.Stop();
+        _sample.Clip = VolumeSample;
+        _sample.Play();
+    }
 
     public void BTN_QuickSpin() => GameOptions.SetQuickSpin(!GameOptions.QuickSpin);
 
@@ -57,12 +81,16 @@ public sealed class OptionsPage : Component
         }
         _shown = state;
         Language.Value = OptionsTexts.LanguageName.Now;
-        Sound.Value = OnOff(!DoDiData.IsSoundOff);
+        OnOff(Sound, !DoDiData.IsSoundOff);
         Volume.SetNumber(GameOptions.Volume);
-        QuickSpin.Value = OnOff(GameOptions.QuickSpin);
-        FullScreen.Value = OnOff(Engine.Device.FullScreen);
-        ReducedFlashing.Value = OnOff(GameOptions.ReducedFlashing);
+        bool sound = !DoDiData.IsSoundOff;
+        Volume.Color = sound ? StateColours.OnWords : StateColours.Dimmed(StateColours.OnWords);
+        ToggleLook.Usable(VolumeDown, sound, Color32.White, StateColours.OnWords);
+        ToggleLook.Usable(VolumeUp, sound, Color32.White, StateColours.OnWords);
+        OnOff(QuickSpin, GameOptions.QuickSpin);
+        OnOff(FullScreen, Engine.Device.FullScreen);
+        OnOff(ReducedFlashing, GameOptions.ReducedFlashing);
     }
 
-    private static string OnOff(bool on) => on ? OptionsTexts.On.Now : OptionsTexts.Off.Now;
+    private static void OnOff(Text value, bool on) => ToggleLook.Show(value, on, on ? OptionsTexts.On.Now : OptionsTexts.Off.Now);
 }

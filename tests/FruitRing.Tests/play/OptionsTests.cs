@@ -59,7 +59,7 @@ public sealed class OptionsTests
         Assert.Equal(1, t.Host.Store.GetInt(StoreKeys.Opt_SoundOff, -1));
         t.Host.Key(Key.O);
         t.Host.Frame();
-        Assert.Equal("關", t.Host.Get("BTN_Sound").Find("Value")!.GetComponent<Text>()!.Value);
+        Assert.Equal("停用", t.Host.Get("BTN_Sound").Find("Value")!.GetComponent<Text>()!.Value);
         t.Host.Key(Key.M);
         Assert.False(DoDiData.IsSoundOff);
         Assert.False(t.Host.Audio.Paused);

@@ -38,5 +38,6 @@ public static class OddsTexts
         "以上由規則精確算出（長期平均），不含押大小；按 X 看到小數12位，odds 指令列出每一位。",
         "Worked out exactly from the rules: long-run averages, before any gamble. X shows 12 places; the odds command prints every digit.");
 
-    public static readonly Words Exact = new("精確值", "Exact");
+    /// <summary>The exact-figures switch with its state; {0} is on or off.</summary>
+    public static readonly Words Exact = new("精確值：{0}", "Exact: {0}");
 }

@@ -16,6 +16,6 @@ public static class OptionsTexts
 
     /// <summary>The language chosen, in its own words.</summary>
     public static readonly Words LanguageName = new("繁體中文", "English");
-    public static readonly Words On = new("開", "On");
-    public static readonly Words Off = new("關", "Off");
+    public static readonly Words On = new("啟用", "On");
+    public static readonly Words Off = new("停用", "Off");
 }

@@ -22,11 +22,13 @@ public static class StatsTexts
         "轉盤付回您押注的{0}；這些押注平均返還{1}，玩{2}局的玩家中有99%會落在{3}到{4}之間。",
         "You got back {0} of what you bet; the game pays {1} on average for these bets, and 99% of players after {2} games would be between {3} and {4}.");
 
-    /// <summary>The same after a single game: the Chinese sentence has no plural.</summary>
-    public static readonly Words ReturnAfterOne = Return with
-    {
-        English = "You got back {0} of what you bet; the game pays {1} on average for these bets, and 99% of players after {2} game would be between {3} and {4}.",
-    };
+    /// <summary>Before there are games enough for a 99 % range to say anything; {2} is how many it takes.</summary>
+    public static readonly Words ReturnNoBand = new(
+        "轉盤付回您押注的{0}；這些押注平均返還{1}。玩滿{2}局後，這裡會列出99%玩家落在的範圍。",
+        "You got back {0} of what you bet; the game pays {1} on average for these bets. From {2} games on, the range 99% of players fall in is shown here.");
+
+    /// <summary>One line of chances without its range: the name, yours and the exact one.</summary>
+    public static readonly Words ChanceNoBand = new("{0}：您{1} · 遊戲{2}", "{0}: you {1} · the game {2}");
 
     /// <summary>One line of chances: {0} the name, then yours, the exact one and the 99 % range.</summary>
     public static readonly Words Chance = new("{0}：您{1} · 遊戲{2} · 99%玩家{3}–{4}", "{0}: you {1} · the game {2} · 99% of players {3}–{4}");

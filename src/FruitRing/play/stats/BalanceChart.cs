@@ -35,10 +35,14 @@ public sealed class BalanceChart : Component
     private readonly long[] _yTicks = new long[AxisTicks.MaxTicks];
     private readonly long[] _xTicks = new long[AxisTicks.MaxTicks];
 
-    /// <summary>Draws <paramref name="ring"/>, whose last game is number <paramref name="lastGame"/>, ending at <paramref name="balance"/>.</summary>
-    public void Show(BalanceRing ring, long lastGame, int balance)
+    /// <summary>
+    /// Draws <paramref name="ring"/> from its game <paramref name="from"/> on (0 for all it keeps; later for one
+    /// session's games), its last game being number <paramref name="lastGame"/>, ending at <paramref name="balance"/>.
+    /// </summary>
+    public void Show(BalanceRing ring, long lastGame, int balance, int from = 0)
     {
-        int count = ring.Count;
+        from = Math.Clamp(from, 0, ring.Count);
+        int count = ring.Count - from;
         Line.Clear();
         Empty.Enabled = count == 0;
         NowDot.Enabled = NowLabel.Enabled = count > 0;
@@ -54,25 +58,25 @@ public sealed class BalanceChart : Component
         long low = balance, high = balance;
         for (int i = 0; i < count; i++)
         {
-            long b = ring.Balance(i);
+            long b = ring.Balance(from + i);
             low = Math.Min(low, b);
-            high = Math.Max(high, b + ring.RewardAfter(i));
+            high = Math.Max(high, b + ring.RewardAfter(from + i));
         }
         int yCount = AxisTicks.Fill(low, high, _yTicks, out long yStep);
         long bottom = _yTicks[0], top = _yTicks[yCount - 1];
 
         // A reward after the last game still takes half a step to the right.
-        float span = Math.Max(1, count - 1 + (ring.RewardAfter(count - 1) > 0 ? 0.5f : 0));
+        float span = Math.Max(1, count - 1 + (ring.RewardAfter(from + count - 1) > 0 ? 0.5f : 0));
         int markers = 0;
         Vector2 end = default;
         for (int i = 0; i < count; i++)
         {
-            end = Point(i, ring.Balance(i), span, bottom, top);
+            end = Point(i, ring.Balance(from + i), span, bottom, top);
             Line.Add(end);
-            int reward = ring.RewardAfter(i);
+            int reward = ring.RewardAfter(from + i);
             if (reward > 0)
             {
-                end = Point(i + 0.5f, ring.Balance(i) + reward, span, bottom, top);
+                end = Point(i + 0.5f, ring.Balance(from + i) + reward, span, bottom, top);
                 Line.Add(end);
                 if (markers < Markers.Length)
                 {

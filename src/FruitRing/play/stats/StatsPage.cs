@@ -72,7 +72,9 @@ public sealed class StatsPage : Component
         var counters = ShowingSession ? PlayStats.Session : PlayStats.AllTime;
         Figures = ReturnFigures.Of(counters);
         // The stored balance is what the player owns, an uncollected win included.
-        Chart.Show(PlayStats.Chart, PlayStats.AllTime.Games, Engine.Store.GetInt(StoreKeys.DoDi_Credit, GsData.MyCoins));
+        // This session's tab draws only the games of this session, the last of those the chart keeps.
+        int from = ShowingSession ? (int)Math.Max(0, PlayStats.Chart.Count - PlayStats.Session.Games) : 0;
+        Chart.Show(PlayStats.Chart, PlayStats.AllTime.Games, Engine.Store.GetInt(StoreKeys.DoDi_Credit, GsData.MyCoins), from);
         Totals.Value = StatsWords.Totals(counters);
         Return.Value = StatsWords.Return(Figures);
         Chances.Value = StatsWords.Chances(Figures);

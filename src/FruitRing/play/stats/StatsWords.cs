@@ -9,6 +9,9 @@ public static class StatsWords
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
+    /// <summary>Fewer games give a 99 % range too wide to say anything (after one game, "0 %–1223 %").</summary>
+    public const int BandFromGames = 20;
+
     public static string Totals(PlayCounters c) => StatsTexts.Totals.Format(
         N(c.Games), N(c.CoinsBet), N(c.SpinWins), N(c.GambleWon), N(c.GambleLost), N(c.FreeCoins), N(c.TaskRewards), N(c.Refills),
         N(c.BiggestWin), N(c.LongestDry), N(c.TrainLights), N(c.SendStops), N(c.SendLights));
@@ -21,7 +24,11 @@ public static class StatsWords
             return StatsTexts.NoReturnYet.Now;
         }
         var r = f.Rtp;
-        return (f.Games == 1 ? StatsTexts.ReturnAfterOne : StatsTexts.Return).Format(
+        if (f.Games < BandFromGames)
+        {
+            return StatsTexts.ReturnNoBand.Format(Pct(r.Observed, 0), Pct(r.Exact.ToDouble(), 0), BandFromGames);
+        }
+        return StatsTexts.Return.Format(
             Pct(r.Observed, 0), Pct(r.Exact.ToDouble(), 0), N(f.Games), Pct(r.Low, 0), Pct(r.High, 0));
     }
 
@@ -32,7 +39,7 @@ public static class StatsWords
         {
             return "";
         }
-        string format = StatsTexts.Chance.Now;
+        string format = (f.Games < BandFromGames ? StatsTexts.ChanceNoBand : StatsTexts.Chance).Now;
         var text = new StringBuilder();
         Line(text, format, StatsTexts.GamesWon.Now, f.HitFrequency);
         text.Append('\n');

@@ -69,7 +69,8 @@ public sealed class StatsCommandTests : IDisposable
         var (code, output, _) = Run(_dir, json: false);
         Assert.Equal(0, code);
         Assert.Contains("You got back 1125% of what you bet; the game pays ", output);
-        Assert.Contains("99% of players after 3 games would be between ", output);
+        // Three games are too few for a 99 % range to say anything.
+        Assert.Contains("From 20 games on, the range 99% of players fall in is shown here.", output);
         Assert.Contains("Games 3 · bet 16 · won by spins 180", output);
 
         var missing = Run(Path.Combine(_dir, "none"), json: false);

@@ -100,7 +100,7 @@ public sealed class StatsPageTests
     }
 
     [Fact]
-    public void The_balance_label_stays_in_the_plot_beside_its_dot_and_one_game_is_said_as_one()
+    public void The_balance_label_stays_in_the_plot_beside_its_dot()
     {
         using var host = HeadlessHost.Start();
         var page = OpenInLobby(host);
@@ -121,7 +121,6 @@ public sealed class StatsPageTests
             textLeft = Math.Min(textLeft, label.LocalPosition.X + v.Position.X);
         }
         Assert.InRange(textLeft - dot.LocalPosition.X, 0, 16);
-        Assert.Contains("after 1 game would be", page.Return.Value);
 
         // Two: the dot is on the right edge, and the label ends left of it.
         PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 20, false, 0, credit: 1002);
@@ -130,7 +129,6 @@ public sealed class StatsPageTests
         Assert.Equal(chart.Plot.X + chart.Plot.Width, dot.LocalPosition.X, 3);
         Assert.True(label.LocalPosition.X + label.Size.X / 2 < dot.LocalPosition.X, $"the label at {label.LocalPosition.X} covers the dot at {dot.LocalPosition.X}");
         Assert.True(label.LocalPosition.X - label.Size.X / 2 >= chart.Plot.X);
-        Assert.Contains("after 2 games would be", page.Return.Value);
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+using FruitRing.Platform;
+
+namespace FruitRing.Assets.Art;
+
+/// <summary>
+/// How a switch shows its state and a control shows it cannot be used now, in one place: on is a bright green
+/// face with white words, off a dark slate face with grey words, so the two differ in brightness as well as hue.
+/// </summary>
+public static class StateColours
+{
+    /// <summary>The face colour of a switch that is on: its green art as painted.</summary>
+    public static readonly Color32 OnFace = Color32.White;
+
+    /// <summary>The tint of a switch that is off, over its blue art: dark and grey.</summary>
+    public static readonly Color32 OffFace = new(92, 92, 112, 255);
+
+    public static readonly Color32 OnWords = new(255, 255, 255, 255);
+
+    public static readonly Color32 OffWords = new(170, 170, 190, 255);
+
+    /// <summary>How much of its colour a control keeps while it cannot be used.</summary>
+    public const float DimmedShare = 0.42f;
+
+    /// <summary>The button art a switch wears on and off.</summary>
+    public const string OnArt = "Green";
+
+    public const string OffArt = "Blue";
+
+    public static Color32 Dimmed(Color32 c) =>
+        new((byte)(c.R * DimmedShare), (byte)(c.G * DimmedShare), (byte)(c.B * (DimmedShare + 0.05f)), c.A);
+}
