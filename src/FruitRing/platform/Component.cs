@@ -5,8 +5,8 @@ namespace FruitRing.Platform;
 /// is first live and active (after its whole template is built: wiring only), <see cref="Start"/> once
 /// before its first step after it is first enabled, then <see cref="FixedUpdate"/> each fixed step and
 /// <see cref="Update"/> each frame while enabled and active in the hierarchy, and <see cref="OnDestroy"/>
-/// when its node is destroyed (after the frame that asked for it). Components created during a frame
-/// start stepping on the next one.
+/// when its node is destroyed (after the frame that asked for it). Components created or shown during a frame
+/// start at its end, before it is drawn, and step from the next one.
 /// </summary>
 public abstract class Component
 {

@@ -47,6 +47,7 @@ public sealed class FrameLoop
             Engine.Tweens.Update(clock.DeltaTime);
             Engine.Audio.Update();
             scene.FlushDestroys();
+            scene.StartBeforeDraw();
             scene.Focus.Follow();
             scene.Prepare();
         }

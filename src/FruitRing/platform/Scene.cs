@@ -8,6 +8,8 @@ public sealed class Scene
     private readonly Dictionary<string, Func<Node>> _templates = new(StringComparer.Ordinal);
     private readonly List<Component> _components = new();
     private readonly List<Component> _added = new();
+    // A component joined or a node was shown this frame: it may have a Start to run before the frame is drawn.
+    private bool _startsWaiting;
     private readonly List<Node> _pendingDestroy = new();
     private readonly List<Node> _rootChildrenSorted = new();
     private bool _building;
@@ -107,6 +109,7 @@ public sealed class Scene
         if (c.Hooks != StepHooks.None)
         {
             _added.Add(c);
+            _startsWaiting = true;
         }
         if (!_building && c.Node.ActiveInHierarchy)
         {
@@ -116,6 +119,7 @@ public sealed class Scene
 
     internal void OnActivated(Node node)
     {
+        _startsWaiting = true;
         if (!_building && node.ActiveInHierarchy)
         {
             WakeSubtree(node);
@@ -153,6 +157,7 @@ public sealed class Scene
     /// <summary>Step 2 of a frame: last frame's new components join, and those not yet started start.</summary>
     internal void StartPending()
     {
+        _startsWaiting = false;
         if (_added.Count > 0)
         {
             _components.AddRange(_added);
@@ -166,6 +171,18 @@ public sealed class Scene
                 c.Started = true;
                 c.Start();
             }
+        }
+    }
+
+    /// <summary>
+    /// After the frame's destroys: what was created or shown during the frame starts now, so the frame that
+    /// opens a screen is drawn with the texts its Start writes rather than the template's blanks.
+    /// </summary>
+    internal void StartBeforeDraw()
+    {
+        if (_startsWaiting)
+        {
+            StartPending();
         }
     }
 

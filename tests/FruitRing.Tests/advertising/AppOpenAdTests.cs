@@ -78,9 +78,10 @@ public sealed class AppOpenAdTests
     public void Without_an_ad_the_banner_stays_hidden_until_a_later_return_ends_with_a_closed_ad()
     {
         using var w = new AdWorld();
+        w.RunUntilAllReady();
         w.Script.Loads(fail: true);
-        w.RunUntilAllReady_ButAppOpen();
-        Assert.Equal(999, w.AppOpen.IsShowIngAd);
+        w.AppOpen.LoadAd("house/app-open-0001");
+        w.RunUntil(() => w.AppOpen.IsShowIngAd == 999, "the app-open load failed");
         AdnetInfo.BannerCmd = "Load";
         w.RunUntil(() => w.Adnet.Banner is { IsVisible: true }, "banner on screen");
         var banner = w.Adnet.Banner!;

@@ -134,7 +134,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void Components_created_during_a_frame_start_on_the_next()
+    public void Components_created_during_a_frame_start_before_it_is_drawn_and_step_from_the_next()
     {
         using var host = HeadlessHost.Start();
         Probe? late = null;
@@ -143,9 +143,9 @@ public sealed class LifecycleTests
         Engine.Scene.Add(spawner);
         host.Frame();
         Assert.NotNull(late);
-        Assert.Equal(new[] { "Awake" }, late!.Calls);
+        Assert.Equal(new[] { "Awake", "Start" }, late!.Calls);
         host.Frame();
-        Assert.Contains("Start", late.Calls);
+        Assert.Equal(new[] { "Awake", "Start", "FixedUpdate", "Update" }, late.Calls);
     }
 
     private sealed class Spawner(Action spawn) : Component
