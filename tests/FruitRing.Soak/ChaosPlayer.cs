@@ -86,7 +86,8 @@ internal sealed class ChaosPlayer(Random rng)
         else
         {
             host.Device.RaiseAppState(false);
-            _backgroundFrames = rng.Next(1, 240);
+            // One absence in four lasts long enough (over 30 s) for the return to bring the app-open ad.
+            _backgroundFrames = rng.Next(4) == 0 ? rng.Next(1860, 2400) : rng.Next(1, 240);
             Backgrounds++;
         }
     }

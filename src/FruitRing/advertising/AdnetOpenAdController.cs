@@ -1,12 +1,16 @@
+using System.Globalization;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Ui;
+using FruitRing.Play;
 
 namespace FruitRing.Advertising;
 
 /// <summary>
-/// Listens to the primary SDK's app-state notifications: on each return to the foreground it hides the
-/// banner and asks the app-open manager to show its ad, and brings the banner back once that ad has closed.
-/// The notification may arrive on any thread.
+/// Listens to the primary SDK's app-state notifications: on a return to the foreground after the app was away
+/// at least <see cref="MinAwaySeconds"/>, with no game, gamble or page under way, it hides the banner and asks the
+/// app-open manager to show its ad, and brings the banner back once that ad has closed. A shorter absence
+/// (a quick look at another window) is no occasion for an ad. The notification may arrive on any thread.
 /// </summary>
 public sealed class AdnetOpenAdController : Component
 {
@@ -20,6 +24,14 @@ public sealed class AdnetOpenAdController : Component
 
     /// <summary>Setting; not read.</summary>
     public string ios_OpenAds = "";
+
+    /// <summary>Setting: how long the app must have been away, in seconds of game time, before its return shows the ad.</summary>
+    public float MinAwaySeconds = 30;
+
+    // When the app went away, as the bits of a game-clock time (NaN: not away), and whether the screen was busy at
+    // the last frame; both are written and read whole, as the notification may come on another thread.
+    private long _awaySince = BitConverter.DoubleToInt64Bits(double.NaN);
+    private volatile bool _busy;
 
     // Returns to the foreground still waiting for their ad to close; counted rather than flagged, so the frame
     // check can tell a return that came in while it was acting on an earlier one.
@@ -40,6 +52,7 @@ public sealed class AdnetOpenAdController : Component
     /// <inheritdoc />
     public override void Update()
     {
+        _busy = ScreenIsBusy();
         int waits = Volatile.Read(ref _bannerWaits);
         if (waits == 0 || AppOpenAdManager.Instance.IsShowIngAd != 3 || Interlocked.CompareExchange(ref _bannerWaits, 0, waits) != waits)
         {
@@ -58,7 +71,12 @@ public sealed class AdnetOpenAdController : Component
     {
         Engine.Log.Info("OnAppStateChanged :" + AppOpenAdManager.Instance.IsShowIngAd);
         Engine.Log.Info("App State is " + state);
-        if (state == AppState.Foreground)
+        if (state == AppState.Background)
+        {
+            Interlocked.Exchange(ref _awaySince, BitConverter.DoubleToInt64Bits(Engine.Clock.FrameTimeExact));
+            return;
+        }
+        if (state == AppState.Foreground && WorthAnAd())
         {
             // Hidden before the ad can open; the wait is raised only once the show has moved the step off an
             // earlier ad's "closed", which would otherwise bring the banner back under this ad.
@@ -68,5 +86,32 @@ public sealed class AdnetOpenAdController : Component
             AdnetInfo.BannerCmd = AdWords.Hide;
             Interlocked.Increment(ref _bannerWaits);
         }
+    }
+
+    /// <summary>A return that shows the ad: from an absence of at least <see cref="MinAwaySeconds"/>, onto a screen at rest.</summary>
+    private bool WorthAnAd()
+    {
+        double since = BitConverter.Int64BitsToDouble(Interlocked.Exchange(ref _awaySince, BitConverter.DoubleToInt64Bits(double.NaN)));
+        double away = Engine.Clock.FrameTimeExact - since;
+        if (!(away >= MinAwaySeconds))
+        {
+            Engine.Log.Info(double.IsNaN(away) ? "no app-open ad: the app was not away"
+                : string.Format(CultureInfo.InvariantCulture, "no app-open ad: away {0:F1} s, under {1} s", away, MinAwaySeconds));
+            return false;
+        }
+        if (_busy)
+        {
+            Engine.Log.Info("no app-open ad: a game, a gamble, a page or another ad is under way");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A spin, its send lights, a gamble or a count-up is under way, or a dialog, a page or an ad covers the screen.</summary>
+    private static bool ScreenIsBusy()
+    {
+        string flow = Cs_PlayDoDi.Play_Pa;
+        bool playing = flow.Length != 0 && flow != Cs_PlayDoDi.PA_Play && flow != Cs_PlayDoDi.PA_Init && flow != Cs_PlayDoDi.PA_GoLobby;
+        return playing || AdSdk.IsShowingAd || InputBlocker.AnyShowing(Engine.Scene.Root);
     }
 }

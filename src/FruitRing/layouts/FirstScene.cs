@@ -21,6 +21,17 @@ internal static class FirstScene
         Engine.Scene.Add(root);
     }
 
+    /// <summary>The game's side of the desktop window: its memory of place and full screen, and the sound in the background.</summary>
+    public static void AddDesktop()
+    {
+        // Before the window opens, so that it opens where and as it was left.
+        Screens.WindowMemory.Restore(Engine.Store);
+        var desktop = new Node("Desktop");
+        desktop.AddComponent<Screens.WindowMemory>();
+        desktop.AddComponent<Screens.BackgroundSound>();
+        Engine.Scene.Add(desktop);
+    }
+
     public static void Register(Scene scene)
     {
         scene.RegisterTemplate(Templates.LightsDemo, BuildLightsDemo);
@@ -50,6 +61,7 @@ internal static class FirstScene
     private static void AddLastingObjects(AdSdkSettings? ads)
     {
         AddSaveWarning();
+        AddDesktop();
         AdSdk.EnsureInstalled(ads ?? AdsScene.GameSettings());
         AdsScene.EnsureBuilt();
     }

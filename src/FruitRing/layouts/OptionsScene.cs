@@ -20,7 +20,7 @@ internal static class OptionsScene
     public static OptionsPage BuildPage(Node root)
     {
         var node = UiKit.Overlay(root, "OptionsUI");
-        UiKit.Picture(node, "Panel", 0, 0, 440, 620, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
+        UiKit.Picture(node, "Panel", 0, 40, 440, 760, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<OptionsPage>();
         UiKit.Label(node, "Title", 0, -260, 400, 40, OptionsTexts.Title, 32, UiKit.Gold);
 
@@ -41,8 +41,10 @@ internal static class OptionsScene
         UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);
         page.FullScreen = Row(node, keys, "FullScreen", 130, OptionsTexts.FullScreen, page.BTN_FullScreen, Key.F);
         page.ReducedFlashing = Row(node, keys, "ReducedFlashing", 192, OptionsTexts.ReducedFlashing, page.BTN_ReducedFlashing, Key.R);
+        page.MuteInBackground = Row(node, keys, "MuteInBackground", 254, OptionsTexts.MuteInBackground, page.BTN_MuteInBackground, Key.B);
+        page.StopAutoInBackground = Row(node, keys, "StopAutoInBackground", 316, OptionsTexts.StopAutoInBackground, page.BTN_StopAutoInBackground, Key.A);
 
-        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 262, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 384, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
         keys.Bind(Key.Escape, close).Bind(Key.O, close);
         node.SetActive(false);
         return page;

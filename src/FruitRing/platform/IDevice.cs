@@ -32,12 +32,38 @@ public interface IDevice
         set { }
     }
 
+    /// <summary>Whether the window is minimised, hidden or without the keyboard focus; a device without windows is never in the background.</summary>
+    bool InBackground => false;
+
+    /// <summary>
+    /// The window's place and size while it is not full screen, empty where there are no windows. Set before the
+    /// window opens, it asks for the window to open there, which the device grants only when it fits a monitor.
+    /// </summary>
+    WindowBounds WindowBounds
+    {
+        get => default;
+        set { }
+    }
+
+    /// <summary>
+    /// Raised on the main thread when the player presses the full-screen key (F11), so the app can treat it as its
+    /// own full-screen setting; with nobody listening the device switches full screen by itself.
+    /// </summary>
+    event Action? FullScreenKeyPressed
+    {
+        add { }
+        remove { }
+    }
+
     /// <summary>Asks the app to quit after the current frame.</summary>
     void Quit();
 
     /// <summary>Whether a quit has been asked for.</summary>
     bool QuitRequested { get; }
 
-    /// <summary>Raised on the main thread with true when the app comes to the foreground, false when it goes to the background.</summary>
+    /// <summary>
+    /// Raised on the main thread with false when the app goes away (its window minimised or hidden) and true when
+    /// it comes back; a change of keyboard focus is not a change of app state (see <see cref="InBackground"/>).
+    /// </summary>
     event Action<bool>? AppStateChanged;
 }

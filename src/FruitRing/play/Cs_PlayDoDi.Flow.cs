@@ -17,7 +17,7 @@ public sealed partial class Cs_PlayDoDi
                 SetPlayFlow_A(PA_Play);
                 break;
             case PA_Play:
-                if (IsAutoPlay && !GoPlay())
+                if (IsAutoPlay && !StopsAutoPlayInBackground() && !GoPlay())
                 {
                     IsAutoPlay = false;
                 }

@@ -5,8 +5,9 @@ using FruitRing.Rules;
 namespace FruitRing.Screens;
 
 /// <summary>
-/// The player's options: language, sound on or off, volume, quick spin and full screen. Each is stored the
-/// moment it changes and read back at start; a language named on the command line wins for that run only.
+/// The player's options: language, sound on or off, volume, quick spin, full screen and what the game does in
+/// the background. Each is stored the moment it changes and read back at start; a language named on the
+/// command line wins for that run only.
 /// </summary>
 public static class GameOptions
 {
@@ -30,11 +31,19 @@ public static class GameOptions
     /// <summary>0 (silent) to <see cref="MaxVolume"/>.</summary>
     public static int Volume = MaxVolume;
 
+    /// <summary>No sound while the window is minimised, hidden or unfocused.</summary>
+    public static bool MuteInBackground = true;
+
+    /// <summary>Auto-play starts no new game while the window is minimised, hidden or unfocused, and is switched off instead.</summary>
+    public static bool StopAutoPlayInBackground = true;
+
     internal static void Reset()
     {
         QuickSpin = false;
         ReducedFlashing = false;
         Volume = MaxVolume;
+        MuteInBackground = true;
+        StopAutoPlayInBackground = true;
     }
 
     /// <summary>Reads the stored options and applies them; a missing or damaged value keeps its default.</summary>
@@ -48,6 +57,8 @@ public static class GameOptions
         Volume = Math.Clamp(store.GetInt(StoreKeys.Opt_Volume, MaxVolume), 0, MaxVolume);
         QuickSpin = store.GetInt(StoreKeys.Opt_QuickSpin, 0) != 0;
         ReducedFlashing = store.GetInt(StoreKeys.Opt_ReducedFlashing, 0) != 0;
+        MuteInBackground = store.GetInt(StoreKeys.Opt_MuteInBackground, 1) != 0;
+        StopAutoPlayInBackground = store.GetInt(StoreKeys.Opt_StopAutoInBackground, 1) != 0;
         if (store.GetInt(StoreKeys.Opt_FullScreen, 0) != 0)
         {
             Engine.Device.FullScreen = true;
@@ -56,7 +67,8 @@ public static class GameOptions
         Engine.Audio.Volume = Volume / (float)MaxVolume;
         Engine.Log.Info(string.Concat("options: language ", GsData.LanguageMode == 0 ? "zh-TW" : "en", ", sound ", DoDiData.IsSoundOff ? "off" : "on",
             ", volume ", Volume.ToString(System.Globalization.CultureInfo.InvariantCulture), ", quick spin ", QuickSpin ? "on" : "off",
-            ", full screen ", Engine.Device.FullScreen ? "on" : "off", ", reduced flashing ", ReducedFlashing ? "on" : "off"));
+            ", full screen ", Engine.Device.FullScreen ? "on" : "off", ", reduced flashing ", ReducedFlashing ? "on" : "off",
+            ", mute in the background ", MuteInBackground ? "on" : "off", ", stop auto-play in the background ", StopAutoPlayInBackground ? "on" : "off"));
     }
 
     /// <summary>0 Chinese, 1 English; every text on screen follows in its next frame.</summary>
@@ -97,6 +109,18 @@ public static class GameOptions
     {
         Engine.Device.FullScreen = on;
         Store(StoreKeys.Opt_FullScreen, on ? 1 : 0);
+    }
+
+    public static void SetMuteInBackground(bool on)
+    {
+        MuteInBackground = on;
+        Store(StoreKeys.Opt_MuteInBackground, on ? 1 : 0);
+    }
+
+    public static void SetStopAutoPlayInBackground(bool on)
+    {
+        StopAutoPlayInBackground = on;
+        Store(StoreKeys.Opt_StopAutoInBackground, on ? 1 : 0);
     }
 
     private static void Store(string key, int value)

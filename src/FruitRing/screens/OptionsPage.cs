@@ -7,8 +7,9 @@ using FruitRing.Rules;
 namespace FruitRing.Screens;
 
 /// <summary>
-/// The options page over the lobby or the table: language, sound, volume, quick spin, full screen and reduced flashing. Every
-/// change is applied and stored at once; the page's own value texts follow whatever changed them.
+/// The options page over the lobby or the table: language, sound, volume, quick spin, full screen, reduced
+/// flashing and the two background switches. Every change is applied and stored at once; the page's own value
+/// texts follow whatever changed them.
 /// </summary>
 public sealed class OptionsPage : Component
 {
@@ -20,6 +21,8 @@ public sealed class OptionsPage : Component
     public Text QuickSpin = null!;
     public Text FullScreen = null!;
     public Text ReducedFlashing = null!;
+    public Text MuteInBackground = null!;
+    public Text StopAutoInBackground = null!;
 
     /// <summary>The volume's buttons, dimmed while the sound is off (scene).</summary>
     public Button VolumeDown = null!;
@@ -68,13 +71,18 @@ public sealed class OptionsPage : Component
 
     public void BTN_FullScreen() => GameOptions.SetFullScreen(!Engine.Device.FullScreen);
 
+    public void BTN_MuteInBackground() => GameOptions.SetMuteInBackground(!GameOptions.MuteInBackground);
+
+    public void BTN_StopAutoInBackground() => GameOptions.SetStopAutoPlayInBackground(!GameOptions.StopAutoPlayInBackground);
+
     public override void Update() => Refresh();
 
     /// <summary>Rewrites the value texts when any option differs from what they show; otherwise does nothing.</summary>
     private void Refresh()
     {
         int state = GsData.LanguageMode | (DoDiData.IsSoundOff ? 2 : 0) | (GameOptions.QuickSpin ? 4 : 0)
-            | (Engine.Device.FullScreen ? 8 : 0) | (GameOptions.ReducedFlashing ? 16 : 0) | (GameOptions.Volume << 5);
+            | (Engine.Device.FullScreen ? 8 : 0) | (GameOptions.ReducedFlashing ? 16 : 0) | (GameOptions.MuteInBackground ? 32 : 0)
+            | (GameOptions.StopAutoPlayInBackground ? 64 : 0) | (GameOptions.Volume << 7);
         if (state == _shown)
         {
             return;
@@ -90,6 +98,8 @@ public sealed class OptionsPage : Component
         OnOff(QuickSpin, GameOptions.QuickSpin);
         OnOff(FullScreen, Engine.Device.FullScreen);
         OnOff(ReducedFlashing, GameOptions.ReducedFlashing);
+        OnOff(MuteInBackground, GameOptions.MuteInBackground);
+        OnOff(StopAutoInBackground, GameOptions.StopAutoPlayInBackground);
     }
 
     private static void OnOff(Text value, bool on) => ToggleLook.Show(value, on, on ? OptionsTexts.On.Now : OptionsTexts.Off.Now);

@@ -216,10 +216,13 @@ public sealed class AdBoardStressTests
         AdnetInfo.BannerCmd = "Load";
         w.RunUntil(() => Settled(() => w.Adnet.Banner is { IsVisible: true }), "banner on screen");
         var banner = w.Adnet.Banner!;
+        // Every return counts as one from a long absence, so every round shows the ad.
+        w.OpenController.MinAwaySeconds = 0;
         var wrong = new List<string>();
         for (int round = 0; round < 300 && wrong.Count == 0; round++)
         {
             w.RunUntil(() => Settled(() => w.AppOpen.IsAdAvailable), "app-open ad loaded again");
+            w.Host.Device.RaiseAppState(false);
             w.Host.Device.RaiseAppState(true);
             // Frames back to back while the callback runs on the pool, as a busy game loop would.
             for (int f = 0; f < 200 && w.AppOpen.IsShowIngAd != 2; f++)
@@ -233,7 +236,7 @@ public sealed class AdBoardStressTests
             w.Host.Key(Key.Escape);
             Assert.True(dispatcher.WaitIdle(PoolDeadline));
             w.Frames(2);
-            if (!banner.IsVisible)
+            if (!banner.IsVisible || w.AppOpen.IsShowIngAd != 3)
             {
                 wrong.Add($"round {round}: banner not back after the ad closed (step {w.AppOpen.IsShowIngAd})");
             }

@@ -53,6 +53,7 @@ public sealed class AppOpenAdTests
         w.Frames(3);
         Assert.Equal(new[] { "INFO OnAppStateChanged :0", "INFO App State is Background" }, w.Log.Lines);
         Assert.True(banner.IsVisible);
+        w.Seconds(31);
 
         w.Host.Device.RaiseAppState(true);
         w.Frame();
@@ -86,7 +87,7 @@ public sealed class AppOpenAdTests
         w.RunUntil(() => w.Adnet.Banner is { IsVisible: true }, "banner on screen");
         var banner = w.Adnet.Banner!;
 
-        w.Host.Device.RaiseAppState(true);
+        ReturnAfter(w, 31);
         w.Seconds(2);
         Assert.Equal(99, w.AppOpen.IsShowIngAd);
         Assert.False(banner.IsVisible);
@@ -94,11 +95,18 @@ public sealed class AppOpenAdTests
 
         w.AppOpen.LoadAd("house/app-open-0001");
         w.RunUntil(() => w.AppOpen.IsAdAvailable, "app-open ad loaded");
-        w.Host.Device.RaiseAppState(true);
+        ReturnAfter(w, 31);
         w.Frames(2);
         w.Host.Key(Key.Enter);
         w.Frame();
         Assert.True(banner.IsVisible);
+    }
+
+    private static void ReturnAfter(AdWorld w, double seconds)
+    {
+        w.Host.Device.RaiseAppState(false);
+        w.Seconds(seconds);
+        w.Host.Device.RaiseAppState(true);
     }
 
     [Fact]

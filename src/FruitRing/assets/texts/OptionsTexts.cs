@@ -11,6 +11,8 @@ public static class OptionsTexts
     public static readonly Words QuickSpinNote = new("開獎、送燈、押大小與計分約快3倍", "Reveal, send lights, gamble and count-up about 3× faster");
     public static readonly Words ReducedFlashing = new("減少閃爍（R）", "Reduced flashing (R)");
     public static readonly Words FullScreen = new("全螢幕（F）", "Full screen (F)");
+    public static readonly Words MuteInBackground = new("背景時靜音（B）", "Mute in background (B)");
+    public static readonly Words StopAutoInBackground = new("背景時停止自動（A）", "Stop auto in background (A)");
     public const string VolumeDown = "−";
     public const string VolumeUp = "+";
 

@@ -28,6 +28,15 @@ public sealed class HeadlessDevice : IDevice
     public event Action<bool>? AppStateChanged;
 
     /// <inheritdoc />
+    public event Action? FullScreenKeyPressed;
+
+    /// <summary>Minimised, hidden or unfocused, as a test sets it; <see cref="RaiseAppState"/> sets it too.</summary>
+    public bool InBackground { get; set; }
+
+    /// <summary>The window's place as a window backend would report it; a test may set it as if the player moved the window.</summary>
+    public WindowBounds WindowBounds { get; set; }
+
+    /// <inheritdoc />
     public void SetResolution(int width, int height, bool fullScreen) => Resolution = (width, height, fullScreen);
 
     /// <inheritdoc />
@@ -61,6 +70,23 @@ public sealed class HeadlessDevice : IDevice
     /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Raises the app-state notification as the window backend would.</summary>
-    public void RaiseAppState(bool foreground) => AppStateChanged?.Invoke(foreground);
+    /// <summary>Raises the app-state notification as the window backend would: a window gone away is in the background.</summary>
+    public void RaiseAppState(bool foreground)
+    {
+        InBackground = !foreground;
+        AppStateChanged?.Invoke(foreground);
+    }
+
+    /// <summary>Presses the full-screen key as the window backend passes it on; unheard, it switches full screen itself.</summary>
+    public void PressFullScreenKey()
+    {
+        if (FullScreenKeyPressed is { } listeners)
+        {
+            listeners();
+        }
+        else
+        {
+            FullScreen = !FullScreen;
+        }
+    }
 }

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace FruitRing.Platform.Raylib;
 
-/// <summary>The desktop device: window mode, links through the system opener (never a shell), language, quit and focus.</summary>
+/// <summary>The desktop device: window mode and place, links through the system opener (never a shell), language, quit and focus.</summary>
 internal sealed class RaylibDevice : IDevice
 {
     private readonly ILog _log;
@@ -31,6 +31,21 @@ internal sealed class RaylibDevice : IDevice
     }
 
     public event Action<bool>? AppStateChanged;
+
+    public event Action? FullScreenKeyPressed;
+
+    public bool InBackground { get; internal set; }
+
+    /// <summary>The bounds last seen while windowed; a set before the window opens is kept in <see cref="PlacementAsked"/>.</summary>
+    public WindowBounds WindowBounds
+    {
+        get => Bounds;
+        set => PlacementAsked = value;
+    }
+
+    internal WindowBounds Bounds { get; set; }
+
+    internal WindowBounds PlacementAsked { get; private set; }
 
     public void SetResolution(int width, int height, bool fullScreen)
     {
@@ -80,4 +95,15 @@ internal sealed class RaylibDevice : IDevice
     public void Quit() => QuitRequested = true;
 
     internal void RaiseAppState(bool foreground) => AppStateChanged?.Invoke(foreground);
+
+    /// <summary>Hands the full-screen key to the app; false when nobody listens, and the host switches by itself.</summary>
+    internal bool PassFullScreenKey()
+    {
+        if (FullScreenKeyPressed is not { } listeners)
+        {
+            return false;
+        }
+        listeners();
+        return true;
+    }
 }

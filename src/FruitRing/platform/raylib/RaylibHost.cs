@@ -98,7 +98,7 @@ public sealed class RaylibHost
                 store.Save();
             });
             SetTargetFPS(60);
-            FitToMonitor();
+            PlaceWindow(device);
             // One blank frame at the new size: the GL driver remakes the window's buffers on the first draw after
             // a resize, which would otherwise fall on the game's second frame.
             BeginDrawing();
@@ -150,19 +150,25 @@ public sealed class RaylibHost
             Layout();
             _input.Poll(_events, _toCanvas);
             _options.ScriptedInput?.Invoke(_events);
-            if (RaylibInput.Contains(_events, Key.F11))
+            if (RaylibInput.Contains(_events, Key.F11) && !device.PassFullScreenKey())
             {
                 device.WantFullScreen = !device.WantFullScreen;
             }
             TrackForeground(device);
+            // Asking the window system where the window is costs a round trip, so twice a second is enough to remember it.
+            if (!fullScreen && frames % 30 == 0 && !IsWindowMinimized())
+            {
+                device.Bounds = CurrentBounds();
+            }
 
             double now = _options.FrameSeconds > 0 ? frames * _options.FrameSeconds : watch.Elapsed.TotalSeconds;
             _loop.Frame(now - last, _events);
             last = now;
 
             renderer.Prepare(Engine.Scene, device.PaintedAhead);
+            bool minimised = IsWindowMinimized();
             BeginDrawing();
-            if (!IsWindowMinimized())
+            if (!minimised)
             {
                 DrawCanvas(renderer);
             }
@@ -170,6 +176,11 @@ public sealed class RaylibHost
             FrameCpuMs = ThreadCpuClock.NowMs() - cpuStart;
             _options.BeforePresent?.Invoke(GetScreenWidth(), GetScreenHeight());
             EndDrawing();
+            if (minimised)
+            {
+                // Nothing is seen: a few frames a second keep the game's clock and its saves going at next to no cost.
+                WaitTime(0.1);
+            }
             frames++;
             if (frames == 1)
             {
@@ -193,6 +204,46 @@ public sealed class RaylibHost
     }
 
 
+    /// <summary>Opens the window where it was last time when that still fits a monitor, else sized to the current one.</summary>
+    private void PlaceWindow(RaylibDevice device)
+    {
+        var asked = device.PlacementAsked;
+        if (!asked.IsEmpty && FitsAMonitor(asked))
+        {
+            SetWindowSize(asked.Width, asked.Height);
+            SetWindowPosition(asked.X, asked.Y);
+            _log.Info($"window placed where it was: {asked.Width}x{asked.Height} at {asked.X},{asked.Y}");
+        }
+        else
+        {
+            if (!asked.IsEmpty)
+            {
+                _log.Info($"the remembered window place {asked.Width}x{asked.Height} at {asked.X},{asked.Y} fits no monitor now; placed afresh");
+            }
+            FitToMonitor();
+        }
+        device.Bounds = CurrentBounds();
+    }
+
+    private static bool FitsAMonitor(WindowBounds bounds)
+    {
+        for (int m = 0, n = GetMonitorCount(); m < n; m++)
+        {
+            var at = GetMonitorPosition(m);
+            if (bounds.Inside(new WindowBounds((int)at.X, (int)at.Y, GetMonitorWidth(m), GetMonitorHeight(m))))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static WindowBounds CurrentBounds()
+    {
+        var at = GetWindowPosition();
+        return new WindowBounds((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
     private void FitToMonitor()
     {
         int monitor = GetCurrentMonitor();
@@ -209,13 +260,18 @@ public sealed class RaylibHost
         SetWindowPosition((mw - w) / 2, Math.Max(0, (mh - h) / 2));
     }
 
+    /// <summary>
+    /// The app is away only while its window is minimised or hidden, as an app on a phone is when another takes
+    /// the screen; a window that merely lost the focus is still on view, yet counts as in the background.
+    /// </summary>
     private void TrackForeground(RaylibDevice device)
     {
-        bool foreground = IsWindowFocused() && !IsWindowMinimized();
-        if (foreground != _foreground)
+        bool away = IsWindowMinimized() || IsWindowHidden();
+        device.InBackground = away || !IsWindowFocused();
+        if (away == _foreground)
         {
-            _foreground = foreground;
-            device.RaiseAppState(foreground);
+            _foreground = !away;
+            device.RaiseAppState(!away);
         }
     }
 
