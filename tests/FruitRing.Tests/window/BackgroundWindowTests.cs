@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace FruitRing.Tests.Window;
+
+/// <summary>Leaving the window and coming back on a real desktop: focus changes bring no ad, a long minimise does.</summary>
+[Collection("window")]
+[Trait("Category", "Window")]
+public sealed class BackgroundWindowTests
+{
+    private const string AdShown = "Showing app open ad.";
+
+    [SkippableFact]
+    public void Focusing_another_window_and_back_shows_no_ad_and_a_return_after_30_s_minimised_does()
+    {
+        using var desktop = new DesktopSession();
+        using var game = GameProcess.Start(desktop.Display, null, "--ads", "normal", "--ad-seconds", "2", "--lang", "en", "--seed", "5");
+        game.WaitForLog("lobby open, balance", 40000);
+        // The opening ad has shown and closed; the next one is loaded before the test leaves the window.
+        int lobby = game.WaitForLog("App open ad loaded with response", 20000, game.LogText.LastIndexOf(AdShown, StringComparison.Ordinal));
+        int launchAds = game.LogCount(AdShown);
+        var (other, otherWindow) = desktop.OpenOtherWindow();
+        using var _ = other;
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                desktop.Activate(otherWindow);
+                Thread.Sleep(700);
+                desktop.Activate(game.WindowId);
+                Thread.Sleep(700);
+            }
+            game.Screenshot("focus-back-no-ad");
+            Assert.Equal(launchAds, game.LogCount(AdShown));
+            Assert.Equal(0, game.LogCount("App State is Background"));
+            // Unfocused counts as in the background for the sound, so the mute shows that focus did change.
+            Assert.True(game.LogCount("sound muted: the window is in the background") >= 1, game.LiveLog[lobby..]);
+
+            desktop.Minimise(game.WindowId);
+            int away = game.WaitForLog("App State is Background", 10000, lobby);
+            var watch = Stopwatch.StartNew();
+            Thread.Sleep(31000);
+            desktop.Activate(game.WindowId);
+            int back = game.WaitForLog("App State is Foreground", 10000, away);
+            game.WaitForLog(AdShown, 10000, back);
+            Assert.True(watch.Elapsed.TotalSeconds >= 30);
+            Thread.Sleep(600);
+            string shot = game.Screenshot("return-after-30s-ad");
+            Assert.True(GameProcess.ColourCount(shot) > 200, "no app-open ad on screen: " + shot);
+        }
+        finally
+        {
+            other.Kill();
+        }
+        Assert.Equal(0, game.Quit());
+    }
+
+    [SkippableFact]
+    public void A_short_minimise_shows_no_ad()
+    {
+        using var desktop = new DesktopSession();
+        using var game = GameProcess.Start(desktop.Display, null, "--ads", "normal", "--ad-seconds", "2", "--lang", "en", "--seed", "5");
+        game.WaitForLog("lobby open, balance", 40000);
+        int lobby = game.WaitForLog("App open ad loaded with response", 20000, game.LogText.LastIndexOf(AdShown, StringComparison.Ordinal));
+        int launchAds = game.LogCount(AdShown);
+        desktop.Minimise(game.WindowId);
+        int away = game.WaitForLog("App State is Background", 10000, lobby);
+        Thread.Sleep(3000);
+        desktop.Activate(game.WindowId);
+        game.WaitForLog("no app-open ad: away ", 10000, away);
+        Assert.Equal(launchAds, game.LogCount(AdShown));
+        Assert.Equal(0, game.Quit());
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Xunit;
+
+namespace FruitRing.Tests.Window;
+
+/// <summary>F11 by the real key is the stored full-screen option, and the window opens again where it was left.</summary>
+[Collection("window")]
+[Trait("Category", "Window")]
+public sealed class WindowPlaceWindowTests(WindowFixture fixture)
+{
+    [SkippableFact]
+    public void F11_is_kept_like_the_option_and_the_window_reopens_where_it_was_moved_unless_that_fits_no_monitor()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("fruit-ring-window-").FullName;
+        using (var game = GameProcess.Start(fixture.Display, dataDir, "--ads", "none", "--lang", "en"))
+        {
+            game.WaitForLog("lobby open, balance", 30000);
+            game.Key("F11");
+            Assert.Equal(1, WaitForStored(game, "Opt_FullScreen", 1));
+            Assert.Equal((1280, 1024), WaitForSize(fixture.Display, game, 1280, 1024));
+            game.Key("F11");
+            Assert.Equal(0, WaitForStored(game, "Opt_FullScreen", 0));
+
+            Tools.Run(fixture.Display, "xdotool", "windowsize", game.WindowId, "540", "960");
+            Tools.Run(fixture.Display, "xdotool", "windowmove", game.WindowId, "200", "30");
+            Assert.Equal(200, WaitForStored(game, "Win_X", 200));
+            Assert.Equal(960, WaitForStored(game, "Win_Height", 960));
+            Assert.Equal(0, game.Quit());
+        }
+        Assert.Equal((200, 30, 540, 960), (Stored(dataDir, "Win_X"), Stored(dataDir, "Win_Y"), Stored(dataDir, "Win_Width"), Stored(dataDir, "Win_Height")));
+
+        using (var again = GameProcess.Start(fixture.Display, dataDir, "--ads", "none", "--lang", "en"))
+        {
+            again.WaitForLog("window placed where it was: 540x960 at 200,30", 30000);
+            string geometry = Tools.Run(fixture.Display, "xdotool", "getwindowgeometry", again.WindowId);
+            Assert.Contains("Position: 200,30", geometry);
+            Assert.Contains("Geometry: 540x960", geometry);
+            again.WaitForLog("lobby open, balance", 30000);
+            Assert.Equal(0, again.Quit());
+        }
+
+        // A monitor that has gone: the place is off every screen now.
+        var settings = Path.Combine(dataDir, "settings.json");
+        var json = JsonNode.Parse(File.ReadAllText(settings))!.AsObject();
+        json["Win_X"] = 3000;
+        File.WriteAllText(settings, json.ToJsonString());
+        using (var moved = GameProcess.Start(fixture.Display, dataDir, "--ads", "none", "--lang", "en"))
+        {
+            moved.WaitForLog("the remembered window place 540x960 at 3000,30 fits no monitor now; placed afresh", 30000);
+            string geometry = Tools.Run(fixture.Display, "xdotool", "getwindowgeometry", moved.WindowId);
+            Assert.DoesNotContain("Position: 3000,", geometry);
+            moved.WaitForLog("lobby open, balance", 30000);
+            Assert.Equal(0, moved.Quit());
+        }
+    }
+
+    private static int? Stored(string dataDir, string key) => Soak.StoredFile.Int(dataDir, key);
+
+    private static int? WaitForStored(GameProcess game, string key, int expected)
+    {
+        var watch = Stopwatch.StartNew();
+        int? value = game.StoredInt(key);
+        while (value != expected && watch.ElapsedMilliseconds < 8000)
+        {
+            Thread.Sleep(100);
+            value = game.StoredInt(key);
+        }
+        return value;
+    }
+
+    private static (int, int) WaitForSize(string display, GameProcess game, int width, int height)
+    {
+        var watch = Stopwatch.StartNew();
+        (int, int) size;
+        do
+        {
+            string geometry = Tools.Run(display, "xdotool", "getwindowgeometry", game.WindowId);
+            var dims = geometry.Split("Geometry: ")[1].Trim().Split('x');
+            size = (int.Parse(dims[0]), int.Parse(dims[1]));
+            if (size == (width, height))
+            {
+                break;
+            }
+            Thread.Sleep(100);
+        }
+        while (watch.ElapsedMilliseconds < 8000);
+        return size;
+    }
+}
