@@ -20,31 +20,32 @@ internal static class OptionsScene
     public static OptionsPage BuildPage(Node root)
     {
         var node = UiKit.Overlay(root, "OptionsUI");
-        UiKit.Picture(node, "Panel", 0, 40, 440, 760, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
+        UiKit.Picture(node, "Panel", 0, 4, 440, 684, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
         var page = node.AddComponent<OptionsPage>();
-        UiKit.Label(node, "Title", 0, -260, 400, 40, OptionsTexts.Title, 32, UiKit.Gold);
+        UiKit.Label(node, "Title", 0, -272, 400, 40, OptionsTexts.Title, 32, UiKit.Gold);
 
         var keys = node.AddComponent<KeyBinding>();
-        page.Language = Row(node, keys, "Language", -180, OptionsTexts.Language, page.BTN_Language, Key.L);
-        page.Sound = Row(node, keys, "Sound", -105, OptionsTexts.Sound, page.BTN_Sound, Key.M);
+        page.Language = Row(node, keys, "Language", -210, OptionsTexts.Language, page.BTN_Language, Key.L);
+        page.Sound = Row(node, keys, "Sound", -150, OptionsTexts.Sound, page.BTN_Sound, Key.M);
 
-        UiKit.Label(node, "Txt_Volume", -100, -30, 190, 30, OptionsTexts.Volume, 22, UiKit.Cream, TextAlign.Left);
-        var down = UiKit.Button(node, "BTN_VolumeDown", 50, -30, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeDown, 30, page.BTN_VolumeDown);
-        page.Volume = UiKit.Label(node, "Volume", 112, -30, 60, 36, "", 28);
-        var up = UiKit.Button(node, "BTN_VolumeUp", 174, -30, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeUp, 30, page.BTN_VolumeUp);
+        UiKit.Label(node, "Txt_Volume", -100, -90, 190, 30, OptionsTexts.Volume, 22, UiKit.Cream, TextAlign.Left);
+        var down = UiKit.Button(node, "BTN_VolumeDown", 50, -90, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeDown, 30, page.BTN_VolumeDown);
+        page.Volume = UiKit.Label(node, "Volume", 112, -90, 60, 36, "", 28);
+        var up = UiKit.Button(node, "BTN_VolumeUp", 174, -90, 56, 52, ButtonArt.Blue, OptionsTexts.VolumeUp, 30, page.BTN_VolumeUp);
         keys.Bind(Key.Left, down).Bind(Key.Right, up);
         page.VolumeDown = down;
         page.VolumeUp = up;
         page.VolumeSample = Engine.Resources.LoadClip(Assets.Sound.Clips.Put01);
 
-        page.QuickSpin = Row(node, keys, "QuickSpin", 45, OptionsTexts.QuickSpin, page.BTN_QuickSpin, Key.Q);
-        UiKit.Label(node, "Txt_QuickSpinNote", 0, 82, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);
-        page.FullScreen = Row(node, keys, "FullScreen", 130, OptionsTexts.FullScreen, page.BTN_FullScreen, Key.F);
-        page.ReducedFlashing = Row(node, keys, "ReducedFlashing", 192, OptionsTexts.ReducedFlashing, page.BTN_ReducedFlashing, Key.R);
-        page.MuteInBackground = Row(node, keys, "MuteInBackground", 254, OptionsTexts.MuteInBackground, page.BTN_MuteInBackground, Key.B);
-        page.StopAutoInBackground = Row(node, keys, "StopAutoInBackground", 316, OptionsTexts.StopAutoInBackground, page.BTN_StopAutoInBackground, Key.A);
+        page.QuickSpin = Row(node, keys, "QuickSpin", -30, OptionsTexts.QuickSpin, page.BTN_QuickSpin, Key.Q);
+        UiKit.Label(node, "Txt_QuickSpinNote", 0, 7, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);
+        page.FullScreen = Row(node, keys, "FullScreen", 50, OptionsTexts.FullScreen, page.BTN_FullScreen, Key.F);
+        page.ReducedFlashing = Row(node, keys, "ReducedFlashing", 110, OptionsTexts.ReducedFlashing, page.BTN_ReducedFlashing, Key.R);
+        page.MuteInBackground = Row(node, keys, "MuteInBackground", 170, OptionsTexts.MuteInBackground, page.BTN_MuteInBackground, Key.B);
+        // Rows 60 apart keep the close button clear of the banner along the canvas's bottom.
+        page.StopAutoInBackground = Row(node, keys, "StopAutoInBackground", 230, OptionsTexts.StopAutoInBackground, page.BTN_StopAutoInBackground, Key.A);
 
-        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 384, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
+        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 298, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
         keys.Bind(Key.Escape, close).Bind(Key.O, close);
         node.SetActive(false);
         return page;
