@@ -22,5 +22,11 @@ public static class StoreRanges
         [StoreKeys.Opt_QuickSpin] = (0, 1),
         [StoreKeys.Opt_FullScreen] = (0, 1),
         [StoreKeys.Opt_ReducedFlashing] = (0, 1),
+        [StoreKeys.Opt_MuteInBackground] = (0, 1),
+        [StoreKeys.Opt_StopAutoInBackground] = (0, 1),
+        [StoreKeys.Win_X] = (-Screens.WindowMemory.MaxOffset, Screens.WindowMemory.MaxOffset),
+        [StoreKeys.Win_Y] = (-Screens.WindowMemory.MaxOffset, Screens.WindowMemory.MaxOffset),
+        [StoreKeys.Win_Width] = (Screens.WindowMemory.MinSide, Screens.WindowMemory.MaxSide),
+        [StoreKeys.Win_Height] = (Screens.WindowMemory.MinSide, Screens.WindowMemory.MaxSide),
     };
 }

@@ -13,9 +13,14 @@ public sealed class WindowMemory : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
 
-    private const int MinSide = 100;
-    private const int MaxSide = 16384;
-    private const int MaxOffset = 32767;
+    /// <summary>The narrowest or lowest window kept, in pixels.</summary>
+    public const int MinSide = 100;
+
+    /// <summary>The widest or tallest window kept.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The farthest a kept window's corner may lie from the desktop's origin, either way.</summary>
+    public const int MaxOffset = 32767;
 
     private WindowBounds _kept;
 
