@@ -1,3 +1,4 @@
+using FruitRing.Assets.Texts;
 using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
@@ -84,7 +85,7 @@ public sealed class BackgroundTests
         t.Host.Frame();
         Assert.Equal(0, t.Host.Store.GetInt(StoreKeys.Opt_MuteInBackground, -1));
         Assert.Equal(0, t.Host.Store.GetInt(StoreKeys.Opt_StopAutoInBackground, -1));
-        Assert.Equal("關", t.Host.Get("BTN_MuteInBackground").Find("Value")!.GetComponent<Text>()!.Value);
+        Assert.Equal(OptionsTexts.Off.Now, t.Host.Get("BTN_MuteInBackground").Find("Value")!.GetComponent<Text>()!.Value);
 
         GameOptions.Reset();
         GameOptions.Load(t.Host.Store);
