@@ -16,7 +16,7 @@ namespace FruitRing.Platform.Log;
 /// writing to the file until there is room again, so it never takes the space a save needs; its whole footprint
 /// is two files of at most 5 MB.
 /// </summary>
-public sealed class FileLog : ILog, IDisposable
+public sealed partial class FileLog : ILog, IDisposable
 {
     /// <summary>The file name of the log inside its folder.</summary>
     public const string FileName = "fruit-ring.log";
@@ -180,54 +180,6 @@ public sealed class FileLog : ILog, IDisposable
             LoseFile(step, e.Message);
         }
     }
-
-    /// <summary>Whether <paramref name="count"/> more bytes leave the floor free, after dropping the old file if need be.</summary>
-    private bool HasRoom(int count, ReadOnlySpan<char> lines)
-    {
-        if (_freeSpace(_folder) - count >= _freeFloor || (DropOldFile() && _freeSpace(_folder) - count >= _freeFloor))
-        {
-            return true;
-        }
-        if (_heldBack == 0)
-        {
-            lock (_queueGate)
-            {
-                _stderr?.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{Stamp()} ERROR the disk of {LogText.Escape(_path)} has less than {_freeFloor / (1024 * 1024)} MB free; log lines go to stderr only until it has room, to keep the space for saves\n"));
-            }
-        }
-        _heldBack += lines.Count('\n');
-        return false;
-    }
-
-    /// <summary>Removes the rotated-out file; whether there was one.</summary>
-    private bool DropOldFile()
-    {
-        try
-        {
-            if (!File.Exists(_path + ".1"))
-            {
-                return false;
-            }
-            File.Delete(_path + ".1");
-            return true;
-        }
-        catch (Exception e) when (IsFileFault(e))
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Gives a save that failed the space the old log file holds; whether there was one to drop.</summary>
-    public bool MakeRoom()
-    {
-        lock (_writeGate)
-        {
-            return DropOldFile();
-        }
-    }
-
-    private static string Stamp() => DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     private void Rotate()
     {

@@ -19,7 +19,7 @@ internal static class UnixFile
     public const int CloseOnExec = 0x80000;
 
     // Like the no-follow flag, its value differs between the two architectures.
-    public static int Directory => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
+    public static int FolderOnly => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
 
     // The one flag here whose value differs between the two architectures the game is built for.
     public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
@@ -49,7 +49,7 @@ internal static class UnixFile
     /// <summary>Opens a folder to flush its entries or lock it, following links as any path to the data folder may.</summary>
     public static SafeFileHandle? OpenFolder(string path, out int errno)
     {
-        int flags = OperatingSystem.IsLinux() ? ReadOnly | CloseOnExec | Directory : ReadOnly;
+        int flags = OperatingSystem.IsLinux() ? ReadOnly | CloseOnExec | FolderOnly : ReadOnly;
         int fd;
         do
         {
