@@ -81,6 +81,22 @@ public sealed class OneGamePerFolderTests
         Assert.True(run.Code == 3, $"exit {run.Code}; stderr:\n{run.StdErr}");
     }
 
+    [SkippableFact]
+    public void A_lock_file_of_another_user_that_the_player_cannot_open_does_not_let_a_second_game_in()
+    {
+        SkipUnlessNobodyCanRun();
+        string dir = Directory.CreateTempSubdirectory("fruit-ring-foreign-").FullName;
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_111_111);
+        using var held = DataFolderLock.Take(dir);
+        Assert.True(held.Held, held.Problem);
+        File.SetUnixFileMode(Path.Combine(dir, DataFolderLock.FileName), (UnixFileMode)0b110_000_000);
+
+        var run = GameCommand.Run(AsNobody, ["--data-dir", dir], new Dictionary<string, string?> { ["HOME"] = "/tmp" });
+
+        Assert.True(run.Code == 5, $"exit {run.Code}; stderr:\n{run.StdErr}");
+        Assert.Contains("another Fruit Ring", Assert.Single(run.ErrLines));
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }
