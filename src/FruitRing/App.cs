@@ -42,7 +42,7 @@ internal static class App
         CrashGuard.Install(log);
         try
         {
-            return Start(options, log, firstScene);
+            return Start(options, log, folderLock.Dispose, firstScene);
         }
         catch (Exception e)
         {
@@ -51,7 +51,7 @@ internal static class App
         }
     }
 
-    private static int Start(AppOptions options, FileLog log, Action firstScene)
+    private static int Start(AppOptions options, FileLog log, Action releaseFolder, Action firstScene)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
@@ -63,6 +63,8 @@ internal static class App
         {
             Icons = Task.Run(Assets.Icon.AppIcon.WindowIcons),
             WindowClass = Assets.Icon.ExportIcons.Name,
+            // Saved for the last time: a new game may have the folder even while this one's sound device and window close.
+            AfterLastSave = releaseFolder,
             // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.
             AfterFrame = drill is null ? CrashGuard.AfterFrame : frameMs =>
             {

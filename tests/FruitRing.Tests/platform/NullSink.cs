@@ -77,6 +77,9 @@ internal sealed class NullSink : IDisposable
     /// </summary>
     public void UseInThisProcess() => SetEnv("PULSE_SERVER", Server, 1);
 
+    /// <summary>Sends the server a signal by name: KILL as if it crashed, STOP to freeze it (it then answers nobody), CONT to resume it.</summary>
+    public void Signal(string name) => Process.Start("kill", ["-" + name, _server.Id.ToString()])!.WaitForExit();
+
     public void Dispose()
     {
         UnsetEnv("PULSE_SERVER");

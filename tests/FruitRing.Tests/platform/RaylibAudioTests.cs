@@ -102,6 +102,7 @@ public sealed class RaylibAudioTests
             Skip.If(sink is null, "PulseAudio is not installed: no sound device to test on");
             sink.UseInThisProcess();
             var audio = new RaylibAudio(new NullLog());
+            audio.Settle();
             Assert.True(audio.HasDevice, "raylib found no sound device on the null sink");
             _mixed = 0;
             _read = 0;

@@ -29,6 +29,9 @@ internal sealed unsafe class ClipStream : IDisposable
     /// <summary>Whether the clip is sounding (or paused mid-way); false once a one-shot clip has played out.</summary>
     public bool Playing { get; private set; }
 
+    /// <summary>When (a <see cref="System.Diagnostics.Stopwatch"/> timestamp) the device last took a slice, or the stream last started or resumed.</summary>
+    public long LastTaken { get; private set; }
+
     /// <summary>Plays <paramref name="clip"/> from its start, both slices filled before the device takes any.</summary>
     public void Start(AudioClip clip, bool loop, bool paused)
     {
@@ -42,7 +45,8 @@ internal sealed unsafe class ClipStream : IDisposable
         StopAudioStream(_stream);
         _reader.Start(clip.Samples, loop);
         Playing = true;
-        Feed();
+        LastTaken = System.Diagnostics.Stopwatch.GetTimestamp();
+        Feed(System.Diagnostics.Stopwatch.GetTimestamp());
         if (!Playing)
         {
             return;
@@ -55,10 +59,11 @@ internal sealed unsafe class ClipStream : IDisposable
     }
 
     /// <summary>Once a frame: refills the slices the device has played; stops when a one-shot clip has played out.</summary>
-    public void Feed()
+    public void Feed(long now)
     {
         while (Playing && IsAudioStreamProcessed(_stream))
         {
+            LastTaken = now;
             _reader.Read(_slice);
             fixed (short* data = _slice)
             {
@@ -94,6 +99,8 @@ internal sealed unsafe class ClipStream : IDisposable
         }
         else
         {
+            // Time held in the pause is no sign of a lost device.
+            LastTaken = System.Diagnostics.Stopwatch.GetTimestamp();
             ResumeAudioStream(_stream);
         }
     }

@@ -20,25 +20,57 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         public bool Active;
     }
 
+    /// <summary>How long a playing stream may go without the device taking a slice before the device counts as lost.</summary>
+    public static readonly TimeSpan StarvedAfter = TimeSpan.FromSeconds(2);
+
     private readonly List<AudioSource> _sources = new();
     // Every stream is fed on the main thread, so one slice serves them all (and a new one costs no buffer mid-game).
     private readonly short[] _slice = new short[ClipStream.SliceFrames];
+    private readonly ILog _log;
+    private readonly SoundDevice _device;
+    private readonly long _starvedTicks = (long)(StarvedAfter.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
     private bool _paused;
+    private bool _open;
+    private bool _waiting;
+    private bool _lost;
 
-    public bool HasDevice { get; }
+    /// <summary>Whether sound plays: the device is open and has not been lost since.</summary>
+    public bool HasDevice => _open && !_lost;
 
+    /// <summary>Whether the device is still opening (it did not answer by <see cref="Settle"/>); it is taken up once it opens.</summary>
+    public bool Opening => _waiting;
+
+    /// <summary>Starts opening the device on a thread of its own; until it is open the game is silent.</summary>
     public RaylibAudio(ILog log)
     {
+        _log = log;
         AlsaSilencer.Install();
-        // Without a sound card raylib warns once; the INFO line below says it in our own words.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        HasDevice = IsAudioDeviceReady();
-        if (!HasDevice)
+        _device = new SoundDevice();
+    }
+
+    /// <summary>Called before the first frame: waits for the device to open, until its deadline at most, and says so in one line when it is not there.</summary>
+    public void Settle()
+    {
+        if (_device.WaitOpen())
         {
-            log.Info("no sound device: the game runs silently");
+            TakeUp();
+            return;
         }
+        _waiting = true;
+        _log.Info($"the sound device has not answered in {SoundDevice.OpenDeadline.TotalSeconds:0.#} s: the game goes on silently until it does");
+    }
+
+    private void TakeUp()
+    {
+        _open = _device.Ready;
+        if (!_open)
+        {
+            _log.Info("no sound device: the game runs silently");
+            return;
+        }
+        SetMasterVolume(_volume);
+        _log.Info(_waiting ? $"the sound device answered after {_device.Seconds:0.0} s: sound is on" : "the sound device is open");
+        _waiting = false;
     }
 
     public float Volume
@@ -97,7 +129,10 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             return;
         }
         voice.Active = false;
-        voice.Stream!.Stop();
+        if (HasDevice)
+        {
+            voice.Stream!.Stop();
+        }
     }
 
     public bool IsPlaying(AudioSource source) =>
@@ -105,10 +140,16 @@ internal sealed class RaylibAudio : IAudio, IDisposable
 
     public void Update()
     {
-        if (_paused)
+        if (_waiting && _device.Ended)
+        {
+            TakeUp();
+            _waiting = false;
+        }
+        if (_paused || !HasDevice)
         {
             return;
         }
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = _sources.Count - 1; i >= 0; i--)
         {
             var source = _sources[i];
@@ -122,10 +163,26 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             }
             if (v.Active)
             {
-                v.Stream!.Feed();
+                v.Stream!.Feed(now);
                 v.Active = v.Stream.Playing;
+                if (v.Active && now - v.Stream.LastTaken > _starvedTicks)
+                {
+                    Lose();
+                    return;
+                }
             }
         }
+    }
+
+    // The device takes no more sound (its server died or stopped): nothing more is asked of it, not even its close.
+    private void Lose()
+    {
+        _lost = true;
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            ((Voice)_sources[i].BackendHandle!).Active = false;
+        }
+        _log.Info($"the sound device took no sound for {StarvedAfter.TotalSeconds:0} s (its server is gone or stopped): the game goes on silently");
     }
 
     private Voice VoiceOf(AudioSource source)
@@ -140,19 +197,26 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         return v;
     }
 
+    /// <summary>Closes the device, waiting a moment at most; a device lost or never opened is left to the process's end.</summary>
     public void Dispose()
     {
         if (!HasDevice)
         {
             return;
         }
-        foreach (var source in _sources)
+        bool closed = SoundDevice.Close(() =>
         {
-            if (source.BackendHandle is Voice v)
+            foreach (var source in _sources)
             {
-                v.Stream?.Dispose();
+                if (source.BackendHandle is Voice v)
+                {
+                    v.Stream?.Dispose();
+                }
             }
+        });
+        if (!closed)
+        {
+            _log.Info($"the sound device did not close within {SoundDevice.CloseDeadline.TotalSeconds:0.#} s: it is left to the process's end");
         }
-        CloseAudioDevice();
     }
 }

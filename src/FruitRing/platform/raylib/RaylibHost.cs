@@ -65,11 +65,8 @@ public sealed class RaylibHost
         RaylibTraceLog.Install(_log);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var font = new RaylibFont(_options.FontBytes, _options.FontCodepoints, _log);
+        // Opens while the scene is built and the window opens; settled before the first frame.
         var audio = new RaylibAudio(_log);
-        if (!audio.HasDevice)
-        {
-            resources.SilenceClips();
-        }
         var device = new RaylibDevice(_log, language) { WantFullScreen = _options.FullScreen };
         RaylibRenderer? renderer = null;
         bool open = false;
@@ -105,6 +102,11 @@ public sealed class RaylibHost
             ClearBackground(Color.Black);
             EndDrawing();
             painting.Wait();
+            audio.Settle();
+            if (!audio.HasDevice && !audio.Opening)
+            {
+                resources.SilenceClips();
+            }
             // The painters' garbage goes before the atlas page is made, so that the two never add up.
             ResourceWarmer.ReturnWorkingMemory();
             renderer = new RaylibRenderer(font, firstSprites);
@@ -200,6 +202,7 @@ public sealed class RaylibHost
         }
         _log.Info("window closing");
         store.Save();
+        _options.AfterLastSave?.Invoke();
         return 0;
     }
 

@@ -14,6 +14,9 @@ public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBy
     /// <summary>Called after each presented frame with the frame's main-thread time in milliseconds (for the benchmark).</summary>
     public Action<double>? AfterFrame { get; init; }
 
+    /// <summary>Called once the session's last save is written, before the sound device and the window close (the game lets go of its data folder here).</summary>
+    public Action? AfterLastSave { get; init; }
+
     /// <summary>Adds scripted input to each frame's polled events, before the frame runs (for the tour).</summary>
     public Action<List<InputEvent>>? ScriptedInput { get; init; }
 
