@@ -21,8 +21,11 @@ public sealed class Loading : Component
 
     private const float BlinkSeconds = 0.3f;
 
-    /// <summary>Blinks before a video ad is tried (or the lobby opens).</summary>
-    private const int WaitBlinks = 16;
+    /// <summary>
+    /// Blinks before a video ad is tried or the lobby opens: three take at least 0.9 s, time enough for an opening
+    /// ad that is coming at all, and a player with none waits under a second.
+    /// </summary>
+    public const int WaitBlinks = 3;
 
     /// <summary>Blinks after which an ad that never reports its end is given up.</summary>
     private const int GiveUpBlinks = 100;
@@ -124,7 +127,8 @@ public sealed class Loading : Component
         }
         DelayTime_0();
         Isshow = !Isshow;
-        Txt_Load.Node.SetActive(Isshow);
+        // Hidden while an opening ad is up: the ad's backdrop lets a little through and the blink would show there.
+        Txt_Load.Node.SetActive(Isshow && Pa == ad_01);
         Tcnt += 1;
     }
 
@@ -138,6 +142,7 @@ public sealed class Loading : Component
                 {
                     openAds.ShowAdIfAvailable();
                     Pa = ad_02;
+                    Txt_Load.Node.SetActive(false);
                     return;
                 }
                 if (Tcnt < WaitBlinks)
@@ -149,6 +154,7 @@ public sealed class Loading : Component
                 {
                     video.ShowAd();
                     Pa = ad_03;
+                    Txt_Load.Node.SetActive(false);
                     return;
                 }
                 GoLobby();

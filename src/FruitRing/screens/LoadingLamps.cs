@@ -3,7 +3,7 @@ using FruitRing.Platform.Ui;
 
 namespace FruitRing.Screens;
 
-/// <summary>A row of lamps on the loading screen that light one by one with its blinks, so the wait shows its progress.</summary>
+/// <summary>A row of lamps on the loading screen that fill up with its blinks, so the wait shows its progress.</summary>
 public sealed class LoadingLamps : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
@@ -17,7 +17,7 @@ public sealed class LoadingLamps : Component
 
     public override void Update()
     {
-        int lit = Math.Min(Source.Tcnt, Lamps.Length);
+        int lit = Math.Min(Source.Tcnt * Lamps.Length / Loading.WaitBlinks, Lamps.Length);
         if (lit == _lit)
         {
             return;

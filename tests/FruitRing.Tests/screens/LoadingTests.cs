@@ -104,7 +104,7 @@ public sealed class LoadingTests
     }
 
     [Fact]
-    public void With_no_ad_at_all_the_lobby_opens_on_the_frame_of_the_16th_blink_and_only_once()
+    public void With_no_ad_at_all_the_lobby_opens_within_a_second_on_the_frame_of_the_3rd_blink_and_only_once()
     {
         using var w = new AdWorld(AdFillMode.None, build: false);
         FirstScene.Load();
@@ -123,21 +123,21 @@ public sealed class LoadingTests
             if (ScreenFixture.Lobbies() > 0)
             {
                 lobbyFrame = frame;
-                Assert.Equal(16, loading.Tcnt);
-                Assert.Equal(15, before);
+                Assert.Equal(3, loading.Tcnt);
+                Assert.Equal(2, before);
             }
         }
         Assert.True(lobbyFrame > 0, "no lobby");
         // Blinks come at least 0.3 s apart, and the first one shows the text.
-        Assert.True(Engine.Clock.Time >= 4.8f, "left after " + Engine.Clock.Time + " s");
-        Assert.Equal(new[] { true, false, true, false }, shown.Take(4));
+        Assert.InRange(Engine.Clock.Time, 0.9f, 1.0f);
+        Assert.Equal(new[] { true, false, true }, shown);
         Assert.Equal(Loading.ad_01, loading.Pa);
         Assert.True(loading.Node.IsDestroyed);
 
         w.Seconds(40);
         Assert.Equal(1, ScreenFixture.Lobbies());
         Assert.Null(w.Host.Find("Loading"));
-        Assert.Equal(16, loading.Tcnt);
+        Assert.Equal(3, loading.Tcnt);
         // The lobby's banner was asked for, and the advertising objects outlived the loading screen.
         Assert.Equal(1, w.PrimaryLoads("banner"));
         Assert.NotNull(w.Host.Find(AdsScene.NodeName));
@@ -160,11 +160,11 @@ public sealed class LoadingTests
                 blinkFrames.Add(frame);
             }
         }
-        Assert.Equal(Enumerable.Range(1, 16).Select(n => 1 + 2 * n), blinkFrames);
+        Assert.Equal(Enumerable.Range(1, 3).Select(n => 1 + 2 * n), blinkFrames);
     }
 
     [Fact]
-    public void An_app_open_ad_available_on_the_first_frame_is_shown_at_once_and_its_close_opens_the_lobby()
+    public void An_app_open_ad_available_on_the_first_frame_is_shown_at_once_with_no_loading_text_over_it_and_its_close_opens_the_lobby()
     {
         using var w = new AdWorld();
         w.RunUntil(() => w.AppOpen.IsAdAvailable, "app-open ad loaded");
@@ -175,18 +175,23 @@ public sealed class LoadingTests
         w.Frame();
         Assert.True(AdSdk.IsShowingAd);
 
-        w.Seconds(1);
+        for (int i = 0; i < 90; i++)
+        {
+            w.Frame();
+            Assert.False(loading.Txt_Load.Node.ActiveSelf, "the loading text blinked over the ad at frame " + i);
+        }
+        Assert.True(loading.Tcnt >= 4);
         Assert.Equal(0, ScreenFixture.Lobbies());
         w.Host.Key(Key.Escape);
         Assert.Equal(3, w.AppOpen.IsShowIngAd);
         w.Frame();
         Assert.Equal(1, ScreenFixture.Lobbies());
-        Assert.True(loading.Tcnt < 16);
+        Assert.True(loading.Tcnt < 101);
     }
 
     [Theory]
-    [InlineData("plays", 2.0, 22, 26)]
-    [InlineData("fails", 2.0, 16, 17)]
+    [InlineData("plays", 2.0, 9, 13)]
+    [InlineData("fails", 2.0, 3, 4)]
     [InlineData("never ends", 2.0, 101, 101)]
     public void An_opening_video_holds_the_lobby_until_its_end_its_failure_or_the_101st_blink(string fate, double adSeconds, int minBlinks, int maxBlinks)
     {
@@ -199,10 +204,11 @@ public sealed class LoadingTests
 
         w.RunUntil(() => loading.Pa != Loading.ad_01, "the video asked for", 400);
         Assert.Equal(Loading.ad_03, loading.Pa);
-        Assert.Equal(16, loading.Tcnt);
+        Assert.Equal(Loading.WaitBlinks, loading.Tcnt);
         Assert.Equal(AdWords.Video_ShowAds, VidraAdsInfo.Ads_Flow);
 
-        w.RunUntil(() => ScreenFixture.Lobbies() > 0, "the lobby", 3000);
+        w.RunUntil(() => ScreenFixture.Lobbies() > 0 || loading.Txt_Load.Node.ActiveSelf, "the lobby", 3000);
+        Assert.False(loading.Txt_Load.Node.ActiveSelf, "the loading text blinked over the video");
         Assert.InRange(loading.Tcnt, minBlinks, maxBlinks);
         Assert.Equal(Loading.ad_04, loading.Pa);
         Assert.Equal("", VidraAdsInfo.Ads_Flow);
