@@ -18,12 +18,13 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
         using (var game = GameProcess.Start(display, null, "--ads", "none", "--lang", "en", "--seed", "11"))
         {
             dataDir = game.DataDir;
-            Thread.Sleep(1500);
+            // With no ad the loading screen stays under a second: the shot is taken at once.
+            Thread.Sleep(150);
             string loading = game.Screenshot("loading");
             Assert.Equal(0, game.LogCount("lobby open"));
             Assert.True(GameProcess.ColourCount(loading) > 2, "the loading screen looks blank: " + loading);
             // The loading text blinks; a second shot a blink later catches the other phase.
-            Thread.Sleep(350);
+            Thread.Sleep(300);
             game.Screenshot("loading-2");
 
             game.WaitForLog("lobby open, balance 1000");
