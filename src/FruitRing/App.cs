@@ -55,6 +55,8 @@ internal static class App
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
+        Screens.AboutThisGame.DataFolder = Path.GetFullPath(options.DataDir);
+        Screens.AboutThisGame.LogFolder = Path.GetFullPath(options.LogDir);
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         store.MakeRoom = log.MakeRoom;
         CrashGuard.Keep(store);

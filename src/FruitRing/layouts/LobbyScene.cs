@@ -44,6 +44,8 @@ internal static class LobbyScene
         var pageButtons = root.AddChild("PageButtons");
         OptionsScene.BuildGear(pageButtons, -204, -389, OptionsScene.BuildPage(root), keys);
         StatsScene.Build(root, keys, pageButtons, -132, -389, round: false);
+        lobby.PrivacyPage = InfoPagesScene.Privacy(root);
+        lobby.DeveloperPage = InfoPagesScene.Developer(root);
         lobby.Cs_Tip = DialogScene.Build(root);
         lobby.MsgTip = lobby.Cs_Tip.Node;
         lobby.Cs_Tip.QuitGo = lobby.QuitGame;

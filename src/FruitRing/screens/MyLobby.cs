@@ -32,14 +32,11 @@ public sealed class MyLobby : Component
     /// <summary>Network for the next free-coins press when both have a video: 0 the video network, 1 the primary.</summary>
     public int Ads_mode;
 
-    /// <summary>The privacy-policy page.</summary>
-    public string PolicyUrl = "https://example.com/fruit-ring/privacy";
+    /// <summary>What the game keeps and where, in the game rather than in a browser (scene).</summary>
+    public InfoPage PrivacyPage = null!;
 
-    /// <summary>The maker's page.</summary>
-    public string DeveloperUrl = "https://example.com/fruit-ring/developer";
-
-    /// <summary>The page of the maker's sibling game.</summary>
-    public string SiblingGameUrl = "https://example.com/fruit-ring/more-games";
+    /// <summary>The version, the licence and the project's home (scene).</summary>
+    public InfoPage DeveloperPage = null!;
 
     public override void Start()
     {
@@ -132,11 +129,12 @@ public sealed class MyLobby : Component
         _topUpUntil = Engine.Clock.Time + TopUpSeconds;
     }
 
-    public void BTN_Policy() => Engine.Device.OpenUrl(PolicyUrl);
+    public void BTN_Policy() => PrivacyPage.Open();
 
-    public void BTN_MoreGame() => Engine.Device.OpenUrl(DeveloperUrl);
+    public void BTN_MoreGame() => DeveloperPage.Open();
 
-    public void BTN_Down_Kivo() => Engine.Device.OpenUrl(SiblingGameUrl);
+    /// <summary>There is no sibling game to send the player to: the button says so.</summary>
+    public void BTN_Down_Kivo() => Cs_Tip.ShowNotice(InfoTexts.NoMoreGames.Now);
 
     public void No_Use1()
     {

@@ -175,22 +175,53 @@ public sealed class LobbyTests
         Assert.Equal(lamps.Length / 2, brightSeen.Count);
     }
 
-    [Fact]
-    public void The_three_links_open_their_pages_through_the_device()
+    [Theory]
+    [InlineData(0, "遊戲只在這台電腦上保存", "授權：MIT", "目前沒有其他遊戲。")]
+    [InlineData(1, "The game keeps everything on this computer", "Licence: MIT", "There are no other games yet.")]
+    public void Privacy_and_developer_are_pages_in_the_game_and_more_games_says_there_are_none(int language, string privacy, string licence, string none)
     {
         using var host = HeadlessHost.Start();
+        host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
+        GsData.LanguageMode = language;
+        AboutThisGame.DataFolder = "/home/player/.local/share/fruit-ring";
+        AboutThisGame.LogFolder = "/home/player/.local/state/fruit-ring";
         var lobby = ScreenFixture.OpenLobby(host);
-        host.Click("BTN_Policy");
-        host.Click("BTN_MoreGame");
-        host.Click("BTN_Down_Kivo");
-        Assert.Equal(new[] { lobby.PolicyUrl, lobby.DeveloperUrl, lobby.SiblingGameUrl }, host.Device.OpenedUrls);
-        Assert.All(host.Device.OpenedUrls, u => Assert.StartsWith("https://example.com/", u));
-        Assert.Equal(3, host.Device.OpenedUrls.Distinct().Count());
 
-        // A link set to something that is not a web page is refused, not opened.
-        lobby.PolicyUrl = "file:///etc/passwd";
         host.Click("BTN_Policy");
-        Assert.Equal(3, host.Device.OpenedUrls.Count);
+        Assert.True(lobby.PrivacyPage.Node.ActiveSelf);
+        string words = lobby.PrivacyPage.Body.Value;
+        Assert.StartsWith(privacy, words);
+        Assert.Contains("/home/player/.local/share/fruit-ring", words);
+        Assert.Contains("/home/player/.local/state/fruit-ring", words);
+        Assert.Contains("fruit-ring.log", words);
+        // The page covers the lobby: its buttons take no click until it closes.
+        host.Click("BTN_MoreGame");
+        Assert.False(lobby.DeveloperPage.Node.ActiveSelf);
+        host.Key(Key.Escape);
+        Assert.False(lobby.PrivacyPage.Node.ActiveSelf);
+        Assert.False(lobby.MsgTip.ActiveSelf);
+
+        host.Click("BTN_MoreGame");
+        Assert.True(lobby.DeveloperPage.Node.ActiveSelf);
+        Assert.Contains(licence, lobby.DeveloperPage.Body.Value);
+        Assert.Contains(AboutThisGame.Version, lobby.DeveloperPage.Body.Value);
+        Assert.Matches(@"^\d+\.\d+\.\d+", AboutThisGame.Version);
+        Assert.Contains(AboutThisGame.ProjectHome, lobby.DeveloperPage.Body.Value);
+        host.Key(Key.Escape);
+
+        host.Click("BTN_Down_Kivo");
+        Assert.True(lobby.MsgTip.ActiveSelf);
+        Assert.Equal(none, lobby.Cs_Tip.Tx_Note.Value);
+        // Nothing asks for a browser.
+        Assert.Empty(host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_device_refuses_a_link_that_is_not_a_web_page()
+    {
+        using var host = HeadlessHost.Start();
+        Assert.False(Engine.Device.OpenUrl("file:///etc/passwd"));
+        Assert.Empty(host.Device.OpenedUrls);
         Assert.Contains(host.Log.Errors, e => e.Contains("file:///etc/passwd"));
     }
 

@@ -1,0 +1,32 @@
+using FruitRing.Assets.Art;
+using FruitRing.Assets.Texts;
+using FruitRing.Platform;
+using FruitRing.Platform.Ui;
+using FruitRing.Screens;
+
+namespace FruitRing.Layouts;
+
+/// <summary>The lobby's Privacy and Developer pages: a panel with a title, words and a close button, above the lobby.</summary>
+internal static class InfoPagesScene
+{
+    public static InfoPage Privacy(Node root) => Build(root, "PrivacyUI", InfoTexts.PrivacyTitle, InfoTexts.PrivacyBody,
+        () => [AboutThisGame.DataFolder, AboutThisGame.LogFolder]);
+
+    public static InfoPage Developer(Node root) => Build(root, "DeveloperUI", InfoTexts.DeveloperTitle, InfoTexts.DeveloperBody,
+        () => [AboutThisGame.Version, AboutThisGame.ProjectHome]);
+
+    private static InfoPage Build(Node root, string name, Words title, Words body, Func<object?[]> fill)
+    {
+        var node = UiKit.Overlay(root, name);
+        UiKit.Picture(node, "Panel", 0, 0, 450, 700, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
+        var page = node.AddComponent<InfoPage>();
+        UiKit.Label(node, "Title", 0, -300, 400, 40, title, 30, UiKit.Gold);
+        page.Body = UiKit.Label(node, "Body", 0, -20, 400, 480, "", 17, UiKit.Cream, TextAlign.Left);
+        page.Words = body;
+        page.Fill = fill;
+        var close = UiKit.Button(node, "BTN_Close" + name, 0, 280, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
+        node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.Enter, close);
+        node.SetActive(false);
+        return page;
+    }
+}
