@@ -68,11 +68,13 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
             mark = left;
             if (next == 1)
             {
-                // Each send light waits a second before it leaves; a press finishes them all at once.
+                // Each send light waits a second before it leaves and then travels; a press lands them all in its
+                // frame, so the phase ends at the very time stamp of the last launch.
                 Thread.Sleep(200);
                 game.Key("space");
                 int sent = game.WaitForAnyLog(new[] { "PA_SendMode01-->PA_Compare\n", "PA_SendMode01-->PA_Play\n", "PA_SendMode01-->PA_Ads" }, 5000, mark, out int afterSend);
-                Assert.True(Seconds(game, mark, sent) < 1.1, $"the send lights took {Seconds(game, mark, sent):0.00} s after a hurry");
+                int lastLaunch = game.LogText.LastIndexOf("-->PA_SendMode01\n", sent - 1, StringComparison.Ordinal) + "-->PA_SendMode01\n".Length;
+                Assert.True(Seconds(game, lastLaunch, sent) == 0, $"the last send light travelled {Seconds(game, lastLaunch, sent):0.000} s after a hurry");
                 mark = sent;
                 next = afterSend == 0 ? 0 : 2;
             }
@@ -94,17 +96,11 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
                 }
                 game.Key("c");
                 int counting = game.WaitForLog("-->Add_WinScore", 5000, mark);
-                if (win >= 120)
-                {
-                    // Unhurried, a count of this size takes more than a second of frames.
-                    game.Key("space");
-                    countHurried = true;
-                }
+                // Unhurried, a count of 198 or more takes at least 98 frames, 1.6 s.
+                game.Key("space");
+                countHurried = true;
                 int counted = game.WaitForLog("Add_WinScore-->", 20000, counting);
-                if (win >= 120)
-                {
-                    Assert.True(Seconds(game, counting, counted) < 0.8, $"a count of {win} took {Seconds(game, counting, counted):0.00} s after a hurry");
-                }
+                Assert.True(Seconds(game, counting, counted) < 1.3, $"a count of {win} took {Seconds(game, counting, counted):0.00} s after a hurry");
                 mark = counted;
             }
         }
