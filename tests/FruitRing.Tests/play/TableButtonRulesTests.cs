@@ -167,6 +167,8 @@ public sealed class TableButtonRulesTests
                     Bet(5);
                     World.Host.Key(Key.Space);
                     Assert.True(Play.MsgTip.ActiveSelf);
+                    // With a video ready the offer still gives the third way, betting what the player has.
+                    Assert.True(Play.Cs_MsgTip.Btn_GO.ActiveSelf && Play.Cs_MsgTip.Btn_NO.ActiveSelf && Play.Cs_MsgTip.Btn_ALT.ActiveSelf);
                     World.Host.Key(Key.Escape);
                     Assert.False(Play.MsgTip.ActiveSelf);
                     break;
