@@ -81,8 +81,11 @@ internal static class Cli
         var benchFlashes = new Option<bool>("--flashes") { Description = "Run the tour and the tour with quick spin, read every frame back and count the areas that flash more than 3 times a second" };
         var benchFullScreen = new Option<bool>("--fullscreen") { Description = "Measure in full screen" };
         var benchReduced = new Option<bool>("--reduced-flashing") { Description = "With --flashes: measure with reduced flashing on" };
-        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour, benchFlashes, benchFullScreen, benchReduced };
-        bench.SetAction(result => result.GetValue(benchFlashes)
+        var benchContrast = new Option<bool>("--contrast") { Description = "Run the tour in both languages and measure every text's contrast on its background from the pixels" };
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour, benchFlashes, benchFullScreen, benchReduced, benchContrast };
+        bench.SetAction(result => result.GetValue(benchContrast)
+            ? Perf.ContrastBench.Run(result.GetValue(benchJson))
+            : result.GetValue(benchFlashes)
             ? Perf.FlashBench.Run(result.GetValue(benchJson), result.GetValue(benchFullScreen), result.GetValue(benchReduced))
             : result.GetValue(benchTour)
             ? Perf.TourBench.Run(result.GetValue(benchJson))

@@ -14,7 +14,7 @@ internal static class OptionsScene
 {
     private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
 
-    private static readonly Color32 Soft = new(200, 190, 235, 255);
+    private static readonly Color32 Soft = new(218, 210, 246, 255);
 
     /// <summary>The page above everything built so far under <paramref name="root"/>.</summary>
     public static OptionsPage BuildPage(Node root)

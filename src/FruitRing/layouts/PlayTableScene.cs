@@ -130,7 +130,7 @@ internal static class PlayTableScene
             string pays = PayLabel(OddsReport.Pays(pay, i));
             UiKit.Label(slot, "Pays", 0, -16, 52, 32, pays, pays.Contains('\n') ? 14 : 15, UiKit.Gold);
             play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 24, 48, 36, "0", 28);
-            UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 14, new Color32(170, 160, 210, 255));
+            UiKit.Label(slot, "Key", 0, 60, 40, 18, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 14, new Color32(200, 192, 236, 255));
             keys.Bind(SlotKeys[i], button).BindShifted(SlotKeys[i], button);
         }
     }
@@ -156,7 +156,7 @@ internal static class PlayTableScene
         var all = UiKit.Button(root, "BTN_BetAll", -120, y, w, h, ButtonArt.Blue, TableTexts.BetAll, 20, play.BTN_BetAll);
         var big = UiKit.Button(root, "BTN_Big", -40, y, w, h, ButtonArt.Red, TableTexts.Big, 26, play.BTN_Big);
         var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonArt.Blue, TableTexts.Small, 24, play.BTN_Small);
-        var collect = UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, TableTexts.Collect, 20, play.BTN_WinScore);
+        var collect = UiKit.DarkLabel(UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonArt.Amber, TableTexts.Collect, 20, play.BTN_WinScore));
         var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonArt.Green, TableTexts.Start, 22, play.BTN_Start);
         // Start and the auto toggle act as they go down, as the bet slots do: a release ~100 ms later would let
         // the auto-play collect timer run out between a press of T and its effect.

@@ -15,7 +15,7 @@ internal static class StatsScene
 {
     private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
 
-    private static readonly Color32 Soft = new(200, 190, 235, 255);
+    private static readonly Color32 Soft = new(218, 210, 246, 255);
 
     private static readonly Color32 Grid = new(120, 100, 180, 90);
 

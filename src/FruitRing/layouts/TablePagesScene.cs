@@ -14,7 +14,7 @@ internal static class TablePagesScene
 {
     private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
 
-    private static readonly Color32 Soft = new(200, 190, 235, 255);
+    private static readonly Color32 Soft = new(218, 210, 246, 255);
 
     // Close buttons stay above the bottom 50 px, where the ad banner lies over every screen.
     public static void Build(Node root, Node ring, Cs_PlayDoDi play, KeyBinding keys)

@@ -1,10 +1,4 @@
-using FruitRing.Layouts;
-using FruitRing.Platform;
-using FruitRing.Platform.Headless;
-using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
-using FruitRing.Platform.Store;
-using FruitRing.Rules;
 
 namespace FruitRing.Perf;
 
@@ -15,19 +9,10 @@ namespace FruitRing.Perf;
 /// </summary>
 internal static class FlashBench
 {
-    private const long Seed = 20240601;
-    private const string Language = "zh-TW";
-    private const double AdSeconds = 1.5;
-    private const int MaxFrames = 30_000;
-    private const int LingerFrames = 30;
-
     /// <summary>Set in a child process: the one tour it runs ("normal" or "quick"), printing its figures as one JSON line.</summary>
     private const string OneTourVariable = "FRUIT_RING_FLASH_TOUR";
 
-    /// <summary>
-    /// Runs both tours and prints their figures; non-zero when a tour missed a stop or the window did not run.
-    /// Each tour runs in a process of its own: a window opened again in one process can crash in the GL driver.
-    /// </summary>
+    /// <summary>Runs both tours, each in a process of its own, and prints their figures; non-zero when a tour missed a stop or the window did not run.</summary>
     public static int Run(bool json, bool fullScreen, bool reducedFlashing)
     {
         if (Environment.GetEnvironmentVariable(OneTourVariable) is { } one)
@@ -63,27 +48,20 @@ internal static class FlashBench
 
     private static (int Code, FlashReport? Report) InChild(string tour, bool fullScreen, bool reducedFlashing)
     {
-        string self = Environment.ProcessPath!;
-        var start = new System.Diagnostics.ProcessStartInfo(self) { RedirectStandardOutput = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        var args = new List<string> { "bench", "--flashes" };
+        if (fullScreen)
         {
-            start.ArgumentList.Add(typeof(FlashBench).Assembly.Location);
+            args.Add("--fullscreen");
         }
-        foreach (string arg in new[] { "bench", "--flashes", fullScreen ? "--fullscreen" : "", reducedFlashing ? "--reduced-flashing" : "" })
+        if (reducedFlashing)
         {
-            if (arg.Length > 0)
-            {
-                start.ArgumentList.Add(arg);
-            }
+            args.Add("--reduced-flashing");
         }
-        start.Environment[OneTourVariable] = tour;
-        using var child = System.Diagnostics.Process.Start(start)!;
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        if (child.ExitCode != 0)
+        var (code, output) = SelfProcess.Run(args, OneTourVariable, tour);
+        if (code != 0)
         {
-            Console.Error.WriteLine($"fruit-ring: the {tour} tour exited with {child.ExitCode}");
-            return (child.ExitCode, null);
+            Console.Error.WriteLine($"fruit-ring: the {tour} tour exited with {code}");
+            return (code, null);
         }
         return (0, FlashReport.FromJson(output.Trim()));
     }
@@ -95,83 +73,34 @@ internal static class FlashBench
 
     private static (int Code, FlashReport? Report) Tour(bool quickSpin, bool fullScreen, bool reducedFlashing)
     {
-        string dir = Directory.CreateTempSubdirectory("fruit-ring-flashes-").FullName;
-        try
+        FlashMeter? meter = null;
+        FlashReport? report = null;
+        byte[] pixels = Array.Empty<byte>();
+        WindowTour tour = null!;
+        tour = new WindowTour
         {
-            var options = new AppOptions(dir, dir, Language, Seed, fullScreen, "normal", AdSeconds);
-            var rng = new ScriptedRng(Seed) { Record = false };
-            TourDriver? driver = null;
-            FlashMeter? meter = null;
-            FlashReport? report = null;
-            byte[] pixels = Array.Empty<byte>();
-            int linger = LingerFrames;
-            int code;
-            using (var log = new FileLog(dir, null))
+            QuickSpin = quickSpin,
+            FullScreen = fullScreen,
+            ReducedFlashing = reducedFlashing,
+            BeforePresent = (width, height) =>
             {
-                var store = new SettingsFile(dir, log, intKeys: StoreKeys.Ints);
-                store.SetInt(StoreKeys.Opt_QuickSpin, quickSpin ? 1 : 0);
-                store.SetInt(StoreKeys.Opt_ReducedFlashing, reducedFlashing ? 1 : 0);
-                store.SetInt(StoreKeys.Opt_FullScreen, fullScreen ? 1 : 0);
-                store.Save();
-                var window = new WindowOptions("Fruit Ring (flashes)", fullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
+                if (meter is null || meter.Width != width || meter.Height != height)
                 {
-                    ScriptedInput = events => driver?.TakeInput(events),
-                    FrameSeconds = 1.0 / 60,
-                    BeforePresent = (width, height) =>
-                    {
-                        if (meter is null || meter.Width != width || meter.Height != height)
-                        {
-                            // A new size (the window fitting the monitor, full screen coming on) starts the count again.
-                            meter = new FlashMeter(width, height);
-                            report ??= new FlashReport();
-                            report.Resized(width, height, meter);
-                            pixels = new byte[width * height * 4];
-                        }
-                        ScreenPixels.Read(width, height, pixels);
-                        meter.Add(pixels);
-                        if (meter.WindowEnded)
-                        {
-                            report!.OnWindow(meter, Where(driver));
-                        }
-                    },
-                    AfterFrame = _ =>
-                    {
-                        if (driver is { Done: true } or { Failed: true } && --linger == 0)
-                        {
-                            Engine.Device.Quit();
-                        }
-                    },
-                    MaxFrames = MaxFrames,
-                };
-                var host = new RaylibHost(window, log);
-                code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, GameBoot.Boot, () =>
+                    // A new size (the window fitting the monitor, full screen coming on) starts the count again.
+                    meter = new FlashMeter(width, height);
+                    report ??= new FlashReport();
+                    report.Resized(width, height, meter);
+                    pixels = new byte[width * height * 4];
+                }
+                ScreenPixels.Read(width, height, pixels);
+                meter.Add(pixels);
+                if (meter.WindowEnded)
                 {
-                    FirstScene.Load(options.AdSettings());
-                    driver = TourDriver.Add(rng);
-                });
-            }
-            if (code != 0)
-            {
-                Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
-                return (code, null);
-            }
-            if (!driver!.Done)
-            {
-                Console.Error.WriteLine($"fruit-ring: the tour stopped at \"{driver.Current}\" ({driver.Reached} of {driver.StopCount} stops)");
-                return (1, null);
-            }
-            return (0, report);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover folder in the temp dir is harmless.
-            }
-        }
+                    report!.OnWindow(meter, Where(tour.Driver));
+                }
+            },
+        };
+        int code = tour.Run("Fruit Ring (flashes)");
+        return (code, code == 0 ? report : null);
     }
 }

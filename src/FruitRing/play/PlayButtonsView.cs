@@ -13,6 +13,11 @@ public sealed class PlayButtonsView : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
 
+    // A dimmed light label fades less than its face, and a face under dark ink less than the others, so a dimmed
+    // label still reads at 3:1.
+    private const float LabelDimFactor = 0.7f;
+    private const float DarkInkFaceDimFactor = 0.7f;
+
     // A lit gamble lamp is bright with a white arrow: its label turns dark ink to stay readable on both.
     private static readonly Color32 BigLitInk = new(44, 0, 6, 255);
     private static readonly Color32 SmallLitInk = new(0, 14, 48, 255);
@@ -77,10 +82,11 @@ public sealed class PlayButtonsView : Component
             }
             b.ShownOpen = open;
             b.ShownLit = lit;
-            b.Image.Color = open ? b.ImageColor : Dimmed(b.ImageColor);
+            bool darkInk = b.Label is not null && Math.Max(b.LabelColor.R, Math.Max(b.LabelColor.G, b.LabelColor.B)) < 128;
+            b.Image.Color = open ? b.ImageColor : Dimmed(b.ImageColor, darkInk ? DarkInkFaceDimFactor : Assets.Art.StateColours.DimmedShare);
             if (b.Label is not null)
             {
-                b.Label.Color = lit ? b.LitInk : open ? b.LabelColor : Dimmed(b.LabelColor);
+                b.Label.Color = lit ? b.LitInk : open ? b.LabelColor : Dimmed(b.LabelColor, LabelDimFactor);
             }
         }
         // A refused free-coins button also lets F through to its key-only stand-in.
@@ -118,7 +124,7 @@ public sealed class PlayButtonsView : Component
         }
     }
 
-    private static Color32 Dimmed(Color32 c) => Assets.Art.StateColours.Dimmed(c);
+    private static Color32 Dimmed(Color32 c, float by) => new((byte)(c.R * by), (byte)(c.G * by), (byte)(c.B * (by + 0.05f)), c.A);
 
     private sealed class Watched(Image image, Color32 imageColor, Text? label, Color32 labelColor, TableButton button)
     {

@@ -48,10 +48,10 @@ internal static class ButtonArt
         var body = pressed
             ? Fill.Radial(c, cy - br * 0.4f, br * 1.5f, Palette.Shade(color, -0.25f), Palette.Shade(color, -0.6f))
             : Fill.Radial(c, cy - br * 0.45f, br * 1.5f,
-                new ColorStop(0, Palette.Shade(color, 0.45f)), new ColorStop(0.45f, color), new ColorStop(1, Palette.Shade(color, -0.5f)));
+                new ColorStop(0, Palette.Shade(color, 0.2f)), new ColorStop(0.4f, color), new ColorStop(1, Palette.Shade(color, -0.5f)));
         p.FillCircle(c, cy, br + 0.7f, Palette.Alpha(Palette.Ink, 0.8f));
         p.FillCircle(c, cy, br, body);
-        float ga = pressed ? 0.12f : 0.42f;
+        float ga = pressed ? 0.12f : 0.28f;
         p.FillEllipse(c, cy - br * 0.45f, br * 0.7f, br * 0.4f, Fill.Linear(0, cy - br * 0.85f, 0, cy - br * 0.05f,
             Palette.Alpha(Color32.White, ga), Palette.Alpha(Color32.White, 0)));
     }
@@ -65,9 +65,10 @@ internal static class ButtonArt
         var body = pressed
             ? Fill.Linear(0, y, 0, y + h, Palette.Shade(color, -0.55f), Palette.Shade(color, -0.2f))
             : Fill.Linear(0, y, 0, y + h,
-                new ColorStop(0, Palette.Shade(color, 0.4f)), new ColorStop(0.5f, color), new ColorStop(1, Palette.Shade(color, -0.45f)));
+                new ColorStop(0, Palette.Shade(color, 0.25f)), new ColorStop(0.5f, color), new ColorStop(1, Palette.Shade(color, -0.45f)));
         p.FillRoundRect(x, y, w, h, r, body);
-        float ga = pressed ? 0.1f : 0.45f;
+        // The gloss stays soft: the label sits across it.
+        float ga = pressed ? 0.1f : 0.25f;
         p.FillRoundRect(x + 3, y + 1.5f, w - 6, h * 0.45f, r - 1.5f, Fill.Linear(0, y + 1.5f, 0, y + 1.5f + h * 0.45f,
             Palette.Alpha(Color32.White, ga), Palette.Alpha(Color32.White, 0.03f)));
         if (!pressed)

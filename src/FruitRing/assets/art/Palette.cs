@@ -45,12 +45,12 @@ internal static class Palette
     public static readonly Color32 Leaf = Color32.Hex(0x3FAF3A);
     public static readonly Color32 Stem = Color32.Hex(0x7A4A22);
 
-    // Buttons.
-    public static readonly Color32 ButtonGreen = Color32.Hex(0x2ECC40);
+    // Buttons: deep enough that a cream label in their middle reads at 4.5:1 (amber carries dark ink).
+    public static readonly Color32 ButtonGreen = Color32.Hex(0x187024);
     public static readonly Color32 ButtonAmber = Color32.Hex(0xFF9F1A);
-    public static readonly Color32 ButtonRed = Color32.Hex(0xE8323C);
-    public static readonly Color32 ButtonBlue = Color32.Hex(0x2F7CF0);
-    public static readonly Color32 ButtonPurple = Color32.Hex(0x9B4DF0);
+    public static readonly Color32 ButtonRed = Color32.Hex(0xC42830);
+    public static readonly Color32 ButtonBlue = Color32.Hex(0x2258BC);
+    public static readonly Color32 ButtonPurple = Color32.Hex(0x6A30B0);
 
     /// <summary>The colour moved toward white (t &gt; 0) or black (t &lt; 0) by |t|, alpha kept.</summary>
     public static Color32 Shade(Color32 c, float t)

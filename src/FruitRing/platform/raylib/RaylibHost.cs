@@ -163,8 +163,8 @@ public sealed class RaylibHost
                 device.Bounds = CurrentBounds();
             }
 
-            double now = _options.FrameSeconds > 0 ? frames * _options.FrameSeconds : watch.Elapsed.TotalSeconds;
-            _loop.Frame(now - last, _events);
+            double now = watch.Elapsed.TotalSeconds;
+            _loop.Frame(_options.FrameSeconds ?? now - last, _events);
             last = now;
 
             renderer.Prepare(Engine.Scene, device.PaintedAhead);

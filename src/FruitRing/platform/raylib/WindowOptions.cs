@@ -23,8 +23,8 @@ public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBy
     /// <summary>Called after each frame is drawn and before it is shown, with the window's size (to read the frame back).</summary>
     public Action<int, int>? BeforePresent { get; init; }
 
-    /// <summary>Game time each frame advances by, whatever the wall clock says (0: the wall clock's time).</summary>
-    public double FrameSeconds { get; init; }
+    /// <summary>Game time each frame advances by, whatever the wall clock says (null: the wall clock's time); may change while the window runs.</summary>
+    public double? FrameSeconds { get; set; }
 
     /// <summary>Quit after this many frames (0: run until asked to quit).</summary>
     public long MaxFrames { get; init; }
