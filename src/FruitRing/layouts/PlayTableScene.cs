@@ -183,6 +183,8 @@ internal static class PlayTableScene
     private static void BuildClear(Node ring, Cs_PlayDoDi play, KeyBinding keys)
     {
         var clear = UiKit.Button(ring, "BTN_ClearBets", -119, 139, 58, 26, ButtonArt.Purple, TableTexts.Clear, 14, play.BTN_ClearBets);
+        // On a pill this low the small label crosses the gloss: white rather than cream keeps it at 4.5:1.
+        clear.Node.Find("Label")!.GetComponent<Text>()!.Color = Color32.White;
         keys.Bind(Key.Backspace, clear);
     }
 

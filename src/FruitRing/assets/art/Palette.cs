@@ -48,9 +48,9 @@ internal static class Palette
     // Buttons: deep enough that a cream label in their middle reads at 4.5:1 (amber carries dark ink).
     public static readonly Color32 ButtonGreen = Color32.Hex(0x187024);
     public static readonly Color32 ButtonAmber = Color32.Hex(0xFF9F1A);
-    public static readonly Color32 ButtonRed = Color32.Hex(0xC42830);
-    public static readonly Color32 ButtonBlue = Color32.Hex(0x2258BC);
-    public static readonly Color32 ButtonPurple = Color32.Hex(0x6A30B0);
+    public static readonly Color32 ButtonRed = Color32.Hex(0xB02028);
+    public static readonly Color32 ButtonBlue = Color32.Hex(0x1F50B0);
+    public static readonly Color32 ButtonPurple = Color32.Hex(0x642CA8);
 
     /// <summary>The colour moved toward white (t &gt; 0) or black (t &lt; 0) by |t|, alpha kept.</summary>
     public static Color32 Shade(Color32 c, float t)
