@@ -24,7 +24,8 @@ public sealed class SoundDeviceWindowTests(WindowFixture fixture)
         // Seed 31 loses the first spins of one coin, so the table comes back to its bets each time.
         using var game = GameProcess.Start(display, null, On(sink), "--ads", "none", "--seed", "31");
         int mark = game.EnterTable();
-        Assert.Equal(1, Lines(game, "the sound device is open"));
+        // On a loaded machine the server may answer after the first frame; the device is taken up then.
+        game.WaitForAnyLog(["the sound device is open", "the sound device answered after"], 10000, 0, out _);
         game.Key("1");
         game.Key("space");
         mark = game.WaitForLog("-->PA_RunLight", from: mark);
@@ -43,7 +44,23 @@ public sealed class SoundDeviceWindowTests(WindowFixture fixture)
     }
 
     [SkippableFact]
-    public void A_sound_server_frozen_before_the_start_holds_back_neither_the_window_nor_the_quit()
+    public void A_sound_server_killed_while_nothing_plays_is_left_behind_at_the_quit()
+    {
+        string display = fixture.Display;
+        using var sink = NullSink.Start();
+        Skip.If(sink is null, "PulseAudio is not installed: no sound server to lose");
+        using var game = GameProcess.Start(display, null, On(sink), "--ads", "none");
+        game.WaitForLog("lobby open, balance", 30000);
+        game.WaitForAnyLog(["the sound device is open", "the sound device answered after"], 10000, 0, out _);
+        sink.Signal("KILL");
+        Thread.Sleep(1000);
+        Assert.Equal(0, game.Quit());
+        Assert.Equal(1, Lines(game, "the sound device did not close within"));
+        Assert.Contains("window closing", game.LogText);
+    }
+
+    [SkippableFact]
+    public void A_sound_server_frozen_before_the_start_holds_back_neither_the_window_nor_the_quit_and_is_taken_up_when_it_wakes()
     {
         string display = fixture.Display;
         using var sink = NullSink.Start();
@@ -53,6 +70,9 @@ public sealed class SoundDeviceWindowTests(WindowFixture fixture)
         using var game = GameProcess.Start(display, null, On(sink), "--ads", "none");
         game.WaitForLog("lobby open, balance", 30000);
         Assert.Equal(1, Lines(game, "the sound device has not answered"));
+        // A server that wakes up is still taken up.
+        sink.Signal("CONT");
+        game.WaitForLog("the sound device answered after", 20000);
         Assert.Equal(0, game.Quit());
         Assert.Contains("window closing", game.LogText);
     }

@@ -33,6 +33,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private bool _open;
     private bool _waiting;
     private bool _lost;
+    private ManualResetEventSlim? _closing;
+    private long _closeStarted;
 
     /// <summary>Whether sound plays: the device is open and has not been lost since.</summary>
     public bool HasDevice => _open && !_lost;
@@ -197,14 +199,15 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         return v;
     }
 
-    /// <summary>Closes the device, waiting a moment at most; a device lost or never opened is left to the process's end.</summary>
-    public void Dispose()
+    /// <summary>Starts closing the device, while the window closes; a device lost or never opened is left to the process's end.</summary>
+    public void StartClose()
     {
-        if (!HasDevice)
+        if (!HasDevice || _closing is not null)
         {
             return;
         }
-        bool closed = SoundDevice.Close(() =>
+        _closeStarted = Environment.TickCount64;
+        _closing = SoundDevice.StartClose(() =>
         {
             foreach (var source in _sources)
             {
@@ -214,7 +217,18 @@ internal sealed class RaylibAudio : IAudio, IDisposable
                 }
             }
         });
-        if (!closed)
+    }
+
+    /// <summary>Waits for the close until its deadline at most, and says so in one line when it did not end.</summary>
+    public void Dispose()
+    {
+        StartClose();
+        if (_closing is null)
+        {
+            return;
+        }
+        long left = (long)SoundDevice.CloseDeadline.TotalMilliseconds - (Environment.TickCount64 - _closeStarted);
+        if (!_closing.Wait(TimeSpan.FromMilliseconds(Math.Max(0, left))))
         {
             _log.Info($"the sound device did not close within {SoundDevice.CloseDeadline.TotalSeconds:0.#} s: it is left to the process's end");
         }

@@ -112,13 +112,14 @@ public sealed class RaylibHost
             renderer = new RaylibRenderer(font, firstSprites);
             // The first pictures are textures now: their pixels and the painters' buffers go before the first frame.
             ResourceWarmer.ReturnWorkingMemory();
-            return Loop(store, audio.HasDevice ? resources : null, device, renderer);
+            return Loop(store, resources, audio, device, renderer);
         }
         finally
         {
             // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
             renderer?.Dispose();
-            audio.Dispose();
+            // The sound device closes on a thread of its own while the window does, and is waited for only briefly.
+            audio.StartClose();
             if (_target.Id != 0)
             {
                 UnloadRenderTexture(_target);
@@ -127,11 +128,12 @@ public sealed class RaylibHost
             {
                 CloseWindow();
             }
+            audio.Dispose();
         }
     }
 
-    // Sounds to make ahead of need come in <paramref name="sounds"/>; null when there is no device to play them.
-    private int Loop(ISettingsStore store, ResourceBank? sounds, RaylibDevice device, RaylibRenderer renderer)
+    // The sounds in <paramref name="sounds"/> are made ahead of need once the first screen is up and a device plays them.
+    private int Loop(ISettingsStore store, ResourceBank sounds, RaylibAudio audio, RaylibDevice device, RaylibRenderer renderer)
     {
         // A polite kill (SIGTERM, Ctrl+C) ends the loop like the close button, so the store is flushed.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
@@ -140,6 +142,7 @@ public sealed class RaylibHost
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
         long frames = 0;
+        bool warmed = false;
         while (!device.QuitRequested && !WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -188,11 +191,12 @@ public sealed class RaylibHost
             {
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 _log.Info($"first frame presented {FirstFrameMs:F0} ms after process start");
-                if (sounds is not null)
-                {
-                    // Only now, with the first screen up, are the sounds made ahead of need.
-                    ResourceWarmer.WarmClips(sounds, _log);
-                }
+            }
+            if (!warmed && audio.HasDevice)
+            {
+                // Only now, with the first screen up (and a device that answered late, once it has), are the sounds made ahead of need.
+                warmed = true;
+                ResourceWarmer.WarmClips(sounds, _log);
             }
             _options.AfterFrame?.Invoke(frameMs);
             if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)

@@ -11,11 +11,11 @@ namespace FruitRing.Platform.Raylib;
 /// </summary>
 internal sealed class SoundDevice
 {
-    /// <summary>How long after its start the open may take before the game goes on without sound.</summary>
-    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(1.5);
+    /// <summary>How long after its start the open may hold back the first frame; a later answer is still taken up.</summary>
+    public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(0.5);
 
-    /// <summary>How long the close may take before the game exits without waiting for it.</summary>
-    public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(1);
+    /// <summary>How long the close may take, from its start, before the game exits without waiting for it (a healthy close takes milliseconds).</summary>
+    public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(0.5);
 
     private readonly ManualResetEventSlim _openEnded = new();
     private readonly long _openStarted = Environment.TickCount64;
@@ -53,8 +53,8 @@ internal sealed class SoundDevice
         return _openEnded.Wait(TimeSpan.FromMilliseconds(Math.Max(0, left)));
     }
 
-    /// <summary>Runs <paramref name="unload"/> and closes the device on a thread of its own; false when that did not end by the deadline.</summary>
-    public static bool Close(Action unload)
+    /// <summary>Runs <paramref name="unload"/> and closes the device on a thread of its own; the returned event is set when that has ended.</summary>
+    public static ManualResetEventSlim StartClose(Action unload)
     {
         var closed = new ManualResetEventSlim();
         new Thread(() =>
@@ -64,6 +64,6 @@ internal sealed class SoundDevice
             closed.Set();
         })
         { IsBackground = true, Name = "sound device close" }.Start();
-        return closed.Wait(CloseDeadline);
+        return closed;
     }
 }
