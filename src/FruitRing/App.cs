@@ -42,7 +42,7 @@ internal static class App
         CrashGuard.Install(log);
         try
         {
-            return Start(options, log, folderLock.Dispose, firstScene);
+            return Start(options, log, folderLock, firstScene);
         }
         catch (Exception e)
         {
@@ -51,7 +51,7 @@ internal static class App
         }
     }
 
-    private static int Start(AppOptions options, FileLog log, Action releaseFolder, Action firstScene)
+    private static int Start(AppOptions options, FileLog log, DataFolderLock folderLock, Action firstScene)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
@@ -59,6 +59,7 @@ internal static class App
         Screens.AboutThisGame.LogFolder = Path.GetFullPath(options.LogDir);
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         store.MakeRoom = log.MakeRoom;
+        store.StillOurs = folderLock.StillHeld;
         CrashGuard.Keep(store);
         using var drill = CrashDrill.FromEnvironment();
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
@@ -66,7 +67,7 @@ internal static class App
             Icons = Task.Run(Assets.Icon.AppIcon.WindowIcons),
             WindowClass = Assets.Icon.ExportIcons.Name,
             // Saved for the last time: a new game may have the folder even while this one's sound device and window close.
-            AfterLastSave = releaseFolder,
+            AfterLastSave = folderLock.Dispose,
             // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.
             AfterFrame = drill is null ? CrashGuard.AfterFrame : frameMs =>
             {

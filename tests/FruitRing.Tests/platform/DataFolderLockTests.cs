@@ -92,6 +92,35 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.False(second.Held);
     }
 
+    [SkippableFact]
+    public void A_data_folder_moved_away_and_replaced_under_a_running_game_is_never_saved_over()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the folder's identity is read on Linux");
+        string dir = Path.Combine(_dir, "fruit-ring");
+        Directory.CreateDirectory(dir);
+        using var first = DataFolderLock.Take(dir);
+        var log = new FruitRing.Platform.Headless.RecordingLog();
+        var store = new SettingsFile(dir, log) { StillOurs = first.StillHeld };
+        store.SetInt("DoDi_Credit", 5300);
+        Assert.True(store.Save());
+        File.Delete(Path.Combine(dir, DataFolderLock.FileName));
+        Assert.True(first.StillHeld());
+
+        // A second game finds a new folder at the path, and plays there.
+        Directory.Move(dir, dir + ".moved");
+        Directory.CreateDirectory(dir);
+        using var second = DataFolderLock.Take(dir);
+        Assert.True(second.Held, second.Problem);
+        File.WriteAllText(Path.Combine(dir, SettingsFile.FileName), "{\"DoDi_Credit\":4999}");
+
+        store.SetInt("DoDi_Credit", 5400);
+        Assert.False(store.Save());
+        Assert.Equal(StoreProblem.SaveFailed, store.Problem);
+        Assert.Contains("moved or replaced", Assert.Single(log.Errors));
+        Assert.Equal("{\"DoDi_Credit\":4999}", File.ReadAllText(Path.Combine(dir, SettingsFile.FileName)));
+        Assert.Equal(5300, new SettingsFile(dir + ".moved", log).GetInt("DoDi_Credit"));
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -19,6 +19,9 @@ public sealed class DataFolderLock : IDisposable
     private readonly SafeFileHandle? _folder;
     private readonly SafeFileHandle? _file;
     private readonly FileStream? _portable;
+    private readonly string? _path;
+    private readonly (ulong Device, ulong Inode)? _identity;
+    private bool _released;
 
     private DataFolderLock(SafeFileHandle? folder, SafeFileHandle? file, FileStream? portable, bool busy, int? holder, string? problem)
     {
@@ -28,6 +31,13 @@ public sealed class DataFolderLock : IDisposable
         Busy = busy;
         HolderPid = holder;
         Problem = problem;
+    }
+
+    private DataFolderLock(SafeFileHandle folder, SafeFileHandle? file, string path)
+        : this(folder, file, null, false, null, null)
+    {
+        _path = path;
+        _identity = UnixFile.Identity(folder, null);
     }
 
     /// <summary>Whether this process holds the folder.</summary>
@@ -76,7 +86,7 @@ public sealed class DataFolderLock : IDisposable
             }
             WritePid(file);
         }
-        return new(dir, file, null, false, null, null);
+        return new(dir, file, folder);
     }
 
     /// <summary>The lock file when it is a regular file that opens at once; anything else planted there is left alone.</summary>
@@ -142,9 +152,23 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the folder at the data folder's path is still the one this lock holds: one moved away and replaced
+    /// while the game runs may be another game's, and must not be saved over. True when it cannot be told.
+    /// </summary>
+    public bool StillHeld()
+    {
+        if (_released || _identity is null)
+        {
+            return Held && !_released;
+        }
+        return UnixFile.Identity(null, _path) == _identity;
+    }
+
     /// <summary>Gives the folder up (the kernel does the same when the process ends).</summary>
     public void Dispose()
     {
+        _released = true;
         _file?.Dispose();
         _folder?.Dispose();
         _portable?.Dispose();

@@ -154,6 +154,9 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
         }
     }
 
+    /// <summary>Whether the data folder is still the one the game locked; asked before every save, on the saving thread.</summary>
+    public Func<bool>? StillOurs { get; set; }
+
     /// <summary>Frees space for a save that failed (the log's old file, say); whether any was freed. Called on the saving thread.</summary>
     public Func<bool>? MakeRoom { get; set; }
 
@@ -164,6 +167,12 @@ public sealed class SettingsFile : MemoryStore, IFrameStore
     {
         if (_blocked != StoreProblem.None)
         {
+            return;
+        }
+        if (StillOurs?.Invoke() == false)
+        {
+            _blocked = StoreProblem.SaveFailed;
+            _log.Error($"the data folder {_file.Folder} was moved or replaced while the game ran; nothing more is saved, so as not to write over another game's folder");
             return;
         }
         // A full disk is worth one more try once the log has given up what space it can.

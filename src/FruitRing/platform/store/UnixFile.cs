@@ -125,6 +125,28 @@ internal static class UnixFile
         }
     }
 
+    /// <summary>
+    /// The device and inode of an open file, or of what a path names (following links); null when they cannot be
+    /// told. Both 64-bit Linux ABIs begin their stat record with these two 8-byte fields.
+    /// </summary>
+    public static unsafe (ulong Device, ulong Inode)? Identity(SafeFileHandle? file, string? path)
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        {
+            return null;
+        }
+        byte* record = stackalloc byte[256];
+        try
+        {
+            int result = file is not null ? FstatFile((int)file.DangerousGetHandle(), record) : StatPath(path!, record);
+            return result == 0 ? (*(ulong*)record, *(ulong*)(record + 8)) : null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The system's text for an errno, e.g. "Permission denied".</summary>
     public static string Describe(int errno) => Marshal.GetPInvokeErrorMessage(errno);
 
@@ -136,6 +158,12 @@ internal static class UnixFile
 
     [DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int LinkFile([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);
+
+    [DllImport("libc", EntryPoint = "fstat", SetLastError = true)]
+    private static extern unsafe int FstatFile(int fd, byte* record);
+
+    [DllImport("libc", EntryPoint = "stat", SetLastError = true)]
+    private static extern unsafe int StatPath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte* record);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(int fd, int operation);
