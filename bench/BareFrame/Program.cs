@@ -11,8 +11,9 @@ using static Raylib_cs.Raylib;
 namespace BareFrame;
 
 /// <summary>
-/// The yardstick of the frame benchmark: a bare raylib loop drawing a picture like the play table's (24 textured
-/// lamps, 60 quads, 30 short texts into a 480 × 854 render texture scaled to the window), measured the same way.
+/// The yardstick of the frame benchmark: a bare raylib loop drawing a picture like the play table's at the
+/// window's size (a textured backdrop over the whole window, 400 sprites and about 150 glyphs), all of it every
+/// frame, measured the same way.
 /// </summary>
 internal static class Program
 {
@@ -24,8 +25,28 @@ internal static class Program
     {
         var frames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200, CustomParser = FrameCount };
         var json = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
-        var root = new RootCommand("The frame benchmark's yardstick: a bare raylib loop drawing a picture like the play table's") { frames, json };
-        root.SetAction(result => Run(result.GetValue(frames), result.GetValue(json)));
+        var size = new Option<string?>("--size") { Description = "A window of WIDTHxHEIGHT pixels instead of the one fitted to the screen" };
+        size.Validators.Add(r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!BenchSize.TryParse(text, out _, out _))
+            {
+                r.AddError($"--size needs WIDTHxHEIGHT, each {BenchSize.Min}-{BenchSize.Max} pixels, not '{text}'");
+            }
+        });
+        var full = new Option<bool>("--fullscreen") { Description = "Measure in full screen" };
+        var idle = new Option<string?>("--idle") { Description = "The picture of that screen at rest (the chase only), still drawn whole every frame" };
+        idle.AcceptOnlyFromAmong("lobby", "table");
+        var root = new RootCommand("The frame benchmark's yardstick: a bare raylib loop drawing a picture like the play table's") { frames, json, size, full, idle };
+        root.SetAction(result =>
+        {
+            int w = 0, h = 0;
+            if (result.GetValue(size) is { } text)
+            {
+                BenchSize.TryParse(text, out w, out h);
+            }
+            return Run(result.GetValue(frames), result.GetValue(json), w, h, result.GetValue(full), result.GetValue(idle) is not null);
+        });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -45,7 +66,7 @@ internal static class Program
         return frames;
     }
 
-    private static int Run(int frames, bool json)
+    private static int Run(int frames, bool json, int width, int height, bool fullScreen, bool idle)
     {
         // The game opens the sound device whenever there is one, so the yardstick does too (it plays nothing).
         AlsaSilencer.Install();
@@ -62,19 +83,27 @@ internal static class Program
         }
         SetTargetFPS(60);
         FitToMonitor();
+        if (width > 0)
+        {
+            SetWindowSize(width, height);
+        }
+        if (fullScreen)
+        {
+            ToggleBorderlessWindowed();
+        }
 
         var font = LoadFont();
         var lamp = LampTexture();
-        var target = LoadRenderTexture(CanvasW, CanvasH);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var scene = new Picture(font, lamp);
+        var backdrop = BackdropTexture();
+        var scene = new Picture(font, lamp, backdrop, idle);
 
         var ms = new double[frames];
         var bytes = new long[frames];
         var rest = new bool[frames];
+        var ends = new long[frames + 1];
         var gcStart = new int[3];
         long startTicks = 0, endTicks = 0;
-        double firstFrameMs = 0;
+        double firstFrameMs = 0, cpuStartMs = 0, cpuEndMs = 0;
         long lastBytes = GC.GetAllocatedBytesForCurrentThread();
         int seen = 0;
         while (seen < Warmup + frames && !WindowShouldClose())
@@ -84,18 +113,14 @@ internal static class Program
             int sw = GetScreenWidth();
             int sh = GetScreenHeight();
             float scale = MathF.Min(sw / (float)CanvasW, sh / (float)CanvasH);
-            var dst = new Rectangle((sw - CanvasW * scale) / 2, (sh - CanvasH * scale) / 2, CanvasW * scale, CanvasH * scale);
+            var offset = new Vector2((sw - CanvasW * scale) / 2, (sh - CanvasH * scale) / 2);
 
             BeginDrawing();
-            BeginTextureMode(target);
-            ClearBackground(new Color(8, 6, 20, 255));
-            scene.Draw();
-            EndTextureMode();
-            ClearBackground(Color.Black);
-            DrawTexturePro(target.Texture, new Rectangle(0, 0, CanvasW, -CanvasH), dst, Vector2.Zero, 0, Color.White);
+            scene.Draw(sw, sh, scale, offset);
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             EndDrawing();
 
+            long end = Stopwatch.GetTimestamp();
             if (seen == 0)
             {
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -104,18 +129,26 @@ internal static class Program
             int index = seen - Warmup;
             if (index == -1)
             {
-                startTicks = Stopwatch.GetTimestamp();
+                startTicks = end;
+                ends[0] = end;
+                cpuStartMs = FrameStats.ProcessCpuMs();
                 for (int g = 0; g < 3; g++)
                 {
                     gcStart[g] = GC.CollectionCount(g);
                 }
+                now = GC.GetAllocatedBytesForCurrentThread();
             }
             else if (index >= 0)
             {
                 ms[index] = frameMs;
                 bytes[index] = now - lastBytes;
                 rest[index] = !changed;
-                endTicks = Stopwatch.GetTimestamp();
+                ends[index + 1] = end;
+                endTicks = end;
+                if (index == frames - 1)
+                {
+                    cpuEndMs = FrameStats.ProcessCpuMs();
+                }
             }
             lastBytes = now;
             seen++;
@@ -123,7 +156,7 @@ internal static class Program
         int gen0 = GC.CollectionCount(0) - gcStart[0];
         int gen1 = GC.CollectionCount(1) - gcStart[1];
         int gen2 = GC.CollectionCount(2) - gcStart[2];
-        UnloadRenderTexture(target);
+        UnloadTexture(backdrop);
         UnloadTexture(lamp);
         UnloadFont(font);
         CloseWindow();
@@ -151,10 +184,11 @@ internal static class Program
             }
         }
         double seconds = Stopwatch.GetElapsedTime(startTicks, endTicks).TotalSeconds;
+        var (intervalP99, late) = FrameStats.Intervals(ends);
         var stats = new FrameStats(
             frames,
             restFrames,
-            seconds > 0 ? (frames - 1) / seconds : 0,
+            seconds > 0 ? frames / seconds : 0,
             FrameStats.Percentile(sorted, 0.50),
             FrameStats.Percentile(sorted, 0.99),
             sorted[^1],
@@ -164,7 +198,11 @@ internal static class Program
             gen1,
             gen2,
             firstFrameMs,
-            Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+            Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0),
+            intervalP99,
+            late,
+            seconds > 0 ? (cpuEndMs - cpuStartMs) / seconds : 0,
+            frames);
         if (json)
         {
             using var stdout = Console.OpenStandardOutput();
@@ -207,6 +245,15 @@ internal static class Program
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    private static Texture2D BackdropTexture()
+    {
+        var image = GenImageGradientLinear(256, 256, 0, new Color(40, 16, 80, 255), new Color(10, 6, 30, 255));
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private static Texture2D LampTexture()

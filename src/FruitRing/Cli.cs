@@ -82,17 +82,51 @@ internal static class Cli
         var benchFullScreen = new Option<bool>("--fullscreen") { Description = "Measure in full screen" };
         var benchReduced = new Option<bool>("--reduced-flashing") { Description = "With --flashes: measure with reduced flashing on" };
         var benchContrast = new Option<bool>("--contrast") { Description = "Run the tour in both languages and measure every text's contrast on its background from the pixels" };
-        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour, benchFlashes, benchFullScreen, benchReduced, benchContrast };
-        bench.SetAction(result => result.GetValue(benchContrast)
-            ? Perf.ContrastBench.Run(result.GetValue(benchJson))
-            : result.GetValue(benchFlashes)
-            ? Perf.FlashBench.Run(result.GetValue(benchJson), result.GetValue(benchFullScreen), result.GetValue(benchReduced))
-            : result.GetValue(benchTour)
-            ? Perf.TourBench.Run(result.GetValue(benchJson))
-            : Perf.FrameBench.Run(result.GetValue(benchFrames), result.GetValue(benchJson), result.GetValue(benchStats)));
+        var benchSize = new Option<string?>("--size") { Description = "A window of WIDTHxHEIGHT pixels instead of the one fitted to the screen" };
+        benchSize.Validators.Add(r => BenchSizeValid(r));
+        var benchIdle = new Option<string?>("--idle") { Description = "Measure that screen at rest, nothing pressed, instead of the table in auto-play" };
+        benchIdle.AcceptOnlyFromAmong("lobby", "table");
+        var bench = new Command("bench", "Measure frame time and allocation of the play table in auto-play, in the real window") { benchFrames, benchJson, benchStats, benchTour, benchFlashes, benchFullScreen, benchReduced, benchContrast, benchSize, benchIdle };
+        bench.SetAction(result =>
+        {
+            if (result.GetValue(benchContrast))
+            {
+                return Perf.ContrastBench.Run(result.GetValue(benchJson));
+            }
+            if (result.GetValue(benchFlashes))
+            {
+                return Perf.FlashBench.Run(result.GetValue(benchJson), result.GetValue(benchFullScreen), result.GetValue(benchReduced));
+            }
+            if (result.GetValue(benchTour))
+            {
+                return Perf.TourBench.Run(result.GetValue(benchJson));
+            }
+            int width = 0, height = 0;
+            if (result.GetValue(benchSize) is { } size)
+            {
+                Perf.BenchSize.TryParse(size, out width, out height);
+            }
+            return Perf.FrameBench.Run(new Perf.FrameBenchOptions(result.GetValue(benchFrames), result.GetValue(benchJson))
+            {
+                StatsPage = result.GetValue(benchStats),
+                Width = width,
+                Height = height,
+                FullScreen = result.GetValue(benchFullScreen),
+                Idle = result.GetValue(benchIdle),
+            });
+        });
         root.Subcommands.Add(bench);
         root.Subcommands.Add(Play.Stats.StatsCli.Command(dataDir));
         return root;
+    }
+
+    private static void BenchSizeValid(System.CommandLine.Parsing.OptionResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!Perf.BenchSize.TryParse(text, out _, out _))
+        {
+            result.AddError($"--size needs WIDTHxHEIGHT, each {Perf.BenchSize.Min}-{Perf.BenchSize.Max} pixels, not '{text}'");
+        }
     }
 
     /// <summary>One worker process of <c>simulate</c>: its stream's counts go to standard output as raw integers.</summary>

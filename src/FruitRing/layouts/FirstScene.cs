@@ -57,6 +57,13 @@ internal static class FirstScene
         Engine.Scene.Instantiate(Templates.Table);
     }
 
+    /// <summary>Builds the lobby as the first scene, without the loading screen.</summary>
+    public static void LoadLobby(AdSdkSettings? ads = null)
+    {
+        AddLastingObjects(ads);
+        Engine.Scene.Instantiate(Templates.Lobby);
+    }
+
     // What every first scene has above its screens, for the whole run.
     private static void AddLastingObjects(AdSdkSettings? ads)
     {

@@ -9,8 +9,9 @@ using FruitRing.Platform.Store;
 namespace FruitRing.Perf;
 
 /// <summary>
-/// The frame benchmark: the real window on the play table in auto-play, a fixed seed, no ads and a throw-away
-/// data folder; a warm-up, then per-frame time and allocation of the main thread.
+/// The frame benchmark: the real window on the play table in auto-play (or the lobby or the table at rest), a
+/// fixed seed, no ads and a throw-away data folder; a warm-up, then per-frame time and allocation of the main
+/// thread, the wall time between frames and the process's CPU time.
 /// </summary>
 internal static class FrameBench
 {
@@ -18,8 +19,9 @@ internal static class FrameBench
     private const long Seed = 20240601;
     private const string Language = "zh-TW";
 
-    public static int Run(int frames, bool json, bool statsPage = false)
+    public static int Run(FrameBenchOptions options)
     {
+        int frames = options.Frames;
         if (frames < 1)
         {
             Console.Error.WriteLine("fruit-ring: --frames must be at least 1");
@@ -28,26 +30,28 @@ internal static class FrameBench
         string dir = Directory.CreateTempSubdirectory("fruit-ring-bench-").FullName;
         try
         {
-            var recorder = new FrameRecorder(WarmupFrames, frames);
+            RaylibHost? host = null;
+            var recorder = new FrameRecorder(WarmupFrames, frames, () => host!.PresentedFrames);
             double firstFrameMs;
             using (var log = new FileLog(dir, null))
             {
                 var store = new SettingsFile(dir, log);
-                var window = new WindowOptions("Fruit Ring (bench)", false, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
+                var window = new WindowOptions("Fruit Ring (bench)", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
                 {
                     AfterFrame = recorder.OnFrame,
                     MaxFrames = WarmupFrames + frames,
+                    Size = options.Width > 0 ? (options.Width, options.Height) : null,
                 };
-                var host = new RaylibHost(window, log);
+                host = new RaylibHost(window, log);
                 BenchDriver? driver = null;
-                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, GameBoot.Boot, () => driver = LoadTable(statsPage));
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, GameBoot.Boot, () => driver = Load(options));
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
                     return code;
                 }
                 firstFrameMs = host.FirstFrameMs;
-                if (driver is not { Playing: true })
+                if (options.Idle is null && driver is not { Playing: true })
                 {
                     Console.Error.WriteLine("fruit-ring: the table never went into auto-play, so the frames measured were not play");
                     return 1;
@@ -60,7 +64,7 @@ internal static class FrameBench
             }
             double peakRss = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             var stats = recorder.Result(firstFrameMs, peakRss);
-            if (json)
+            if (options.Json)
             {
                 using var stdout = Console.OpenStandardOutput();
                 stats.WriteJson(stdout);
@@ -77,11 +81,21 @@ internal static class FrameBench
         }
     }
 
-    // The table comes straight up, without the loading screen and the lobby, so every measured frame is play.
-    private static BenchDriver LoadTable(bool statsPage)
+    // The screen comes straight up, without the loading screen, so every measured frame is that screen's.
+    private static BenchDriver? Load(FrameBenchOptions options)
     {
-        FirstScene.LoadTable(AdsScene.GameSettings() with { Mode = AdFillMode.None, Seed = Seed });
-        var driver = BenchDriver.Build(statsPage);
+        var ads = AdsScene.GameSettings() with { Mode = AdFillMode.None, Seed = Seed };
+        if (options.Idle == "lobby")
+        {
+            FirstScene.LoadLobby(ads);
+            return null;
+        }
+        FirstScene.LoadTable(ads);
+        if (options.Idle == "table")
+        {
+            return null;
+        }
+        var driver = BenchDriver.Build(options.StatsPage);
         Engine.Scene.Add(driver.Node);
         return driver;
     }

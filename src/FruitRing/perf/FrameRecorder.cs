@@ -15,6 +15,12 @@ internal sealed class FrameRecorder
     private readonly double[] _ms;
     private readonly long[] _bytes;
     private readonly bool[] _rest;
+    private readonly long[] _ends;
+    private readonly Func<long> _presented;
+    private long _presentedStart;
+    private long _presentedEnd;
+    private double _cpuStartMs;
+    private double _cpuEndMs;
     private readonly int[] _gcStart = new int[3];
     private readonly int[] _gcEnd = new int[3];
     private int _seen;
@@ -23,9 +29,12 @@ internal sealed class FrameRecorder
     private long _startTicks;
     private long _endTicks;
 
-    public FrameRecorder(int warmup, int frames)
+    /// <param name="presented">How many frames the window has presented so far.</param>
+    public FrameRecorder(int warmup, int frames, Func<long> presented)
     {
         _warmup = warmup;
+        _presented = presented;
+        _ends = new long[frames + 1];
         _ms = new double[frames];
         _bytes = new long[frames];
         _rest = new bool[frames];
@@ -37,22 +46,31 @@ internal sealed class FrameRecorder
     /// <summary>The window's per-frame hook.</summary>
     public void OnFrame(double frameMs)
     {
+        long end = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long changes = Engine.Scene.Counters.Total;
         int index = _seen - _warmup;
         if (index == -1)
         {
-            _startTicks = Stopwatch.GetTimestamp();
+            _startTicks = end;
+            _ends[0] = end;
+            _presentedStart = _presented();
+            _cpuStartMs = FrameStats.ProcessCpuMs();
             CountCollections(_gcStart);
+            // Reading the process's CPU time allocates; that belongs to no measured frame.
+            bytes = GC.GetAllocatedBytesForCurrentThread();
         }
         else if (index >= 0 && index < _ms.Length)
         {
             _ms[index] = frameMs;
             _bytes[index] = bytes - _lastBytes;
             _rest[index] = changes == _lastChanges;
+            _ends[index + 1] = end;
             if (index == _ms.Length - 1)
             {
-                _endTicks = Stopwatch.GetTimestamp();
+                _endTicks = end;
+                _cpuEndMs = FrameStats.ProcessCpuMs();
+                _presentedEnd = _presented();
                 CountCollections(_gcEnd);
             }
         }
@@ -79,6 +97,7 @@ internal sealed class FrameRecorder
             }
         }
         double seconds = Stopwatch.GetElapsedTime(_startTicks, _endTicks).TotalSeconds;
+        var (intervalP99, late) = FrameStats.Intervals(_ends.AsSpan(0, n + 1));
         return new FrameStats(
             n,
             restFrames,
@@ -92,7 +111,11 @@ internal sealed class FrameRecorder
             _gcEnd[1] - _gcStart[1],
             _gcEnd[2] - _gcStart[2],
             firstFrameMs,
-            peakRssMb);
+            peakRssMb,
+            intervalP99,
+            late,
+            seconds > 0 ? (_cpuEndMs - _cpuStartMs) / seconds : 0,
+            (int)(_presentedEnd - _presentedStart));
     }
 
     private static void CountCollections(int[] into)

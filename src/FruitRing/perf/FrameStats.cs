@@ -17,8 +17,43 @@ internal sealed record FrameStats(
     int Gen1,
     int Gen2,
     double FirstFrameMs,
-    double PeakRssMb)
+    double PeakRssMb,
+    double IntervalMsP99,
+    int FramesOver16_7ms,
+    double CpuMsPerS,
+    int Presented)
 {
+    /// <summary>A frame later than this after the one before it missed a 60 Hz display's refresh.</summary>
+    public const double LateMs = 16.7;
+
+    /// <summary>The p99 of the wall intervals between frames and how many of them were late, from each frame's end in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public static (double P99, int Late) Intervals(ReadOnlySpan<long> ends)
+    {
+        if (ends.Length < 2)
+        {
+            return (0, 0);
+        }
+        var ms = new double[ends.Length - 1];
+        int late = 0;
+        for (int i = 1; i < ends.Length; i++)
+        {
+            ms[i - 1] = (ends[i] - ends[i - 1]) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            if (ms[i - 1] > LateMs)
+            {
+                late++;
+            }
+        }
+        Array.Sort(ms);
+        return (Percentile(ms, 0.99), late);
+    }
+
+    /// <summary>The CPU time of the whole process so far, every thread's, in milliseconds.</summary>
+    public static double ProcessCpuMs()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
+    }
+
     /// <summary>Nearest-rank percentile of an ascending array.</summary>
     public static double Percentile(double[] sorted, double p)
     {
@@ -47,6 +82,10 @@ internal sealed record FrameStats(
         w.WriteNumber("first_frame_ms", Round(FirstFrameMs, 1));
         w.WriteNumber("peak_rss_mb", Round(PeakRssMb, 1));
         w.WriteNumber("rest_frames", RestFrames);
+        w.WriteNumber("frame_interval_ms_p99", Round(IntervalMsP99, 3));
+        w.WriteNumber("frames_over_16_7ms", FramesOver16_7ms);
+        w.WriteNumber("cpu_ms_per_s", Round(CpuMsPerS, 1));
+        w.WriteNumber("presented", Presented);
         w.WriteEndObject();
         w.Flush();
         to.WriteByte((byte)'\n');
@@ -65,6 +104,10 @@ internal sealed record FrameStats(
         Row(to, "GCs gen0 / gen1 / gen2", $"{Gen0} / {Gen1} / {Gen2}");
         Row(to, "first frame ms", F(FirstFrameMs, 1));
         Row(to, "peak RSS MB", F(PeakRssMb, 1));
+        Row(to, "frame interval ms p99", F(IntervalMsP99, 3));
+        Row(to, "frames over 16.7 ms apart", FramesOver16_7ms.ToString(CultureInfo.InvariantCulture));
+        Row(to, "process CPU ms per wall s", F(CpuMsPerS, 1));
+        Row(to, "frames presented", Presented.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void Row(TextWriter to, string name, string value) => to.WriteLine($"{name,-36}{value,12}");

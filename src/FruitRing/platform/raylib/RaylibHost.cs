@@ -41,6 +41,9 @@ public sealed class RaylibHost
     /// <summary>The main thread's CPU time of the last frame, over the same span as the frame time given to <see cref="WindowOptions.AfterFrame"/>.</summary>
     public double FrameCpuMs { get; private set; }
 
+    /// <summary>Frames presented so far (shown on the window, not only run).</summary>
+    public long PresentedFrames { get; private set; }
+
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
@@ -96,6 +99,10 @@ public sealed class RaylibHost
             });
             SetTargetFPS(60);
             PlaceWindow(device);
+            if (_options.Size is { } size)
+            {
+                SetWindowSize(size.Width, size.Height);
+            }
             // One blank frame at the new size: the GL driver remakes the window's buffers on the first draw after
             // a resize, which would otherwise fall on the game's second frame.
             BeginDrawing();
@@ -181,6 +188,7 @@ public sealed class RaylibHost
             FrameCpuMs = ThreadCpuClock.NowMs() - cpuStart;
             _options.BeforePresent?.Invoke(GetScreenWidth(), GetScreenHeight());
             EndDrawing();
+            PresentedFrames++;
             if (minimised)
             {
                 // Nothing is seen: a few frames a second keep the game's clock and its saves going at next to no cost.

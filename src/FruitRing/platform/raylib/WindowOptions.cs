@@ -26,6 +26,9 @@ public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBy
     /// <summary>Game time each frame advances by, whatever the wall clock says (null: the wall clock's time); may change while the window runs.</summary>
     public double? FrameSeconds { get; set; }
 
+    /// <summary>The window's size in pixels instead of the one fitted to the screen (for the benchmark).</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>Quit after this many frames (0: run until asked to quit).</summary>
     public long MaxFrames { get; init; }
 
