@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using FruitRing.Platform.Raylib;
 using Raylib_cs;
 using Xunit;
@@ -87,7 +86,7 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
             var target = LoadRenderTexture(16, 4);
             BeginDrawing();
             Gather();
-            batch.DrawInto(target, 1, Color.Black, whole: true);
+            batch.DrawInto(target, 1, Color.Black, whole: true, out _);
             Gather();
             Assert.False(batch.TryChangedArea(out _), "the same quads again");
             foreach (var (what, gather, left, right) in changes)
@@ -100,7 +99,7 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                 Assert.False(batch.TryChangedArea(out _), $"the first quads again after {what} was only gathered");
             }
             changes[0].Gather();
-            Assert.True(batch.DrawInto(target, 1, Color.Black, whole: false));
+            Assert.True(batch.DrawInto(target, 1, Color.Black, whole: false, out _));
             Gather();
             Assert.True(batch.TryChangedArea(out _), "the first quads after the moved ones were drawn");
             EndDrawing();
@@ -145,7 +144,7 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
                     {
                         batch.Rect(texture, x, y, w, h, 0, 0, 1, 1, rgba);
                     }
-                    bool drew = batch.DrawInto(target, scale, backdrop, all);
+                    bool drew = batch.DrawInto(target, scale, backdrop, all, out _);
                     redrawn += batch == partlyBatch && drew ? 1 : 0;
                 }
                 EndDrawing();
@@ -282,34 +281,7 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
         return rgba;
     }
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
+    private static void InHiddenWindow(string display, Action body) => HiddenWindow.Run(display, body);
 
-    // Runs body with a hidden window's GL context current, and closes the window after.
-    private static void InHiddenWindow(string display, Action body)
-    {
-        // The window library reads the display from the native environment, which .NET's own copy does not reach.
-        SetEnv("DISPLAY", display, 1);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(64, 64, "atlas test");
-        Skip.IfNot((bool)IsWindowReady(), "window test skipped: no GL window could be opened");
-        try
-        {
-            body();
-        }
-        finally
-        {
-            CloseWindow();
-        }
-    }
-
-    // A texture of one texel in one colour.
-    private static Texture2D SolidTexture(Color color)
-    {
-        var image = GenImageColor(1, 1, color);
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        return texture;
-    }
+    private static Texture2D SolidTexture(Color color) => HiddenWindow.SolidTexture(color);
 }

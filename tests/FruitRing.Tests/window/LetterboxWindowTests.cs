@@ -47,6 +47,34 @@ public sealed class LetterboxWindowTests(WindowFixture fixture)
         Assert.Equal(0, game.Quit());
     }
 
+    [SkippableFact]
+    public void Full_screen_shows_bars_and_a_change_drawn_where_it_changed_as_drawn_whole()
+    {
+        using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--lang", "en", "--fullscreen");
+        game.EnterTable();
+        Thread.Sleep(800);
+        var shot = new CanvasShot(game.Screenshot("full-screen-table"));
+        var bar = shot.Region(-330, 0, 60, 300);
+        Assert.True(bar.Mean > 0.02, $"the bar beside the canvas is black: {bar}");
+        var before = shot.Region(BetX, BetY, 24, 30);
+
+        // Drawn again only where it changed, and presented although the rest of the window is as it was.
+        game.Key("1");
+        Thread.Sleep(600);
+        var bet = Bet(game, "full-screen-bet");
+        AssertApart(before, bet, "a bet placed in full screen");
+
+        // Out of full screen and back: a new render target, drawn whole.
+        game.Key("F11");
+        Thread.Sleep(800);
+        game.Key("F11");
+        Thread.Sleep(800);
+        var again = new CanvasShot(game.Screenshot("full-screen-again"));
+        AssertClose(bet, again.Region(BetX, BetY, 24, 30), "the bet slot drawn where it changed and drawn whole");
+        Assert.True(again.Region(-330, 0, 60, 300).Mean > 0.02, "the bar is black after full screen came back");
+        Assert.Equal(0, game.Quit());
+    }
+
     private static (double Mean, double Spread) Bet(GameProcess game, string shot) =>
         new CanvasShot(game.Screenshot(shot)).Region(BetX, BetY, 24, 30);
 

@@ -15,6 +15,13 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Quads one buffer holds; a frame with more draws them in slices of this many.</summary>
     public const int MaxQuads = 2048;
 
+    /// <summary>
+    /// Separate areas a frame is drawn again in: changes far apart (a lamp at the top, a counter at the bottom)
+    /// each cost their own pixels rather than all those of the rectangle round both. Past this many, an area is
+    /// merged into the one it grows least.
+    /// </summary>
+    public const int MaxAreas = 8;
+
     // Buffers used in turn: refilling the one the previous frame drew from would wait for that frame's drawing.
     private const int Buffers = 3;
 
@@ -64,10 +71,10 @@ internal sealed unsafe class QuadBatch : IDisposable
             return Quads++ * 4;
         }
 
-        public bool SameQuad(int q, Frame other) =>
-            Textures[q] == other.Textures[q]
+        public bool SameQuad(int q, Frame other, int r) =>
+            Textures[q] == other.Textures[r]
             // Compared as bytes: a struct without its own equality would be compared field by field, boxed.
-            && MemoryMarshal.AsBytes(Vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(q * 4, 4)));
+            && MemoryMarshal.AsBytes(Vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(r * 4, 4)));
 
         public Area Bounds(int q)
         {
@@ -90,6 +97,11 @@ internal sealed unsafe class QuadBatch : IDisposable
     private Frame _building = new();
     private Frame _drawn = new();
     private readonly Frame _within = new();
+    // The separate areas a frame changed in, in canvas units, then in the target's pixels, and where each one's
+    // quads end among those drawn again.
+    private readonly List<Area> _areas = new(MaxAreas);
+    private readonly Area[] _pixelAreas = new Area[MaxAreas];
+    private readonly int[] _areaEnds = new int[MaxAreas];
     private readonly uint[] _vao = new uint[Buffers];
     private readonly uint[] _vbo = new uint[Buffers];
     private readonly uint[] _ebo = new uint[Buffers];
@@ -155,40 +167,116 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     /// <summary>
     /// Where the quads gathered since <see cref="Begin"/> and the last ones drawn make different pictures: the
-    /// bounds of every quad that is not the same, at the same place in the order, in both. Outside it each pixel
-    /// is covered by the same quads in the same order in both frames, so it would come out the same. False when
-    /// every quad is the same.
+    /// rectangle round every area of <see cref="TryChangedAreas"/>. False when every quad is the same.
     /// </summary>
     public bool TryChangedArea(out Area area)
     {
-        var now = _building;
-        var was = _drawn;
-        int common = Math.Min(now.Quads, was.Quads);
-        bool changed = false;
         area = default;
-        for (int q = 0; q < common; q++)
+        if (!TryChangedAreas(_areas))
         {
-            if (!now.SameQuad(q, was))
-            {
-                Include(ref area, ref changed, now.Bounds(q).Union(was.Bounds(q)));
-            }
+            return false;
         }
-        for (int q = common; q < now.Quads; q++)
+        area = _areas[0];
+        for (int a = 1; a < _areas.Count; a++)
         {
-            Include(ref area, ref changed, now.Bounds(q));
+            area = area.Union(_areas[a]);
         }
-        for (int q = common; q < was.Quads; q++)
-        {
-            Include(ref area, ref changed, was.Bounds(q));
-        }
-        return changed;
+        return true;
     }
 
-    private static void Include(ref Area area, ref bool any, Area more)
+    /// <summary>
+    /// Where the quads gathered since <see cref="Begin"/> and the last ones drawn make different pictures, as up
+    /// to <see cref="MaxAreas"/> rectangles. The two frames' quads are matched in order, the same quad to the same
+    /// quad; a quad shown or hidden is stepped over by looking a few quads ahead, so it does not move every later
+    /// one out of step. Every quad left unmatched is changed. Outside the bounds of those, each pixel is covered by
+    /// matched quads only, the same ones in the same order in both frames, so it would come out the same. False
+    /// when every quad is matched.
+    /// </summary>
+    public bool TryChangedAreas(List<Area> areas)
     {
-        area = any ? area.Union(more) : more;
-        any = true;
+        const int lookahead = 4;
+        areas.Clear();
+        var now = _building;
+        var was = _drawn;
+        int i = 0, j = 0;
+        while (i < now.Quads && j < was.Quads)
+        {
+            if (now.SameQuad(i, was, j))
+            {
+                i++;
+                j++;
+                continue;
+            }
+            bool stepped = false;
+            for (int k = 1; k <= lookahead && !stepped; k++)
+            {
+                if (i + k < now.Quads && now.SameQuad(i + k, was, j))
+                {
+                    // Quads shown since: now's i to i + k.
+                    for (; k > 0; k--, i++)
+                    {
+                        Join(areas, now.Bounds(i));
+                    }
+                    stepped = true;
+                }
+                else if (j + k < was.Quads && now.SameQuad(i, was, j + k))
+                {
+                    // Quads hidden since: was's j to j + k.
+                    for (; k > 0; k--, j++)
+                    {
+                        Join(areas, was.Bounds(j));
+                    }
+                    stepped = true;
+                }
+            }
+            if (!stepped)
+            {
+                Join(areas, now.Bounds(i).Union(was.Bounds(j)));
+                i++;
+                j++;
+            }
+        }
+        for (; i < now.Quads; i++)
+        {
+            Join(areas, now.Bounds(i));
+        }
+        for (; j < was.Quads; j++)
+        {
+            Join(areas, was.Bounds(j));
+        }
+        return areas.Count > 0;
     }
+
+    private static void Join(List<Area> areas, Area more)
+    {
+        int best = -1;
+        float growth = float.MaxValue;
+        for (int i = 0; i < areas.Count; i++)
+        {
+            if (areas[i].Overlaps(more))
+            {
+                best = i;
+                break;
+            }
+            float grows = Size(areas[i].Union(more)) - Size(areas[i]);
+            if (grows < growth)
+            {
+                growth = grows;
+                best = i;
+            }
+        }
+        if (best >= 0 && (areas.Count == MaxAreas || areas[best].Overlaps(more)))
+        {
+            var merged = areas[best].Union(more);
+            areas.RemoveAt(best);
+            // A grown rectangle may now overlap another: they become one, so no pixel is drawn twice.
+            Join(areas, merged);
+            return;
+        }
+        areas.Add(more);
+    }
+
+    private static float Size(Area a) => (a.X1 - a.X0) * (a.Y1 - a.Y0);
 
     /// <summary>A colour packed in vertex byte order, premultiplied by its alpha as the atlas texels are.</summary>
     public static uint Pack(byte r, byte g, byte b, byte a) =>
@@ -201,62 +289,80 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// Draws the quads gathered since <see cref="Begin"/> into <paramref name="target"/>, the canvas at
     /// <paramref name="scale"/> pixels a unit, over <paramref name="background"/>: the whole canvas when
     /// <paramref name="whole"/> (the target holds nothing yet), else only the pixels where the picture differs from
-    /// the last frame drawn. False when there were none, and the target was left alone.
+    /// the last frame drawn. False when there were none, and the target was left alone; <paramref name="pixels"/>
+    /// is the target's area drawn again.
     /// </summary>
-    public bool DrawInto(RenderTexture2D target, float scale, Color background, bool whole)
+    public bool DrawInto(RenderTexture2D target, float scale, Color background, bool whole, out Area pixels)
     {
         int width = target.Texture.Width;
         int height = target.Texture.Height;
-        var pixels = new Area(0, 0, width, height);
-        if (!whole)
+        pixels = new Area(0, 0, width, height);
+        if (whole)
         {
-            if (!TryChangedArea(out var changed))
-            {
-                return false;
-            }
+            BeginTextureMode(target);
+            ClearBackground(background);
+            BeginMode2D(new Camera2D { Zoom = scale });
+            Flush();
+            EndMode2D();
+            EndTextureMode();
+            return true;
+        }
+        if (!TryChangedAreas(_areas))
+        {
+            pixels = default;
+            return false;
+        }
+        var f = Drawn();
+        _within.Quads = 0;
+        for (int a = 0; a < _areas.Count; a++)
+        {
+            var changed = _areas[a];
             // A quad reaches the pixels whose centres it covers: a pixel more on each side is more than enough.
-            pixels = new Area(
+            var p = new Area(
                 Math.Clamp(MathF.Floor(changed.X0 * scale) - 1, 0, width),
                 Math.Clamp(MathF.Floor(changed.Y0 * scale) - 1, 0, height),
                 Math.Clamp(MathF.Ceiling(changed.X1 * scale) + 1, 0, width),
                 Math.Clamp(MathF.Ceiling(changed.Y1 * scale) + 1, 0, height));
+            _pixelAreas[a] = p;
+            pixels = a == 0 ? p : pixels.Union(p);
+            Cull(f, new Area(p.X0 / scale, p.Y0 / scale, p.X1 / scale, p.Y1 / scale));
+            _areaEnds[a] = _within.Quads;
         }
         BeginTextureMode(target);
-        BeginScissorMode((int)pixels.X0, (int)pixels.Y0, (int)(pixels.X1 - pixels.X0), (int)(pixels.Y1 - pixels.Y0));
-        ClearBackground(background);
         BeginMode2D(new Camera2D { Zoom = scale });
-        if (whole)
+        if (_within.Quads <= MaxQuads)
         {
-            Flush();
+            // One upload for every area; each is cleared and drawn under its own scissor.
+            int from = 0;
+            uint buffer = Upload(_within, 0, _within.Quads);
+            for (int a = 0; a < _areas.Count; a++)
+            {
+                var p = _pixelAreas[a];
+                BeginScissorMode((int)p.X0, (int)p.Y0, (int)(p.X1 - p.X0), (int)(p.Y1 - p.Y0));
+                ClearBackground(background);
+                DrawRuns(_within, buffer, 0, from, _areaEnds[a]);
+                from = _areaEnds[a];
+            }
         }
         else
         {
-            Flush(new Area(pixels.X0 / scale, pixels.Y0 / scale, pixels.X1 / scale, pixels.Y1 / scale));
+            // More quads than one buffer: the rectangle round every area, in slices.
+            _within.Quads = 0;
+            Cull(f, new Area(pixels.X0 / scale, pixels.Y0 / scale, pixels.X1 / scale, pixels.Y1 / scale));
+            BeginScissorMode((int)pixels.X0, (int)pixels.Y0, (int)(pixels.X1 - pixels.X0), (int)(pixels.Y1 - pixels.Y0));
+            ClearBackground(background);
+            Draw(_within);
         }
-        EndMode2D();
         EndScissorMode();
+        EndMode2D();
         EndTextureMode();
         return true;
     }
 
-    /// <summary>
-    /// Draws the quads gathered since <see cref="Begin"/> onto the window, the canvas at <paramref name="scale"/>
-    /// pixels a unit from <paramref name="offset"/>, over <paramref name="background"/>.
-    /// </summary>
-    public void DrawOnWindow(float scale, System.Numerics.Vector2 offset, Color background)
+    // Adds to _within the quads of f that reach into within: the rest lie wholly outside the area the drawing
+    // is kept to.
+    private void Cull(Frame f, Area within)
     {
-        ClearBackground(background);
-        BeginMode2D(new Camera2D { Zoom = scale, Offset = offset });
-        Flush();
-        EndMode2D();
-    }
-
-    // Draws, with the current camera, the gathered quads that reach into within: the rest lie wholly outside
-    // the area the drawing is kept to.
-    private void Flush(Area within)
-    {
-        var f = Drawn();
-        _within.Quads = 0;
         for (int q = 0; q < f.Quads; q++)
         {
             if (f.Bounds(q).Overlaps(within))
@@ -265,7 +371,6 @@ internal sealed unsafe class QuadBatch : IDisposable
                 f.Vertices.AsSpan(q * 4, 4).CopyTo(_within.Vertices.AsSpan(at, 4));
             }
         }
-        Draw(_within);
     }
 
     // The gathered frame becomes the last one drawn.
@@ -277,7 +382,35 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private void Draw(Frame f)
     {
-        if (f.Quads == 0)
+        for (int first = 0; first < f.Quads; first += MaxQuads)
+        {
+            int end = Math.Min(f.Quads, first + MaxQuads);
+            uint buffer = Upload(f, first, end);
+            DrawRuns(f, buffer, first, first, end);
+        }
+    }
+
+    // Puts quads first to end of f into the next buffer in turn; its index is returned.
+    private uint Upload(Frame f, int first, int end)
+    {
+        _current = (_current + 1) % Buffers;
+        if (end > first)
+        {
+            Rlgl.EnableVertexArray(_vao[_current]);
+            fixed (Vertex* data = &f.Vertices[first * 4])
+            {
+                Rlgl.UpdateVertexBuffer(_vbo[_current], data, (end - first) * 4 * sizeof(Vertex), 0);
+            }
+            Rlgl.DisableVertexArray();
+        }
+        return (uint)_current;
+    }
+
+    // Draws quads from to end of f, from the buffer holding f's quads from first on: a call for each run of one
+    // texture. The state is set here each time, since raylib's own drawing in between (a scissor, a clear) resets it.
+    private void DrawRuns(Frame f, uint buffer, int first, int from, int end)
+    {
+        if (end <= from)
         {
             return;
         }
@@ -296,28 +429,18 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.SetUniform(locs[SamplerLoc], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
-        for (int first = 0; first < f.Quads; first += MaxQuads)
+        Rlgl.EnableVertexArray(_vao[buffer]);
+        while (from < end)
         {
-            int end = Math.Min(f.Quads, first + MaxQuads);
-            _current = (_current + 1) % Buffers;
-            Rlgl.EnableVertexArray(_vao[_current]);
-            fixed (Vertex* data = &f.Vertices[first * 4])
+            uint texture = f.Textures[from];
+            int to = from + 1;
+            while (to < end && f.Textures[to] == texture)
             {
-                Rlgl.UpdateVertexBuffer(_vbo[_current], data, (end - first) * 4 * sizeof(Vertex), 0);
+                to++;
             }
-            // A call for each run of quads on one texture within the slice.
-            for (int from = first; from < end;)
-            {
-                uint texture = f.Textures[from];
-                int to = from + 1;
-                while (to < end && f.Textures[to] == texture)
-                {
-                    to++;
-                }
-                Rlgl.EnableTexture(texture);
-                Rlgl.DrawVertexArrayElements((from - first) * 6, (to - from) * 6, null);
-                from = to;
-            }
+            Rlgl.EnableTexture(texture);
+            Rlgl.DrawVertexArrayElements((from - first) * 6, (to - from) * 6, null);
+            from = to;
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();

@@ -10,8 +10,8 @@ namespace FruitRing.Platform.Raylib;
 
 /// <summary>
 /// The window backend: a resizable window showing the 480 × 854 canvas letterboxed, drawn at the window's own
-/// scale so sprites painted at 2× stay sharp: straight onto the window when it fills it, else through a render
-/// texture whose edges make the bars beside it. Owns input, audio and the device.
+/// scale so sprites painted at 2× stay sharp, into a render texture that keeps what did not change and whose
+/// edges make the bars beside it; a frame that changes nothing is not presented. Owns input, audio and the device.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -20,14 +20,27 @@ public sealed class RaylibHost
     private readonly FrameLoop _loop = new();
     private readonly List<InputEvent> _events = new();
     private readonly RaylibInput _input = new();
-    // The canvas's own render target, while the window shows bars beside it, and whether it holds no picture of
-    // the scene yet, having just been made.
+    // The canvas's own render target at the window's scale, and whether it holds no picture of the scene yet,
+    // having just been made.
     private RenderTexture2D _target;
     private bool _canvasStale;
+    private readonly CanvasBars _bars = new();
+    private readonly FramePacer _pacer = new();
+    // The window's size when it was last presented, and when: a frame that changes nothing is not presented, but
+    // the window is shown again now and then whatever happens, in case the system lost its pixels.
+    private int _shownWidth;
+    private int _shownHeight;
+    private long _shownAt;
+    private bool _showAgain = true;
+    // A change reached the canvas's edge since the bars were last made from it.
+    private bool _barsBehind;
     private float _scale = 1;
     private Vector2 _offset;
     private bool _foreground = true;
     private readonly Func<Vector2, Vector2> _toCanvas;
+
+    /// <summary>Seconds after which the window is presented again even though nothing changed.</summary>
+    private const double ShowAgainSeconds = 0.5;
 
     /// <summary>Creates the backend; nothing native happens until <see cref="Run"/>.</summary>
     public RaylibHost(WindowOptions options, ILog log)
@@ -81,8 +94,9 @@ public sealed class RaylibHost
             var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(Engine.Scene);
 
             // No multisampling: the window only shows the canvas and its bars, upright rectangles on whole pixels,
-            // which it would not change, and its buffers are the biggest memory the window has.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+            // which it would not change, and its buffers are the biggest memory the window has. Vsync where the
+            // driver offers it: the swap then waits for the display, which paces the frames more evenly than a sleep.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
             InitWindow(WindowOptions.CanvasWidth, WindowOptions.CanvasHeight, _options.Title);
             if (!IsWindowReady())
             {
@@ -97,7 +111,8 @@ public sealed class RaylibHost
                 _log.Error("the display connection was lost; settings saved, the game exits");
                 store.Save();
             });
-            SetTargetFPS(60);
+            // The loop keeps its own pace (FramePacer); raylib's would wait inside a present the loop may skip.
+            SetTargetFPS(0);
             PlaceWindow(device);
             if (_options.Size is { } size)
             {
@@ -125,6 +140,7 @@ public sealed class RaylibHost
         {
             // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
             renderer?.Dispose();
+            _bars.Dispose();
             // The sound device closes on a thread of its own while the window does, and is waited for only briefly.
             audio.StartClose();
             if (_target.Id != 0)
@@ -146,6 +162,7 @@ public sealed class RaylibHost
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; device.Quit(); });
         bool fullScreen = false;
+        _pacer.OnLoopThread();
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds;
         long frames = 0;
@@ -178,21 +195,36 @@ public sealed class RaylibHost
             last = now;
 
             renderer.Prepare(Engine.Scene, device.PaintedAhead);
+            // A frame whose picture is the one on the window already is not presented: the GL driver's cost is
+            // in presenting, and at rest most frames change nothing. Minimised, nothing is drawn at all.
             bool minimised = IsWindowMinimized();
-            BeginDrawing();
-            if (!minimised)
+            bool show = !minimised && UpdateCanvas(renderer);
+            if (show)
             {
-                DrawCanvas(renderer);
+                BeginDrawing();
+                DrawWindow();
             }
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             FrameCpuMs = ThreadCpuClock.NowMs() - cpuStart;
-            _options.BeforePresent?.Invoke(GetScreenWidth(), GetScreenHeight());
-            EndDrawing();
-            PresentedFrames++;
+            if (show)
+            {
+                _options.BeforePresent?.Invoke(GetScreenWidth(), GetScreenHeight());
+                EndDrawing();
+                PresentedFrames++;
+            }
+            else
+            {
+                // What presenting would have done besides: take in the window's events.
+                PollInputEvents();
+            }
             if (minimised)
             {
                 // Nothing is seen: a few frames a second keep the game's clock and its saves going at next to no cost.
-                WaitTime(0.1);
+                _pacer.Pause(0.1);
+            }
+            else
+            {
+                _pacer.Wait();
             }
             frames++;
             if (frames == 1)
@@ -285,15 +317,16 @@ public sealed class RaylibHost
         device.InBackground = away || !IsWindowFocused();
         if (away == _foreground)
         {
+            // Shown again on the way back too: what the window showed while away is not to be trusted.
+            _showAgain = true;
             _foreground = !away;
             device.RaiseAppState(!away);
         }
     }
 
     /// <summary>
-    /// Where the canvas sits in the window and at what scale. It needs a render target of its own only while
-    /// the window shows bars beside it, which are drawn from its edges; filling the window, it is drawn straight
-    /// onto it, which costs the GL driver one pass a frame instead of two.
+    /// Where the canvas sits in the window and at what scale, and its render target at that scale: the canvas
+    /// keeps there what did not change from one frame to the next, so only the rest is drawn again.
     /// </summary>
     private void Layout()
     {
@@ -303,13 +336,12 @@ public sealed class RaylibHost
         int tw = Math.Max(1, (int)MathF.Round(WindowOptions.CanvasWidth * _scale));
         int th = Math.Max(1, (int)MathF.Round(WindowOptions.CanvasHeight * _scale));
         _offset = new Vector2((sw - tw) / 2, (sh - th) / 2);
-        bool bars = _offset.X >= 1 || _offset.Y >= 1;
-        if (_target.Id != 0 && (!bars || _target.Texture.Width != tw || _target.Texture.Height != th))
+        if (_target.Id != 0 && (_target.Texture.Width != tw || _target.Texture.Height != th))
         {
             UnloadRenderTexture(_target);
             _target = default;
         }
-        if (bars && _target.Id == 0)
+        if (_target.Id == 0)
         {
             _target = LoadCanvasTarget(tw, th);
             _canvasStale = true;
@@ -347,52 +379,65 @@ public sealed class RaylibHost
 
     private Vector2 ToCanvas(Vector2 window) => (window - _offset) / _scale;
 
-    private void DrawCanvas(RaylibRenderer renderer)
+    /// <summary>
+    /// Gathers the frame's picture and draws the canvas again where it changed; true when the window must be
+    /// presented: its picture changed, its size did, or it was not shown for a while. The bars follow a change
+    /// at the canvas's edge a frame later, from the canvas as presented, since reading the canvas just drawn
+    /// would make the driver finish drawing it there and then.
+    /// </summary>
+    private bool UpdateCanvas(RaylibRenderer renderer)
     {
-        if (_target.Id == 0)
+        renderer.Gather(Engine.Scene);
+        int sw = GetScreenWidth();
+        int sh = GetScreenHeight();
+        long now = Stopwatch.GetTimestamp();
+        // A hook that reads every frame back gets every frame presented.
+        bool due = _options.BeforePresent is not null || _showAgain || sw != _shownWidth || sh != _shownHeight
+            || Stopwatch.GetElapsedTime(_shownAt, now).TotalSeconds >= ShowAgainSeconds;
+        bool sides = _offset.X >= 1;
+        bool bars = sides || _offset.Y >= 1;
+        bool whole = _canvasStale;
+        if (_barsBehind && bars && !whole)
         {
-            renderer.DrawOnWindow(Engine.Scene, _scale, _offset);
-            return;
+            _bars.Update(_target, _scale, sides);
+            due = true;
         }
-        renderer.DrawInto(Engine.Scene, _target, _scale, _canvasStale);
+        _barsBehind = false;
         _canvasStale = false;
-
-        ClearBackground(Color.Black);
-        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        var dst = new Rectangle(_offset.X, _offset.Y, _target.Texture.Width, _target.Texture.Height);
-        DrawBars();
-        DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0, Color.White);
+        bool changed = renderer.DrawInto(_target, _scale, whole, out var area);
+        if (bars && whole)
+        {
+            _bars.Update(_target, _scale, sides);
+        }
+        else if (bars && changed && CanvasBars.Reaches(_target, _scale, sides, area))
+        {
+            _barsBehind = true;
+        }
+        if (!changed && !due)
+        {
+            return false;
+        }
+        _shownWidth = sw;
+        _shownHeight = sh;
+        _shownAt = now;
+        _showAgain = false;
+        return true;
     }
 
-    /// <summary>
-    /// Fills the bars beside the canvas with the canvas's own edge stretched outwards and dimmed, so a wide or
-    /// tall window shows the screen's backdrop carried on rather than black. Each bar is the mean of a few
-    /// draws shifted along the edge (the n-th at 1/n opacity), so a sparkle on the edge becomes a soft glow
-    /// instead of a hard streak. The texture is upside down: a canvas row r is texture row height − r.
-    /// </summary>
-    private void DrawBars()
+    /// <summary>Draws the whole window: the canvas, and the bars beside it when it does not fill the window.</summary>
+    private void DrawWindow()
     {
-        const int passes = 6;
-        int tw = _target.Texture.Width;
-        int th = _target.Texture.Height;
-        float edge = MathF.Max(1, MathF.Round(2 * _scale));
-        float spread = 8 * _scale;
-        for (int i = 0; i < passes; i++)
+        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        if (_offset.X >= 1 || _offset.Y >= 1)
         {
-            float shift = (i - (passes - 1) / 2f) * spread;
-            var dim = new Color((byte)96, (byte)92, (byte)112, (byte)(255 / (i + 1)));
-            if (_offset.X >= 1)
-            {
-                float right = _offset.X + tw;
-                DrawTexturePro(_target.Texture, new Rectangle(0, shift, edge, -th), new Rectangle(0, _offset.Y, _offset.X, th), Vector2.Zero, 0, dim);
-                DrawTexturePro(_target.Texture, new Rectangle(tw - edge, shift, edge, -th), new Rectangle(right, _offset.Y, GetScreenWidth() - right, th), Vector2.Zero, 0, dim);
-            }
-            if (_offset.Y >= 1)
-            {
-                float bottom = _offset.Y + th;
-                DrawTexturePro(_target.Texture, new Rectangle(shift, th - edge, tw, -edge), new Rectangle(_offset.X, 0, tw, _offset.Y), Vector2.Zero, 0, dim);
-                DrawTexturePro(_target.Texture, new Rectangle(shift, 0, tw, -edge), new Rectangle(_offset.X, bottom, tw, GetScreenHeight() - bottom), Vector2.Zero, 0, dim);
-            }
+            ClearBackground(Color.Black);
+            _bars.Draw(_offset, size, GetScreenWidth(), GetScreenHeight());
         }
+        // The canvas is opaque: shown without blending, the driver need not read the window's pixels under it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(_offset.X, _offset.Y, size.X, size.Y), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }

@@ -100,24 +100,16 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the scene into <paramref name="target"/>, the canvas at <paramref name="scale"/> pixels a unit: the
-    /// whole of it when <paramref name="whole"/>, else only where the picture changed since the last frame drawn,
-    /// which at the table is most frames nowhere and otherwise a few lamps' worth.
+    /// Draws the frame gathered last into <paramref name="target"/>, the canvas at <paramref name="scale"/> pixels
+    /// a unit: the whole of it when <paramref name="whole"/>, else only where the picture changed since the last
+    /// frame drawn, which at the table is most frames nowhere and otherwise a few lamps' worth. False when it was
+    /// nowhere; <paramref name="drawn"/> is the canvas's area drawn again.
     /// </summary>
-    public void DrawInto(Scene scene, RenderTexture2D target, float scale, bool whole)
-    {
-        Gather(scene);
-        _batch.DrawInto(target, scale, Backdrop, whole);
-    }
+    public bool DrawInto(RenderTexture2D target, float scale, bool whole, out QuadBatch.Area drawn) =>
+        _batch.DrawInto(target, scale, Backdrop, whole, out drawn);
 
-    /// <summary>Draws the whole scene onto the window, the canvas at <paramref name="scale"/> pixels a unit from <paramref name="offset"/>.</summary>
-    public void DrawOnWindow(Scene scene, float scale, Vector2 offset)
-    {
-        Gather(scene);
-        _batch.DrawOnWindow(scale, offset, Backdrop);
-    }
-
-    private void Gather(Scene scene)
+    /// <summary>Walks the scene into the frame's quads, to be drawn or found unchanged.</summary>
+    public void Gather(Scene scene)
     {
         _batch.Begin();
         var top = scene.TopLevel;
