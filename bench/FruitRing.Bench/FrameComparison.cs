@@ -5,8 +5,11 @@ namespace FruitRing.Bench;
 
 /// <summary>
 /// Reads the frame benchmark's JSON objects of the game (game-*.json) and of the bare loop (bare-*.json) in a
-/// folder, and prints the median of each figure side by side with the ratio and the budget. Exits 1 when a frame
-/// in which nothing changed allocated (the one budget that is not noisy), otherwise 0. Usage: compare-frames DIR.
+/// folder, and prints the median of each figure side by side with the ratio and the budget. Exits 1 when a gated
+/// budget is over, otherwise 0. Usage: compare-frames DIR [--budgets fitted|full|idle]: the fitted window's
+/// budgets are all gated; in full screen or a large window only fps under 55 (a margin below the 59 budget for a
+/// noisy machine) fails, and at rest only a CPU time over 0.75 × the bare loop's (against a budget of 0.5 ×). A
+/// frame in which nothing changed must allocate nothing everywhere.
 /// </summary>
 internal static class FrameComparison
 {
@@ -14,11 +17,18 @@ internal static class FrameComparison
     [
         "frames", "fps", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "alloc_bytes_per_frame_rest", "alloc_bytes_per_frame_play",
         "gc_gen0", "gc_gen1", "gc_gen2", "first_frame_ms", "peak_rss_mb",
+        "frame_interval_ms_p99", "frames_over_16_7ms", "cpu_ms_per_s", "presented",
     ];
 
     public static int Run(string[] args)
     {
         string dir = args.Length > 0 ? args[0] : ".";
+        string kind = args.Length > 2 && args[1] == "--budgets" ? args[2] : "fitted";
+        if (kind is not ("fitted" or "full" or "idle"))
+        {
+            Console.Error.WriteLine($"compare-frames: --budgets takes fitted, full or idle, not '{kind}'");
+            return 2;
+        }
         var game = Read(dir, "game-*.json");
         var bare = Read(dir, "bare-*.json");
         if (game.Count == 0 || bare.Count == 0)
@@ -28,34 +38,49 @@ internal static class FrameComparison
         }
         Console.WriteLine($"medians of {game.Count} game run(s) and {bare.Count} bare run(s)");
         Console.WriteLine($"{"figure",-28}{"game",12}{"bare",12}{"ratio",9}  budget");
-        bool restOk = true;
+        bool ok = true;
         foreach (var field in Fields)
         {
             double g = Median(game, field);
             double b = Median(bare, field);
             string ratio = b != 0 ? (g / b).ToString("F2", CultureInfo.InvariantCulture) : "-";
-            string budget = field switch
-            {
-                "frame_ms_p99" => Verdict(g <= 1.1 * b, "<= 1.1 x bare"),
-                "alloc_bytes_per_frame_rest" => Verdict(g <= 0, "= 0 (gated)"),
-                "alloc_bytes_per_frame_play" => Verdict(g <= 16, "<= 16"),
-                "gc_gen0" or "gc_gen1" or "gc_gen2" => Verdict(g <= 0, "= 0"),
-                "first_frame_ms" => Verdict(g <= 1.2 * b, "<= 1.2 x bare"),
-                "peak_rss_mb" => Verdict(g <= b + 30, "<= bare + 30"),
-                _ => "",
-            };
-            Console.WriteLine($"{field,-28}{F(g),12}{F(b),12}{ratio,9}  {budget}");
+            var (met, budget, gated) = Budget(kind, field, g, b);
+            ok &= met || !gated;
+            string verdict = budget.Length == 0 ? "" : (met ? "ok   " : "OVER ") + budget + (gated ? " (gated)" : "");
+            Console.WriteLine($"{field,-28}{F(g),12}{F(b),12}{ratio,9}  {verdict}");
         }
         foreach (var run in game)
         {
-            restOk &= run.GetValueOrDefault("alloc_bytes_per_frame_rest") <= 0;
+            if (run.GetValueOrDefault("alloc_bytes_per_frame_rest") > 0)
+            {
+                Console.Error.WriteLine("compare-frames: frames in which nothing changed allocated on the main thread");
+                ok = false;
+                break;
+            }
         }
-        if (!restOk)
+        if (!ok)
         {
-            Console.Error.WriteLine("compare-frames: frames in which nothing changed allocated on the main thread");
+            Console.Error.WriteLine("compare-frames: a gated budget is over");
         }
-        return restOk ? 0 : 1;
+        return ok ? 0 : 1;
     }
+
+    /// <summary>Whether the game's median <paramref name="g"/> meets the budget of that figure beside the bare loop's <paramref name="b"/>, the budget's words, and whether it fails the run.</summary>
+    private static (bool Met, string Budget, bool Gated) Budget(string kind, string field, double g, double b) => (kind, field) switch
+    {
+        (_, "alloc_bytes_per_frame_rest") => (g <= 0, "= 0", true),
+        ("fitted", "frame_ms_p99") => (g <= 1.1 * b, "<= 1.1 x bare", true),
+        ("fitted", "alloc_bytes_per_frame_play") => (g <= 16, "<= 16", true),
+        ("fitted", "gc_gen0" or "gc_gen1" or "gc_gen2") => (g <= 0, "= 0", true),
+        ("fitted", "first_frame_ms") => (g <= 1.2 * b, "<= 1.2 x bare", true),
+        ("fitted", "peak_rss_mb") => (g <= b + 30, "<= bare + 30", true),
+        ("full", "fps") => (g >= 55, ">= 55; budget >= 59: " + (g >= 59 ? "met" : "missed"), true),
+        ("full", "frames_over_16_7ms") => (g <= 0, "= 0", false),
+        ("full", "cpu_ms_per_s") => (g <= 1.2 * b, "<= 1.2 x bare", false),
+        ("idle", "cpu_ms_per_s") => (g <= 0.75 * b, "<= 0.75 x bare; budget <= 0.5 x: " + (g <= 0.5 * b ? "met" : "missed"), true),
+        (_, "frame_interval_ms_p99") => (g <= 1.1 * b, "<= 1.1 x bare", false),
+        _ => (true, "", false),
+    };
 
     private static string Verdict(bool ok, string budget) => (ok ? "ok   " : "OVER ") + budget;
 
