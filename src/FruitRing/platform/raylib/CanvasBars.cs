@@ -54,6 +54,8 @@ internal sealed class CanvasBars : IDisposable
             _sides = sides;
             _edge = edge;
         }
+        // The copies fall between the canvas's rows: sampled smoothly there, however the canvas is shown.
+        SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         BeginTextureMode(_strip);
         ClearBackground(Color.Black);
         // Colour blended as usual, alpha kept whole: the strip is shown over black and must not let it through.
@@ -77,6 +79,8 @@ internal sealed class CanvasBars : IDisposable
         }
         EndBlendMode();
         EndTextureMode();
+        // Back to the nearest texel, which the window shows the canvas with.
+        SetTextureFilter(canvas.Texture, TextureFilter.Point);
     }
 
     /// <summary>Draws the bars onto the window, around the canvas at <paramref name="offset"/> of <paramref name="size"/> pixels.</summary>

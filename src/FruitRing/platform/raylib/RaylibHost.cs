@@ -345,7 +345,8 @@ public sealed class RaylibHost
         {
             _target = LoadCanvasTarget(tw, th);
             _canvasStale = true;
-            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Shown pixel for pixel, so the nearest texel is exact, and a software GL samples it a good deal faster.
+            SetTextureFilter(_target.Texture, TextureFilter.Point);
             // The bars sample just past the canvas's edges: clamp there rather than wrap round to the far side.
             SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
