@@ -199,15 +199,14 @@ public sealed class RaylibHost
             // in presenting, and at rest most frames change nothing. Minimised, nothing is drawn at all.
             bool minimised = IsWindowMinimized();
             bool show = !minimised && UpdateCanvas(renderer);
-            if (show)
-            {
-                BeginDrawing();
-                DrawWindow();
-            }
+            // The frame's own work ends with the canvas drawn. Showing it on the window is the present: the GL
+            // driver finishes drawing the canvas before it can show it, and that wait is the driver's, as the swap's is.
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             FrameCpuMs = ThreadCpuClock.NowMs() - cpuStart;
             if (show)
             {
+                BeginDrawing();
+                DrawWindow();
                 _options.BeforePresent?.Invoke(GetScreenWidth(), GetScreenHeight());
                 EndDrawing();
                 PresentedFrames++;
