@@ -207,8 +207,7 @@ internal static class PlayTableScene
         status.TaskLeft = UiKit.Label(ring, "Txt_TaskLeft", 78, 140, 150, 18, "", 15, Hint);
 
         // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.
-        status.StopMark = ring.Find("Sockets")!.AddChild("StopMark", 0, 0, RingScene.Pitch, RingScene.Pitch).AddComponent<Image>();
-        status.StopMark.Color = new Color32(255, 196, 40, 255);
+        status.StopMark = UiKit.Picture(ring.Find("Sockets")!, "StopMark", 0, 0, RingScene.Cell, RingScene.Cell, ArtNames.StopGlow, new Color32(255, 196, 40, 110));
         status.StopMark.Enabled = false;
         var lamps = new System.Numerics.Vector2[24];
         for (int i = 0; i < lamps.Length; i++)

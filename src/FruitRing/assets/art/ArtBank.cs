@@ -43,6 +43,7 @@ public static class ArtBank
         Add(list, ArtNames.LampAttract, LampArt.Cell, LampArt.Cell, LampArt.Attract);
         Add(list, ArtNames.LampRun, LampArt.Cell, LampArt.Cell, LampArt.Run);
         Add(list, ArtNames.SendLight, LampArt.Cell, LampArt.Cell, LampArt.SendLight);
+        Add(list, ArtNames.StopGlow, LampArt.Cell, LampArt.Cell, LampArt.StopGlow);
 
         int[] rates = [10, 15, 20, 40, 30, 20];
         for (int i = 0; i < rates.Length; i++)

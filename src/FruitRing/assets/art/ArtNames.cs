@@ -11,6 +11,7 @@ public static class ArtNames
     public const string Socket = "Art/Lamp/Socket";
     public const string LampAttract = "Art/Lamp/Attract";
     public const string LampRun = "Art/Lamp/Run";
+    public const string StopGlow = "Art/Lamp/StopGlow";
     public const string SendLight = "Art/SendLight";
 
     /// <summary>The rate lamps, lit; <see cref="RateUnlit"/> names each one's dark form.</summary>
@@ -68,7 +69,7 @@ public static class ArtNames
             names.Add(Symbol(type, small: false));
         }
         names.Add(Symbol(SymbolArt.TopPrize, small: true));
-        names.AddRange([Socket, LampAttract, LampRun, SendLight]);
+        names.AddRange([Socket, LampAttract, LampRun, SendLight, StopGlow]);
         foreach (var rate in RateLamps)
         {
             names.AddRange([rate, RateUnlit(rate)]);

@@ -29,6 +29,20 @@ internal static class LampArt
     /// <summary>The run picture: a hot white-to-pink glow, brighter than the attract glow.</summary>
     public static void Run(Painter p) => Glow(p, Color32.White, Palette.RunGlow, Color32.Hex(0x9C0A36), Color32.Hex(0xFFD6E2));
 
+    /// <summary>
+    /// The mark under the lamp the light stopped on: a gold glow that fades out before the edge of the lamp's
+    /// glass, so it lights the lamp from within and never touches its frame.
+    /// </summary>
+    public static void StopGlow(Painter p)
+    {
+        const float c = Cell / 2f;
+        p.FillRoundRect(5.2f, 5.2f, 45.6f, 45.6f, 6, Fill.Radial(c, c, 23,
+            new ColorStop(0, Palette.Alpha(Color32.Hex(0xFFF0B8), 0.95f)),
+            new ColorStop(0.6f, Palette.Alpha(Palette.GoldLight, 0.9f)),
+            new ColorStop(0.86f, Palette.Alpha(Color32.Hex(0xF2B640), 0.6f)),
+            new ColorStop(1, Palette.Alpha(Palette.GoldDeep, 0))));
+    }
+
     /// <summary>The send light: a bubble of cyan light, clear in the middle so the lamp's symbol shows through.</summary>
     public static void SendLight(Painter p)
     {
