@@ -77,6 +77,12 @@ internal static class BackgroundArt
             float y = Next(ref s) * H;
             float size = 1 + Next(ref s) * 2.5f;
             float a = 0.25f + Next(ref s) * 0.5f;
+            // A star on the edge would be carried out across the bars beside a wider window as a streak.
+            float reach = 3 + (size > 3 ? size * 2 : size * 1.5f);
+            if (x < reach || y < reach || x > W - reach || y > H - reach)
+            {
+                continue;
+            }
             if (size > 3)
             {
                 ArtCanvas.Sparkle(p, x, y, size * 2, Palette.Alpha(Color32.White, a));
