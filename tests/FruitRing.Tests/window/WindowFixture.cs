@@ -17,7 +17,12 @@ public sealed class WindowFixture : IDisposable
         }
     }
 
-    public void Dispose() => X.Dispose();
+    public void Dispose()
+    {
+        // The shared drawing window goes before its display does.
+        HiddenWindow.Close();
+        X.Dispose();
+    }
 }
 
 [CollectionDefinition("window")]
