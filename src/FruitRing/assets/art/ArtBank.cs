@@ -75,7 +75,6 @@ public static class ArtBank
         Add(list, ArtNames.SoundOff, IconArt.SoundSize, IconArt.SoundSize, p => IconArt.Sound(p, false));
         Add(list, ArtNames.Gear, IconArt.SoundSize, IconArt.SoundSize, IconArt.Gear);
         Add(list, ArtNames.Coin, IconArt.CoinSize, IconArt.CoinSize, p => IconArt.Coin(p, 16, 16, 14.5f));
-        Add(list, ArtNames.FreeCoins, IconArt.FreeCoinsSize, IconArt.FreeCoinsSize, IconArt.FreeCoins);
 
         // The panels are big and mostly gradient: one and a half pixels a unit keeps their frames sharp on the
         // usual windows at little more than half the memory of the crisp scale.

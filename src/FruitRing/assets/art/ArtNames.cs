@@ -28,7 +28,6 @@ public static class ArtNames
     public const string SoundOff = "Art/Sound/Off";
     public const string Gear = "Art/Gear";
     public const string Coin = "Art/Coin";
-    public const string FreeCoins = "Art/FreeCoins";
     public const string Panel = "Art/Panel";
     public const string RingFrame = "Art/Panel/Board";
     public const string ControlBar = "Art/Panel/Bar";
@@ -79,7 +78,7 @@ public static class ArtNames
         {
             names.AddRange([Button(colour, false), Button(colour, true), RoundButton(colour, false), RoundButton(colour, true)]);
         }
-        names.AddRange([SoundOn, SoundOff, Gear, Coin, FreeCoins, Panel, RingFrame, ControlBar]);
+        names.AddRange([SoundOn, SoundOff, Gear, Coin, Panel, RingFrame, ControlBar]);
         names.AddRange([TableBackground, LobbyBackground, LoadingBackground]);
         return [.. names];
     }

@@ -13,7 +13,6 @@ internal static class IconArt
     public const int CoinSize = 32;
 
     /// <summary>Logical size of the free-coins button (square).</summary>
-    public const int FreeCoinsSize = 80;
 
     /// <summary>A blue round button with a speaker: sound waves when on, a red cross when off.</summary>
     public static void Sound(Painter p, bool on)
@@ -64,34 +63,5 @@ internal static class IconArt
         p.FillPath(star, Palette.GoldDeep);
         p.FillPath(VectorPath.Star(cx - r * 0.04f, cy - r * 0.02f, r * 0.44f, r * 0.19f, 5), Palette.GoldLight);
         p.FillEllipse(cx - r * 0.35f, cy - r * 0.45f, r * 0.3f, r * 0.14f, Palette.Alpha(Color32.White, 0.6f), -0.6f);
-    }
-
-    /// <summary>The free-coins button: a stack of gold coins on a purple button, with sparkles.</summary>
-    public static void FreeCoins(Painter p)
-    {
-        ButtonArt.RoundButton(p, Palette.ButtonPurple, false, FreeCoinsSize);
-        const float cx = 40;
-        for (int i = 0; i < 4; i++)
-        {
-            float y = 54 - i * 6.5f;
-            float x = cx - 8 + (i % 2 == 0 ? 0 : 1.5f);
-            StackedCoin(p, x, y, 13, 5);
-        }
-        Coin(p, cx + 10, 44, 12);
-        ArtCanvas.Sparkle(p, 58, 22, 8, Color32.White);
-        ArtCanvas.Sparkle(p, 20, 24, 5, Palette.GoldLight);
-    }
-
-    // A coin seen from the side: an elliptical face on a thick edge.
-    private static void StackedCoin(Painter p, float cx, float cy, float rx, float ry)
-    {
-        const float edge = 3.2f;
-        p.FillRoundRect(cx - rx - 1, cy - 1, 2 * rx + 2, edge + 2, 1, Palette.Ink);
-        p.FillEllipse(cx, cy + edge, rx + 1, ry + 1, Palette.Ink);
-        p.FillEllipse(cx, cy, rx + 1, ry + 1, Palette.Ink);
-        p.FillEllipse(cx, cy + edge, rx, ry, Palette.GoldShadow);
-        p.FillRect(cx - rx, cy, 2 * rx, edge, Fill.Linear(cx - rx, 0, cx + rx, 0, Palette.GoldDeep, Palette.GoldShadow));
-        p.FillEllipse(cx, cy, rx, ry, Fill.Linear(cx - rx, cy - ry, cx + rx, cy + ry, Palette.GoldLight, Palette.Gold));
-        p.FillEllipse(cx, cy, rx * 0.7f, ry * 0.62f, Palette.Alpha(Palette.GoldDeep, 0.5f));
     }
 }
