@@ -84,6 +84,11 @@ public sealed class RaylibHost
         // Opens while the scene is built and the window opens; settled before the first frame.
         var audio = new RaylibAudio(_log);
         var device = new RaylibDevice(_log, language) { WantFullScreen = _options.FullScreen };
+        // A polite kill (SIGTERM, Ctrl+C) ends the game like the close button, so the store is flushed. Taken before
+        // the window opens and kept until it is closed: one that came while the window opens or closes would
+        // otherwise end the process at once, unsaved.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; device.Quit(); });
         RaylibRenderer? renderer = null;
         bool open = false;
         try
@@ -158,9 +163,6 @@ public sealed class RaylibHost
     // The sounds in <paramref name="sounds"/> are made ahead of need once the first screen is up and a device plays them.
     private int Loop(ISettingsStore store, ResourceBank sounds, RaylibAudio audio, RaylibDevice device, RaylibRenderer renderer)
     {
-        // A polite kill (SIGTERM, Ctrl+C) ends the loop like the close button, so the store is flushed.
-        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
-        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; device.Quit(); });
         bool fullScreen = false;
         _pacer.OnLoopThread();
         var watch = Stopwatch.StartNew();
