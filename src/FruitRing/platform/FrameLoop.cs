@@ -48,7 +48,7 @@ public sealed class FrameLoop
             Engine.Audio.Update();
             scene.FlushDestroys();
             scene.StartBeforeDraw();
-            scene.Focus.Follow();
+            scene.Focus.Follow(scene);
             scene.Prepare();
         }
         finally

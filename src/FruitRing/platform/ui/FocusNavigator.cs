@@ -67,14 +67,15 @@ public sealed class FocusNavigator
     internal void PointerUsed() => _ring.Hide();
 
     /// <summary>Once a frame: the ring follows its button and goes when the button can no longer be pressed.</summary>
-    internal void Follow()
+    internal void Follow(Scene scene)
     {
         var current = Current;
         if (current is null)
         {
             return;
         }
-        if (current.Node.IsDestroyed || !current.IsActiveAndEnabled || !current.Interactable)
+        // A dialog or page opened over the ringed button covers it: Enter must reach the dialog, not the button under it.
+        if (current.Node.IsDestroyed || !current.IsActiveAndEnabled || !current.Interactable || !Uncovered(scene, current))
         {
             Drop();
             return;
@@ -106,19 +107,21 @@ public sealed class FocusNavigator
             return;
         }
         var button = node.GetComponent<Button>();
-        if (button is not null && button.Enabled && button.Interactable)
+        if (button is not null && button.Enabled && button.Interactable && Uncovered(scene, button))
         {
-            var c = node.WorldPosition;
-            if (InputDispatcher.TopmostAt(scene, c.X, c.Y) == node)
-            {
-                _candidates.Add(button);
-            }
+            _candidates.Add(button);
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             CollectIn(scene, children[i]);
         }
+    }
+
+    private static bool Uncovered(Scene scene, Button button)
+    {
+        var c = button.Node.WorldPosition;
+        return InputDispatcher.TopmostAt(scene, c.X, c.Y) == button.Node;
     }
 
     private Button FirstInReadingOrder()
@@ -174,7 +177,8 @@ public sealed class FocusNavigator
         return ra.X + ra.Width / 2 < rb.X + rb.Width / 2;
     }
 
-    // The closest button whose centre lies in the direction, off-axis distance weighing double.
+    // The closest button whose centre lies in the direction, off-axis distance weighing double. Squares, so a
+    // near button a little to the side beats one straight ahead across the screen (Stats down to Play, not Privacy).
     private Button? Nearest(Button from, Vector2 direction)
     {
         var origin = from.Node.WorldPosition;
@@ -194,7 +198,7 @@ public sealed class FocusNavigator
                 continue;
             }
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + 2 * across;
+            float score = along * along + 4 * across * across;
             if (score < bestScore)
             {
                 bestScore = score;
