@@ -25,11 +25,12 @@ internal static class DialogScene
         tip.Tx_NO = no.Node.Find("Label")!.GetComponent<Text>()!;
         tip.Tx_GO = go.Node.Find("Label")!.GetComponent<Text>()!;
         tip.Tx_OK = ok.Node.Find("Label")!.GetComponent<Text>()!;
-        var alt = UiKit.Button(panel.Node, "Btn_ALT", 0, 112, 320, 50, ButtonArt.Blue, "", 22, tip.MyBTN_ALT);
+        // The fourth button's row stays above the panel's inner gold line; the rows above lift to make room.
+        var alt = UiKit.Button(panel.Node, "Btn_ALT", 0, 106, 320, 46, ButtonArt.Blue, "", 22, tip.MyBTN_ALT);
         tip.Btn_ALT = alt.Node;
-        tip.Tx_ALT = UiKit.Label(alt.Node, "Label", 0, -1, 314, 50, "", 22);
+        tip.Tx_ALT = UiKit.Label(alt.Node, "Label", 0, -1, 314, 46, "", 22);
         alt.Node.SetActive(false);
-        tip.Rows = new DialogRows(NoteY: -45, NoteSize: 26, NoteLeftY: 40, ButtonsY: 95, Lift: 45, NoteLift: 20, CompactNoteSize: 20);
+        tip.Rows = new DialogRows(NoteY: -45, NoteSize: 26, NoteLeftY: 40, ButtonsY: 95, Lift: 50, NoteLift: 20, CompactNoteSize: 20);
         // Enter answers yes (or OK when it is the only button), Esc answers no (or OK), L the fourth button.
         root.AddComponent<KeyBinding>()
             .Bind(Key.Enter, go).Bind(Key.Enter, ok).Bind(Key.Space, go).Bind(Key.Space, ok)

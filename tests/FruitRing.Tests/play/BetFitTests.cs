@@ -89,6 +89,39 @@ public sealed class BetFitTests
         Assert.False(tip.Btn_ALT.ActiveSelf);
     }
 
+    [Fact]
+    public void The_short_coins_offer_keeps_its_buttons_inside_the_panels_inner_frame_and_apart()
+    {
+        using var t = new TableFixture(coins: 254);
+        t.Host.Key(Key.A);
+        t.Start();
+        var panel = t.Host.Get("MsgTip").Find("Panel")!;
+        var p = panel.WorldRect;
+        // The panel art is stretched to the node, so its inner gold line scales with each side.
+        float insetX = FruitRing.Assets.Art.PanelArt.InnerFrame * p.Width / FruitRing.Assets.Art.PanelArt.PanelW;
+        float insetY = FruitRing.Assets.Art.PanelArt.InnerFrame * p.Height / FruitRing.Assets.Art.PanelArt.PanelH;
+        var shown = new List<FruitRing.Platform.Node>();
+        foreach (var name in new[] { "Btn_OK", "Btn_GO", "Btn_NO", "Btn_ALT" })
+        {
+            var b = panel.Find(name)!;
+            if (!b.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var r = b.WorldRect;
+            Assert.True(r.X >= p.X + insetX && r.X + r.Width <= p.X + p.Width - insetX, name + " crosses the side frame");
+            Assert.True(r.Y >= p.Y + insetY && r.Y + r.Height <= p.Y + p.Height - insetY, $"{name} ({r.Y}..{r.Y + r.Height}) crosses the frame at {p.Y + insetY}..{p.Y + p.Height - insetY}");
+            foreach (var other in shown)
+            {
+                var o = other.WorldRect;
+                bool apart = r.X >= o.X + o.Width || o.X >= r.X + r.Width || r.Y >= o.Y + o.Height || o.Y >= r.Y + r.Height;
+                Assert.True(apart, name + " overlaps " + other.Name);
+            }
+            shown.Add(b);
+        }
+        Assert.Equal(2, shown.Count);
+    }
+
     private static string Prompt(TableFixture t)
     {
         t.Host.Frame();

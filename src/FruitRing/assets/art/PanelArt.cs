@@ -12,6 +12,9 @@ internal static class PanelArt
     /// <summary>Logical height of the dialog panel.</summary>
     public const int PanelH = 260;
 
+    /// <summary>How far the dialog panel's thin inner gold line lies inside its edge, in logical units.</summary>
+    public const int InnerFrame = 14;
+
     /// <summary>Logical size of the ring board (square): seven 56-unit cells and a 16-unit frame each side.</summary>
     public const int Board = 424;
 
@@ -29,7 +32,7 @@ internal static class PanelArt
         GoldFrame(p, 2, 2, w - 4, h - 4, 20, 5);
         p.FillRoundRect(8, 8, w - 16, h - 16, 15, Fill.Linear(0, 8, 0, h - 8,
             new ColorStop(0, Color32.Hex(0x3A1C78)), new ColorStop(0.35f, Color32.Hex(0x24104E)), new ColorStop(1, Color32.Hex(0x100628))));
-        p.StrokeRoundRect(14, 14, w - 28, h - 28, 11, 1.2f, Palette.Alpha(Palette.Gold, 0.55f));
+        p.StrokeRoundRect(InnerFrame, InnerFrame, w - 2 * InnerFrame, h - 2 * InnerFrame, 11, 1.2f, Palette.Alpha(Palette.Gold, 0.55f));
         p.FillRoundRect(16, 10, w - 32, 34, 12, Fill.Linear(0, 10, 0, 44, Palette.Alpha(Color32.White, 0.12f), Palette.Alpha(Color32.White, 0)));
         Rivets(p, 8, 8, w - 16, h - 16, 7);
     }
