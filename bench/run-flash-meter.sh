@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# Runs the flash meter (`bench --flashes --json`: the tour and the tour with quick spin, every frame read back)
+# with reduced flashing on, under the current display (or a private Xvfb when DISPLAY is unset), and fails when
+# any 1 s window holds an area that flashed more than three times.
+# usage: bench/run-flash-meter.sh [GAME...]   (default: the native build in artifacts/native)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+[ $# -gt 0 ] || set -- artifacts/native/fruit-ring
+xpid=""
+trap '[ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true' EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 240 299); do
+    [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ] && continue
+    Xvfb :$n -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xpid=$!
+    for _ in $(seq 50); do [ -e /tmp/.X11-unix/X$n ] && break; sleep 0.1; done
+    [ -e /tmp/.X11-unix/X$n ] || { kill "$xpid" 2>/dev/null || true; xpid=""; continue; }
+    export DISPLAY=:$n
+    break
+  done
+  [ -n "${DISPLAY:-}" ] || { echo "no DISPLAY and no Xvfb could be started" >&2; exit 3; }
+fi
+start=$(date +%s)
+json=$("$@" bench --flashes --reduced-flashing --json)
+echo "$json"
+over=$(printf '%s' "$json" | sed -n 's/.*"windows_over_3_flashes":\([0-9]*\).*/\1/p' | head -n 1)
+echo "flash meter with reduced flashing: ${over:-?} windows over 3 flashes, $(( $(date +%s) - start )) s"
+[ "$over" = "0" ] || { echo "reduced flashing let an area flash more than 3 times in a second" >&2; exit 1; }
