@@ -15,7 +15,7 @@ internal static class SelfProcess
         // Under `dotnet fruit-ring.dll` the process is the host and the game is its first argument.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(SelfProcess).Assembly.Location);
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         }
         foreach (string arg in args)
         {

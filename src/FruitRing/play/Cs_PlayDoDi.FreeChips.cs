@@ -30,8 +30,11 @@ public sealed partial class Cs_PlayDoDi
             return;
         }
         BTN_Free1000.Node.SetActive(true);
-        // The edges and details of a button breathing every 0.6 s flicker: with reduced flashing it breathes three times slower.
-        Engine.Tweens.PulseScale(BTN_Free1000.Node, new Vector2(1.05f, 1.05f), Screens.GameOptions.ReducedFlashing ? 0.9f : 0.3f);
+        // The edges and details of a breathing button flicker as they cross the pixels: with reduced flashing it holds still.
+        if (!Screens.GameOptions.ReducedFlashing)
+        {
+            Engine.Tweens.PulseScale(BTN_Free1000.Node, new Vector2(1.05f, 1.05f), 0.3f);
+        }
         Free1000_OK = true;
     }
 

@@ -35,8 +35,9 @@ public sealed class QuickSpinPace : Component
     private static bool IsShow(string label) => label is Cs_PlayDoDi.PA_RunLight or Cs_PlayDoDi.PA_SendMode or Cs_PlayDoDi.PA_SendMode01
         or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2 or Cs_PlayDoDi.PA_Compare_OK or Cs_PlayDoDi.PA_Compare_OK1;
 
-    // The reveal's chase and the gamble lamps at 3× would flash each lamp six to nine times a second.
-    private static bool IsLampShow(string label) => label is Cs_PlayDoDi.PA_RunLight
+    // The reveal's chase and the gamble lamps at 3× would flash each lamp six to nine times a second, and three send
+    // lights setting off from one lamp within a second pass the lamps beside it more than three times.
+    private static bool IsLampShow(string label) => label is Cs_PlayDoDi.PA_RunLight or Cs_PlayDoDi.PA_SendMode or Cs_PlayDoDi.PA_SendMode01
         or Cs_PlayDoDi.PA_Compare_1 or Cs_PlayDoDi.PA_Compare_2 or Cs_PlayDoDi.PA_Compare_OK or Cs_PlayDoDi.PA_Compare_OK1;
 
     /// <summary>Whether the count-up's step number <paramref name="n"/> would move the whole of <paramref name="rest"/>, by its own rule.</summary>

@@ -23,8 +23,9 @@ public static class GameOptions
     public static bool QuickSpin;
 
     /// <summary>
-    /// No lamp flashes more than three times a second: the stopped lamp and the send lights stay lit instead of
-    /// blinking, the gamble lamps alternate a third as often, and quick spin leaves the lamp shows at their pace.
+    /// No light flashes more than three times a second: the stopped lamp and the send lights stay lit instead of
+    /// blinking, the gamble lamps alternate a third as often, the free-coins button holds still, and quick spin
+    /// hurries only the count-up.
     /// </summary>
     public static bool ReducedFlashing;
 
