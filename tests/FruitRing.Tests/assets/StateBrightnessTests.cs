@@ -38,6 +38,7 @@ public sealed class StateBrightnessTests
             { "ring lamp lit / its socket", ArtNames.LampRun, ArtNames.Socket },
             { "switch on / off", ArtNames.Button(StateColours.OnArt, false), ArtNames.Button(StateColours.OffArt, false) + "|off" },
             { "button usable / dimmed", ArtNames.Button("Blue", false), ArtNames.Button("Blue", false) + "|dim" },
+            { "statistics tab selected / not", ArtNames.Button("Blue", false), ArtNames.Button("Blue", false) + "|tab" },
         };
         foreach (var rate in new[] { ArtNames.Rate10, ArtNames.Rate15, ArtNames.Rate20, ArtNames.Rate40, ArtNames.Rate30, ArtNames.Rate20b })
         {
@@ -52,7 +53,12 @@ public sealed class StateBrightnessTests
     {
         double lit = Brightness(on, Color32.White);
         string[] parts = off.Split('|');
-        var tint = parts.Length == 1 ? Color32.White : parts[1] == "off" ? StateColours.OffFace : StateColours.Dimmed(Color32.White);
+        var tint = parts.Length == 1 ? Color32.White : parts[1] switch
+        {
+            "off" => StateColours.OffFace,
+            "tab" => StateColours.UnselectedTab,
+            _ => StateColours.Dimmed(Color32.White),
+        };
         double unlit = Brightness(parts[0], tint);
         double ratio = (lit + 0.05) / (unlit + 0.05);
         Assert.True(ratio >= 1.5, $"{pair}: {ratio:F2}:1 ({lit:F3} against {unlit:F3})");

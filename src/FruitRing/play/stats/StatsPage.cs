@@ -1,3 +1,4 @@
+using FruitRing.Assets.Art;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
@@ -84,5 +85,5 @@ public sealed class StatsPage : Component
         Mark(SessionTab, ShowingSession);
     }
 
-    private static void Mark(Button tab, bool selected) => tab.Node.GetComponent<Image>()!.Color = selected ? Color32.White : new Color32(150, 140, 190, 255);
+    private static void Mark(Button tab, bool selected) => tab.Node.GetComponent<Image>()!.Color = selected ? Color32.White : StateColours.UnselectedTab;
 }
