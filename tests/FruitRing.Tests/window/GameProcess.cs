@@ -139,6 +139,23 @@ public sealed class GameProcess : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Takes screenshots until <paramref name="holds"/> is true of one or <paramref name="timeoutMs"/> passes, and
+    /// returns the last: a picture that follows a key press shows up a frame or more later, and later still on a
+    /// loaded machine. The caller still asserts on what it returns.
+    /// </summary>
+    public string ScreenshotWhen(string name, Func<string, bool> holds, int timeoutMs = 10000)
+    {
+        var watch = Stopwatch.StartNew();
+        string shot = Screenshot(name);
+        while (!holds(shot) && watch.ElapsedMilliseconds < timeoutMs)
+        {
+            Thread.Sleep(100);
+            shot = Screenshot(name);
+        }
+        return shot;
+    }
+
     /// <summary>How many distinct colours a screenshot has; a blank window has one or two.</summary>
     public static int ColourCount(string png) =>
         int.Parse(Tools.Run(Environment.GetEnvironmentVariable("DISPLAY") ?? ":0", "convert", png, "-format", "%k", "info:").Trim());

@@ -18,8 +18,9 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
         using (var game = GameProcess.Start(display, null, "--ads", "none", "--lang", "en", "--seed", "11"))
         {
             dataDir = game.DataDir;
-            // With no ad the loading screen stays under a second: the shot is taken at once.
-            Thread.Sleep(150);
+            // With no ad the loading screen stays under a second from its first frame: the shot is taken as soon
+            // as that frame is on the window, and the lobby not yet open after it proves it shows the loading screen.
+            game.WaitForLog("first frame presented", 30000);
             string loading = game.Screenshot("loading");
             Assert.Equal(0, game.LogCount("lobby open"));
             Assert.True(GameProcess.ColourCount(loading) > 2, "the loading screen looks blank: " + loading);
