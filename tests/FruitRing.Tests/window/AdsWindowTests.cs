@@ -64,13 +64,11 @@ public sealed class AdsWindowTests(WindowFixture fixture)
         Thread.Sleep(500);
         double before = Mean(game.Screenshot("lobby-no-ads"));
         game.Key("f");
-        Thread.Sleep(500);
-        double after = Mean(game.Screenshot("lobby-no-ad-dialog"));
         // The dialog dims the lobby behind it.
+        double after = Mean(game.ScreenshotWhen("lobby-no-ad-dialog", shot => Mean(shot) < before - 0.03));
         Assert.True(after < before - 0.03, $"no dialog: mean brightness {before:F3} → {after:F3}");
         game.Key("Return");
-        Thread.Sleep(300);
-        Assert.True(Mean(game.Screenshot("lobby-no-ad-closed")) > after + 0.03, "the dialog did not close");
+        Assert.True(Mean(game.ScreenshotWhen("lobby-no-ad-closed", shot => Mean(shot) > after + 0.03)) > after + 0.03, "the dialog did not close");
         Assert.Equal(1000, game.StoredCredit());
         Assert.Equal(0, game.Quit());
     }

@@ -55,14 +55,20 @@ public sealed class FaultWindowTests(WindowFixture fixture)
             Thread.Sleep(100);
         }
         game.Key("Return");
-        Thread.Sleep(500);
+        // The bet keys count only once the table is up.
+        while (!game.StdErr.Contains("PA_Init-->PA_Play", StringComparison.Ordinal))
+        {
+            Assert.True(watch.ElapsedMilliseconds < 30000, "no table:\n" + game.StdErr);
+            Thread.Sleep(50);
+        }
         game.Key("1");
         game.Key("space");
-        Thread.Sleep(1500);
-        string shot = game.Screenshot("unwritable-folder");
-        var strip = Tools.Run(fixture.Display, "convert", shot, "-crop", "60x8+300+6", "-format", "%[fx:mean.r] %[fx:mean.g]", "info:")
+        double[] Strip(string png) => Tools.Run(fixture.Display, "convert", png, "-crop", "60x8+300+6", "-format", "%[fx:mean.r] %[fx:mean.g]", "info:")
             .Split(' ').Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.True(strip[0] > 0.45 && strip[1] < 0.25, $"no red warning strip at the top (r {strip[0]:F2}, g {strip[1]:F2}): {shot}");
+        bool Red(double[] rg) => rg[0] > 0.45 && rg[1] < 0.25;
+        string shot = game.ScreenshotWhen("unwritable-folder", png => Red(Strip(png)));
+        var strip = Strip(shot);
+        Assert.True(Red(strip), $"no red warning strip at the top (r {strip[0]:F2}, g {strip[1]:F2}): {shot}");
         Assert.Equal(0, game.Quit());
         var errors = game.StdErr.Split('\n').Where(l => l.Contains(" ERROR ", StringComparison.Ordinal) && l.Contains("save", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 1, string.Join("\n", errors));

@@ -16,21 +16,23 @@ public sealed class LobbyQuitWindowTests(WindowFixture fixture)
         game.WaitForLog("lobby open, balance", 30000);
         Thread.Sleep(400);
         var lobby = new CanvasShot(game.Screenshot($"lobby-{language}"));
+        var middle = lobby.Region(0, 0, 300, 120);
+        bool Asked(string shot) => new CanvasShot(shot).Region(0, 0, 300, 120) != middle;
         game.Key("Escape");
-        Thread.Sleep(1000);
-        var asked = new CanvasShot(game.Screenshot($"lobby-{language}-quit-question"));
+        var asked = new CanvasShot(game.ScreenshotWhen($"lobby-{language}-quit-question", Asked));
         Assert.DoesNotContain("quit from the lobby", game.LogText);
         // The question's panel lies over the middle of the lobby.
-        Assert.NotEqual(lobby.Region(0, 0, 300, 120), asked.Region(0, 0, 300, 120));
+        Assert.NotEqual(middle, asked.Region(0, 0, 300, 120));
 
+        double band = lobby.Region(0, 60, 200, 40).Mean;
         game.Key("Escape");
-        Thread.Sleep(1000);
-        var back = new CanvasShot(game.Screenshot($"lobby-{language}-kept"));
+        var back = new CanvasShot(game.ScreenshotWhen($"lobby-{language}-kept", shot => Math.Round(new CanvasShot(shot).Region(0, 60, 200, 40).Mean, 2) == Math.Round(band, 2)));
         Assert.DoesNotContain("quit from the lobby", game.LogText);
-        Assert.Equal(lobby.Region(0, 60, 200, 40).Mean, back.Region(0, 60, 200, 40).Mean, 2);
+        Assert.Equal(band, back.Region(0, 60, 200, 40).Mean, 2);
 
         game.Key("Escape");
-        Thread.Sleep(300);
+        // Enter answers the question only once it is up; before that it would be the lobby's.
+        Assert.True(Asked(game.ScreenshotWhen($"lobby-{language}-quit-again", Asked)), "the quit question did not come back");
         game.Key("Return");
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("quit from the lobby", game.LogText);

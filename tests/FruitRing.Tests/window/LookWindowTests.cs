@@ -11,8 +11,7 @@ public sealed class LookWindowTests(WindowFixture fixture)
     public void The_gallery_shows_every_sprite()
     {
         using var game = GameProcess.Start(fixture.Display, null, "gallery");
-        Thread.Sleep(2500);
-        string shot = game.Screenshot("gallery");
+        string shot = game.ScreenshotWhen("gallery", s => GameProcess.ColourCount(s) > 500);
         Assert.True(GameProcess.ColourCount(shot) > 500, "the gallery looks empty: " + shot);
         Assert.Equal(0, game.Quit());
     }
@@ -21,8 +20,7 @@ public sealed class LookWindowTests(WindowFixture fixture)
     public void The_ring_chases_at_rest_and_lands_a_train()
     {
         using var game = GameProcess.Start(fixture.Display, null, "lights");
-        Thread.Sleep(1200);
-        string rest = game.Screenshot("ring-at-rest");
+        string rest = game.ScreenshotWhen("ring-at-rest", s => GameProcess.ColourCount(s) > 500);
         game.WaitForLog("PB_Train_3-->PB_RunLight_OK");
         Thread.Sleep(250);
         string train = game.Screenshot("ring-train");

@@ -10,8 +10,8 @@ public sealed class StartupWindowTests(WindowFixture fixture)
     public void The_game_opens_a_window_that_is_not_blank_and_exits_cleanly_when_asked()
     {
         using var game = GameProcess.Start(fixture.Display);
-        Thread.Sleep(1500);
-        string shot = game.Screenshot("startup");
+        game.WaitForLog("first frame presented", 30000);
+        string shot = game.ScreenshotWhen("startup", s => GameProcess.ColourCount(s) > 2);
         Assert.True(GameProcess.ColourCount(shot) > 2, "the window looks blank: " + shot);
         Assert.Equal(0, game.Quit());
         Assert.Contains("window closing", game.LogText);
