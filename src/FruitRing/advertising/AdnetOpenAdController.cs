@@ -29,7 +29,7 @@ public sealed class AdnetOpenAdController : Component
     public float MinAwaySeconds = 30;
 
     // When the app went away, as the bits of a game-clock time (NaN: not away), and whether the screen was busy at
-    // the last frame; both are written and read whole, as the notification may come on another thread.
+    // the last frame while away; both are written and read whole, as the notification may come on another thread.
     private long _awaySince = BitConverter.DoubleToInt64Bits(double.NaN);
     private volatile bool _busy;
 
@@ -52,7 +52,11 @@ public sealed class AdnetOpenAdController : Component
     /// <inheritdoc />
     public override void Update()
     {
-        _busy = ScreenIsBusy();
+        // Only a return asks whether the screen is busy, so it is looked at only while the app is away.
+        if (!double.IsNaN(BitConverter.Int64BitsToDouble(Interlocked.Read(ref _awaySince))))
+        {
+            _busy = ScreenIsBusy();
+        }
         int waits = Volatile.Read(ref _bannerWaits);
         if (waits == 0 || AppOpenAdManager.Instance.IsShowIngAd != 3 || Interlocked.CompareExchange(ref _bannerWaits, 0, waits) != waits)
         {
