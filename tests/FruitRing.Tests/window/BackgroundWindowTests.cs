@@ -16,8 +16,8 @@ public sealed class BackgroundWindowTests
         using var desktop = new DesktopSession();
         using var game = GameProcess.Start(desktop.Display, null, "--ads", "normal", "--ad-seconds", "2", "--lang", "en", "--seed", "5");
         game.WaitForLog("lobby open, balance", 40000);
-        // The opening ad has shown and closed; the next one is loaded before the test leaves the window.
-        int lobby = game.WaitForLog("App open ad loaded with response", 20000, game.LogText.LastIndexOf(AdShown, StringComparison.Ordinal));
+        // An opening ad may have shown and closed; either way an app-open ad is loaded before the test leaves the window.
+        int lobby = game.WaitForLog("App open ad loaded with response", 20000, Math.Max(0, game.LogText.LastIndexOf(AdShown, StringComparison.Ordinal)));
         int launchAds = game.LogCount(AdShown);
         var (other, otherWindow) = desktop.OpenOtherWindow();
         using var _ = other;
@@ -61,7 +61,7 @@ public sealed class BackgroundWindowTests
         using var desktop = new DesktopSession();
         using var game = GameProcess.Start(desktop.Display, null, "--ads", "normal", "--ad-seconds", "2", "--lang", "en", "--seed", "5");
         game.WaitForLog("lobby open, balance", 40000);
-        int lobby = game.WaitForLog("App open ad loaded with response", 20000, game.LogText.LastIndexOf(AdShown, StringComparison.Ordinal));
+        int lobby = game.WaitForLog("App open ad loaded with response", 20000, Math.Max(0, game.LogText.LastIndexOf(AdShown, StringComparison.Ordinal)));
         int launchAds = game.LogCount(AdShown);
         desktop.Minimise(game.WindowId);
         int away = game.WaitForLog("App State is Background", 10000, lobby);

@@ -32,11 +32,12 @@ public sealed class WindowPlaceWindowTests(WindowFixture fixture)
 
         using (var again = GameProcess.Start(fixture.Display, dataDir, "--ads", "none", "--lang", "en"))
         {
-            again.WaitForLog("window placed where it was: 540x960 at 200,30", 30000);
+            // The log goes on from the runs before: each wait starts after this run's own first line.
+            int placed = again.WaitForLog("window placed where it was: 540x960 at 200,30", 30000);
             string geometry = Tools.Run(fixture.Display, "xdotool", "getwindowgeometry", again.WindowId);
             Assert.Contains("Position: 200,30", geometry);
             Assert.Contains("Geometry: 540x960", geometry);
-            again.WaitForLog("lobby open, balance", 30000);
+            again.WaitForLog("lobby open, balance", 30000, placed);
             Assert.Equal(0, again.Quit());
         }
 
@@ -47,10 +48,10 @@ public sealed class WindowPlaceWindowTests(WindowFixture fixture)
         File.WriteAllText(settings, json.ToJsonString());
         using (var moved = GameProcess.Start(fixture.Display, dataDir, "--ads", "none", "--lang", "en"))
         {
-            moved.WaitForLog("the remembered window place 540x960 at 3000,30 fits no monitor now; placed afresh", 30000);
+            int placed = moved.WaitForLog("the remembered window place 540x960 at 3000,30 fits no monitor now; placed afresh", 30000);
             string geometry = Tools.Run(fixture.Display, "xdotool", "getwindowgeometry", moved.WindowId);
             Assert.DoesNotContain("Position: 3000,", geometry);
-            moved.WaitForLog("lobby open, balance", 30000);
+            moved.WaitForLog("lobby open, balance", 30000, placed);
             Assert.Equal(0, moved.Quit());
         }
     }
