@@ -10,8 +10,10 @@ public sealed class SimulationWorkerLifeTests
     // Far more spins than a test waits for: the run is still going whenever it is interrupted.
     private static Process StartLongRun()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.GameDll, "simulate", "--spins", "100000000000", "--threads", "3" })
+        // Started as from a terminal, where Ctrl+C counts: a test run started in the background by a shell without
+        // job control has SIGINT ignored, and a child keeps an ignored signal ignored.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--default-signal=INT", "dotnet", GameProcess.GameDll, "simulate", "--spins", "100000000000", "--threads", "3" })
         {
             start.ArgumentList.Add(a);
         }
