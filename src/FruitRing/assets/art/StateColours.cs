@@ -19,7 +19,7 @@ public static class StateColours
     public static readonly Color32 OffWords = new(170, 170, 190, 255);
 
     /// <summary>The tint of a tab that is not the one shown, over its blue art: greyer and darker than the selected one.</summary>
-    public static readonly Color32 UnselectedTab = new(150, 140, 190, 255);
+    public static readonly Color32 UnselectedTab = new(96, 92, 130, 255);
 
     /// <summary>How much of its colour a control keeps while it cannot be used.</summary>
     public const float DimmedShare = 0.42f;
