@@ -11,7 +11,7 @@ public static class AdChromeTexts
     public static readonly Words Interstitial = new("插頁廣告", "Interstitial");
     public static readonly Words Rewarded = new("獎勵廣告", "Rewarded");
     public static readonly Words RewardedInterstitial = new("獎勵插頁廣告", "Rewarded interstitial");
-    public static readonly Words WelcomeBack = new("歡迎回來", "Welcome back");
+    public static readonly Words Welcome = new("歡迎", "Welcome");
     public static readonly Words Video = new("影片廣告", "Video");
     public static readonly Words RewardedVideo = new("獎勵影片", "Rewarded video");
     public static readonly Words Skip = new("跳過 >>", "Skip >>");
@@ -35,7 +35,7 @@ public static class AdChromeTexts
             Interstitial = Pick(Interstitial),
             Rewarded = Pick(Rewarded),
             RewardedInterstitial = Pick(RewardedInterstitial),
-            WelcomeBack = Pick(WelcomeBack),
+            Welcome = Pick(Welcome),
             Video = Pick(Video),
             RewardedVideo = Pick(RewardedVideo),
             Skip = Pick(Skip),

@@ -9,7 +9,7 @@ public sealed record HouseAdTexts
     /// <summary>A frame without words, for a run that gives none.</summary>
     public static readonly HouseAdTexts None = new()
     {
-        Tag = "", HouseAd = "", Interstitial = "", Rewarded = "", RewardedInterstitial = "", WelcomeBack = "",
+        Tag = "", HouseAd = "", Interstitial = "", Rewarded = "", RewardedInterstitial = "", Welcome = "",
         Video = "", RewardedVideo = "", Skip = "", CloseNoReward = "", Close = "",
     };
 
@@ -32,7 +32,7 @@ public sealed record HouseAdTexts
     public required string RewardedInterstitial { get; init; }
 
     /// <summary>Name of the app-open ad.</summary>
-    public required string WelcomeBack { get; init; }
+    public required string Welcome { get; init; }
 
     /// <summary>Name of the video network's interstitial video.</summary>
     public required string Video { get; init; }
@@ -54,7 +54,7 @@ public sealed record HouseAdTexts
         HouseAdKind.Interstitial => Interstitial,
         HouseAdKind.Rewarded => Rewarded,
         HouseAdKind.RewardedInterstitial => RewardedInterstitial,
-        HouseAdKind.AppOpen => WelcomeBack,
+        HouseAdKind.AppOpen => Welcome,
         HouseAdKind.Video => Video,
         _ => RewardedVideo,
     };
