@@ -26,6 +26,9 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Milliseconds a frame may spend taking pictures painted ahead into the atlas.</summary>
     private const double UploadBudgetMs = 1.5;
 
+    // Pictures painted ahead were taken in since the queue was last empty.
+    private bool _tookAhead;
+
     /// <summary>Puts the font and the first scene's pictures into the atlas, in the order that packs it closest.</summary>
     public RaylibRenderer(RaylibFont font, List<Sprite> firstPictures)
     {
@@ -78,6 +81,7 @@ internal sealed class RaylibRenderer : IDisposable
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && paintedAhead.TryPeek(out var ahead))
         {
+            _tookAhead = true;
             if (ahead.Sprite.BackendHandle is not null)
             {
                 paintedAhead.TryDequeue(out _);
@@ -96,6 +100,21 @@ internal sealed class RaylibRenderer : IDisposable
                 return;
             }
             busy = true;
+        }
+        ReturnMemoryOnceTakenIn(paintedAhead);
+    }
+
+    /// <summary>
+    /// Once every picture painted ahead is in the atlas, their pixels and cells are garbage the collector would
+    /// keep mapped for the rest of the run (they are too few allocations to start a collection): tens of megabytes
+    /// after a screen's worth. They go back to the system in one collection, a few milliseconds while little is live.
+    /// </summary>
+    private void ReturnMemoryOnceTakenIn(ConcurrentQueue<PreparedPicture> paintedAhead)
+    {
+        if (_tookAhead && paintedAhead.IsEmpty)
+        {
+            _tookAhead = false;
+            ResourceWarmer.ReturnWorkingMemory();
         }
     }
 
