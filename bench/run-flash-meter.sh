@@ -6,19 +6,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 [ $# -gt 0 ] || set -- artifacts/native/fruit-ring
-xpid=""
+. bench/private-xvfb.sh
 trap '[ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true' EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 240 299); do
-    [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ] && continue
-    Xvfb :$n -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xpid=$!
-    for _ in $(seq 50); do [ -e /tmp/.X11-unix/X$n ] && break; sleep 0.1; done
-    [ -e /tmp/.X11-unix/X$n ] || { kill "$xpid" 2>/dev/null || true; xpid=""; continue; }
-    export DISPLAY=:$n
-    break
-  done
-  [ -n "${DISPLAY:-}" ] || { echo "no DISPLAY and no Xvfb could be started" >&2; exit 3; }
-fi
+[ -n "${DISPLAY:-}" ] || start_x 1280x1024 240 299
 start=$(date +%s)
 json=$("$@" bench --flashes --reduced-flashing --json)
 echo "$json"

@@ -30,7 +30,7 @@ done
 mkdir -p "$out"
 rm -f "$out"/game-*.json "$out"/bare-*.json
 
-xpid=""
+. bench/private-xvfb.sh
 pulse=""
 pulsedir=""
 cleanup() {
@@ -39,17 +39,7 @@ cleanup() {
   [ -z "$pulsedir" ] || rm -rf "$pulsedir"
 }
 trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 180 239); do
-    [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ] && continue
-    Xvfb :$n -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xpid=$!
-    for _ in $(seq 50); do [ -e /tmp/.X11-unix/X$n ] && break; sleep 0.1; done
-    [ -e /tmp/.X11-unix/X$n ] || { kill "$xpid" 2>/dev/null || true; xpid=""; continue; }
-    export DISPLAY=:$n
-    break
-  done
-  [ -n "${DISPLAY:-}" ] || { echo "no DISPLAY and no Xvfb could be started" >&2; exit 3; }
-fi
+[ -n "${DISPLAY:-}" ] || start_x 1280x1024 180 239
 
 if [ "$sound" = 1 ]; then
   command -v pulseaudio >/dev/null || { echo "--sound needs PulseAudio (Debian: apt-get install pulseaudio)" >&2; exit 3; }

@@ -35,22 +35,9 @@ dotnet build -c Release bench/FruitRing.Bench -v q -nologo >/dev/null
 # No sound device, whatever this machine has: the figures stay comparable from one machine to the next.
 export PULSE_SERVER=unix:/nonexistent/pulse ALSA_CONFIG_PATH=/nonexistent/alsa.conf
 
-xpid=""
+. bench/private-xvfb.sh
 cleanup() { [ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true; }
 trap cleanup EXIT
-start_x() {
-  for n in $(seq 240 299); do
-    [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ] && continue
-    Xvfb :$n -screen 0 "$1"x24 -nolisten tcp >/dev/null 2>&1 & xpid=$!
-    for _ in $(seq 50); do [ -e /tmp/.X11-unix/X$n ] && break; sleep 0.1; done
-    [ -e /tmp/.X11-unix/X$n ] || { kill "$xpid" 2>/dev/null || true; xpid=""; continue; }
-    export DISPLAY=:$n
-    return 0
-  done
-  echo "no Xvfb could be started" >&2
-  exit 3
-}
-stop_x() { kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; xpid=""; }
 
 # name, Xvfb screen, budget kind, the options both take
 cases=(
