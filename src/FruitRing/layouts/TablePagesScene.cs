@@ -82,6 +82,9 @@ internal static class TablePagesScene
             page.Entries[i] = UiKit.Label(node, "Entry_" + i, 0, -326 + i * 68, 430, 68, "", 14, i == 0 ? UiKit.Cream : Soft, TextAlign.Left);
         }
         page.Empty = UiKit.Label(node, "Empty", 0, -200, 440, 30, "", 18);
+        // Below the title, above the Close button.
+        page.ListTop = -362;
+        page.ListBottom = 312;
         var close = UiKit.Button(node, "BTN_CloseRecall", 0, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.R, close);
         node.SetActive(false);

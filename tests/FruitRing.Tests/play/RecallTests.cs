@@ -64,6 +64,46 @@ public sealed class RecallTests
     }
 
     [Fact]
+    public void Games_of_many_lines_stack_on_the_page_without_overlapping_and_the_oldest_that_no_longer_fit_are_left_off()
+    {
+        using var t = Table();
+        for (int g = 0; g < GameRecall.Capacity; g++)
+        {
+            t.Bet(0, 1, 2, 3, 4, 5, 6, 7, 8);
+            t.ScriptLampZero(count: 3, from: 2);
+            t.Start();
+            t.Host.RunUntil(() => t.Label is Cs_PlayDoDi.PA_Compare or Cs_PlayDoDi.PA_Play, 6000, "the send lights");
+            if (t.Label == Cs_PlayDoDi.PA_Compare)
+            {
+                // A lost gamble adds its own line to the game.
+                Gamble(t, Key.B, r: 99, digit: 3);
+                t.RunTo(Cs_PlayDoDi.PA_Play, 800);
+            }
+        }
+        t.Host.Key(Key.R);
+        var page = t.Table.RecallPage;
+        var shown = page.Entries.Where(e => e.Node.ActiveSelf).ToList();
+        Assert.Same(page.Entries[0], shown[0]);
+        // The games are long enough that ten boxes of an even share would overlap.
+        Assert.True(page.Entries.Count(e => e.LaidOutHeight > (page.ListBottom - page.ListTop) / GameRecall.Capacity) >= 5);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var node = shown[i].Node;
+            float top = node.LocalPosition.Y - node.Size.Y / 2;
+            float bottom = node.LocalPosition.Y + node.Size.Y / 2;
+            Assert.True(shown[i].LaidOutHeight <= node.Size.Y, $"game {i + 1}'s lines overflow their box");
+            Assert.InRange(top, page.ListTop, page.ListBottom);
+            Assert.InRange(bottom, page.ListTop, page.ListBottom);
+            if (i > 0)
+            {
+                var above = shown[i - 1].Node;
+                Assert.True(above.LocalPosition.Y + above.Size.Y / 2 <= top + 0.01f, $"game {i + 1} overlaps game {i}");
+            }
+        }
+        Assert.True(shown.Count < GameRecall.Capacity, "ten games of send lights and gambles cannot all fit; the oldest must be left off");
+    }
+
+    [Fact]
     public void A_collected_win_is_recalled_with_its_bets_stop_rates_and_the_balance_after()
     {
         using var t = Table();

@@ -89,6 +89,9 @@ public sealed class Text : Component
     /// <summary>The mesh as the frame's prepare phase last laid it out: reading it never lays it out.</summary>
     public VertexList Vertices => _vertices;
 
+    /// <summary>The height the text takes in its node's width: its lines times the line height.</summary>
+    public float LaidOutHeight => TextLayout.CountLines(_chars.AsSpan(0, _length), _fontSize, Node.Size.X, Engine.Fonts) * _fontSize * TextLayout.LineSpacing;
+
     /// <summary>Marks the mesh for a rebuild at the end of the frame (after a modifier's settings changed).</summary>
     public void SetDirty() => MarkDirty();
 

@@ -5,7 +5,8 @@ namespace FruitRing.Platform.Ui;
 /// <summary>Lays a text out into glyph quads: lines broken at newlines and at the width, centred vertically on the node.</summary>
 internal static class TextLayout
 {
-    private const float LineSpacing = 1.2f;
+    /// <summary>A line's height as a share of the font size.</summary>
+    internal const float LineSpacing = 1.2f;
 
     public static void Build(ReadOnlySpan<char> text, float size, TextAlign align, Color32 color, float maxWidth, IFontMetrics font, VertexList into)
     {
@@ -49,7 +50,7 @@ internal static class TextLayout
         into.Add(new UIVertex { Position = new Vector3(l, b, 0), Color = color, Uv = new Vector2(g.U0, g.V1) });
     }
 
-    private static int CountLines(ReadOnlySpan<char> text, float size, float maxWidth, IFontMetrics font)
+    internal static int CountLines(ReadOnlySpan<char> text, float size, float maxWidth, IFontMetrics font)
     {
         int count = 1;
         int start = 0;
