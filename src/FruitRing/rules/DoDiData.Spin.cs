@@ -10,9 +10,6 @@ public static partial class DoDiData
     /// <summary>The lamp returned when no lamp carries the pair asked for.</summary>
     private const int FallbackLamp = 2;
 
-    /// <summary>The lamps whose plain stop starts send lights: 0, 6 and 18.</summary>
-    private const int SendLightLamps = (1 << 0) | (1 << 6) | (1 << 18);
-
     /// <summary>Row of the small type-9 lamp's pair (9, 0); rows below it are the pairs (t, t).</summary>
     private const int SmallKey = 12;
 
@@ -52,7 +49,7 @@ public static partial class DoDiData
         {
             return type_a;
         }
-        return type_a == 9 && type_b == 0 ? SmallKey : -1;
+        return type_a == DrawShape.NineType && type_b == DrawShape.SmallNineKey ? SmallKey : -1;
     }
 
     /// <summary>Fills <see cref="FirstMatch"/> from the ring tables.</summary>
@@ -60,8 +57,8 @@ public static partial class DoDiData
     {
         for (int key = 0; key <= SmallKey; key++)
         {
-            int typeA = key == SmallKey ? 9 : key;
-            int typeB = key == SmallKey ? 0 : key;
+            int typeA = key == SmallKey ? DrawShape.NineType : key;
+            int typeB = key == SmallKey ? DrawShape.SmallNineKey : key;
             for (int start = 0; start < LampCount; start++)
             {
                 FirstMatch[key * LampCount + start] = (byte)Search(typeA, typeB, start);
@@ -78,13 +75,12 @@ public static partial class DoDiData
             R_LightNum5[i] = 0;
         }
 
-        int a = Engine.Rng.Range(0, 150);
-        if (a <= 14)
+        int a = Engine.Rng.Range(0, DrawShape.FirstDraw);
+        if (a < DrawShape.SmallNineBelow)
         {
-            // 0–6 the big type-9 lamp (9, 9), 7–14 the small one (9, 0).
-            return get_LightNum(9, a <= 6 ? 9 : 0);
+            return get_LightNum(DrawShape.NineType, a < DrawShape.BigNineBelow ? DrawShape.BigNineKey : DrawShape.SmallNineKey);
         }
-        if (a <= 24 || TrainLight_Cnt <= 0)
+        if (a < DrawShape.TrainBelow || TrainLight_Cnt <= 0)
         {
             return MakeTrainLight();
         }
@@ -102,9 +98,9 @@ public static partial class DoDiData
         R_LightNum = Get_OpenData();
 
         SendLight_N.Clear();
-        if (!IsTrainLight && ((SendLightLamps >> R_LightNum) & 1) != 0)
+        if (!IsTrainLight && DrawShape.IsSendLamp(R_LightNum))
         {
-            int n = R_LightNum == 18 ? 5 : Engine.Rng.Range(2, 4);
+            int n = R_LightNum == DrawShape.LongSendLamp ? DrawShape.LongSendCount : Engine.Rng.Range(DrawShape.SendCountMin, DrawShape.SendCountMax + 1);
             // The start never falls on the last offset: that one is only reached by wrapping.
             int s = Engine.Rng.Range(0, Send_Offsets.Length - 1);
             for (int k = 0; k < n; k++)
@@ -114,8 +110,8 @@ public static partial class DoDiData
             }
         }
 
-        R_Rate1 = Engine.Rng.Range(0, 3);
-        R_Rate2 = Engine.Rng.Range(0, 3);
+        R_Rate1 = Engine.Rng.Range(0, Rate1.Length);
+        R_Rate2 = Engine.Rng.Range(0, Rate2.Length);
         R_Start_Ok = 1;
         R_WinScore = 0;
         return true;
@@ -146,20 +142,19 @@ public static partial class DoDiData
         TrainLight_Cnt--;
         StoreTrainLightCount();
 
-        int p = Engine.Rng.Range(0, 100);
+        int p = Engine.Rng.Range(0, DrawShape.OrdinaryDraw);
         r_time++;
         if (LogWanted)
         {
             Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"BAR Rate_{r_time}:{p}"));
         }
 
-        if (p <= 14)
+        if (p < DrawShape.AnyLampBelow)
         {
             // Any lamp but the two type-9 lamps, without consulting a table.
-            return Engine.Rng.Range(1, 23);
+            return Engine.Rng.Range(DrawShape.AnyLampFirst, DrawShape.AnyLampLast + 1);
         }
-        // 15–84 a type from NumList, 85–99 a type by a third number c.
-        int t = p <= 84 ? NumList[Engine.Rng.Range(0, NumList.Length)] : TypeByThirdNumber[Engine.Rng.Range(0, TypeByThirdNumber.Length)];
+        int t = p < DrawShape.NumListBelow ? NumList[Engine.Rng.Range(0, NumList.Length)] : TypeByThirdNumber[Engine.Rng.Range(0, TypeByThirdNumber.Length)];
         return get_LightNum(t, t);
     }
 
@@ -181,7 +176,7 @@ public static partial class DoDiData
         IsTrainLight = true;
         FillTrain(head, R_LightNum5);
 
-        TrainLight_Cnt = Engine.Rng.Range(20, 40);
+        TrainLight_Cnt = Engine.Rng.Range(DrawShape.TrainResetMin, DrawShape.TrainResetMax + 1);
         StoreTrainLightCount();
         return R_LightNum5[0];
     }

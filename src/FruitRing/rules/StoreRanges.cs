@@ -13,7 +13,7 @@ public static class StoreRanges
     public static readonly IReadOnlyDictionary<string, (int Min, int Max)> All = new Dictionary<string, (int Min, int Max)>(StringComparer.Ordinal)
     {
         // At 0 the next ordinary spin is a train light; a train sets it to at most 39.
-        [StoreKeys.TrainLight_Cnt] = (0, Odds.DrawShape.TrainResetMax),
+        [StoreKeys.TrainLight_Cnt] = (0, DrawShape.TrainResetMax),
         [StoreKeys.Ads_cnt] = (0, TaskGames),
         [StoreKeys.Ads_cnt01] = (0, TaskGames),
         [StoreKeys.Opt_Volume] = (0, Screens.GameOptions.MaxVolume),

@@ -1,10 +1,8 @@
-namespace FruitRing.Rules.Odds;
+namespace FruitRing.Rules;
 
 /// <summary>
-/// The shape of a spin's draw as the rule code makes it: the ranges it draws from and the thresholds it
-/// compares with. The tables (ring, NumList, offsets, rates, gamble odds) are read from <see cref="DoDiData"/>
-/// itself; these few numbers live in the rule code's branches, so the simulation against the real rule code
-/// is what keeps them honest.
+/// The shape of a spin's draw: the ranges it draws from and the thresholds it compares with. The rule code
+/// branches on these and the odds work their chances out from them, so the two cannot drift apart.
 /// </summary>
 internal static class DrawShape
 {
@@ -45,8 +43,8 @@ internal static class DrawShape
 
     public const int TrainResetMax = 39;
 
-    /// <summary>Plain stops on these lamps start send lights.</summary>
-    public static ReadOnlySpan<int> SendLamps => [0, 6, 18];
+    /// <summary>Plain stops on lamps 0, 6 and 18 start send lights; kept as bits so a spin tests its lamp with a shift.</summary>
+    private const int SendLampBits = (1 << 0) | (1 << 6) | (1 << 18);
 
     /// <summary>The send-light lamp that always sends <see cref="LongSendCount"/>; the others send 2 or 3.</summary>
     public const int LongSendLamp = 18;
@@ -57,5 +55,5 @@ internal static class DrawShape
 
     public const int SendCountMax = 3;
 
-    public static bool IsSendLamp(int lamp) => SendLamps.Contains(lamp);
+    public static bool IsSendLamp(int lamp) => (uint)lamp < 32 && ((SendLampBits >> lamp) & 1) != 0;
 }
