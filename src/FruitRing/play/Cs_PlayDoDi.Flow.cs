@@ -210,18 +210,10 @@ public sealed partial class Cs_PlayDoDi
     /// <summary>One frame of the count-up; true when the whole win is in the coins.</summary>
     public bool DoAddWinScore()
     {
-        int n = ++WinToPointCount1;
-        if (n > 50 && Need_AddWinScore > 100)
+        int coins = CountUpCoins(++WinToPointCount1, Need_AddWinScore);
+        if (coins > 0)
         {
-            Move(100);
-        }
-        if (n > 100 && Need_AddWinScore > 1000)
-        {
-            Move(1000);
-        }
-        if (Need_AddWinScore > 0)
-        {
-            Move(1);
+            Move(coins);
         }
         // Numbers rewritten every frame flicker like a blinking lamp: with reduced flashing they change five times a second.
         if (!GameOptions.ReducedFlashing || Need_AddWinScore <= 0 || Engine.Clock.Time - _countShownAt >= ReducedCountSeconds)
@@ -238,6 +230,29 @@ public sealed partial class Cs_PlayDoDi
         Recall.Collected(DoDiData.AllWinScore);
         StoreCredit(0);
         return true;
+    }
+
+    /// <summary>
+    /// What step <paramref name="step"/> of the count-up moves out of the <paramref name="rest"/> still to count:
+    /// one coin, and also 100 from the 51st step while more than 100 are left and 1000 from the 101st while more
+    /// than 1000 are, so a big win does not take minutes.
+    /// </summary>
+    internal static int CountUpCoins(int step, int rest)
+    {
+        int coins = 0;
+        if (step > 50 && rest > 100)
+        {
+            coins += 100;
+        }
+        if (step > 100 && rest - coins > 1000)
+        {
+            coins += 1000;
+        }
+        if (rest - coins > 0)
+        {
+            coins += 1;
+        }
+        return coins;
     }
 
     private void Move(int coins)

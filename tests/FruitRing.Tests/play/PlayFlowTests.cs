@@ -70,6 +70,24 @@ public sealed class PlayFlowTests
         Assert.Equal(1000 + win, t.Credit);
     }
 
+    // The table's own step always makes the last move, so a count-up ending on a whole frame of quick steps takes one more.
+    [Theory]
+    [InlineData(150, 51)]
+    [InlineData(2000, 34)]
+    [InlineData(20000, 68)]
+    public void Quick_spin_counts_a_big_win_in_a_third_of_the_frames_to_the_same_coin(int win, int frames)
+    {
+        using var t = new TableFixture(coins: 1000);
+        FruitRing.Screens.GameOptions.QuickSpin = true;
+        t.Table.Need_AddWinScore = win;
+        Cs_PlayDoDi.Play_Pa = Cs_PlayDoDi.Add_WinScore;
+
+        Assert.Equal(frames, t.Host.RunUntil(() => t.Label == Cs_PlayDoDi.PA_Play, 300));
+        Assert.Equal(1000 + win, DoDiData.MyCoins);
+        Assert.Equal(1000 + win, t.Credit);
+        Assert.Equal("0", t.Table.MyWinScore.Value);
+    }
+
     [Fact]
     public void The_balance_saturates_instead_of_wrapping()
     {
