@@ -19,36 +19,17 @@ public static class FreeCoinAds
     /// </summary>
     public static bool ShowRewardedVideo(ref int adsMode)
     {
-        bool video = VideoReady;
-        bool primary = PrimaryReady;
-        bool shown = true;
-        if (video && primary)
-        {
-            if (adsMode != 0)
-            {
-                AdnetInfo.IsVideoLoaded = AdWords.Show;
-                adsMode = 0;
-            }
-            else
-            {
-                Ads.MyVidraADS!.ShowRewardedAd();
-                adsMode = 1;
-            }
-        }
-        else if (video)
+        var network = AdTurns.Take(VideoReady, PrimaryReady, ref adsMode);
+        if (network == AdNetwork.Video)
         {
             Ads.MyVidraADS!.ShowRewardedAd();
         }
-        else if (primary)
+        else if (network == AdNetwork.Primary)
         {
             AdnetInfo.IsVideoLoaded = AdWords.Show;
         }
-        else
-        {
-            shown = false;
-        }
         Ads.Ads_mode = AdWords.Coins;
-        return shown;
+        return network != AdNetwork.None;
     }
 
     /// <summary>Consumes one reward word, the video network's first; true when a reward is due now. Nothing is due before a free-coins press.</summary>

@@ -78,9 +78,8 @@ public sealed partial class Cs_PlayDoDi
 
     private void PayReward()
     {
-        DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
+        DoDiData.MyCoins = Coins.PayReward(DoDiData.MyCoins, Stats.RewardKind.FreeCoins);
         ShowNotice(DialogTexts.Paid(RewardCoins, DoDiData.MyCoins));
-        Stats.PlayStats.Reward(Stats.RewardKind.FreeCoins, RewardCoins);
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
     }
@@ -134,13 +133,12 @@ public sealed partial class Cs_PlayDoDi
         if (Ads_cnt <= 0)
         {
             Ads_cnt = 0;
-            DoDiData.MyCoins = Coins.Add(DoDiData.MyCoins, RewardCoins);
+            DoDiData.MyCoins = Coins.PayReward(DoDiData.MyCoins, Stats.RewardKind.Task);
             WaitUI.SetActive(true);
             MyCoins.SetNumber(DoDiData.MyCoins);
             SetPlayFlow_A(PA_Ads_cnt02);
             // The reward is the player's the moment it is paid, and the task starts afresh at once, so leaving
             // now neither loses the coins nor earns them twice.
-            Stats.PlayStats.Reward(Stats.RewardKind.Task, RewardCoins);
             StoreCredit(OwnedWin());
             Ads_cnt = Ads_NeedCnt;
         }
@@ -184,31 +182,25 @@ public sealed partial class Cs_PlayDoDi
         WaitUI.SetActive(false);
         // An earlier ad's end words must not end the wait for this one.
         InterstitialEnd.Forget();
-        var video = Ads.MyVidraADS;
-        bool videoReady = VideoInterstitialReady;
-        bool primaryReady = AdnetInfo.IsAdInterstitial == AdWords.Yes;
-        if (videoReady && primaryReady && Ads_mode == 1)
-        {
-            AdnetInfo.IsAdInterstitial = AdWords.Show;
-            Ads_mode = 0;
-            WaitForTaskAd();
-        }
-        else if (videoReady)
-        {
-            video!.ShowAd();
-            Ads_mode = 1;
-            WaitForTaskAd();
-        }
-        else if (primaryReady)
-        {
-            AdnetInfo.IsAdInterstitial = AdWords.Show;
-            Ads_mode = 0;
-            WaitForTaskAd();
-        }
-        else
+        var network = AdTurns.Take(VideoInterstitialReady, AdnetInfo.IsAdInterstitial == AdWords.Yes, ref Ads_mode);
+        if (network == AdNetwork.None)
         {
             SetPlayFlow_A(PA_Play);
             DelayTime_Zero();
+        }
+        else
+        {
+            if (network == AdNetwork.Video)
+            {
+                Ads.MyVidraADS!.ShowAd();
+            }
+            else
+            {
+                AdnetInfo.IsAdInterstitial = AdWords.Show;
+            }
+            // Unlike a free-coins press, the task ad hands the turn on even when only one network had an ad.
+            Ads_mode = AdTurns.After(network);
+            WaitForTaskAd();
         }
         Ads_cnt = Ads_NeedCnt;
         Engine.Store.SetInt(StoreKeys.Ads_cnt01, Ads_NeedCnt);

@@ -75,8 +75,8 @@ public sealed class MyLobby : Component
             }
             return;
         }
-        Pay();
-        Play.Stats.PlayStats.Reward(Play.Stats.RewardKind.FreeCoins, FreeCoinAds.RewardCoins);
+        GsData.MyCoins = Coins.PayReward(GsData.MyCoins, Play.Stats.RewardKind.FreeCoins);
+        Cs_Tip.ShowNotice(DialogTexts.Paid(FreeCoinAds.RewardCoins, GsData.MyCoins));
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
         Engine.Store.Save();
         Txt_MyCoins.SetNumber(GsData.MyCoins);
@@ -150,12 +150,5 @@ public sealed class MyLobby : Component
 
     public void No_Use4()
     {
-    }
-
-    private void Pay()
-    {
-        // Saturates like every balance sum, so a huge balance never wraps negative.
-        GsData.MyCoins = Coins.Add(GsData.MyCoins, FreeCoinAds.RewardCoins);
-        Cs_Tip.ShowNotice(DialogTexts.Paid(FreeCoinAds.RewardCoins, GsData.MyCoins));
     }
 }

@@ -1,3 +1,5 @@
+using FruitRing.Advertising;
+
 namespace FruitRing.Assets.Texts;
 
 /// <summary>What the play table says: its buttons and labels, what the last step paid or cost, the bet and the task.</summary>
@@ -18,7 +20,7 @@ public static class TableTexts
     public static readonly Words Keys = new(
         "H 說明 · R 紀錄 · P 統計 · O 選項 · Backspace 清除\nT 自動 · M 音效 · F 免費金幣 · Esc 離開",
         "H help · R log · P stats · O options · Backspace clear\nT auto-play · M sound · F free coins · Esc exit");
-    public static readonly Words TaskWait = new("任務完成！+300 金幣\n請稍候…", "Task complete: +300 coins!\nPlease wait…");
+    public static readonly Words TaskWait = new($"任務完成！+{FreeCoinAds.RewardCoins} 金幣\n請稍候…", $"Task complete: +{FreeCoinAds.RewardCoins} coins!\nPlease wait…");
     public const string Help = "?";
     public static readonly Words Recall = new("紀錄", "Log");
 
