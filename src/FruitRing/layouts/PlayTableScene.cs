@@ -19,7 +19,7 @@ internal static class PlayTableScene
 
     private static readonly Color32 Hint = new(200, 192, 240, 255);
 
-    private static readonly Key[] SlotKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+    private static ReadOnlySpan<Key> SlotKeys => [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9];
 
     public static Node Build()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Assets.Sound;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
@@ -26,7 +27,7 @@ public sealed partial class Cs_DoDiOpen : Component
     public const string PB_GoEnd = "PB_GoEnd";
     public const string PB_End = "PB_End";
 
-    private static readonly string[] MusicPaths = { "", Clips.Music1, Clips.Music2, Clips.Music3, Clips.Music4 };
+    private static readonly ImmutableArray<string> MusicPaths = [ "", Clips.Music1, Clips.Music2, Clips.Music3, Clips.Music4 ];
     private const string LandingClip = Clips.Put08;
     private const string TrainClip = Clips.Train;
 

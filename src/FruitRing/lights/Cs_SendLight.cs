@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
@@ -17,7 +18,7 @@ public sealed class Cs_SendLight : Component
 
 
     /// <summary>The ring lamps' scene names, "Light_00 (" + index + ")", made once.</summary>
-    public static readonly string[] LampNames = MakeLampNames();
+    public static readonly ImmutableArray<string> LampNames = MakeLampNames();
 
     /// <summary>The flow label, examined once per frame.</summary>
     public string Run_Pa = "";
@@ -122,13 +123,13 @@ public sealed class Cs_SendLight : Component
 
     private void MoveTo(int lamp) => Go_Light.Node.LocalPosition = Roll_Light[lamp]!.Node.LocalPosition;
 
-    private static string[] MakeLampNames()
+    private static ImmutableArray<string> MakeLampNames()
     {
-        var names = new string[DoDiData.LampCount];
+        var names = ImmutableArray.CreateBuilder<string>(DoDiData.LampCount);
         for (int i = 0; i < DoDiData.LampCount; i++)
         {
-            names[i] = "Light_00 (" + i + ")";
+            names.Add("Light_00 (" + i + ")");
         }
-        return names;
+        return names.MoveToImmutable();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Rules;
@@ -20,15 +21,15 @@ public sealed class LightShowDemo : Component
         Holding,
     }
 
-    private static readonly (int Lamp, bool Train, int[] Sends)[] Script =
-    {
-        (4, true, Array.Empty<int>()),
-        (9, false, Array.Empty<int>()),
-        (6, false, new[] { 7, 16 }),
-        (23, false, Array.Empty<int>()),
-        (0, false, new[] { 2, 10, 19 }),
-        (18, true, Array.Empty<int>()),
-    };
+    private static readonly ImmutableArray<(int Lamp, bool Train, ImmutableArray<int> Sends)> Script =
+    [
+        (4, true, []),
+        (9, false, []),
+        (6, false, [7, 16]),
+        (23, false, []),
+        (0, false, [2, 10, 19]),
+        (18, true, []),
+    ];
 
     private readonly List<Node> _sendLights = new();
     private Phase _phase;

@@ -1,3 +1,6 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
+
 namespace FruitRing.Perf;
 
 /// <summary>
@@ -24,7 +27,7 @@ internal sealed class FlashMeter
     private const float SaturatedRed = 0.8f;
 
     // Linear value of each 8-bit sRGB level.
-    private static readonly float[] Linear = MakeLinear();
+    private static readonly ImmutableArray<float> Linear = ImmutableCollectionsMarshal.AsImmutableArray(MakeLinear());
 
     private readonly int _width;
     private readonly int _height;
@@ -80,11 +83,12 @@ internal sealed class FlashMeter
             throw new ArgumentException($"a {_width}x{_height} frame needs {_width * _height * 4} bytes, not {rgba.Length}", nameof(rgba));
         }
         _frame++;
+        var linear = Linear.AsSpan();
         for (int p = 0, i = 0; p < _width * _height; p++, i += 4)
         {
-            float r = Linear[rgba[i]];
-            float g = Linear[rgba[i + 1]];
-            float b = Linear[rgba[i + 2]];
+            float r = linear[rgba[i]];
+            float g = linear[rgba[i + 1]];
+            float b = linear[rgba[i + 2]];
             float luminance = 0.2126f * r + 0.7152f * g + 0.0722f * b;
             _general.Step(p, luminance, luminance < DarkerBelow, _frame);
             float sum = r + g + b;

@@ -76,7 +76,7 @@ internal sealed class TourDriver : Component
     }
 
     /// <summary>Taps <paramref name="key"/> in the next frame and queues the draws its press makes.</summary>
-    public void Press(Key key, params int[] draws)
+    public void Press(Key key, params ReadOnlySpan<int> draws)
     {
         _keys.Add(InputEvent.KeyEvent(true, key));
         _keys.Add(InputEvent.KeyEvent(false, key));

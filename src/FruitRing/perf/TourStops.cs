@@ -13,13 +13,13 @@ internal static class TourStops
 {
     // The draws of one press of start, in the order the rules make them: the lamp draw, the lamp, both rates and
     // the slow steps; a train's search start; a stop on lamp 0 with three send lights from the first offset.
-    private static readonly int[] PlainWin = { 100, 0, 5, 0, 0, 3 };
-    private static readonly int[] Train = { 20, 0, 0, 25, 0, 0, 0 };
-    private static readonly int[] SendLights = { 0, 0, 3, 0, 0, 0, 3 };
+    private static ReadOnlySpan<int> PlainWin => [100, 0, 5, 0, 0, 3];
+    private static ReadOnlySpan<int> Train => [20, 0, 0, 25, 0, 0, 0];
+    private static ReadOnlySpan<int> SendLights => [0, 0, 3, 0, 0, 0, 3];
 
     // A gamble's draws: the chance roll, then the digit shown (7 is big, 8 small).
-    private static readonly int[] GambleWon = { 10, 7 };
-    private static readonly int[] GambleLost = { 99, 8 };
+    private static ReadOnlySpan<int> GambleWon => [10, 7];
+    private static ReadOnlySpan<int> GambleLost => [99, 8];
 
     public static TourStop[] All(TourDriver d) => new TourStop[]
     {

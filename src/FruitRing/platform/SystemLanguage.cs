@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace FruitRing.Platform;
@@ -5,7 +6,7 @@ namespace FruitRing.Platform;
 /// <summary>Finds the user's language: LANGUAGE, LC_ALL, LC_MESSAGES, LANG in that order, then the UI culture.</summary>
 public static class SystemLanguage
 {
-    private static readonly string[] Variables = { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" };
+    private static readonly ImmutableArray<string> Variables = [ "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" ];
 
     /// <summary>The language as a culture name such as "zh-TW" or "en-US".</summary>
     public static string Detect(Func<string, string?> environment, CultureInfo uiCulture)

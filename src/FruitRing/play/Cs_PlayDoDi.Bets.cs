@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Assets.Sound;
 using FruitRing.Assets.Texts;
 using FruitRing.Platform;
@@ -9,10 +10,10 @@ namespace FruitRing.Play;
 
 public sealed partial class Cs_PlayDoDi
 {
-    private static readonly string[] BetClips =
-    {
+    private static readonly ImmutableArray<string> BetClips =
+    [
         Clips.Put01, Clips.Put02, Clips.Put03, Clips.Put04, Clips.Put05, Clips.Put06, Clips.Put07, Clips.Put08, Clips.Put01,
-    };
+    ];
 
     /// <summary>Whether a press of <paramref name="button"/> acts now; the buttons are dimmed by the same answer.</summary>
     public bool Takes(TableButton button) => TableButtonRules.Takes(button, Play_Pa, IsAutoPlay, TotalBet, DoDiData.R_OnceMore);

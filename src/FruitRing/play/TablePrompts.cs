@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Assets.Texts;
 
 namespace FruitRing.Play;
@@ -5,11 +6,11 @@ namespace FruitRing.Play;
 /// <summary>The table's one-line "what next" prompts in both languages, chosen from the flow label; no string is built per frame.</summary>
 public static class TablePrompts
 {
-    private static readonly Words[] Prompts =
-    {
+    private static readonly ImmutableArray<Words> Prompts =
+    [
         TableTexts.PlaceBets, TableTexts.PressStart, TableTexts.GambleOffer, TableTexts.Spinning, TableTexts.SendLights,
         TableTexts.GambleShow, TableTexts.Counting, TableTexts.AutoPlay, TableTexts.WaitingAd, TableTexts.OverBalance,
-    };
+    ];
 
     private const int PlaceBets = 0, PressStart = 1, GambleOffer = 2, Spinning = 3, SendLights = 4, GambleShow = 5, Counting = 6, AutoPlay = 7, WaitingAd = 8, OverBalance = 9;
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace FruitRing.Rules;
 
 /// <summary>The settings-store keys of the game, in one place.</summary>
@@ -61,6 +63,6 @@ public static class StoreKeys
     public const string Stats_Chart = "Stats_Chart";
 
     /// <summary>The keys that only ever hold ints: a string under one of them is a damaged file, not a value.</summary>
-    public static readonly string[] Ints = { DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01, Opt_Language, Opt_SoundOff, Opt_Volume, Opt_QuickSpin, Opt_FullScreen, Opt_ReducedFlashing,
-        Opt_MuteInBackground, Opt_StopAutoInBackground, Win_X, Win_Y, Win_Width, Win_Height };
+    public static readonly ImmutableArray<string> Ints = [DoDi_Credit, TrainLight_Cnt, Ads_cnt, Ads_cnt01, Opt_Language, Opt_SoundOff, Opt_Volume, Opt_QuickSpin, Opt_FullScreen, Opt_ReducedFlashing,
+        Opt_MuteInBackground, Opt_StopAutoInBackground, Win_X, Win_Y, Win_Width, Win_Height];
 }

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace FruitRing.Rules;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class StoreRanges
     public const int TaskGames = 25;
 
     /// <summary>Each ranged key's lowest and highest value. The balance has rules of its own and is not here.</summary>
-    public static readonly IReadOnlyDictionary<string, (int Min, int Max)> All = new Dictionary<string, (int Min, int Max)>(StringComparer.Ordinal)
+    public static readonly FrozenDictionary<string, (int Min, int Max)> All = new Dictionary<string, (int Min, int Max)>(StringComparer.Ordinal)
     {
         // At 0 the next ordinary spin is a train light; a train sets it to at most 39.
         [StoreKeys.TrainLight_Cnt] = (0, DrawShape.TrainResetMax),
@@ -28,5 +30,5 @@ public static class StoreRanges
         [StoreKeys.Win_Y] = (-Screens.WindowMemory.MaxOffset, Screens.WindowMemory.MaxOffset),
         [StoreKeys.Win_Width] = (Screens.WindowMemory.MinSide, Screens.WindowMemory.MaxSide),
         [StoreKeys.Win_Height] = (Screens.WindowMemory.MinSide, Screens.WindowMemory.MaxSide),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 }

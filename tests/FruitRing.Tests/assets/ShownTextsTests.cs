@@ -95,7 +95,7 @@ public sealed class ShownTextsTests
         {
             foreach (var rune in text.EnumerateRunes())
             {
-                if (!Rune.IsControl(rune) && (!s_font.Covers(rune.Value) || Array.BinarySearch(UiFont.Codepoints, rune.Value) < 0))
+                if (!Rune.IsControl(rune) && (!s_font.Covers(rune.Value) || UiFont.Codepoints.AsSpan().BinarySearch(rune.Value) < 0))
                 {
                     missing.Add($"{rune} U+{rune.Value:X4} in \"{text}\" ({where})");
                 }

@@ -41,7 +41,7 @@ public class UiFontTests
                 {
                     missing.Add($"{rune} U+{rune.Value:X4} of {where} \"{text}\"");
                 }
-                else if (Array.BinarySearch(codepoints, rune.Value) < 0)
+                else if (codepoints.AsSpan().BinarySearch(rune.Value) < 0)
                 {
                     missing.Add($"{rune} of {where} is in the font but not loaded");
                 }

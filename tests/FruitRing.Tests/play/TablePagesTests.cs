@@ -107,7 +107,7 @@ public sealed class TablePagesTests
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var rune in (recall + odds).EnumerateRunes())
         {
-            if (!Rune.IsControl(rune) && Array.BinarySearch(UiFont.Codepoints, rune.Value) < 0)
+            if (!Rune.IsControl(rune) && UiFont.Codepoints.AsSpan().BinarySearch(rune.Value) < 0)
             {
                 missing.Add(rune.ToString());
             }

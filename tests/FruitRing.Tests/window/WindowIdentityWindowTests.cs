@@ -36,7 +36,7 @@ public sealed class WindowIdentityWindowTests(WindowFixture fixture)
                 Assert.Equal(argb.ToString("X8"), values[at + 2 + y * w + x].ToString("X8"));
             }
         }
-        Assert.Equal(AppIcon.WindowSizes, sizes);
+        Assert.Equal(AppIcon.WindowSizes.ToArray(), sizes);
         Assert.Equal(0, game.Quit());
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
@@ -7,7 +8,7 @@ namespace FruitRing.Assets.Art;
 /// <summary>Every painted picture of the game, registered under its <see cref="ArtNames"/> name.</summary>
 public static class ArtBank
 {
-    private static readonly (string Name, int W, int H, Func<PixelBuffer> Paint)[] Entries = Build();
+    private static readonly ImmutableArray<(string Name, int W, int H, Func<PixelBuffer> Paint)> Entries = Build();
 
     /// <summary>Registers every sprite with the bank; each is painted when first drawn.</summary>
     public static void Register(ResourceBank bank)
@@ -29,7 +30,7 @@ public static class ArtBank
         return clock.Elapsed;
     }
 
-    private static (string, int, int, Func<PixelBuffer>)[] Build()
+    private static ImmutableArray<(string, int, int, Func<PixelBuffer>)> Build()
     {
         var list = new List<(string, int, int, Func<PixelBuffer>)>();
         for (int type = 1; type <= SymbolArt.Count; type++)

@@ -60,7 +60,7 @@ public static class ArtNames
     /// <summary>The sprite of a name, or null when the art has none (the scene then draws a plain colour).</summary>
     public static Sprite? Load(string name) => Engine.Resources.LoadSprite(name);
 
-    private static string[] ListAll()
+    private static IReadOnlyList<string> ListAll()
     {
         var names = new List<string>();
         for (int type = 1; type <= SymbolArt.Count; type++)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Platform;
 using FruitRing.Platform.Paint;
 
@@ -19,7 +20,7 @@ public static class SymbolArt
     public const int TopPrize = 9;
 
     // Each type's names and picture in one row, so that every page that names a symbol agrees with its lamp.
-    private static readonly Symbol[] Symbols =
+    private static readonly ImmutableArray<Symbol> Symbols =
     [
         new("Cherry", "櫻桃", FruitSymbols.Cherry),
         new("Orange", "橘子", FruitSymbols.Orange),

@@ -1,16 +1,17 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 
 namespace FruitRing.Assets.Fonts;
 
 /// <summary>Reads which characters a TrueType file maps to a glyph with an outline (cmap formats 4 and 12, loca).</summary>
 internal sealed class TrueTypeGlyphs
 {
-    private readonly byte[] _font;
+    private readonly ImmutableArray<byte> _font;
     private readonly Dictionary<int, int> _glyphOf = new();
     private readonly int _locaOffset;
     private readonly bool _longLoca;
 
-    public TrueTypeGlyphs(byte[] font)
+    public TrueTypeGlyphs(ImmutableArray<byte> font)
     {
         _font = font;
         int cmap = Table("cmap");
@@ -131,7 +132,7 @@ internal sealed class TrueTypeGlyphs
         throw new InvalidDataException("the font has no " + tag + " table");
     }
 
-    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_font.AsSpan(at));
+    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_font.AsSpan()[at..]);
 
-    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(_font.AsSpan(at));
+    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(_font.AsSpan()[at..]);
 }

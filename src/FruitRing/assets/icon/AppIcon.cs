@@ -8,10 +8,10 @@ namespace FruitRing.Assets.Icon;
 internal static class AppIcon
 {
     /// <summary>The sizes the desktop's icon theme asks for, smallest first.</summary>
-    public static readonly int[] ThemeSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
+    public static ReadOnlySpan<int> ThemeSizes => [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
     /// <summary>The sizes handed to the window: a taskbar or switcher picks the nearest; bigger ones only cost memory in the X server.</summary>
-    public static readonly int[] WindowSizes = [16, 32, 48, 64, 128];
+    public static ReadOnlySpan<int> WindowSizes => [16, 32, 48, 64, 128];
 
     /// <summary>Paints the icon as a square of <paramref name="pixels"/> pixels.</summary>
     public static PixelBuffer Paint(int pixels)

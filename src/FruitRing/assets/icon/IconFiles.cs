@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 
 namespace FruitRing.Assets.Icon;
 
@@ -6,10 +7,10 @@ namespace FruitRing.Assets.Icon;
 internal static class IconFiles
 {
     /// <summary>The Windows sizes: the shell's list, details and tile views, and the 256 of its large views.</summary>
-    public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 256];
+    public static ReadOnlySpan<int> IcoSizes => [16, 24, 32, 48, 64, 256];
 
     /// <summary>The macOS sizes with their type codes: PNG-bearing types at 1× and 2×.</summary>
-    public static readonly (string Type, int Size)[] IcnsTypes =
+    public static readonly ImmutableArray<(string Type, int Size)> IcnsTypes =
     [
         ("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024),
     ];

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace FruitRing.Assets.Sound;
 
 /// <summary>
@@ -44,7 +46,7 @@ public static class Clips
     public const string SendOk = "Audio/SendOk";
 
     /// <summary>Every clip's path.</summary>
-    public static readonly string[] All =
+    public static readonly ImmutableArray<string> All =
     [
         Put01, Put02, Put03, Put04, Put05, Put06, Put07, Put08, BetAll,
         Music1, Music2, Music3, Music4, Train, BarWin, HaveWin, Lose, AddCoin,

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Platform;
 
 namespace FruitRing.Assets.Sound;
@@ -6,9 +7,9 @@ namespace FruitRing.Assets.Sound;
 internal static class Effects
 {
     // The bet buttons climb a C major pentatonic scale; the eighth is the stop chime above it.
-    private static readonly string[] s_betNotes = ["C5", "D5", "E5", "G5", "A5", "C6", "D6"];
+    private static readonly ImmutableArray<string> s_betNotes = ["C5", "D5", "E5", "G5", "A5", "C6", "D6"];
 
-    private static readonly string[] s_coinNotes = ["C6", "E6", "G6", "E6", "A6", "G6", "C7", "G6"];
+    private static readonly ImmutableArray<string> s_coinNotes = ["C6", "E6", "G6", "E6", "A6", "G6", "C7", "G6"];
 
     /// <summary>One struck bet note, 0 (lowest) to 6.</summary>
     public static AudioClip Bet(string path, int step)

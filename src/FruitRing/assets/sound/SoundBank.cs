@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Platform;
 
 namespace FruitRing.Assets.Sound;
@@ -11,7 +12,7 @@ public static class SoundBank
     // The tunes, the one whose synthesis needs the most working memory first. The warm-up makes clips in the
     // order they are registered, and each tune's mixing buffers dwarf what the clips made before it keep, so
     // making the bulkiest while little is kept lowers the process's peak memory.
-    private static readonly string[] TunesFirst = [Clips.Music4, Clips.Music2, Clips.Music1, Clips.Music3];
+    private static readonly ImmutableArray<string> TunesFirst = [Clips.Music4, Clips.Music2, Clips.Music1, Clips.Music3];
 
     /// <summary>Registers a factory for every clip path, the tunes first; each clip is made once per process, when first loaded.</summary>
     public static void Register(ResourceBank bank)
@@ -22,7 +23,7 @@ public static class SoundBank
         }
         foreach (var path in Clips.All)
         {
-            if (Array.IndexOf(TunesFirst, path) < 0)
+            if (!TunesFirst.Contains(path))
             {
                 bank.RegisterClip(path, () => Made.GetOrAdd(path, Make));
             }

@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace FruitRing.Assets.Sound;
 
@@ -16,7 +18,7 @@ internal static class Synth
     private const int NoiseMask = (1 << 16) - 1;
     private const float HzToPhase = 4294967296f / SampleRate;
 
-    private static readonly float[] s_noise = BuildNoise();
+    private static readonly ImmutableArray<float> s_noise = ImmutableCollectionsMarshal.AsImmutableArray(BuildNoise());
 
     /// <summary>A silent buffer of the given length.</summary>
     public static float[] Buffer(double seconds) => new float[(int)Math.Ceiling(seconds * SampleRate)];
@@ -165,7 +167,7 @@ internal static class Synth
         float b = 0f;
         // Each hit reads the table from a different place so hits do not repeat exactly.
         int offset = first * 7919;
-        var noise = s_noise;
+        var noise = s_noise.AsSpan();
         for (int i = 0; i < total; i++)
         {
             float x = noise[(offset + i) & NoiseMask];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FruitRing.Platform.Paint;
 
@@ -16,33 +17,33 @@ internal sealed class HouseAdArt
     public const int BannerHeight = 50;
 
     // Each product's name and line of copy: [product][0] in Traditional Chinese, [product][1] in English.
-    private static readonly string[][] Names =
-    {
-        new[] { "月莓氣泡飲", "Moonberry Fizz" },
-        new[] { "海帶船長脆片", "Captain Kelp Crisps" },
-        new[] { "口袋彗星風箏", "Pocket Comet Kites" },
-        new[] { "瞌睡貓頭鷹檯燈", "Sleepy Owl Lamps" },
-        new[] { "石子跳跳糖", "Pebblepop Rock Candy" },
-    };
+    private static readonly ImmutableArray<ImmutableArray<string>> Names =
+    [
+        ["月莓氣泡飲", "Moonberry Fizz"],
+        ["海帶船長脆片", "Captain Kelp Crisps"],
+        ["口袋彗星風箏", "Pocket Comet Kites"],
+        ["瞌睡貓頭鷹檯燈", "Sleepy Owl Lamps"],
+        ["石子跳跳糖", "Pebblepop Rock Candy"],
+    ];
 
-    private static readonly string[][] Taglines =
-    {
-        new[] { "會微微發光的汽水。", "The soda that glows a little." },
-        new[] { "來自深藍大海的酥脆。", "Crunch from the deep blue." },
-        new[] { "讓更亮的東西飛上天。", "Fly something brighter." },
-        new[] { "給夜讀人的柔和燈光。", "Soft light for late readers." },
-        new[] { "石頭能有多甜，它就有多甜。", "Sweet as a stone can be." },
-    };
+    private static readonly ImmutableArray<ImmutableArray<string>> Taglines =
+    [
+        ["會微微發光的汽水。", "The soda that glows a little."],
+        ["來自深藍大海的酥脆。", "Crunch from the deep blue."],
+        ["讓更亮的東西飛上天。", "Fly something brighter."],
+        ["給夜讀人的柔和燈光。", "Soft light for late readers."],
+        ["石頭能有多甜，它就有多甜。", "Sweet as a stone can be."],
+    ];
 
     // Sky top, sky bottom, main colour, accent, per product.
-    private static readonly uint[][] Palettes =
-    {
-        new uint[] { 0x2B1055, 0x1F8A8A, 0x8E4FD6, 0xB8F3E8 },
-        new uint[] { 0x0B3D5C, 0x16A085, 0x2ECC71, 0xF6D55C },
-        new uint[] { 0x5DADE2, 0xFDEBD0, 0xE67E22, 0xC0392B },
-        new uint[] { 0x0E0B2B, 0x2C3E73, 0xF4C542, 0xFFF3C4 },
-        new uint[] { 0xF8C6D8, 0xA57BD8, 0xE84393, 0xFFFFFF },
-    };
+    private static readonly ImmutableArray<ImmutableArray<uint>> Palettes =
+    [
+        [0x2B1055, 0x1F8A8A, 0x8E4FD6, 0xB8F3E8],
+        [0x0B3D5C, 0x16A085, 0x2ECC71, 0xF6D55C],
+        [0x5DADE2, 0xFDEBD0, 0xE67E22, 0xC0392B],
+        [0x0E0B2B, 0x2C3E73, 0xF4C542, 0xFFF3C4],
+        [0xF8C6D8, 0xA57BD8, 0xE84393, 0xFFFFFF],
+    ];
 
     private readonly Sprite?[] _pictures = new Sprite?[ProductCount];
     private readonly Sprite?[] _banners = new Sprite?[ProductCount];

@@ -7,7 +7,7 @@ namespace FruitRing.Platform.Paint;
 /// <summary>The per-pixel loops of the painter, kept small and static so that they compile to tight code.</summary>
 internal static class Kernels
 {
-    private static readonly float[] Bayer4 = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+    private static ReadOnlySpan<float> Bayer4 => [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
 
     /// <summary>Straight-alpha bytes into the premultiplied surface.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Ui;
 using Raylib_cs;
@@ -36,10 +37,10 @@ internal sealed unsafe class RaylibFont : IFontMetrics
         public byte[]? AtlasRgba;
     }
 
-    public RaylibFont(byte[]? bytes, int[]? codepoints, ILog log)
+    public RaylibFont(ImmutableArray<byte> bytes, ImmutableArray<int> codepoints, ILog log)
     {
         _log = log;
-        _loading = bytes is not null && codepoints is not null ? Task.Run(() => Rasterise(bytes, codepoints)) : Task.FromResult<Glyphs?>(null);
+        _loading = !bytes.IsDefaultOrEmpty && !codepoints.IsDefaultOrEmpty ? Task.Run(() => Rasterise(bytes, codepoints)) : Task.FromResult<Glyphs?>(null);
     }
 
     /// <summary>Width of the glyphs' picture.</summary>
@@ -90,11 +91,11 @@ internal sealed unsafe class RaylibFont : IFontMetrics
     // The game's font, or raylib's built-in one when it could not be loaded.
     private Glyphs Current => Loaded ?? UseDefaultFont();
 
-    private static Glyphs? Rasterise(byte[] bytes, int[] codepoints)
+    private static Glyphs? Rasterise(ImmutableArray<byte> bytes, ImmutableArray<int> codepoints)
     {
         RlGlyph* info;
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
+        fixed (byte* data = bytes.AsSpan())
+        fixed (int* cps = codepoints.AsSpan())
         {
             info = LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FruitRing.Platform.Ui;
 using Raylib_cs;
@@ -12,8 +13,8 @@ namespace FruitRing.Platform.Raylib;
 /// </summary>
 internal sealed class RaylibInput
 {
-    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
-    {
+    private static readonly ImmutableArray<(KeyboardKey Raylib, Key Game)> KeyMap =
+    [
         (KeyboardKey.One, Key.D1), (KeyboardKey.Two, Key.D2), (KeyboardKey.Three, Key.D3),
         (KeyboardKey.Four, Key.D4), (KeyboardKey.Five, Key.D5), (KeyboardKey.Six, Key.D6),
         (KeyboardKey.Seven, Key.D7), (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9), (KeyboardKey.Zero, Key.D0),
@@ -31,17 +32,17 @@ internal sealed class RaylibInput
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.F11, Key.F11),
-    };
+    ];
 
-    private static readonly (GamepadButton Raylib, PadButtons Game)[] PadMap =
-    {
+    private static readonly ImmutableArray<(GamepadButton Raylib, PadButtons Game)> PadMap =
+    [
         (GamepadButton.LeftFaceUp, PadButtons.DPadUp), (GamepadButton.LeftFaceDown, PadButtons.DPadDown),
         (GamepadButton.LeftFaceLeft, PadButtons.DPadLeft), (GamepadButton.LeftFaceRight, PadButtons.DPadRight),
         (GamepadButton.RightFaceDown, PadButtons.A), (GamepadButton.RightFaceRight, PadButtons.B),
         (GamepadButton.RightFaceLeft, PadButtons.X), (GamepadButton.RightFaceUp, PadButtons.Y),
         (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder), (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
         (GamepadButton.MiddleRight, PadButtons.Start), (GamepadButton.MiddleLeft, PadButtons.Back),
-    };
+    ];
 
     // raylib keeps state for this many controllers.
     private const int MaxPads = 4;

@@ -1,9 +1,10 @@
+using System.Collections.Immutable;
 using FruitRing.Platform.Ui;
 
 namespace FruitRing.Platform.Raylib;
 
 /// <summary>How the window backend starts: title, full screen, the UI font and a hook for each presented frame.</summary>
-public sealed record WindowOptions(string Title, bool FullScreen, byte[]? FontBytes, int[]? FontCodepoints)
+public sealed record WindowOptions(string Title, bool FullScreen, ImmutableArray<byte> FontBytes, ImmutableArray<int> FontCodepoints)
 {
     /// <summary>Logical canvas width.</summary>
     public const int CanvasWidth = 480;

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace FruitRing.Platform.Ui;
 
 /// <summary>
@@ -7,15 +9,15 @@ namespace FruitRing.Platform.Ui;
 /// </summary>
 public sealed class GamepadKeys
 {
-    private static readonly (PadButtons Pad, Key Key)[] Map =
-    {
+    private static readonly ImmutableArray<(PadButtons Pad, Key Key)> Map =
+    [
         (PadButtons.DPadUp, Key.Up), (PadButtons.DPadDown, Key.Down),
         (PadButtons.DPadLeft, Key.Left), (PadButtons.DPadRight, Key.Right),
         (PadButtons.A, Key.GamepadA), (PadButtons.B, Key.Escape),
         (PadButtons.X, Key.B), (PadButtons.Y, Key.S),
         (PadButtons.LeftShoulder, Key.GamepadLeftShoulder), (PadButtons.RightShoulder, Key.GamepadRightShoulder),
         (PadButtons.Start, Key.GamepadStart), (PadButtons.Back, Key.O),
-    };
+    ];
 
     private PadButtons _down;
 

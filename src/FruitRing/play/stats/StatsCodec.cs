@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 using FruitRing.Platform.Store;
@@ -14,7 +15,7 @@ internal static class StatsCodec
 {
     private readonly record struct Scalar(string Key, Func<PlayCounters, long> Get, Action<PlayCounters, long> Set);
 
-    private static readonly Scalar[] Scalars =
+    private static readonly ImmutableArray<Scalar> Scalars =
     [
         new("g", c => c.Games, (c, v) => c.Games = v),
         new("bet", c => c.CoinsBet, (c, v) => c.CoinsBet = v),
