@@ -209,7 +209,7 @@ internal static class PlayTableScene
         // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.
         status.StopMark = UiKit.Picture(ring.Find("Sockets")!, "StopMark", 0, 0, RingScene.Cell, RingScene.Cell, ArtNames.StopGlow, new Color32(255, 196, 40, 110));
         status.StopMark.Enabled = false;
-        var lamps = new System.Numerics.Vector2[24];
+        var lamps = new System.Numerics.Vector2[DoDiData.LampCount];
         for (int i = 0; i < lamps.Length; i++)
         {
             lamps[i] = RingScene.PositionOf(i);

@@ -56,12 +56,12 @@ internal static class RingScene
             lamps[i] = lampNode.AddComponent<Image>();
             lamps[i].Enabled = false;
             var symbol = lampNode.AddChild("Symbol", 0, 0, 48, 48).AddComponent<Image>();
-            symbol.Sprite = ArtNames.Load(ArtNames.Symbol(lampTypes[i], small: i == 23));
+            symbol.Sprite = ArtNames.Load(ArtNames.Symbol(lampTypes[i], small: DoDiData.IsSmallNine(i)));
         }
 
-        var rates = new Image[6];
-        string[] rateNames = { ArtNames.Rate10, ArtNames.Rate15, ArtNames.Rate20, ArtNames.Rate40, ArtNames.Rate30, ArtNames.Rate20b };
-        for (int i = 0; i < 6; i++)
+        var rateNames = ArtNames.RateLamps;
+        var rates = new Image[rateNames.Count];
+        for (int i = 0; i < rates.Length; i++)
         {
             float rx = RateX(i);
             UiKit.Picture(ring, "RateBase " + i, rx, RateRowY, 44, 44, ArtNames.RateUnlit(rateNames[i]), new Color32(50, 40, 30, 255));

@@ -27,6 +27,9 @@ public static partial class DoDiData
         return key >= 0 ? FirstMatch[key * LampCount + start] : Search(type_a, type_b, start);
     }
 
+    /// <summary>Whether <paramref name="lamp"/> is the small type-9 lamp, the one searched as (9, 0).</summary>
+    internal static bool IsSmallNine(int lamp) => F_Type_A[lamp] == DrawShape.NineType && F_Type_B[lamp] == DrawShape.SmallNineKey;
+
     /// <summary>The first lamp from <paramref name="start"/> onwards carrying the pair, or lamp 2 when none does.</summary>
     internal static int Search(int type_a, int type_b, int start)
     {

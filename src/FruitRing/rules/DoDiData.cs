@@ -10,6 +10,9 @@ public static partial class DoDiData
     /// <summary>The player's balance while the play table is open.</summary>
     public static int MyCoins;
 
+    /// <summary>The balance a new player starts with; a top-up brings a low balance back to it.</summary>
+    internal const int StartCoins = 1000;
+
     /// <summary>Coins one press of a bet button adds to its slot.</summary>
     public static int OneBet;
 
@@ -135,7 +138,7 @@ public static partial class DoDiData
     /// <summary>Restores every field and table to its value at app start.</summary>
     internal static void Reset()
     {
-        MyCoins = 1000;
+        MyCoins = StartCoins;
         OneBet = 1;
         OneBetMax = 99;
         TotalBet = 0;

@@ -4,7 +4,7 @@ namespace FruitRing.Screens;
 public static class GsData
 {
     /// <summary>The balance held by the loading screen and the lobby.</summary>
-    public static int MyCoins = 1000;
+    public static int MyCoins = Rules.DoDiData.StartCoins;
 
     /// <summary>Carried; nothing reads or writes it.</summary>
     public static int MyTickets = 1;
@@ -25,12 +25,12 @@ public static class GsData
     internal const int TopUpBelow = 100;
 
     /// <summary>What a top-up brings the balance to.</summary>
-    internal const int TopUpTo = 1000;
+    internal const int TopUpTo = Rules.DoDiData.StartCoins;
 
     /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
 
-    /// <summary>A balance below 100 becomes 1000, stored and saved at once, counted, and told by the lobby when <paramref name="tell"/>.</summary>
+    /// <summary>A balance below <see cref="TopUpBelow"/> becomes <see cref="TopUpTo"/>, stored and saved at once, counted, and told by the lobby when <paramref name="tell"/>.</summary>
     internal static void RefillIfLow(Platform.Store.ISettingsStore store, bool tell = true)
     {
         if (MyCoins < TopUpBelow)
@@ -45,7 +45,7 @@ public static class GsData
 
     internal static void Reset()
     {
-        MyCoins = 1000;
+        MyCoins = Rules.DoDiData.StartCoins;
         MyTickets = 1;
         LanguageMode = 0;
         ReShowCoins = false;
