@@ -12,7 +12,7 @@ internal static class DialogScene
     public static Cs_MsgTip Build(Node screen)
     {
         var root = UiKit.Overlay(screen, "MsgTip");
-        var panel = UiKit.Picture(root, "Panel", 0, 0, 420, 300, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
+        var panel = UiKit.Panel(root, 0, 420, 300);
         var tip = root.AddComponent<Cs_MsgTip>();
         tip.Tx_Note = UiKit.Label(panel.Node, "Tx_Note", 0, -45, 380, 170, "", 26);
         tip.Tx_NoteLeft = UiKit.Label(panel.Node, "Tx_NoteLeft", 0, 40, 380, 30, "", 18);

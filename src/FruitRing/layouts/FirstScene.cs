@@ -80,7 +80,7 @@ internal static class FirstScene
     private static Node BuildLightsDemo()
     {
         var root = new Node("LightsDemo") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        UiKit.Paint(root.AddComponent<Image>(), ArtNames.TableBackground, new Color32(16, 10, 40, 255));
+        UiKit.Paint(root.AddComponent<Image>(), ArtNames.TableBackground, UiKit.NightFallback);
         var open = RingScene.Build(root, 0, -60, Rules.DoDiData.F_Type_A);
         root.AddComponent<Lights.LightShowDemo>().Open = open;
         return root;

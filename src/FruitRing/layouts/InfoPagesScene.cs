@@ -17,14 +17,12 @@ internal static class InfoPagesScene
 
     private static InfoPage Build(Node root, string name, Words title, Words body, Func<object?[]> fill)
     {
-        var node = UiKit.Overlay(root, name);
-        UiKit.Picture(node, "Panel", 0, 0, 450, 700, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
-        var page = node.AddComponent<InfoPage>();
-        UiKit.Label(node, "Title", 0, -300, 400, 40, title, 30, UiKit.Gold);
+        var page = UiKit.Page<InfoPage>(root, name, new PageFrame(0, 450, 700, -300, 400, 40, 30), title);
+        var node = page.Node;
         page.Body = UiKit.Label(node, "Body", 0, -20, 400, 480, "", 17, UiKit.Cream, TextAlign.Left);
         page.Words = body;
         page.Fill = fill;
-        var close = UiKit.Button(node, "BTN_Close" + name, 0, 280, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
+        var close = UiKit.CloseButton(node, "BTN_Close" + name, 0, 280, 56, 24, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.Enter, close);
         node.SetActive(false);
         return page;

@@ -15,7 +15,7 @@ internal static class LoadingScene
     public static Node Build()
     {
         var root = new Node("Loading") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.LoadingBackground, new Color32(16, 10, 40, 255));
+        UiKit.Background(root, ArtNames.LoadingBackground);
         var loading = root.AddComponent<Loading>();
 
         var title = LobbyScene.Title(root, -60, 68);
@@ -24,7 +24,7 @@ internal static class LoadingScene
         // The nine symbols that can be bet on, as a strip under the title.
         for (int i = 0; i < 9; i++)
         {
-            UiKit.Picture(root, "Fruit " + i, -192 + i * 48, 30, 40, 40, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
+            UiKit.Picture(root, "Fruit " + i, -192 + i * 48, 30, 40, 40, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
         }
 
         // One lamp per blink of the wait before the lobby.
@@ -32,8 +32,8 @@ internal static class LoadingScene
         for (int i = 0; i < lamps.Length; i++)
         {
             float x = -187.5f + i * 25;
-            UiKit.Picture(root, "LoadSocket " + i, x, 200, 24, 24, ArtNames.Socket, new Color32(30, 24, 60, 255));
-            lamps[i] = UiKit.Picture(root, "LoadLamp " + i, x, 200, 24, 24, ArtNames.LampAttract, new Color32(255, 180, 60, 255));
+            UiKit.Picture(root, "LoadSocket " + i, x, 200, 24, 24, ArtNames.Socket, UiKit.SocketFallback);
+            lamps[i] = UiKit.Picture(root, "LoadLamp " + i, x, 200, 24, 24, ArtNames.LampAttract, UiKit.LampFallback);
             lamps[i].Enabled = false;
         }
         var progress = root.AddComponent<LoadingLamps>();

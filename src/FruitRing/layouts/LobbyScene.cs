@@ -20,7 +20,7 @@ internal static class LobbyScene
     public static Node Build()
     {
         var root = new Node("GameLobby") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.LobbyBackground, new Color32(16, 10, 40, 255));
+        UiKit.Background(root, ArtNames.LobbyBackground);
         var lobby = root.AddComponent<MyLobby>();
         var keys = root.AddComponent<KeyBinding>();
 
@@ -72,12 +72,12 @@ internal static class LobbyScene
             float a = -MathF.PI / 2 + i * 2 * MathF.PI / MarqueeLamps;
             float lx = MathF.Cos(a) * radius;
             float ly = MathF.Sin(a) * radius;
-            UiKit.Picture(ring, "Socket " + i, lx, ly, 50, 50, ArtNames.Socket, new Color32(30, 24, 60, 255));
-            lamps[i] = UiKit.Picture(ring, "Lamp " + i, lx, ly, 50, 50, ArtNames.LampAttract, new Color32(255, 180, 60, 255));
+            UiKit.Picture(ring, "Socket " + i, lx, ly, 50, 50, ArtNames.Socket, UiKit.SocketFallback);
+            lamps[i] = UiKit.Picture(ring, "Lamp " + i, lx, ly, 50, 50, ArtNames.LampAttract, UiKit.LampFallback);
             lamps[i].Enabled = false;
             // Types 1–8 and the two lucky ones, round the ring.
             int type = i < 8 ? i + 1 : 10 + (i - 8) % 2;
-            UiKit.Picture(ring, "Symbol " + i, lx, ly, 38, 38, ArtNames.Symbol(type, small: false), new Color32(90, 60, 120, 255));
+            UiKit.Picture(ring, "Symbol " + i, lx, ly, 38, 38, ArtNames.Symbol(type, small: false), UiKit.SymbolFallback);
         }
         UiKit.Picture(ring, "Prize", 0, -6, 118, 118, ArtNames.Symbol(9, small: false), new Color32(40, 80, 200, 255));
         UiKit.Label(ring, "Txt_Prize", 0, 58, 150, 24, LobbyTexts.Prize, 22, UiKit.Gold);
@@ -86,7 +86,7 @@ internal static class LobbyScene
 
     private static void BuildBalance(Node root, MyLobby lobby, float y)
     {
-        var panel = UiKit.Picture(root, "CoinsPanel", 0, y, 300, 78, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
+        var panel = UiKit.Picture(root, "CoinsPanel", 0, y, 300, 78, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
         UiKit.Picture(panel, "CoinIcon", -112, 0, 44, 44, ArtNames.Coin, UiKit.Gold);
         lobby.Txt_CoinsLabel = UiKit.Label(panel, "Txt_CoinsLabel", 20, -22, 200, 18, GameTexts.Coins, 16, UiKit.Gold);
         lobby.Txt_TopUp = UiKit.Label(panel, "Txt_TopUp", 20, -22, 240, 18, "", 16, UiKit.Cream);

@@ -12,17 +12,13 @@ namespace FruitRing.Layouts;
 /// </summary>
 internal static class OptionsScene
 {
-    private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
 
-    private static readonly Color32 Soft = new(218, 210, 246, 255);
 
     /// <summary>The page above everything built so far under <paramref name="root"/>.</summary>
     public static OptionsPage BuildPage(Node root)
     {
-        var node = UiKit.Overlay(root, "OptionsUI");
-        UiKit.Picture(node, "Panel", 0, 4, 440, 684, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
-        var page = node.AddComponent<OptionsPage>();
-        UiKit.Label(node, "Title", 0, -272, 400, 40, OptionsTexts.Title, 32, UiKit.Gold);
+        var page = UiKit.Page<OptionsPage>(root, "OptionsUI", new PageFrame(4, 440, 684, -272, 400, 40, 32), OptionsTexts.Title);
+        var node = page.Node;
 
         var keys = node.AddComponent<KeyBinding>();
         page.Language = Row(node, keys, "Language", -210, OptionsTexts.Language, page.BTN_Language, Key.L);
@@ -38,14 +34,14 @@ internal static class OptionsScene
         page.VolumeSample = Engine.Resources.LoadClip(Assets.Sound.Clips.Put01);
 
         page.QuickSpin = Row(node, keys, "QuickSpin", -30, OptionsTexts.QuickSpin, page.BTN_QuickSpin, Key.Q);
-        UiKit.Label(node, "Txt_QuickSpinNote", 0, 7, 380, 20, OptionsTexts.QuickSpinNote, 14, Soft);
+        UiKit.Label(node, "Txt_QuickSpinNote", 0, 7, 380, 20, OptionsTexts.QuickSpinNote, 14, UiKit.Soft);
         page.FullScreen = Row(node, keys, "FullScreen", 50, OptionsTexts.FullScreen, page.BTN_FullScreen, Key.F);
         page.ReducedFlashing = Row(node, keys, "ReducedFlashing", 110, OptionsTexts.ReducedFlashing, page.BTN_ReducedFlashing, Key.R);
         page.MuteInBackground = Row(node, keys, "MuteInBackground", 170, OptionsTexts.MuteInBackground, page.BTN_MuteInBackground, Key.B);
         // Rows 60 apart keep the close button clear of the banner along the canvas's bottom.
         page.StopAutoInBackground = Row(node, keys, "StopAutoInBackground", 230, OptionsTexts.StopAutoInBackground, page.BTN_StopAutoInBackground, Key.A);
 
-        var close = UiKit.Button(node, "BTN_CloseOptions", 100, 298, 160, 56, ButtonArt.Green, GameTexts.Close, 24, page.BTN_Close);
+        var close = UiKit.CloseButton(node, "BTN_CloseOptions", 100, 298, 56, 24, page.BTN_Close);
         keys.Bind(Key.Escape, close).Bind(Key.O, close);
         node.SetActive(false);
         return page;
@@ -54,7 +50,7 @@ internal static class OptionsScene
     /// <summary>The round gear button that opens <paramref name="page"/>, and its key O.</summary>
     public static Button BuildGear(Node parent, float x, float y, OptionsPage page, KeyBinding keys)
     {
-        var gear = UiKit.Button(parent, "BTN_Options", x, y, 48, 48, Round, "", 0, page.Open);
+        var gear = UiKit.Button(parent, "BTN_Options", x, y, 48, 48, ButtonArt.Round, "", 0, page.Open);
         var art = ArtNames.Load(ArtNames.Gear);
         if (art is not null)
         {

@@ -24,7 +24,7 @@ internal static class PlayTableScene
     public static Node Build()
     {
         var root = new Node("PlayDoDi_UI") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        UiKit.Picture(root, "Background", 0, 0, 480, 854, ArtNames.TableBackground, new Color32(16, 10, 40, 255));
+        UiKit.Background(root, ArtNames.TableBackground);
         var play = root.AddComponent<Cs_PlayDoDi>();
         var keys = root.AddComponent<KeyBinding>();
 
@@ -59,12 +59,12 @@ internal static class PlayTableScene
         var exit = UiKit.Button(root, "BTN_GameExit", -198, y, 72, 48, ButtonArt.Red, TableTexts.Exit, 18, play.BTN_GameExit);
         keys.Bind(Key.Escape, exit);
 
-        var coins = UiKit.Picture(root, "CoinsPanel", -55, y, 150, 60, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
+        var coins = UiKit.Picture(root, "CoinsPanel", -55, y, 150, 60, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
         UiKit.Picture(coins, "CoinIcon", -58, 0, 28, 28, ArtNames.Coin, UiKit.Gold);
         UiKit.Label(coins, "Txt_CoinsLabel", 12, -17, 110, 18, GameTexts.Coins, 14, UiKit.Gold);
         play.MyCoins = UiKit.Label(coins, "MyCoins", 12, 8, 116, 30, "0", 26);
 
-        var win = UiKit.Picture(root, "WinPanel", 105, y, 150, 60, ArtNames.TopPanel, new Color32(30, 18, 60, 255)).Node;
+        var win = UiKit.Picture(root, "WinPanel", 105, y, 150, 60, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
         UiKit.Label(win, "Txt_WinLabel", 0, -17, 130, 18, TableTexts.Win, 14, UiKit.Gold);
         play.MyWinScore = UiKit.Label(win, "MyWinScore", 0, 8, 136, 30, "0", 28);
         var gradient = play.MyWinScore.Node.AddComponent<TextGradient>();
@@ -126,7 +126,7 @@ internal static class PlayTableScene
             var repeat = slot.AddComponent<Cs_AutoBet>();
             repeat.BTN_Num = i;
             repeat.Cs_Play = play;
-            UiKit.Picture(slot, "Symbol", 0, -52, 38, 38, ArtNames.Symbol(i + 1, small: false), new Color32(90, 60, 120, 255));
+            UiKit.Picture(slot, "Symbol", 0, -52, 38, 38, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
             string pays = PayLabel(OddsReport.Pays(pay, i));
             UiKit.Label(slot, "Pays", 0, -16, 52, 32, pays, pays.Contains('\n') ? 14 : 15, UiKit.Gold);
             play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 24, 48, 36, "0", 28);

@@ -47,7 +47,7 @@ internal static class RingScene
         for (int i = 0; i < DoDiData.LampCount; i++)
         {
             var p = PositionOf(i);
-            UiKit.Picture(sockets, "Socket " + i, p.X, p.Y, Cell, Cell, ArtNames.Socket, new Color32(30, 24, 60, 255));
+            UiKit.Picture(sockets, "Socket " + i, p.X, p.Y, Cell, Cell, ArtNames.Socket, UiKit.SocketFallback);
         }
         for (int i = 0; i < DoDiData.LampCount; i++)
         {
@@ -88,7 +88,7 @@ internal static class RingScene
         float centre = RateX(group * 3 + 1);
         float top = RateRowY + 22;
         const float barY = RateRowY + 30;
-        var gold = new Color32(255, 214, 90, 255);
+        var gold = UiKit.Gold;
         Bar(ring, "RateBracket " + group, centre, barY, RateX(2) - RateX(0) + 2, 2, gold);
         for (int k = 0; k < 3; k++)
         {

@@ -13,9 +13,7 @@ namespace FruitRing.Layouts;
 /// </summary>
 internal static class StatsScene
 {
-    private static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), new Color32(110, 60, 170, 255));
 
-    private static readonly Color32 Soft = new(218, 210, 246, 255);
 
     private static readonly Color32 Grid = new(120, 100, 180, 90);
 
@@ -28,7 +26,7 @@ internal static class StatsScene
         var label = StatsTexts.Button;
         StatsPage? page = null;
         var button = round
-            ? UiKit.Button(buttonParent, "BTN_Stats", x, y, 48, 48, Round, label, 14, () => page!.Open())
+            ? UiKit.Button(buttonParent, "BTN_Stats", x, y, 48, 48, ButtonArt.Round, label, 14, () => page!.Open())
             : UiKit.Button(buttonParent, "BTN_Stats", x, y, 80, 48, ButtonArt.Blue, label, 20, () => page!.Open());
         page = BuildPage(screen);
         keys.Bind(Key.P, button);
@@ -37,23 +35,21 @@ internal static class StatsScene
 
     private static StatsPage BuildPage(Node screen)
     {
-        var node = UiKit.Overlay(screen, "StatsUI");
-        UiKit.Picture(node, "Panel", 0, 0, 470, 840, ArtNames.DialogPanel, new Color32(36, 22, 72, 245));
-        var page = node.AddComponent<StatsPage>();
-        UiKit.Label(node, "Title", 0, -386, 410, 32, StatsTexts.Title, 24, UiKit.Gold);
+        var page = UiKit.Page<StatsPage>(screen, "StatsUI", PageFrame.Full with { TitleY = -386 }, StatsTexts.Title);
+        var node = page.Node;
         page.AllTimeTab = UiKit.Button(node, "BTN_StatsAll", -80, -346, 150, 36, ButtonArt.Blue, StatsTexts.AllGames, 16, page.BTN_AllTime);
         page.SessionTab = UiKit.Button(node, "BTN_StatsSession", 80, -346, 150, 36, ButtonArt.Blue, StatsTexts.ThisSession, 16, page.BTN_Session);
 
         page.Chart = BuildChart(node, 0, -210, 430, 210);
-        UiKit.Label(node, "ChartNote", 0, -90, 440, 18, StatsTexts.ChartNote, 14, Soft);
+        UiKit.Label(node, "ChartNote", 0, -90, 440, 18, StatsTexts.ChartNote, 14, UiKit.Soft);
 
         page.Totals = UiKit.Label(node, "Totals", 0, -28, 430, 90, "", 14, UiKit.Cream, TextAlign.Left);
         page.Return = UiKit.Label(node, "Return", 0, 56, 430, 64, "", 16, UiKit.Gold, TextAlign.Left);
         page.Chances = UiKit.Label(node, "Chances", 0, 134, 430, 68, "", 14, UiKit.Cream, TextAlign.Left);
-        page.Gambles = UiKit.Label(node, "Gambles", 0, 194, 430, 36, "", 14, Soft, TextAlign.Left);
-        page.Note = UiKit.Label(node, "Note", 0, 254, 430, 52, "", 14, Soft, TextAlign.Left);
+        page.Gambles = UiKit.Label(node, "Gambles", 0, 194, 430, 36, "", 14, UiKit.Soft, TextAlign.Left);
+        page.Note = UiKit.Label(node, "Note", 0, 254, 430, 52, "", 14, UiKit.Soft, TextAlign.Left);
 
-        var close = UiKit.Button(node, "BTN_CloseStats", 0, 345, 160, 52, ButtonArt.Green, GameTexts.Close, 22, page.BTN_Close);
+        var close = UiKit.CloseButton(node, "BTN_CloseStats", 0, 345, 52, 22, page.BTN_Close);
         var toggle = node.AddChild("StatsToggle").AddComponent<Button>();
         toggle.OnClick = page.BTN_Toggle;
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.P, close).Bind(Key.Tab, toggle);
@@ -78,8 +74,8 @@ internal static class StatsScene
             var grid = node.AddChild("Grid_" + i, 0, 0, plot.Width, 1).AddComponent<Image>();
             grid.Color = Grid;
             chart.GridLines[i] = grid;
-            chart.YLabels[i] = UiKit.Label(node, "YLabel_" + i, 0, 0, 52, 16, "", 14, Soft, TextAlign.Right);
-            chart.XLabels[i] = UiKit.Label(node, "XLabel_" + i, 0, 0, 48, 16, "", 14, Soft);
+            chart.YLabels[i] = UiKit.Label(node, "YLabel_" + i, 0, 0, 52, 16, "", 14, UiKit.Soft, TextAlign.Right);
+            chart.XLabels[i] = UiKit.Label(node, "XLabel_" + i, 0, 0, 48, 16, "", 14, UiKit.Soft);
         }
         var axis = node.AddChild("AxisX", plot.X + plot.Width / 2, plot.Y + plot.Height, plot.Width, 2).AddComponent<Image>();
         axis.Color = UiKit.Gold;
@@ -100,7 +96,7 @@ internal static class StatsScene
         }
         chart.NowDot = UiKit.Picture(node, "NowDot", 0, 0, 18, 18, ArtNames.LampRun, new Color32(255, 70, 100, 255));
         chart.NowLabel = UiKit.Label(node, "NowLabel", 0, 0, 90, 18, "", 14, Color32.White, TextAlign.Right);
-        chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, StatsTexts.ChartEmpty, 18, Soft);
+        chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, StatsTexts.ChartEmpty, 18, UiKit.Soft);
         return chart;
     }
 }

@@ -13,6 +13,19 @@ internal static class UiKit
     public static readonly Color32 Cream = new(255, 244, 220, 255);
     public static readonly Color32 Dim = new(0, 0, 0, 170);
 
+    /// <summary>The pages' second voice: notes and lesser lines.</summary>
+    public static readonly Color32 Soft = new(218, 210, 246, 255);
+
+    /// <summary>The panel's plain colour when the art has no panel.</summary>
+    private static readonly Color32 PanelFallback = new(36, 22, 72, 245);
+
+    // The plain colours the screens show where the art has no such picture, one for each kind of picture.
+    public static readonly Color32 NightFallback = new(16, 10, 40, 255);
+    public static readonly Color32 TopPanelFallback = new(30, 18, 60, 255);
+    public static readonly Color32 SocketFallback = new(30, 24, 60, 255);
+    public static readonly Color32 LampFallback = new(255, 180, 60, 255);
+    public static readonly Color32 SymbolFallback = new(90, 60, 120, 255);
+
     public static Text Label(Node parent, string name, float x, float y, float w, float h, string value, float size, Color32? color = null, TextAlign align = TextAlign.Center)
     {
         var text = parent.AddChild(name, x, y, w, h).AddComponent<Text>();
@@ -83,6 +96,30 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>A screen's full-canvas background picture.</summary>
+    public static Image Background(Node screen, string sprite) => Picture(screen, "Background", 0, 0, 480, 854, sprite, NightFallback);
+
+    /// <summary>
+    /// A page's chrome: a dimming overlay named <paramref name="name"/>, the panel on it where
+    /// <paramref name="frame"/> puts it, the page's controller and its gold title. Its content and Close follow.
+    /// </summary>
+    public static T Page<T>(Node parent, string name, PageFrame frame, Words title) where T : Component, new()
+    {
+        var node = Overlay(parent, name);
+        Panel(node, frame.PanelY, frame.PanelWidth, frame.PanelHeight);
+        var page = node.AddComponent<T>();
+        Label(node, "Title", 0, frame.TitleY, frame.TitleWidth, frame.TitleHeight, title, frame.TitleSize, Gold);
+        return page;
+    }
+
+    /// <summary>The panel the pages and the dialog are drawn on, centred across.</summary>
+    public static Image Panel(Node parent, float y, float w, float h) =>
+        Picture(parent, "Panel", 0, y, w, h, ArtNames.DialogPanel, PanelFallback);
+
+    /// <summary>A page's green Close button.</summary>
+    public static Button CloseButton(Node page, string name, float x, float y, float h, float size, Action onClick) =>
+        Button(page, name, x, y, 160, h, ButtonArt.Green, GameTexts.Close, size, onClick);
+
     /// <summary>A full-canvas overlay that dims what lies below and takes every press and key.</summary>
     public static Node Overlay(Node parent, string name)
     {
@@ -103,4 +140,14 @@ internal readonly record struct ButtonArt(string Normal, string Pressed, Color32
     public static readonly ButtonArt Red = Of("Red", new Color32(190, 40, 50, 255));
     public static readonly ButtonArt Blue = Of("Blue", new Color32(40, 90, 190, 255));
     public static readonly ButtonArt Purple = Of("Purple", new Color32(110, 60, 170, 255));
+
+    /// <summary>The small round purple button of the pages' corners and the gear.</summary>
+    public static readonly ButtonArt Round = new(ArtNames.RoundButton("Purple", false), ArtNames.RoundButton("Purple", true), Purple.Fallback);
+}
+
+/// <summary>Where a page's panel (centred across, at <see cref="PanelY"/>) and its title sit.</summary>
+internal readonly record struct PageFrame(float PanelY, float PanelWidth, float PanelHeight, float TitleY, float TitleWidth, float TitleHeight, float TitleSize)
+{
+    /// <summary>A page over nearly the whole canvas.</summary>
+    public static readonly PageFrame Full = new(0, 470, 840, -380, 410, 32, 24);
 }
