@@ -16,7 +16,7 @@ public static partial class DoDiData
         int stake = AllWinScore;
 
         int chance = Compare_Odds[Compare_Lv];
-        int r = Engine.Rng.Range(0, 100);
+        int r = Engine.Rng.Range(0, DrawShape.GambleDraw);
         int signed;
         if (r < chance)
         {

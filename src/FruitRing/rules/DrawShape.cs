@@ -1,8 +1,8 @@
 namespace FruitRing.Rules;
 
 /// <summary>
-/// The shape of a spin's draw: the ranges it draws from and the thresholds it compares with. The rule code
-/// branches on these and the odds work their chances out from them, so the two cannot drift apart.
+/// The shape of a spin's and a gamble's draws: the ranges they draw from and the thresholds they compare with.
+/// The rule code branches on these and the odds work their chances out from them, so the two cannot drift apart.
 /// </summary>
 internal static class DrawShape
 {
@@ -54,6 +54,9 @@ internal static class DrawShape
     public const int SendCountMin = 2;
 
     public const int SendCountMax = 3;
+
+    /// <summary>The gamble's number: uniform 0–99, won below the level's odds in Compare_Odds (a percentage).</summary>
+    public const int GambleDraw = 100;
 
     public static bool IsSendLamp(int lamp) => (uint)lamp < 32 && ((SendLampBits >> lamp) & 1) != 0;
 }

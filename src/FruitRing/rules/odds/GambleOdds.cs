@@ -12,7 +12,7 @@ public static class GambleOdds
 
     /// <summary>The chance of winning a gamble at <paramref name="level"/> (levels past the table use its last entry).</summary>
     public static Fraction WinChance(int level) =>
-        Fraction.Of(DoDiData.Compare_Odds[Math.Min(level, Levels - 1)], 100);
+        Fraction.Of(DoDiData.Compare_Odds[Math.Min(level, Levels - 1)], DrawShape.GambleDraw);
 
     /// <summary>Expected coins back per coin staked on one gamble at <paramref name="level"/>.</summary>
     public static Fraction OneGamble(int level) => WinChance(level) * 2;
