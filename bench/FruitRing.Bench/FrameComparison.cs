@@ -7,9 +7,10 @@ namespace FruitRing.Bench;
 /// Reads the frame benchmark's JSON objects of the game (game-*.json) and of the bare loop (bare-*.json) in a
 /// folder, and prints the median of each figure side by side with the ratio and the budget. Exits 1 when a gated
 /// budget is over, otherwise 0. Usage: compare-frames DIR [--budgets fitted|full|idle]: the fitted window's
-/// budgets are all gated; in full screen or a large window only fps under 55 (a margin below the 59 budget for a
-/// noisy machine) fails, and at rest only a CPU time over 0.75 × the bare loop's (against a budget of 0.5 ×). A
-/// frame in which nothing changed must allocate nothing everywhere.
+/// budgets are all gated; in full screen or a large window fps under 55 (a margin below the 59 budget for a
+/// noisy machine) fails, and so do more frames over 16.7 ms apart than the bare loop's; at rest only a CPU time
+/// over 0.75 × the bare loop's (against a budget of 0.5 ×). A frame in which nothing changed must allocate
+/// nothing everywhere.
 /// </summary>
 internal static class FrameComparison
 {
@@ -75,7 +76,8 @@ internal static class FrameComparison
         ("fitted", "first_frame_ms") => (g <= 1.2 * b, "<= 1.2 x bare", true),
         ("fitted", "peak_rss_mb") => (g <= b + 30, "<= bare + 30", true),
         ("full", "fps") => (g >= 55, ">= 55; budget >= 59: " + (g >= 59 ? "met" : "missed"), true),
-        ("full", "frames_over_16_7ms") => (g <= 0, "= 0", false),
+        // The bare loop is held to 60 by raylib's own wait; what it misses on this machine is the machine's doing.
+        ("full", "frames_over_16_7ms") => (g <= b, "<= bare; budget = 0: " + (g <= 0 ? "met" : "missed"), true),
         ("full", "cpu_ms_per_s") => (g <= 1.2 * b, "<= 1.2 x bare", false),
         ("idle", "cpu_ms_per_s") => (g <= 0.75 * b, "<= 0.75 x bare; budget <= 0.5 x: " + (g <= 0.5 * b ? "met" : "missed"), true),
         (_, "frame_interval_ms_p99") => (g <= 1.1 * b, "<= 1.1 x bare", false),
