@@ -3,8 +3,8 @@ using System.Globalization;
 using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
-using FruitRing.Play;
-using FruitRing.Screens;
+using FruitRing.Screens.Table;
+using FruitRing.State;
 
 namespace FruitRing.Bench;
 

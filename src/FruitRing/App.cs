@@ -1,8 +1,10 @@
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
+using FruitRing.Screens.First;
+using FruitRing.Screens.Help;
+using FruitRing.Screens.Options;
 
 namespace FruitRing;
 
@@ -54,9 +56,9 @@ internal static class App
     private static int Start(AppOptions options, FileLog log, DataFolderLock folderLock, Action firstScene)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
-        Screens.GameOptions.LanguageFromCommandLine = options.Language is not null;
-        Screens.AboutThisGame.DataFolder = Path.GetFullPath(options.DataDir);
-        Screens.AboutThisGame.LogFolder = Path.GetFullPath(options.LogDir);
+        GameOptions.LanguageFromCommandLine = options.Language is not null;
+        AboutThisGame.DataFolder = Path.GetFullPath(options.DataDir);
+        AboutThisGame.LogFolder = Path.GetFullPath(options.LogDir);
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         store.MakeRoom = log.MakeRoom;
         store.StillOurs = folderLock.StillHeld;

@@ -1,4 +1,5 @@
 using FruitRing.Platform.AdSdk;
+using FruitRing.Screens.HouseAds;
 
 namespace FruitRing;
 
@@ -13,7 +14,7 @@ internal sealed record AppOptions(
     double AdSeconds)
 {
     /// <summary>The house-ad SDKs' settings of this run: <c>--ads</c>, <c>--ad-seconds</c> and the seed.</summary>
-    public AdSdkSettings AdSettings() => Layouts.AdsScene.GameSettings() with
+    public AdSdkSettings AdSettings() => AdsScene.GameSettings() with
     {
         Mode = AdSdkSettings.ParseMode(Ads),
         AdSeconds = AdSeconds,

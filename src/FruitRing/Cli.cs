@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using FruitRing.Platform;
 using FruitRing.Platform.Log;
+using FruitRing.Screens.Stats;
 
 namespace FruitRing;
 
@@ -116,7 +117,7 @@ internal static class Cli
             });
         });
         root.Subcommands.Add(bench);
-        root.Subcommands.Add(Play.Stats.StatsCli.Command(dataDir));
+        root.Subcommands.Add(StatsCli.Command(dataDir));
         return root;
     }
 

@@ -1,6 +1,7 @@
 using FruitRing.Assets;
-using FruitRing.Layouts;
 using FruitRing.Platform;
+using FruitRing.Screens.First;
+using FruitRing.Screens.Table;
 
 namespace FruitRing;
 

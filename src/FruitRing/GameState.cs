@@ -1,3 +1,8 @@
+using FruitRing.Screens.Options;
+using FruitRing.Screens.Stats;
+using FruitRing.Screens.Table;
+using FruitRing.State;
+
 namespace FruitRing;
 
 /// <summary>The one place that resets every static holder of the game to its start values.</summary>
@@ -6,10 +11,10 @@ internal static class GameState
     internal static void ResetAll()
     {
         Rules.DoDiData.Reset();
-        Screens.GsData.Reset();
-        Screens.GameOptions.Reset();
-        Play.Cs_PlayDoDi.Reset();
-        Play.Stats.PlayStats.Reset();
+        GsData.Reset();
+        GameOptions.Reset();
+        Cs_PlayDoDi.Reset();
+        PlayStats.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
         Advertising.AdnetInfo.Reset();

@@ -1,6 +1,6 @@
 using FruitRing.Advertising;
-using FruitRing.Play;
 using FruitRing.Rules;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Soak;
 

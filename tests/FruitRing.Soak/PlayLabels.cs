@@ -1,4 +1,4 @@
-using FruitRing.Play;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Soak;
 

@@ -1,6 +1,7 @@
 using FruitRing.Platform;
-using FruitRing.Play;
-using FruitRing.Screens;
+using FruitRing.Screens.Loading;
+using FruitRing.Screens.Lobby;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Soak;
 

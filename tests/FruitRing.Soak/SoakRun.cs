@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
-using FruitRing.Screens;
+using FruitRing.Screens.Dialog;
+using FruitRing.Screens.First;
+using FruitRing.Screens.HouseAds;
+using FruitRing.Screens.Loading;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Soak;
 

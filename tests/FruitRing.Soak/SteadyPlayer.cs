@@ -2,9 +2,12 @@ using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Screens;
+using FruitRing.Screens.Dialog;
+using FruitRing.Screens.Help;
+using FruitRing.Screens.Lobby;
+using FruitRing.Screens.Recall;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Soak;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using FruitRing.Layouts;
 using FruitRing.Platform.Headless;
 
 namespace FruitRing.Tests;

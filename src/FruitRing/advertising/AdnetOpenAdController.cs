@@ -2,7 +2,7 @@ using System.Globalization;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Advertising;
 

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
+using FruitRing.Screens.Options;
 
 namespace FruitRing.Lights;
 
@@ -108,7 +109,7 @@ public sealed class Cs_SendLight : Component
                 if (DelayTime_Chk(0.06f))
                 {
                     // With reduced flashing the arrived light stays lit: blinking every 0.06 s is eight flashes a second.
-                    ReImage_Alpha(Go_Light, Go_Light.Color.A == 255 && !Screens.GameOptions.ReducedFlashing ? 0 : 1);
+                    ReImage_Alpha(Go_Light, Go_Light.Color.A == 255 && !GameOptions.ReducedFlashing ? 0 : 1);
                     DelayTime_Zero();
                 }
                 break;

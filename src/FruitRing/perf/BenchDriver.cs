@@ -1,5 +1,6 @@
 using FruitRing.Platform;
-using FruitRing.Play;
+using FruitRing.Screens.Stats;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Perf;
 
@@ -42,7 +43,7 @@ internal sealed class BenchDriver : Component
         _table.BTN_AutoPlay();
         if (OpenStatsPage)
         {
-            _table.Node.Find("StatsUI")?.GetComponent<Play.Stats.StatsPage>()?.Open();
+            _table.Node.Find("StatsUI")?.GetComponent<StatsPage>()?.Open();
         }
         Playing = true;
     }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
+using FruitRing.Screens.First;
+using FruitRing.Screens.HouseAds;
+using FruitRing.Screens.Stats;
 
 namespace FruitRing.Perf;
 

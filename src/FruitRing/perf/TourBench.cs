@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
+using FruitRing.Screens.First;
 
 namespace FruitRing.Perf;
 

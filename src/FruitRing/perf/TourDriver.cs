@@ -2,9 +2,7 @@ using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Screens;
 
 namespace FruitRing.Perf;
 

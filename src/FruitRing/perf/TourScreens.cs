@@ -1,7 +1,10 @@
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
-using FruitRing.Play;
-using FruitRing.Screens;
+using FruitRing.Screens.Help;
+using FruitRing.Screens.Loading;
+using FruitRing.Screens.Lobby;
+using FruitRing.Screens.Recall;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Perf;
 
@@ -43,7 +46,7 @@ internal static class TourScreens
         {
             return lobby.MsgTip.ActiveSelf ? Dialog : Lobby;
         }
-        return Top<Screens.Loading>() is null ? None : Loading;
+        return Top<Loading>() is null ? None : Loading;
     }
 
     // The topmost live root child carrying a T: a later screen is built over an earlier one that is leaving.

@@ -1,10 +1,13 @@
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
-using FruitRing.Screens;
+using FruitRing.Screens.Dialog;
+using FruitRing.Screens.Help;
+using FruitRing.Screens.Loading;
+using FruitRing.Screens.Recall;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Perf;
 

@@ -1,10 +1,10 @@
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
 using FruitRing.Rules;
+using FruitRing.Screens.First;
 
 namespace FruitRing.Perf;
 

@@ -1,4 +1,6 @@
 using System.Collections.Frozen;
+using FruitRing.Screens.First;
+using FruitRing.Screens.Options;
 
 namespace FruitRing.Rules;
 
@@ -18,7 +20,7 @@ public static class StoreRanges
         [StoreKeys.TrainLight_Cnt] = (0, DrawShape.TrainResetMax),
         [StoreKeys.Ads_cnt] = (0, TaskGames),
         [StoreKeys.Ads_cnt01] = (0, TaskGames),
-        [StoreKeys.Opt_Volume] = (0, Screens.GameOptions.MaxVolume),
+        [StoreKeys.Opt_Volume] = (0, GameOptions.MaxVolume),
         [StoreKeys.Opt_Language] = (0, 1),
         [StoreKeys.Opt_SoundOff] = (0, 1),
         [StoreKeys.Opt_QuickSpin] = (0, 1),
@@ -26,9 +28,9 @@ public static class StoreRanges
         [StoreKeys.Opt_ReducedFlashing] = (0, 1),
         [StoreKeys.Opt_MuteInBackground] = (0, 1),
         [StoreKeys.Opt_StopAutoInBackground] = (0, 1),
-        [StoreKeys.Win_X] = (-Screens.WindowMemory.MaxOffset, Screens.WindowMemory.MaxOffset),
-        [StoreKeys.Win_Y] = (-Screens.WindowMemory.MaxOffset, Screens.WindowMemory.MaxOffset),
-        [StoreKeys.Win_Width] = (Screens.WindowMemory.MinSide, Screens.WindowMemory.MaxSide),
-        [StoreKeys.Win_Height] = (Screens.WindowMemory.MinSide, Screens.WindowMemory.MaxSide),
+        [StoreKeys.Win_X] = (-WindowMemory.MaxOffset, WindowMemory.MaxOffset),
+        [StoreKeys.Win_Y] = (-WindowMemory.MaxOffset, WindowMemory.MaxOffset),
+        [StoreKeys.Win_Width] = (WindowMemory.MinSide, WindowMemory.MaxSide),
+        [StoreKeys.Win_Height] = (WindowMemory.MinSide, WindowMemory.MaxSide),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 }

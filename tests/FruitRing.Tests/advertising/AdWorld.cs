@@ -1,8 +1,8 @@
 using FruitRing.Advertising;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
+using FruitRing.Screens.HouseAds;
 
 namespace FruitRing.Tests.Advertising;
 

@@ -1,10 +1,10 @@
 using FruitRing.Advertising;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
-using FruitRing.Tests.Play;
+using FruitRing.Screens.HouseAds;
+using FruitRing.Screens.Table;
+using FruitRing.Tests.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Advertising;

@@ -2,9 +2,9 @@ using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Screens;
+using FruitRing.Screens.Dialog;
+using FruitRing.Screens.Table;
 using FruitRing.Tests.Screens;
 using Xunit;
 

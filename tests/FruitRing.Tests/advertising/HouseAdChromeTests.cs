@@ -1,10 +1,10 @@
 using FruitRing.Advertising;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
-using FruitRing.Screens;
+using FruitRing.Screens.HouseAds;
+using FruitRing.State;
 using Xunit;
 
 namespace FruitRing.Tests.Advertising;

@@ -1,8 +1,8 @@
 using FruitRing.Advertising;
 using FruitRing.Assets;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
+using FruitRing.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Advertising;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
 using FruitRing.Platform.Headless;
-using FruitRing.Play.Stats;
 using FruitRing.Rules;
+using FruitRing.Screens.Stats;
 using FruitRing.Tests.Window;
 using Xunit;
 

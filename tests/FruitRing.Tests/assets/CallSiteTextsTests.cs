@@ -5,17 +5,17 @@ namespace FruitRing.Tests.Assets;
 
 public sealed class CallSiteTextsTests
 {
-    // Where texts are shown from; the text tables and data homes live under assets/, and these files only write
-    // log lines, errors or console output.
-    private static readonly string[] CallSiteFolders = ["layouts", "screens", "play", "advertising", "lights", "platform/adsdk"];
-    private static readonly string[] NotShown = ["play/RecallCheck.cs", "play/RecallCodec.cs", "play/stats/StatsCli.cs"];
+    // Where texts are shown from (relative to src/); each screen keeps its texts in its own `*Texts.cs` table, and
+    // these files only write log lines, errors or console output.
+    private static readonly string[] CallSiteFolders = ["FruitRing/screens", "FruitRing/advertising", "FruitRing/lights", "FruitRing.Platform/adsdk"];
+    private static readonly string[] NotShown = ["FruitRing/screens/recall/RecallCheck.cs", "FruitRing/screens/recall/RecallCodec.cs", "FruitRing/screens/stats/StatsCli.cs"];
     // The house ads' creatives are the ad SDK's own data, in both languages; the font is cut from them too.
-    private static readonly string[] DataHomes = ["platform/adsdk/HouseAdArt.cs"];
+    private static readonly string[] DataHomes = ["FruitRing.Platform/adsdk/HouseAdArt.cs"];
 
     [Fact]
     public void No_call_site_writes_a_text_of_its_own()
     {
-        string src = Path.Combine(Tools.RepoRoot(), "src", "FruitRing");
+        string src = Path.Combine(Tools.RepoRoot(), "src");
         var found = new List<string>();
         int files = 0;
         foreach (var folder in CallSiteFolders)
@@ -23,7 +23,7 @@ public sealed class CallSiteTextsTests
             foreach (var path in Directory.EnumerateFiles(Path.Combine(src, folder), "*.cs", SearchOption.AllDirectories))
             {
                 string relative = Path.GetRelativePath(src, path).Replace('\\', '/');
-                if (Array.IndexOf(NotShown, relative) >= 0 || Array.IndexOf(DataHomes, relative) >= 0)
+                if (relative.EndsWith("Texts.cs", StringComparison.Ordinal) || Array.IndexOf(NotShown, relative) >= 0 || Array.IndexOf(DataHomes, relative) >= 0)
                 {
                     continue;
                 }
@@ -35,7 +35,7 @@ public sealed class CallSiteTextsTests
             }
         }
         Assert.True(files > 50, $"only {files} call-site files found under {src}");
-        Assert.True(found.Count == 0, "declare these texts in a text table under assets/texts:\n" + string.Join("\n", found));
+        Assert.True(found.Count == 0, "declare these texts in the screen's text table (its *Texts.cs):\n" + string.Join("\n", found));
     }
 
     [Theory]

@@ -7,16 +7,17 @@ namespace FruitRing.Tests.Assets;
 
 /// <summary>
 /// Every text the game declares, read from the declarations themselves: the string and <see cref="Words"/> members
-/// of every text table (<c>GameTexts</c> and each <c>…Texts</c> class of the assets), and the texts that come from data.
+/// of every text table (<c>GameTexts</c> and the shared assets' tables, and each screen's <c>…Texts</c> class), and the texts that come from data.
 /// </summary>
 internal static class DeclaredTexts
 {
-    /// <summary>The text tables: every static class of the assets named for the texts it holds.</summary>
+    /// <summary>The text tables: every static class of the shared assets or of a screen named for the texts it holds.</summary>
     public static IEnumerable<Type> Tables()
     {
         foreach (var type in typeof(GameTexts).Assembly.GetTypes())
         {
-            if (type.Namespace == typeof(GameTexts).Namespace && type.IsAbstract && type.IsSealed && type.Name.EndsWith("Texts", StringComparison.Ordinal))
+            bool home = type.Namespace == typeof(GameTexts).Namespace || (type.Namespace?.StartsWith("FruitRing.Screens.", StringComparison.Ordinal) ?? false);
+            if (home && type.IsAbstract && type.IsSealed && type.Name.EndsWith("Texts", StringComparison.Ordinal))
             {
                 yield return type;
             }

@@ -2,9 +2,9 @@ using System.Reflection;
 using FruitRing.Assets;
 using FruitRing.Assets.Art;
 using FruitRing.Assets.Sound;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Screens.First;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;

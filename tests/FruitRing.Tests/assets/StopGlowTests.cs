@@ -1,7 +1,7 @@
 using FruitRing.Assets.Art;
-using FruitRing.Layouts;
 using FruitRing.Platform;
-using FruitRing.Tests.Play;
+using FruitRing.Screens.Table;
+using FruitRing.Tests.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;

@@ -1,4 +1,6 @@
 using FruitRing.Assets.Texts;
+using FruitRing.Screens.Dialog;
+using FruitRing.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;

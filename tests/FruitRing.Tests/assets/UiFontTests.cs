@@ -1,6 +1,7 @@
 using System.Text;
 using FruitRing.Assets.Fonts;
 using FruitRing.Assets.Texts;
+using FruitRing.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Assets;

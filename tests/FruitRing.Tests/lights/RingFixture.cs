@@ -1,8 +1,8 @@
-using FruitRing.Layouts;
 using FruitRing.Lights;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Rules;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Tests.Lights;
 

@@ -2,8 +2,8 @@ using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
-using FruitRing.Screens;
+using FruitRing.Screens.Table;
+using FruitRing.State;
 using Xunit;
 
 namespace FruitRing.Tests.Platform;

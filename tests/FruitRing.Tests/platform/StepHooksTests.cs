@@ -10,7 +10,7 @@ public sealed class StepHooksTests
     public static TheoryData<Type> ComponentTypes()
     {
         var data = new TheoryData<Type>();
-        foreach (var assembly in new[] { typeof(Component).Assembly, typeof(StepHooksTests).Assembly })
+        foreach (var assembly in new[] { typeof(Component).Assembly, typeof(GameBoot).Assembly, typeof(StepHooksTests).Assembly })
         {
             foreach (var type in assembly.GetTypes())
             {

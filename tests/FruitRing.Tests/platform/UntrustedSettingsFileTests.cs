@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
+using FruitRing.Screens.Stats;
 using Xunit;
 
 namespace FruitRing.Tests.Platform;
@@ -131,7 +132,7 @@ public sealed class UntrustedSettingsFileTests : IDisposable
         Plant(kind);
         string? linkTarget = new FileInfo(SettingsPath).LinkTarget;
         var errors = new StringWriter();
-        var run = Task.Run(() => FruitRing.Play.Stats.StatsCli.Run(_dir, json: false, new StringWriter(), errors));
+        var run = Task.Run(() => StatsCli.Run(_dir, json: false, new StringWriter(), errors));
         Assert.True(run.Wait(TimeSpan.FromSeconds(20)), "stats did not answer within 20 s");
         Assert.Equal(1, run.Result);
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

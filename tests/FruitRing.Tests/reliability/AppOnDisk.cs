@@ -1,10 +1,10 @@
-using FruitRing.Layouts;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
+using FruitRing.Screens.First;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Tests.Reliability;
 

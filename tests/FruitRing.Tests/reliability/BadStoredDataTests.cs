@@ -1,9 +1,11 @@
 using System.Text;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
-using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Screens;
+using FruitRing.Screens.Options;
+using FruitRing.Screens.Recall;
+using FruitRing.Screens.Table;
+using FruitRing.State;
 using Xunit;
 
 namespace FruitRing.Tests.Reliability;

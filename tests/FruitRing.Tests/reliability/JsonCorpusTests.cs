@@ -1,8 +1,8 @@
 using System.Text;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
-using FruitRing.Play.Stats;
 using FruitRing.Rules;
+using FruitRing.Screens.Stats;
 using Xunit;
 
 namespace FruitRing.Tests.Reliability;

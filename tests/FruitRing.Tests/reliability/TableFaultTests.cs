@@ -1,8 +1,9 @@
 using FruitRing.Advertising;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Tests.Play;
+using FruitRing.Screens.Dialog;
+using FruitRing.Screens.Table;
+using FruitRing.Tests.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Reliability;
@@ -77,13 +78,13 @@ public sealed class TableFaultTests
         t.RunTo(Cs_PlayDoDi.PA_WaitAD, 200);
         AdnetInfo.IsAdInterstitial_Close = AdWords.Closed;
         t.RunTo(Cs_PlayDoDi.PA_Ads_cnt, 5);
-        Assert.Equal(FruitRing.Screens.Cs_MsgTip.Mode_ShowAD, t.Table.Cs_MsgTip.Go_Mode);
+        Assert.Equal(Cs_MsgTip.Mode_ShowAD, t.Table.Cs_MsgTip.Go_Mode);
 
         // A rewarded video that ends now pays and shows its own message in the one dialog, over the task's.
         FruitRing.Advertising.Ads.Ads_mode = AdWords.Coins;
         VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
         t.Host.Frame();
-        Assert.Equal(FruitRing.Screens.Cs_MsgTip.Mode_Nothing, t.Table.Cs_MsgTip.Go_Mode);
+        Assert.Equal(Cs_MsgTip.Mode_Nothing, t.Table.Cs_MsgTip.Go_Mode);
         t.Host.Key(Key.Enter);
         Assert.False(t.Table.MsgTip.ActiveSelf);
         t.RunTo(Cs_PlayDoDi.PA_Play, 3);

@@ -1,11 +1,11 @@
-using FruitRing.Layouts;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;
-using FruitRing.Play;
 using FruitRing.Rules;
-using FruitRing.Screens;
+using FruitRing.Screens.First;
+using FruitRing.Screens.Lobby;
+using FruitRing.Screens.Table;
 using Xunit;
 
 namespace FruitRing.Tests.Screens;

@@ -1,13 +1,15 @@
 using FruitRing.Advertising;
 using FruitRing.Assets;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
-using FruitRing.Screens;
+using FruitRing.Screens.First;
+using FruitRing.Screens.HouseAds;
+using FruitRing.Screens.Loading;
+using FruitRing.State;
 using FruitRing.Tests.Advertising;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using FruitRing.Assets;
-using FruitRing.Layouts;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
-using FruitRing.Screens;
+using FruitRing.Screens.Loading;
+using FruitRing.Screens.Lobby;
 
 namespace FruitRing.Tests.Screens;
 

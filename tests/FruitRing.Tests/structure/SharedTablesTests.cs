@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using FruitRing.Platform;
+using FruitRing.Screens.Stats;
 using Xunit;
 
 namespace FruitRing.Tests.Structure;
@@ -21,7 +22,7 @@ public sealed class SharedTablesTests
         "FruitRing.Platform.Paint.Scratch.FreeSurfaces",
         "FruitRing.Platform.Paint.Scratch.FreeFloats",
         "FruitRing.Assets.Sound.SoundBank.Made",
-        "FruitRing.Play.Stats.PlayStats.Damaged",
+        "PlayStats.Damaged",
     };
 
     private static readonly HashSet<Type> WritableCollections =

@@ -1,11 +1,10 @@
-using FruitRing.Layouts;
 using FruitRing.Perf;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
-using FruitRing.Screens;
+using FruitRing.Screens.First;
 using Xunit;
 
 namespace FruitRing.Tests.Tour;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Tests.Window;
 
@@ -212,7 +213,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits for the next spin's settlement after <paramref name="from"/>; returns its whole win and where its line ends.</summary>
     public int WaitForDecidedWin(int from, out int end)
     {
-        int at = WaitForLog(global::FruitRing.Play.Cs_PlayDoDi.SpinDecidedLine, from: from);
+        int at = WaitForLog(Cs_PlayDoDi.SpinDecidedLine, from: from);
         end = WaitForLog("\n", from: at);
         return int.Parse(LogText[at..(end - 1)].Trim(), System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using FruitRing.Platform.Headless;
-using FruitRing.Play.Stats;
 using FruitRing.Rules;
+using FruitRing.Screens.Stats;
 using Xunit;
 
 namespace FruitRing.Tests.Window;

@@ -1,7 +1,7 @@
 #!/bin/sh
 # Remakes ui.ttf: ASCII plus every character of the strings declared in the text tables
-# (../texts/*.cs, GameTexts.cs among them) and in the homes of texts that come from data (the symbol names in ../art/SymbolArt.cs, the house
-# ads' words in ../../platform/adsdk/HouseAdArt.cs), cut from WenQuanYi Micro Hei.
+# (../texts/*.cs with GameTexts.cs, and each screen's ../../screens/*/*Texts.cs) and in the homes of texts that come from data (the symbol names in ../art/SymbolArt.cs, the house
+# ads' words in ../../../FruitRing.Platform/adsdk/HouseAdArt.cs), cut from WenQuanYi Micro Hei.
 # Needs the Debian packages fonts-wqy-microhei and fonttools (pyftsubset).
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
@@ -10,7 +10,7 @@ glyphs=$(mktemp)
 trap 'rm -f "$glyphs"' EXIT
 
 # Every character above ASCII in the string literals of those files (not their comments), once each, by codepoint.
-python3 - "$glyphs" "$here"/../texts/*.cs "$here/../art/SymbolArt.cs" "$here/../../platform/adsdk/HouseAdArt.cs" <<'PY'
+python3 - "$glyphs" "$here"/../texts/*.cs "$here"/../../screens/*/*Texts.cs "$here/../art/SymbolArt.cs" "$here/../../../FruitRing.Platform/adsdk/HouseAdArt.cs" <<'PY'
 import re, sys
 literal = re.compile(r'"(?:[^"\\\n]|\\.)*"')
 text = "".join("".join(literal.findall(open(path, encoding="utf-8").read())) for path in sys.argv[2:])

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FruitRing.Screens;
+using FruitRing.State;
 
 namespace FruitRing.Assets.Texts;
 

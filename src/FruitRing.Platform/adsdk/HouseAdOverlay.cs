@@ -1,0 +1,114 @@
+using FruitRing.Platform.Ui;
+
+namespace FruitRing.Platform.AdSdk;
+
+/// <summary>
+/// A full-screen house ad above every screen: it blocks presses and keys to the game, shows the creative, a
+/// countdown to its end and a close or skip control (Esc and Enter press that control while it is shown).
+/// It ends by itself, completed, when its time is up.
+/// </summary>
+public sealed class HouseAdOverlay
+{
+    /// <summary>Above every screen and above the banner.</summary>
+    public const int SortOrder = 30000;
+
+    private readonly HouseAdRules _rules;
+    private readonly Action<HouseAdEnd> _onEnd;
+    private readonly double _start;
+    private readonly Text _countdown;
+    private readonly Node _close;
+    private bool _ended;
+
+    public HouseAdOverlay(HouseAdRules rules, HouseAdTexts texts, HouseAdArt art, int product, double now, Action onClick, Action<HouseAdEnd> onEnd)
+    {
+        _rules = rules;
+        _onEnd = onEnd;
+        _start = now;
+        Product = product;
+        Root = new Node("HouseAd") { LocalPosition = new(240, 427), Size = new(480, 854), SortOrder = SortOrder };
+        Root.AddComponent<Image>().Color = new Color32(12, 10, 28, 240);
+        Root.AddComponent<InputBlocker>();
+
+        var tag = Root.AddChild("HouseAd_Tag", -205, -395, 50, 28);
+        tag.AddComponent<Image>().Color = new Color32(255, 204, 0, 255);
+        Label(tag, "HouseAd_TagText", 0, 0, 50, texts.Tag, 20, new Color32(20, 16, 40, 255));
+        Label(Root, "HouseAd_Format", -20, -395, 260, texts.HouseAd + " - " + texts.Name(rules.Kind), 20, new Color32(200, 200, 220, 255));
+
+        var clock = Root.AddChild("HouseAd_Clock", 205, -395, 46, 36);
+        clock.AddComponent<Image>().Color = new Color32(255, 255, 255, 40);
+        _countdown = Label(clock, "HouseAd_Countdown", 0, 0, 46, "", 24, Color32.White);
+
+        var picture = Root.AddChild("HouseAd_Picture", 0, -70, HouseAdArt.PictureWidth, HouseAdArt.PictureHeight);
+        picture.AddComponent<Image>().Sprite = art.Picture(product);
+        picture.AddComponent<Button>().OnClick = onClick;
+        Label(Root, "HouseAd_Name", 0, 230, 440, HouseAdArt.Name(product, texts.CreativeLanguage), 34, HouseAdArt.Accent(product)).Outline = true;
+        Label(Root, "HouseAd_Tagline", 0, 272, 440, HouseAdArt.Tagline(product, texts.CreativeLanguage), 22, new Color32(230, 230, 240, 255));
+
+        _close = Root.AddChild("HouseAd_Close", 0, 350, 260, 56);
+        _close.AddComponent<Image>().Color = rules.Rewarded ? new Color32(90, 90, 110, 255) : new Color32(60, 150, 230, 255);
+        var button = _close.AddComponent<Button>();
+        button.OnClick = Close;
+        Label(_close, "HouseAd_CloseLabel", 0, 0, 260, texts.CloseLabel(rules.Kind), 24, Color32.White);
+        Root.AddComponent<KeyBinding>().Bind(Key.Escape, button).Bind(Key.Enter, button);
+        _close.SetActive(rules.CloseAfter <= 0);
+        UpdateCountdown(now);
+        Engine.Scene.Add(Root);
+    }
+
+    /// <summary>The overlay's top node.</summary>
+    public Node Root { get; }
+
+    /// <summary>The creative shown.</summary>
+    public int Product { get; }
+
+    /// <summary>The kind of ad.</summary>
+    public HouseAdRules Rules => _rules;
+
+    /// <summary>Whether the close or skip control is shown.</summary>
+    public bool CloseShown => _close.ActiveSelf;
+
+    /// <summary>Once per frame: countdown, the skip control's appearance, and the end when time is up.</summary>
+    public void Tick(double now)
+    {
+        if (_ended)
+        {
+            return;
+        }
+        if (now >= _start + _rules.Seconds)
+        {
+            End(HouseAdEnd.Completed);
+            return;
+        }
+        if (!_close.ActiveSelf && now >= _start + _rules.CloseAfter)
+        {
+            _close.SetActive(true);
+        }
+        UpdateCountdown(now);
+    }
+
+    private void Close()
+    {
+        if (!_ended)
+        {
+            End(Engine.Clock.FrameTimeExact >= _start + _rules.Seconds ? HouseAdEnd.Completed : HouseAdEnd.Skipped);
+        }
+    }
+
+    private void End(HouseAdEnd end)
+    {
+        _ended = true;
+        Engine.Scene.Destroy(Root);
+        _onEnd(end);
+    }
+
+    private void UpdateCountdown(double now) => _countdown.SetNumber((int)Math.Ceiling(Math.Max(0, _start + _rules.Seconds - now)));
+
+    private static Text Label(Node parent, string name, float x, float y, float width, string value, float size, Color32 color)
+    {
+        var text = parent.AddChild(name, x, y, width, size * 1.4f).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        return text;
+    }
+}

@@ -1,9 +1,0 @@
-namespace FruitRing.Platform.AdSdk;
-
-/// <summary>The canvas the house ads are laid out on.</summary>
-internal static class HouseAdRuntimeLayout
-{
-    public const int CanvasWidth = 480;
-    public const int CanvasHeight = 854;
-    public const int BannerHeight = 50;
-}

@@ -1,0 +1,94 @@
+using FruitRing.Assets;
+using FruitRing.Assets.Art;
+using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Ui;
+using FruitRing.Screens.Gallery;
+using FruitRing.Screens.HouseAds;
+using FruitRing.Screens.Loading;
+using FruitRing.Screens.Lobby;
+using FruitRing.Screens.Shared;
+using FruitRing.Screens.Table;
+
+namespace FruitRing.Screens.First;
+
+/// <summary>The app's first scene: the advertising objects, which live for the whole run, and the loading screen.</summary>
+internal static class FirstScene
+{
+    /// <summary>The strip that warns, above every screen, when the settings cannot be saved.</summary>
+    public static void AddSaveWarning()
+    {
+        var root = new Node("SaveWarning") { LocalPosition = new(240, 14), Size = new(480, 28), SortOrder = 900 };
+        var strip = root.AddChild("Strip", 0, 0, 480, 28);
+        strip.AddComponent<Image>().Color = new Color32(170, 20, 30, 230);
+        var warning = root.AddComponent<SaveWarning>();
+        warning.Strip = strip;
+        warning.Message = UiKit.Label(strip, "Message", 0, 0, 470, 24, "", 15);
+        Engine.Scene.Add(root);
+    }
+
+    /// <summary>The game's side of the desktop window: its memory of place and full screen, and the sound in the background.</summary>
+    public static void AddDesktop()
+    {
+        // Before the window opens, so that it opens where and as it was left.
+        WindowMemory.Restore(Engine.Store);
+        var desktop = new Node("Desktop");
+        desktop.AddComponent<WindowMemory>();
+        desktop.AddComponent<BackgroundSound>();
+        Engine.Scene.Add(desktop);
+    }
+
+    public static void Register(Scene scene)
+    {
+        scene.RegisterTemplate(Templates.LightsDemo, BuildLightsDemo);
+        scene.RegisterTemplate(Templates.Gallery, GalleryScene.Build);
+        scene.RegisterTemplate(Templates.Lobby, LobbyScene.Build);
+    }
+
+    /// <summary>
+    /// Builds the first scene. The advertising objects hang from the canvas root, not from the loading screen,
+    /// because the loading screen destroys its own object when it leaves for the lobby. <paramref name="ads"/>
+    /// installs the ad SDKs unless a test has installed its own (null: the game's settings as they are).
+    /// </summary>
+    public static void Load(AdSdkSettings? ads = null)
+    {
+        AddLastingObjects(ads);
+        Engine.Scene.Add(LoadingScene.Build());
+    }
+
+    /// <summary>Builds the play table as the first scene, without the loading screen and the lobby.</summary>
+    public static void LoadTable(AdSdkSettings? ads = null)
+    {
+        AddLastingObjects(ads);
+        Engine.Scene.Instantiate(Templates.Table);
+    }
+
+    /// <summary>Builds the lobby as the first scene, without the loading screen.</summary>
+    public static void LoadLobby(AdSdkSettings? ads = null)
+    {
+        AddLastingObjects(ads);
+        Engine.Scene.Instantiate(Templates.Lobby);
+    }
+
+    // What every first scene has above its screens, for the whole run.
+    private static void AddLastingObjects(AdSdkSettings? ads)
+    {
+        AddSaveWarning();
+        AddDesktop();
+        AdSdk.EnsureInstalled(ads ?? AdsScene.GameSettings());
+        AdsScene.EnsureBuilt();
+    }
+
+    public static void LoadLightsDemo() => Engine.Scene.Instantiate(Templates.LightsDemo);
+
+    public static void LoadGallery() => Engine.Scene.Instantiate(Templates.Gallery);
+
+    private static Node BuildLightsDemo()
+    {
+        var root = new Node("LightsDemo") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        UiKit.Paint(root.AddComponent<Image>(), ArtNames.TableBackground, UiKit.NightFallback);
+        var open = RingScene.Build(root, 0, -60, Rules.DoDiData.F_Type_A);
+        root.AddComponent<Lights.LightShowDemo>().Open = open;
+        return root;
+    }
+}

@@ -1,0 +1,57 @@
+using FruitRing.Screens.Stats;
+
+namespace FruitRing.State;
+
+/// <summary>Values the screens share: the lobby's coin balance and the text language.</summary>
+public static class GsData
+{
+    /// <summary>The balance held by the loading screen and the lobby.</summary>
+    public static int MyCoins = Rules.DoDiData.StartCoins;
+
+    /// <summary>Carried; nothing reads or writes it.</summary>
+    public static int MyTickets = 1;
+
+    /// <summary>0 = Chinese texts, 1 = English texts; set once by the loading screen.</summary>
+    public static int LanguageMode;
+
+    /// <summary>Carried; nothing reads or writes it.</summary>
+    public static bool ReShowCoins;
+
+    /// <summary>Carried; nothing reads or writes it.</summary>
+    public static bool IsShowBonusGameUI = true;
+
+    /// <summary>A top-up not yet told to the player: the loading screen's is told by the lobby it opens.</summary>
+    internal static bool TopUpToTell;
+
+    /// <summary>Below this balance the lobby tops it up.</summary>
+    internal const int TopUpBelow = 100;
+
+    /// <summary>What a top-up brings the balance to.</summary>
+    internal const int TopUpTo = Rules.DoDiData.StartCoins;
+
+    /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
+    public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
+
+    /// <summary>A balance below <see cref="TopUpBelow"/> becomes <see cref="TopUpTo"/>, stored and saved at once, counted, and told by the lobby when <paramref name="tell"/>.</summary>
+    internal static void RefillIfLow(Platform.Store.ISettingsStore store, bool tell = true)
+    {
+        if (MyCoins < TopUpBelow)
+        {
+            PlayStats.Reward(RewardKind.Refill, TopUpTo - MyCoins);
+            MyCoins = TopUpTo;
+            TopUpToTell = tell;
+            store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
+            store.Save();
+        }
+    }
+
+    internal static void Reset()
+    {
+        MyCoins = Rules.DoDiData.StartCoins;
+        MyTickets = 1;
+        LanguageMode = 0;
+        ReShowCoins = false;
+        IsShowBonusGameUI = true;
+        TopUpToTell = false;
+    }
+}
