@@ -22,7 +22,7 @@ public sealed class SharedTablesTests
         "FruitRing.Platform.Paint.Scratch.FreeSurfaces",
         "FruitRing.Platform.Paint.Scratch.FreeFloats",
         "FruitRing.Assets.Sound.SoundBank.Made",
-        "PlayStats.Damaged",
+        "FruitRing.Screens.Stats.PlayStats.Damaged",
     };
 
     private static readonly HashSet<Type> WritableCollections =
