@@ -99,6 +99,35 @@ public sealed class FreeChipsTests
         Assert.Equal(25, w.Host.Store.GetInt(StoreKeys.Ads_cnt01));
     }
 
+    [Fact]
+    public void A_task_ad_from_the_only_ready_network_passes_the_turn_to_the_other()
+    {
+        var (w, table) = Open(adsCnt: 1);
+        using var _ = w;
+        w.RunUntilAllReady_ButAppOpen();
+        w.Script.Loads(fail: true, count: 100);
+        Ads.MyVidraADS!.LoadAd_I();
+        table.Ads_mode = 1;
+        LoseOneGame(w);
+        w.Host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_WaitAD, 200);
+
+        Assert.Equal(AdWords.Show, AdnetInfo.IsAdInterstitial);
+        Assert.Equal(0, table.Ads_mode);
+    }
+
+    [Fact]
+    public void A_free_coins_video_from_the_only_ready_network_leaves_the_turn_where_it_was()
+    {
+        var (w, table) = Open();
+        using var _ = w;
+        w.RunUntilAllReady_ButAppOpen();
+        AdnetInfo.IsVideoLoaded = "";
+        table.BTN_FreeCoins();
+
+        Assert.Equal(AdWords.ShowRewardAds, VidraAdsInfo.Ads_Flow);
+        Assert.Equal(0, table.Ads_mode);
+    }
+
     [Theory]
     [InlineData(0, "video")]
     [InlineData(1, "primary")]
