@@ -1,3 +1,6 @@
+using FruitRing.Screens.Stats;
+using FruitRing.Screens.Table;
+
 
 namespace FruitRing.Advertising;
 
@@ -6,6 +9,13 @@ public static class FreeCoinAds
 {
     /// <summary>Coins paid for a rewarded video watched to its end.</summary>
     public const int RewardCoins = 300;
+
+    /// <summary>The balance after one reward is paid into it, the same on every screen: counted in the statistics too.</summary>
+    public static int PayReward(int balance, RewardKind kind)
+    {
+        PlayStats.Reward(kind, RewardCoins);
+        return Coins.Add(balance, RewardCoins);
+    }
 
     /// <summary>Whether the video network has its rewarded placement loaded.</summary>
     public static bool VideoReady => Ads.MyVidraADS?.IsReadyShow() == true;

@@ -79,7 +79,7 @@ public sealed class MyLobby : Component
             }
             return;
         }
-        GsData.MyCoins = Coins.PayReward(GsData.MyCoins, RewardKind.FreeCoins);
+        GsData.MyCoins = FreeCoinAds.PayReward(GsData.MyCoins, RewardKind.FreeCoins);
         Cs_Tip.ShowNotice(DialogTexts.Paid(FreeCoinAds.RewardCoins, GsData.MyCoins));
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
         Engine.Store.Save();

@@ -80,7 +80,7 @@ public sealed partial class Cs_PlayDoDi
 
     private void PayReward()
     {
-        DoDiData.MyCoins = Coins.PayReward(DoDiData.MyCoins, Stats.RewardKind.FreeCoins);
+        DoDiData.MyCoins = FreeCoinAds.PayReward(DoDiData.MyCoins, Stats.RewardKind.FreeCoins);
         ShowNotice(DialogTexts.Paid(RewardCoins, DoDiData.MyCoins));
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
@@ -135,7 +135,7 @@ public sealed partial class Cs_PlayDoDi
         if (Ads_cnt <= 0)
         {
             Ads_cnt = 0;
-            DoDiData.MyCoins = Coins.PayReward(DoDiData.MyCoins, Stats.RewardKind.Task);
+            DoDiData.MyCoins = FreeCoinAds.PayReward(DoDiData.MyCoins, Stats.RewardKind.Task);
             WaitUI.SetActive(true);
             MyCoins.SetNumber(DoDiData.MyCoins);
             SetPlayFlow_A(PA_Ads_cnt02);
