@@ -11,13 +11,13 @@ namespace FruitRing;
 /// <summary>Starts the game in the window: log, settings store, resources, then the first scene.</summary>
 internal static class App
 {
-    public static int Play(AppOptions options) => RunWindow(options, () => FirstScene.Load(options.AdSettings()));
+    public static int Play(AppOptions options, CrashGuard guard) => RunWindow(options, guard, () => FirstScene.Load(options.AdSettings()));
 
-    public static int Gallery(AppOptions options) => RunWindow(options, FirstScene.LoadGallery);
+    public static int Gallery(AppOptions options, CrashGuard guard) => RunWindow(options, guard, FirstScene.LoadGallery);
 
-    public static int LightsDemo(AppOptions options) => RunWindow(options, FirstScene.LoadLightsDemo);
+    public static int LightsDemo(AppOptions options, CrashGuard guard) => RunWindow(options, guard, FirstScene.LoadLightsDemo);
 
-    private static int RunWindow(AppOptions options, Action firstScene)
+    private static int RunWindow(AppOptions options, CrashGuard guard, Action firstScene)
     {
         // Before anything is opened: a second game on the folder would save its balance over the first one's.
         using var folderLock = DataFolderLock.Take(options.DataDir);
@@ -41,19 +41,19 @@ internal static class App
             return DisplayCheck.ExitCode;
         }
         Thread.CurrentThread.Name ??= "main";
-        CrashGuard.Install(log);
+        guard.Install(log);
         try
         {
-            return Start(options, log, folderLock, firstScene);
+            return Start(options, guard, log, folderLock, firstScene);
         }
         catch (Exception e)
         {
             // Nothing else caught it: the guard logs it, saves the settings and picks the exit code.
-            return CrashGuard.Report(e);
+            return guard.Report(e);
         }
     }
 
-    private static int Start(AppOptions options, FileLog log, DataFolderLock folderLock, Action firstScene)
+    private static int Start(AppOptions options, CrashGuard guard, FileLog log, DataFolderLock folderLock, Action firstScene)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         GameOptions.LanguageFromCommandLine = options.Language is not null;
@@ -62,7 +62,7 @@ internal static class App
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         store.MakeRoom = log.MakeRoom;
         store.StillOurs = folderLock.StillHeld;
-        CrashGuard.Keep(store);
+        guard.Keep(store);
         using var drill = CrashDrill.FromEnvironment();
         var window = new WindowOptions("Fruit Ring", options.FullScreen, Assets.Fonts.UiFont.Bytes, Assets.Fonts.UiFont.Codepoints)
         {
@@ -71,10 +71,10 @@ internal static class App
             // Saved for the last time: a new game may have the folder even while this one's sound device and window close.
             AfterLastSave = folderLock.Dispose,
             // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.
-            AfterFrame = drill is null ? CrashGuard.AfterFrame : frameMs =>
+            AfterFrame = drill is null ? guard.AfterFrame : frameMs =>
             {
                 drill.AfterFrame(frameMs);
-                CrashGuard.AfterFrame(frameMs);
+                guard.AfterFrame(frameMs);
             },
         };
         var host = new RaylibHost(window, log);

@@ -10,7 +10,7 @@ namespace FruitRing;
 /// <summary>The command line: playing options on the root command, tools as subcommands.</summary>
 internal static class Cli
 {
-    public static RootCommand Build()
+    public static RootCommand Build(CrashGuard guard)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings.json and the log (default: the system's place for app data, see README)", Recursive = true };
         var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
@@ -29,7 +29,7 @@ internal static class Cli
         root.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), result.GetValue(lang), result.GetValue(seed), result.GetValue(fullScreen), result.GetValue(ads)!, result.GetValue(adSeconds));
-            return options is null ? Program.UsageError : App.Play(options);
+            return options is null ? Program.UsageError : App.Play(options, guard);
         });
 
         var exportDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into" };
@@ -48,7 +48,7 @@ internal static class Cli
         gallery.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);
-            return options is null ? Program.UsageError : App.Gallery(options);
+            return options is null ? Program.UsageError : App.Gallery(options, guard);
         });
         root.Subcommands.Add(gallery);
 
@@ -56,7 +56,7 @@ internal static class Cli
         lights.SetAction(result =>
         {
             var options = Resolve(result.GetValue(dataDir), null, 1, false, "none", 6);
-            return options is null ? Program.UsageError : App.LightsDemo(options);
+            return options is null ? Program.UsageError : App.LightsDemo(options, guard);
         });
         root.Subcommands.Add(lights);
 
@@ -73,7 +73,7 @@ internal static class Cli
         var simulate = new Command("simulate", "Spin the real rules many times and set each exact figure beside the observed one with its 99 % interval") { spins, simSeed, bets, threads, json };
         simulate.SetAction(result => Rules.Odds.OddsCli.Simulate(result.GetValue(spins), result.GetValue(simSeed), result.GetValue(bets), result.GetValue(threads), result.GetValue(json), Console.Out, Console.Error));
         root.Subcommands.Add(simulate);
-        root.Subcommands.Add(SimulationWorker());
+        root.Subcommands.Add(SimulationWorker(guard));
 
         var benchFrames = new Option<int>("--frames") { Description = "Frames to measure after the 120 warm-up frames", DefaultValueFactory = _ => 1200, CustomParser = WholeNumber<int> };
         var benchJson = new Option<bool>("--json") { Description = "Print one JSON object instead of a table" };
@@ -131,7 +131,7 @@ internal static class Cli
     }
 
     /// <summary>One worker process of <c>simulate</c>: its stream's counts go to standard output as raw integers.</summary>
-    private static Command SimulationWorker()
+    private static Command SimulationWorker(CrashGuard guard)
     {
         var seed = new Option<long>("--seed") { Required = true, CustomParser = WholeNumber<long> };
         var spins = new Option<long>("--spins") { Required = true, CustomParser = WholeNumber<long> };
@@ -149,7 +149,7 @@ internal static class Cli
                 return Program.UsageError;
             }
             // A worker whose parent is gone has no one to report to: it stops rather than spin on.
-            Rules.Odds.WorkerLifeline.Watch(() => CrashGuard.Exit(1));
+            Rules.Odds.WorkerLifeline.Watch(() => guard.Exit(1));
             using var output = Console.OpenStandardOutput();
             return Rules.Odds.Simulation.Work(result.GetValue(seed), result.GetValue(spins), result.GetValue(gambles), profile, result.GetValue(batch), output);
         });

@@ -5,9 +5,10 @@ namespace FruitRing;
 
 /// <summary>
 /// The last word of an exception nothing caught, on any thread: ERROR lines with its stack in the log, the settings
-/// flushed, and an exit code of its own, so that a crash is never silent and keeps what the player owns.
+/// flushed, and an exit code of its own, so that a crash is never silent and keeps what the player owns. One guard
+/// per process, made by <c>Main</c> and handed to the commands that run the game.
 /// </summary>
-internal static class CrashGuard
+internal sealed class CrashGuard
 {
     /// <summary>Exit code after an unexpected exception (sysexits' "internal software error").</summary>
     public const int ExitCode = 70;
@@ -15,16 +16,16 @@ internal static class CrashGuard
     // How long a failed worker waits for the frame's thread to close the window and save before it does so itself.
     private static readonly TimeSpan FrameThreadGrace = TimeSpan.FromSeconds(5);
 
-    private static FileLog? _log;
-    private static ISettingsStore? _store;
-    private static int _reported;
-    private static int _frameThread;
-    private static int _ending;
-    private static volatile bool _workerFailed;
-    private static readonly ManualResetEventSlim FrameThreadDone = new();
+    private readonly ManualResetEventSlim _frameThreadDone = new();
+    private FileLog? _log;
+    private ISettingsStore? _store;
+    private int _reported;
+    private int _frameThread;
+    private int _ending;
+    private volatile bool _workerFailed;
 
     /// <summary>Reports exceptions that end a worker or a thread-pool callback (the frame's thread reports through <see cref="Report"/>).</summary>
-    public static void Install(FileLog log)
+    public void Install(FileLog log)
     {
         _log = log;
         _frameThread = Environment.CurrentManagedThreadId;
@@ -33,13 +34,13 @@ internal static class CrashGuard
     }
 
     /// <summary>The settings to flush after an exception, once they are loaded.</summary>
-    public static void Keep(ISettingsStore store) => _store = store;
+    public void Keep(ISettingsStore store) => _store = store;
 
     /// <summary>
     /// Called after each frame on the frame's thread: once another thread has failed, this throws, so that the frame's
     /// thread itself closes the window and saves (a window or a store torn down under a running frame can crash).
     /// </summary>
-    public static void AfterFrame(double frameMs)
+    public void AfterFrame(double frameMs)
     {
         if (_workerFailed)
         {
@@ -51,7 +52,7 @@ internal static class CrashGuard
     /// Called with Main's exit code as it returns: the process ends on exactly one thread, since two threads in the C
     /// library's <c>exit</c> at once crash the native build. When a failed worker is ending it already, this waits for it.
     /// </summary>
-    public static int End(int code)
+    public int End(int code)
     {
         if (Interlocked.Exchange(ref _ending, 1) != 0)
         {
@@ -61,7 +62,7 @@ internal static class CrashGuard
     }
 
     /// <summary>Ends the process with <paramref name="code"/> from any thread, unless another thread is ending it already.</summary>
-    public static void Exit(int code)
+    public void Exit(int code)
     {
         if (Interlocked.Exchange(ref _ending, 1) == 0)
         {
@@ -71,13 +72,13 @@ internal static class CrashGuard
     }
 
     /// <summary>Logs <paramref name="e"/> with its stack, flushes the settings and the log; returns <see cref="ExitCode"/>.</summary>
-    public static int Report(Exception e)
+    public int Report(Exception e)
     {
         if (e is WorkerFailedException && _log is { } closing)
         {
             // The failure itself was logged on its own thread; what is left is the frame thread's part.
             Flush(closing);
-            FrameThreadDone.Set();
+            _frameThreadDone.Set();
             return ExitCode;
         }
         // A second failure while the first is reported (or on another thread at once) adds nothing but noise.
@@ -90,7 +91,7 @@ internal static class CrashGuard
         return ExitCode;
     }
 
-    private static void Flush(FileLog log)
+    private void Flush(FileLog log)
     {
         try
         {
@@ -108,14 +109,14 @@ internal static class CrashGuard
         log.Dispose();
     }
 
-    private static void OnUnhandled(object? sender, UnhandledExceptionEventArgs args)
+    private void OnUnhandled(object? sender, UnhandledExceptionEventArgs args)
     {
         var e = args.ExceptionObject as Exception ?? new InvalidOperationException(args.ExceptionObject?.ToString());
         if (Environment.CurrentManagedThreadId != _frameThread && _log is { } log && Interlocked.Exchange(ref _reported, 1) == 0)
         {
             LogWithStack(log, $"unexpected exception on thread \"{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString()}\"; the settings are saved and the game exits", e);
             _workerFailed = true;
-            if (!FrameThreadDone.Wait(FrameThreadGrace))
+            if (!_frameThreadDone.Wait(FrameThreadGrace))
             {
                 // The frame's thread is stuck: save from here after all.
                 Flush(log);
@@ -130,7 +131,7 @@ internal static class CrashGuard
     }
 
     // A task that failed with nobody waiting for it ends nothing; it is still not kept quiet.
-    private static void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs args)
+    private void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs args)
     {
         if (_log is { } log && Volatile.Read(ref _reported) == 0)
         {

@@ -14,14 +14,15 @@ internal static class Program
     {
         // Whatever state the output streams are in, a command ends with its own exit code, not a stack trace.
         Platform.Log.StandardStreams.Guard();
-        int code = Run(args);
+        var guard = new CrashGuard();
+        int code = Run(args, guard);
         Platform.Log.StandardStreams.Drain();
-        return CrashGuard.End(code);
+        return guard.End(code);
     }
 
-    private static int Run(string[] args)
+    private static int Run(string[] args, CrashGuard guard)
     {
-        var result = Cli.Build().Parse(args);
+        var result = Cli.Build(guard).Parse(args);
         if (result.Errors.Count > 0)
         {
             // One line that names the problem, as a command-line tool should; --help has the rest.

@@ -101,7 +101,7 @@ public sealed class OddsCommandTests
         Console.SetError(errors);
         try
         {
-            int code = Cli.Build().Parse(args).Invoke();
+            int code = Cli.Build(new CrashGuard()).Parse(args).Invoke();
             return (code, output.ToString(), errors.ToString());
         }
         finally
