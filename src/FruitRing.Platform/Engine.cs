@@ -40,9 +40,17 @@ public static class Engine
     /// <summary>Running value tweens.</summary>
     public static TweenRunner Tweens { get; private set; } = new();
 
+    /// <summary>The installed set, which also carries the game's own services.</summary>
+    public static EngineServices Services { get; private set; } = EngineServices.Quiet(new XoshiroRng(1), new MemoryStore());
+
+    /// <summary>The game's own service of type <typeparamref name="T"/>, added by its boot.</summary>
+    public static T Get<T>()
+        where T : class => Services.Get<T>();
+
     /// <summary>Installs a fresh set of services; the host then runs the game's boot, which registers with them.</summary>
     public static void Install(EngineServices services)
     {
+        Services = services;
         Clock = services.Clock;
         Rng = services.Rng;
         Store = services.Store;

@@ -56,9 +56,7 @@ internal static class App
     private static int Start(AppOptions options, CrashGuard guard, FileLog log, DataFolderLock folderLock, Action firstScene)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
-        GameOptions.LanguageFromCommandLine = options.Language is not null;
-        AboutThisGame.DataFolder = Path.GetFullPath(options.DataDir);
-        AboutThisGame.LogFolder = Path.GetFullPath(options.LogDir);
+        var boot = GameBoot.For(options.Language is not null, new AboutThisGame(Path.GetFullPath(options.DataDir), Path.GetFullPath(options.LogDir)));
         var store = new SettingsFile(options.DataDir, log, intKeys: Rules.StoreKeys.Ints, ranges: Rules.StoreRanges.All);
         store.MakeRoom = log.MakeRoom;
         store.StillOurs = folderLock.StillHeld;
@@ -78,6 +76,6 @@ internal static class App
             },
         };
         var host = new RaylibHost(window, log);
-        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), GameBoot.Boot, firstScene);
+        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), boot, firstScene);
     }
 }

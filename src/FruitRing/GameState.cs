@@ -12,9 +12,7 @@ internal static class GameState
     {
         Rules.DoDiData.Reset();
         GsData.Reset();
-        GameOptions.Reset();
         Cs_PlayDoDi.Reset();
-        PlayStats.Reset();
         Util.DataTransform.Reset();
         Util.MyTools.Reset();
         Advertising.AdnetInfo.Reset();

@@ -11,9 +11,9 @@ public static class FreeCoinAds
     public const int RewardCoins = 300;
 
     /// <summary>The balance after one reward is paid into it, the same on every screen: counted in the statistics too.</summary>
-    public static int PayReward(int balance, RewardKind kind)
+    public static int PayReward(PlayStats stats, int balance, RewardKind kind)
     {
-        PlayStats.Reward(kind, RewardCoins);
+        stats.Reward(kind, RewardCoins);
         return Coins.Add(balance, RewardCoins);
     }
 

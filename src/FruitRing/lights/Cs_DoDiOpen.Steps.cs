@@ -210,7 +210,7 @@ public sealed partial class Cs_DoDiOpen
         if (!IsTrainLightMode)
         {
             var lamp = Roll_Light[Start_a];
-            if (lamp.Color.A == 255 && !GameOptions.ReducedFlashing)
+            if (lamp.Color.A == 255 && !ReducedFlashing)
             {
                 ReImage_Alpha(lamp, 0);
             }
@@ -224,7 +224,7 @@ public sealed partial class Cs_DoDiOpen
         for (int back = 0; back < 5; back++)
         {
             var lamp = Roll_Light[(Start_a - back + DoDiData.LampCount) % DoDiData.LampCount];
-            ReImage_Alpha(lamp, lamp.Color.A == 255 && !GameOptions.ReducedFlashing ? 0 : 1);
+            ReImage_Alpha(lamp, lamp.Color.A == 255 && !ReducedFlashing ? 0 : 1);
         }
     }
 
@@ -274,7 +274,7 @@ public sealed partial class Cs_DoDiOpen
     public void ShowRunRateLight()
     {
         // A lamp lit one step in three is near three flashes a second: with reduced flashing the chase goes at half pace.
-        if (Start_Cnt < (GameOptions.ReducedFlashing ? 20 : 10))
+        if (Start_Cnt < (ReducedFlashing ? 20 : 10))
         {
             Start_Cnt += Engine.Clock.DeltaTime * 100;
             return;

@@ -31,6 +31,11 @@ public sealed partial class Cs_DoDiOpen : Component
     private const string LandingClip = Clips.Put08;
     private const string TrainClip = Clips.Train;
 
+    private Screens.Options.GameOptions? _options;
+
+    /// <summary>Whether the player asked for lights that flash at most three times a second.</summary>
+    private bool ReducedFlashing => (_options ??= Engine.Get<Screens.Options.GameOptions>()).ReducedFlashing;
+
     /// <summary>The flow label, examined once per fixed step.</summary>
     public string OpenFlow_PB = "";
 

@@ -109,7 +109,7 @@ public sealed class Cs_SendLight : Component
                 if (DelayTime_Chk(0.06f))
                 {
                     // With reduced flashing the arrived light stays lit: blinking every 0.06 s is eight flashes a second.
-                    ReImage_Alpha(Go_Light, Go_Light.Color.A == 255 && !GameOptions.ReducedFlashing ? 0 : 1);
+                    ReImage_Alpha(Go_Light, Go_Light.Color.A == 255 && !Engine.Get<GameOptions>().ReducedFlashing ? 0 : 1);
                     DelayTime_Zero();
                 }
                 break;

@@ -20,9 +20,6 @@ public static class GsData
     /// <summary>Carried; nothing reads or writes it.</summary>
     public static bool IsShowBonusGameUI = true;
 
-    /// <summary>A top-up not yet told to the player: the loading screen's is told by the lobby it opens.</summary>
-    internal static bool TopUpToTell;
-
     /// <summary>Below this balance the lobby tops it up.</summary>
     internal const int TopUpBelow = 100;
 
@@ -33,13 +30,13 @@ public static class GsData
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
 
     /// <summary>A balance below <see cref="TopUpBelow"/> becomes <see cref="TopUpTo"/>, stored and saved at once, counted, and told by the lobby when <paramref name="tell"/>.</summary>
-    internal static void RefillIfLow(Platform.Store.ISettingsStore store, bool tell = true)
+    internal static void RefillIfLow(Platform.Store.ISettingsStore store, PlayStats stats, TopUpNotice notice, bool tell = true)
     {
         if (MyCoins < TopUpBelow)
         {
-            PlayStats.Reward(RewardKind.Refill, TopUpTo - MyCoins);
+            stats.Reward(RewardKind.Refill, TopUpTo - MyCoins);
             MyCoins = TopUpTo;
-            TopUpToTell = tell;
+            notice.Pending = tell;
             store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
             store.Save();
         }
@@ -52,6 +49,5 @@ public static class GsData
         LanguageMode = 0;
         ReShowCoins = false;
         IsShowBonusGameUI = true;
-        TopUpToTell = false;
     }
 }

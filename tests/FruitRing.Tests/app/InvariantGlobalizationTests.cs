@@ -67,11 +67,11 @@ public sealed class InvariantGlobalizationTests : IDisposable
     private void WriteSettings()
     {
         using var host = HeadlessHost.Start();
-        PlayStats.Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 0, train: false, sendLights: 0, credit: 997);
-        PlayStats.Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 30, train: true, sendLights: 0, credit: 1024);
-        PlayStats.Gamble(0, won: true, stake: 30, credit: 1054);
-        PlayStats.Spin([0, 5, 5, 0, 0, 0, 0, 0, 0], 15000, train: false, sendLights: 3, credit: 16044);
-        PlayStats.Reward(RewardKind.FreeCoins, 300);
+        host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 0, train: false, sendLights: 0, credit: 997);
+        host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 30, train: true, sendLights: 0, credit: 1024);
+        host.Stats().Gamble(0, won: true, stake: 30, credit: 1054);
+        host.Stats().Spin([0, 5, 5, 0, 0, 0, 0, 0, 0], 15000, train: false, sendLights: 3, credit: 16044);
+        host.Stats().Reward(RewardKind.FreeCoins, 300);
         var json = new Dictionary<string, object>
         {
             [StoreKeys.DoDi_Credit] = 16344,

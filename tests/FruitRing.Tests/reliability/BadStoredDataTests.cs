@@ -134,7 +134,7 @@ public sealed class BadStoredDataTests
         Assert.Equal(5000, DoDiData.MyCoins);
         Assert.InRange(DoDiData.TrainLight_Cnt, 0, 39);
         Assert.Equal(StoreRanges.TaskGames, app.Table.Ads_cnt);
-        Assert.InRange(GameOptions.Volume, 0, GameOptions.MaxVolume);
+        Assert.InRange(app.Host.Options().Volume, 0, GameOptions.MaxVolume);
         Assert.False(DoDiData.IsSoundOff);
         app.PlayOne(lamp: 9);
         Assert.InRange(app.File.GetInt(key), 0, StoreRanges.All[key].Max);

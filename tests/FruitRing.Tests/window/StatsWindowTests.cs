@@ -73,11 +73,11 @@ public sealed class StatsWindowTests(WindowFixture fixture)
             int[] bets = [1, 1, 1, 1, 1, 1, 1, 1, 1];
             int win = g % 3 == 0 ? 40 : g % 7 == 0 ? 5 : 0;
             credit += win - 9;
-            PlayStats.Spin(bets, win, train: g == 20, sendLights: g % 11 == 0 ? 3 : 0, credit);
+            host.Stats().Spin(bets, win, train: g == 20, sendLights: g % 11 == 0 ? 3 : 0, credit);
             if (g % 25 == 24)
             {
                 credit += 300;
-                PlayStats.Reward(RewardKind.Task, 300);
+                host.Stats().Reward(RewardKind.Task, 300);
             }
         }
         var json = new Dictionary<string, object>

@@ -11,7 +11,7 @@ public sealed class BackgroundSound : Component
 
     public override void Update()
     {
-        bool away = GameOptions.MuteInBackground && Engine.Device.InBackground;
+        bool away = Engine.Get<GameOptions>().MuteInBackground && Engine.Device.InBackground;
         bool silent = DoDiData.IsSoundOff || away;
         if (Engine.Audio.Paused == silent)
         {

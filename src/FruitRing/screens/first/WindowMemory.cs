@@ -31,7 +31,7 @@ public sealed class WindowMemory : Component
     /// </summary>
     public static void Restore(ISettingsStore store)
     {
-        if (store.GetInt(StoreKeys.Opt_FullScreen, 0) != 0)
+        if (GameOptions.StoredFullScreen(store))
         {
             Engine.Device.FullScreen = true;
         }
@@ -78,5 +78,9 @@ public sealed class WindowMemory : Component
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "window kept at {0}x{1}, {2},{3}", now.Width, now.Height, now.X, now.Y));
     }
 
-    private static void ToggleFullScreen() => GameOptions.SetFullScreen(!Engine.Device.FullScreen);
+    private void ToggleFullScreen()
+    {
+        var options = Engine.Get<GameOptions>();
+        options.SetFullScreen(!options.FullScreen);
+    }
 }

@@ -2,17 +2,20 @@ using System.Reflection;
 
 namespace FruitRing.Screens.Help;
 
-/// <summary>What the Privacy and Developer pages tell about this copy of the game: where it keeps its files, its version and home.</summary>
-public static class AboutThisGame
+/// <summary>
+/// What the Privacy and Developer pages tell about this copy of the game: where it keeps its files, its version and
+/// home. The boot makes one per run with the folders the app opened.
+/// </summary>
+public sealed class AboutThisGame(string dataFolder, string logFolder)
 {
     /// <summary>The project's home page.</summary>
     public const string ProjectHome = "https://fruitring.invalid/";
 
-    /// <summary>Where the settings file lives; set once at start by the app.</summary>
-    public static string DataFolder = "";
+    /// <summary>Where the settings file lives.</summary>
+    public string DataFolder { get; } = dataFolder;
 
-    /// <summary>Where the log lives; set once at start by the app.</summary>
-    public static string LogFolder = "";
+    /// <summary>Where the log lives.</summary>
+    public string LogFolder { get; } = logFolder;
 
     /// <summary>The version the game was built as, without the build's source stamp.</summary>
     public static string Version

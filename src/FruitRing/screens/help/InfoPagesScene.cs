@@ -10,7 +10,11 @@ namespace FruitRing.Screens.Help;
 internal static class InfoPagesScene
 {
     public static InfoPage Privacy(Node root) => Build(root, "PrivacyUI", InfoTexts.PrivacyTitle, InfoTexts.PrivacyBody,
-        () => [AboutThisGame.DataFolder, AboutThisGame.LogFolder]);
+        () =>
+        {
+            var about = Engine.Get<AboutThisGame>();
+            return [about.DataFolder, about.LogFolder];
+        });
 
     public static InfoPage Developer(Node root) => Build(root, "DeveloperUI", InfoTexts.DeveloperTitle, InfoTexts.DeveloperBody,
         () => [AboutThisGame.Version, AboutThisGame.ProjectHome]);

@@ -4,6 +4,7 @@ using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Screens.Options;
+using FruitRing.Screens.Stats;
 using FruitRing.State;
 
 namespace FruitRing.Screens.Loading;
@@ -44,8 +45,7 @@ public sealed class Loading : Component
         Engine.Device.SetResolution(480, 854, false);
         Engine.Device.NeverSleep();
         Tcnt = 0;
-        GsData.LanguageMode = LanguageModeOf(Engine.Device.SystemLanguage);
-        GameOptions.Load(Engine.Store);
+        Engine.Get<GameOptions>().Load(LanguageModeOf(Engine.Device.SystemLanguage));
         NowTimers = Engine.Clock.Time;
         Engine.Device.PaintAhead(Templates.Lobby);
     }
@@ -112,7 +112,7 @@ public sealed class Loading : Component
         if (store.HasKey(StoreKeys.DoDi_Credit))
         {
             GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit);
-            GsData.RefillIfLow(store);
+            GsData.RefillIfLow(store, Engine.Get<PlayStats>(), Engine.Get<TopUpNotice>());
         }
         else
         {

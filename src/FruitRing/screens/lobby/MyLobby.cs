@@ -48,8 +48,9 @@ public sealed class MyLobby : Component
         // A balance never stored is a new player's start rather than a top-up to tell (the loading screen stores one first).
         bool stored = store.HasKey(StoreKeys.DoDi_Credit);
         GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit, 0);
-        PlayStats.EnsureLoaded();
-        GsData.RefillIfLow(store, tell: stored);
+        var stats = Engine.Get<PlayStats>();
+        stats.EnsureLoaded();
+        GsData.RefillIfLow(store, stats, Engine.Get<TopUpNotice>(), tell: stored);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
         TellTopUp();
@@ -79,7 +80,7 @@ public sealed class MyLobby : Component
             }
             return;
         }
-        GsData.MyCoins = FreeCoinAds.PayReward(GsData.MyCoins, RewardKind.FreeCoins);
+        GsData.MyCoins = FreeCoinAds.PayReward(Engine.Get<PlayStats>(), GsData.MyCoins, RewardKind.FreeCoins);
         Cs_Tip.ShowNotice(DialogTexts.Paid(FreeCoinAds.RewardCoins, GsData.MyCoins));
         Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
         Engine.Store.Save();
@@ -121,11 +122,12 @@ public sealed class MyLobby : Component
     /// </summary>
     private void TellTopUp()
     {
-        if (!GsData.TopUpToTell)
+        var notice = Engine.Get<TopUpNotice>();
+        if (!notice.Pending)
         {
             return;
         }
-        GsData.TopUpToTell = false;
+        notice.Pending = false;
         Engine.Log.Info("topped up to " + GsData.TopUpTo);
         Txt_TopUp.Value = LobbyTexts.ToppedUp.Format(GsData.TopUpTo);
         Txt_TopUp.Node.SetActive(true);

@@ -34,7 +34,10 @@ public sealed class OptionsPage : Component
     public AudioClip? VolumeSample;
 
     private AudioSource _sample = null!;
+    private GameOptions? _options;
     private int _shown = -1;
+
+    private GameOptions Options => _options ??= Engine.Get<GameOptions>();
 
     public override void Awake() => _sample = Node.AddComponent<AudioSource>();
 
@@ -46,9 +49,9 @@ public sealed class OptionsPage : Component
 
     public void BTN_Close() => Node.SetActive(false);
 
-    public void BTN_Language() => GameOptions.SetLanguage(GsData.LanguageMode == 0 ? 1 : 0);
+    public void BTN_Language() => Options.SetLanguage(Options.Language == 0 ? 1 : 0);
 
-    public void BTN_Sound() => GameOptions.SetSoundOff(!DoDiData.IsSoundOff);
+    public void BTN_Sound() => Options.SetSoundOff(!Options.SoundOff);
 
     public void BTN_VolumeDown() => ChangeVolume(-1);
 
@@ -57,51 +60,51 @@ public sealed class OptionsPage : Component
     /// <summary>A volume press is heard at once at the new volume; while the sound is off the volume stays as it is.</summary>
     private void ChangeVolume(int step)
     {
-        if (DoDiData.IsSoundOff)
+        if (Options.SoundOff)
         {
             return;
         }
-        GameOptions.SetVolume(GameOptions.Volume + step);
+        Options.SetVolume(Options.Volume + step);
         _sample.Stop();
         _sample.Clip = VolumeSample;
         _sample.Play();
     }
 
-    public void BTN_QuickSpin() => GameOptions.SetQuickSpin(!GameOptions.QuickSpin);
+    public void BTN_QuickSpin() => Options.SetQuickSpin(!Options.QuickSpin);
 
-    public void BTN_ReducedFlashing() => GameOptions.SetReducedFlashing(!GameOptions.ReducedFlashing);
+    public void BTN_ReducedFlashing() => Options.SetReducedFlashing(!Options.ReducedFlashing);
 
-    public void BTN_FullScreen() => GameOptions.SetFullScreen(!Engine.Device.FullScreen);
+    public void BTN_FullScreen() => Options.SetFullScreen(!Options.FullScreen);
 
-    public void BTN_MuteInBackground() => GameOptions.SetMuteInBackground(!GameOptions.MuteInBackground);
+    public void BTN_MuteInBackground() => Options.SetMuteInBackground(!Options.MuteInBackground);
 
-    public void BTN_StopAutoInBackground() => GameOptions.SetStopAutoPlayInBackground(!GameOptions.StopAutoPlayInBackground);
+    public void BTN_StopAutoInBackground() => Options.SetStopAutoPlayInBackground(!Options.StopAutoPlayInBackground);
 
     public override void Update() => Refresh();
 
     /// <summary>Rewrites the value texts when any option differs from what they show; otherwise does nothing.</summary>
     private void Refresh()
     {
-        int state = GsData.LanguageMode | (DoDiData.IsSoundOff ? 2 : 0) | (GameOptions.QuickSpin ? 4 : 0)
-            | (Engine.Device.FullScreen ? 8 : 0) | (GameOptions.ReducedFlashing ? 16 : 0) | (GameOptions.MuteInBackground ? 32 : 0)
-            | (GameOptions.StopAutoPlayInBackground ? 64 : 0) | (GameOptions.Volume << 7);
+        int state = Options.Language | (Options.SoundOff ? 2 : 0) | (Options.QuickSpin ? 4 : 0)
+            | (Options.FullScreen ? 8 : 0) | (Options.ReducedFlashing ? 16 : 0) | (Options.MuteInBackground ? 32 : 0)
+            | (Options.StopAutoPlayInBackground ? 64 : 0) | (Options.Volume << 7);
         if (state == _shown)
         {
             return;
         }
         _shown = state;
         Language.Value = OptionsTexts.LanguageName.Now;
-        OnOff(Sound, !DoDiData.IsSoundOff);
-        Volume.SetNumber(GameOptions.Volume);
-        bool sound = !DoDiData.IsSoundOff;
+        OnOff(Sound, !Options.SoundOff);
+        Volume.SetNumber(Options.Volume);
+        bool sound = !Options.SoundOff;
         Volume.Color = sound ? StateColours.OnWords : StateColours.Dimmed(StateColours.OnWords);
         ToggleLook.Usable(VolumeDown, sound, Color32.White, StateColours.OnWords);
         ToggleLook.Usable(VolumeUp, sound, Color32.White, StateColours.OnWords);
-        OnOff(QuickSpin, GameOptions.QuickSpin);
-        OnOff(FullScreen, Engine.Device.FullScreen);
-        OnOff(ReducedFlashing, GameOptions.ReducedFlashing);
-        OnOff(MuteInBackground, GameOptions.MuteInBackground);
-        OnOff(StopAutoInBackground, GameOptions.StopAutoPlayInBackground);
+        OnOff(QuickSpin, Options.QuickSpin);
+        OnOff(FullScreen, Options.FullScreen);
+        OnOff(ReducedFlashing, Options.ReducedFlashing);
+        OnOff(MuteInBackground, Options.MuteInBackground);
+        OnOff(StopAutoInBackground, Options.StopAutoPlayInBackground);
     }
 
     private static void OnOff(Text value, bool on) => ToggleLook.Show(value, on, on ? OptionsTexts.On.Now : OptionsTexts.Off.Now);

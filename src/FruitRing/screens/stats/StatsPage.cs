@@ -23,6 +23,9 @@ public sealed class StatsPage : Component
     public Button SessionTab = null!;
 
     private long _shown = -1;
+    private PlayStats? _stats;
+
+    private PlayStats PlayStats => _stats ??= Engine.Get<PlayStats>();
 
     protected override StepHooks Steps => StepHooks.Update;
 

@@ -11,7 +11,7 @@ public sealed partial class Cs_PlayDoDi
     /// </summary>
     private bool StopsAutoPlayInBackground()
     {
-        if (!GameOptions.StopAutoPlayInBackground || !Engine.Device.InBackground)
+        if (!Options.StopAutoPlayInBackground || !Engine.Device.InBackground)
         {
             return false;
         }

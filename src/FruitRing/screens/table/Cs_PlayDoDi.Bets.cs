@@ -182,7 +182,7 @@ public sealed partial class Cs_PlayDoDi
     /// <summary>The one sound switch, shared with M and the options page, and kept for the next run.</summary>
     public void BTN_SetSound()
     {
-        GameOptions.SetSoundOff(!DoDiData.IsSoundOff);
+        Options.SetSoundOff(!Options.SoundOff);
         var image = MyBtn_SetSound.Node.GetComponent<Image>();
         if (image is not null)
         {

@@ -19,7 +19,7 @@ public sealed partial class Cs_PlayDoDi
             return;
         }
         // With reduced flashing the lamps and the digit change on every third step only: every step is six flashes a second.
-        bool show = !GameOptions.ReducedFlashing || DoDiData.Run_Compare1 % ReducedShowEvery == 0;
+        bool show = !Options.ReducedFlashing || DoDiData.Run_Compare1 % ReducedShowEvery == 0;
         if (show)
         {
             ToggleCompareLamps();

@@ -216,7 +216,7 @@ public sealed partial class Cs_PlayDoDi
             Move(coins);
         }
         // Numbers rewritten every frame flicker like a blinking lamp: with reduced flashing they change five times a second.
-        if (!GameOptions.ReducedFlashing || Need_AddWinScore <= 0 || Engine.Clock.Time - _countShownAt >= ReducedCountSeconds)
+        if (!Options.ReducedFlashing || Need_AddWinScore <= 0 || Engine.Clock.Time - _countShownAt >= ReducedCountSeconds)
         {
             _countShownAt = Engine.Clock.Time;
             MyCoins.SetNumber(DoDiData.MyCoins);

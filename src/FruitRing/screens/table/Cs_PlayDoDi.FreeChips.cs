@@ -33,7 +33,7 @@ public sealed partial class Cs_PlayDoDi
         }
         BTN_Free1000.Node.SetActive(true);
         // The edges and details of a breathing button flicker as they cross the pixels: with reduced flashing it holds still.
-        if (!GameOptions.ReducedFlashing)
+        if (!Options.ReducedFlashing)
         {
             Engine.Tweens.PulseScale(BTN_Free1000.Node, new Vector2(1.05f, 1.05f), 0.3f);
         }
@@ -80,7 +80,7 @@ public sealed partial class Cs_PlayDoDi
 
     private void PayReward()
     {
-        DoDiData.MyCoins = FreeCoinAds.PayReward(DoDiData.MyCoins, Stats.RewardKind.FreeCoins);
+        DoDiData.MyCoins = FreeCoinAds.PayReward(PlayerStats, DoDiData.MyCoins, Stats.RewardKind.FreeCoins);
         ShowNotice(DialogTexts.Paid(RewardCoins, DoDiData.MyCoins));
         StoreCredit(OwnedWin());
         MyCoins.SetNumber(DoDiData.MyCoins);
@@ -135,7 +135,7 @@ public sealed partial class Cs_PlayDoDi
         if (Ads_cnt <= 0)
         {
             Ads_cnt = 0;
-            DoDiData.MyCoins = FreeCoinAds.PayReward(DoDiData.MyCoins, Stats.RewardKind.Task);
+            DoDiData.MyCoins = FreeCoinAds.PayReward(PlayerStats, DoDiData.MyCoins, Stats.RewardKind.Task);
             WaitUI.SetActive(true);
             MyCoins.SetNumber(DoDiData.MyCoins);
             SetPlayFlow_A(PA_Ads_cnt02);

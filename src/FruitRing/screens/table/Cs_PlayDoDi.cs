@@ -4,6 +4,7 @@ using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Screens.Dialog;
+using FruitRing.Screens.Options;
 using FruitRing.Screens.Recall;
 using FruitRing.Screens.Stats;
 using FruitRing.State;
@@ -85,6 +86,11 @@ public sealed partial class Cs_PlayDoDi : Component
     /// <summary>The win the player owns but has not collected yet, as last stored with the balance.</summary>
     private int _ownedWin;
 
+    private GameOptions? _options;
+
+    /// <summary>The player's options, as the game's boot made them for this run.</summary>
+    private GameOptions Options => _options ??= Engine.Get<GameOptions>();
+
     internal static void Reset()
     {
         Play_Pa = "";
@@ -121,7 +127,7 @@ public sealed partial class Cs_PlayDoDi : Component
         }
 
         Recall = GameRecall.Load(store, Engine.Log);
-        Stats.PlayStats.EnsureLoaded();
+        PlayerStats.EnsureLoaded();
 
         Ads_cnt = Ads_NeedCnt;
         if (store.HasKey(StoreKeys.Ads_cnt))

@@ -15,11 +15,14 @@ public sealed class QuickSpinPace : Component
     /// <summary>The play table (scene); its own step runs first in each frame.</summary>
     public Cs_PlayDoDi Play = null!;
 
+    private GameOptions? _options;
+
     public override void Update()
     {
-        bool quick = GameOptions.QuickSpin;
+        var options = _options ??= Engine.Get<GameOptions>();
+        bool quick = options.QuickSpin;
         string label = Cs_PlayDoDi.Play_Pa;
-        Engine.Clock.TimeScale = quick && IsShow(label) && !GameOptions.ReducedFlashing ? GameOptions.QuickSpinSpeed : 1;
+        Engine.Clock.TimeScale = quick && IsShow(label) && !options.ReducedFlashing ? GameOptions.QuickSpinSpeed : 1;
         if (quick && label == Cs_PlayDoDi.Add_WinScore)
         {
             // The table's own step always makes the last move, so the end of the count-up runs once, in its place.

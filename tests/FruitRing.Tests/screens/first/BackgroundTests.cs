@@ -6,6 +6,7 @@ using FruitRing.Rules;
 using FruitRing.Screens.First;
 using FruitRing.Screens.Options;
 using FruitRing.Screens.Table;
+using FruitRing.State;
 using FruitRing.Tests.Screens.Table;
 using Xunit;
 
@@ -29,13 +30,13 @@ public sealed class BackgroundTests
         host.Frame();
         Assert.False(host.Audio.Paused);
 
-        GameOptions.SetMuteInBackground(false);
+        host.Options().SetMuteInBackground(false);
         host.Device.InBackground = true;
         host.Frame();
         Assert.False(host.Audio.Paused);
 
-        GameOptions.SetMuteInBackground(true);
-        GameOptions.SetSoundOff(true);
+        host.Options().SetMuteInBackground(true);
+        host.Options().SetSoundOff(true);
         host.Frame();
         host.Device.InBackground = false;
         host.Frames(2);
@@ -50,7 +51,7 @@ public sealed class BackgroundTests
     public void Auto_play_finishes_the_game_under_way_in_the_background_then_stops_when_the_option_is_on(bool stop)
     {
         using var t = new TableFixture(coins: 1000);
-        GameOptions.SetStopAutoPlayInBackground(stop);
+        t.Host.Options().SetStopAutoPlayInBackground(stop);
         t.Bet(0);
         t.ScriptPlain(lamp: 5);
         t.Host.Key(Key.T);
@@ -76,9 +77,10 @@ public sealed class BackgroundTests
     public void Both_background_options_are_on_by_default_and_the_options_page_stores_them()
     {
         using var t = new TableFixture();
-        GameOptions.Load(t.Host.Store);
-        Assert.True(GameOptions.MuteInBackground);
-        Assert.True(GameOptions.StopAutoPlayInBackground);
+        var options = t.Host.Options();
+        options.Load(GsData.LanguageMode);
+        Assert.True(options.MuteInBackground);
+        Assert.True(options.StopAutoPlayInBackground);
         t.Host.Key(Key.O);
         t.Host.Key(Key.B);
         t.Host.Key(Key.A);
@@ -87,9 +89,9 @@ public sealed class BackgroundTests
         Assert.Equal(0, t.Host.Store.GetInt(StoreKeys.Opt_StopAutoInBackground, -1));
         Assert.Equal(OptionsTexts.Off.Now, t.Host.Get("BTN_MuteInBackground").Find("Value")!.GetComponent<Text>()!.Value);
 
-        GameOptions.Reset();
-        GameOptions.Load(t.Host.Store);
-        Assert.False(GameOptions.MuteInBackground);
-        Assert.False(GameOptions.StopAutoPlayInBackground);
+        var next = t.Host.FreshOptions();
+        next.Load(GsData.LanguageMode);
+        Assert.False(next.MuteInBackground);
+        Assert.False(next.StopAutoPlayInBackground);
     }
 }

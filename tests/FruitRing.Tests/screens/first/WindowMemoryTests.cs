@@ -37,7 +37,7 @@ public sealed class WindowMemoryTests
         host.Frames(5);
         Assert.Equal(saves, ((MemoryStore)host.Store).SaveCount);
 
-        GameOptions.SetFullScreen(true);
+        host.Options().SetFullScreen(true);
         host.Device.WindowBounds = new WindowBounds(0, 0, 1280, 1024);
         host.Frame();
         Assert.Equal(new WindowBounds(120, 40, 600, 1000), WindowMemory.Read(host.Store));

@@ -183,11 +183,9 @@ public sealed class LobbyTests
     [InlineData(1, "The game keeps everything on this computer", "Licence: MIT", "There are no other games yet.")]
     public void Privacy_and_developer_are_pages_in_the_game_and_more_games_says_there_are_none(int language, string privacy, string licence, string none)
     {
-        using var host = HeadlessHost.Start();
+        using var host = HeadlessHost.Start(boot: GameBoot.For(false, new AboutThisGame("/home/player/.local/share/fruit-ring", "/home/player/.local/state/fruit-ring")));
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         GsData.LanguageMode = language;
-        AboutThisGame.DataFolder = "/home/player/.local/share/fruit-ring";
-        AboutThisGame.LogFolder = "/home/player/.local/state/fruit-ring";
         var lobby = ScreenFixture.OpenLobby(host);
 
         host.Click("BTN_Policy");

@@ -30,8 +30,8 @@ public sealed class TopUpTests
         Assert.Equal(notice, lobby.Txt_TopUp.Value);
         // Said, not asked: no dialog stands between the player and the play key.
         Assert.False(lobby.MsgTip.ActiveSelf);
-        Assert.Equal(960, PlayStats.AllTime.Refills);
-        Assert.Equal(960, PlayStats.Session.Refills);
+        Assert.Equal(960, host.Stats().AllTime.Refills);
+        Assert.Equal(960, host.Stats().Session.Refills);
         Assert.Contains("INFO topped up to 1000", host.Log.Lines);
 
         host.Seconds(MyLobby.TopUpSeconds + 0.1);
@@ -41,7 +41,7 @@ public sealed class TopUpTests
         // A later lobby over 100 says nothing.
         var again = ScreenFixture.OpenLobby(host);
         Assert.False(again.Txt_TopUp.Node.ActiveSelf);
-        Assert.Equal(960, PlayStats.AllTime.Refills);
+        Assert.Equal(960, host.Stats().AllTime.Refills);
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public sealed class TopUpTests
         using var host = HeadlessHost.Start();
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         ScreenFixture.OpenLobby(host);
-        PlayStats.Spin([950, 0, 0, 0, 0, 0, 0, 0, 0], win: 0, train: false, sendLights: 0, credit: 50);
+        host.Stats().Spin([950, 0, 0, 0, 0, 0, 0, 0, 0], win: 0, train: false, sendLights: 0, credit: 50);
         host.Store.SetInt(StoreKeys.DoDi_Credit, 50);
         var lobby = ScreenFixture.OpenLobby(host);
         Assert.True(lobby.Txt_TopUp.Node.ActiveSelf);
-        Assert.Equal(950, PlayStats.Chart.RewardAfter(PlayStats.Chart.Count - 1));
-        Assert.Equal(950, PlayStats.AllTime.Refills);
+        Assert.Equal(950, host.Stats().Chart.RewardAfter(host.Stats().Chart.Count - 1));
+        Assert.Equal(950, host.Stats().AllTime.Refills);
 
         host.Key(Key.Enter);
         host.Frames(2);

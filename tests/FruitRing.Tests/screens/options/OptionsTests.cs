@@ -37,16 +37,16 @@ public sealed class OptionsTests
         t.Host.Key(Key.Left);
         t.Host.Key(Key.Left);
         t.Host.Key(Key.F);
-        Assert.True(GameOptions.QuickSpin);
+        Assert.True(t.Host.Options().QuickSpin);
         Assert.Equal(1, t.Host.Store.GetInt(StoreKeys.Opt_QuickSpin, -1));
         Assert.Equal(8, t.Host.Store.GetInt(StoreKeys.Opt_Volume, -1));
         Assert.Equal(0.8f, t.Host.Audio.Volume, 3);
         Assert.True(t.Host.Device.FullScreen);
         Assert.Equal(1, t.Host.Store.GetInt(StoreKeys.Opt_FullScreen, -1));
-        Assert.False(GameOptions.ReducedFlashing);
+        Assert.False(t.Host.Options().ReducedFlashing);
         t.Host.Key(Key.R);
         t.Host.Frame();
-        Assert.True(GameOptions.ReducedFlashing);
+        Assert.True(t.Host.Options().ReducedFlashing);
         Assert.Equal(1, t.Host.Store.GetInt(StoreKeys.Opt_ReducedFlashing, -1));
         Assert.Equal("On", t.Host.Get("BTN_ReducedFlashing").Find("Value")!.GetComponent<Text>()!.Value);
         t.Host.Key(Key.Escape);
@@ -81,28 +81,21 @@ public sealed class OptionsTests
         {
             host.Store.SetInt(key, value);
         }
-        GameOptions.LanguageFromCommandLine = languageGiven;
-        try
-        {
-            GameOptions.Load(host.Store);
-        }
-        finally
-        {
-            GameOptions.LanguageFromCommandLine = false;
-        }
+        var options = host.FreshOptions(languageGiven);
+        options.Load(GsData.LanguageMode);
         Assert.Equal(language, GsData.LanguageMode);
         Assert.True(DoDiData.IsSoundOff);
         Assert.True(host.Audio.Paused);
-        Assert.Equal(GameOptions.MaxVolume, GameOptions.Volume);
-        Assert.True(GameOptions.QuickSpin);
-        Assert.True(GameOptions.ReducedFlashing);
+        Assert.Equal(GameOptions.MaxVolume, options.Volume);
+        Assert.True(options.QuickSpin);
+        Assert.True(options.ReducedFlashing);
     }
 
     /// <summary>Frames from the start press to the gamble offer, and from collect to the end of the count-up.</summary>
     private static (int Reveal, int CountUp) PlayOneWin(bool quick)
     {
         using var t = new TableFixture();
-        GameOptions.QuickSpin = quick;
+        t.Host.Options().SetQuickSpin(quick);
         t.Bet(Enumerable.Repeat(0, 75).ToArray());
         t.ScriptPlain(lamp: 5);
         t.Start();

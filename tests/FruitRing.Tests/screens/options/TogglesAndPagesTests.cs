@@ -55,7 +55,7 @@ public sealed class TogglesAndPagesTests
         t.Host.Key(Key.O);
         t.Host.Audio.Played.Clear();
         t.Host.Key(Key.Left);
-        Assert.Equal(9, GameOptions.Volume);
+        Assert.Equal(9, t.Host.Options().Volume);
         Assert.Equal(0.9f, t.Host.Audio.Volume, 3);
         Assert.Equal([Clips.Put01], t.Host.Audio.Played);
 
@@ -66,7 +66,7 @@ public sealed class TogglesAndPagesTests
         Assert.True(Brightness(down.GetComponent<Image>()!.Color) < 128);
         t.Host.Key(Key.Left);
         t.Host.Click("BTN_VolumeDown");
-        Assert.Equal(9, GameOptions.Volume);
+        Assert.Equal(9, t.Host.Options().Volume);
         Assert.Equal([Clips.Put01], t.Host.Audio.Played);
 
         t.Host.Key(Key.M);

@@ -17,12 +17,12 @@ public sealed class StatsCommandTests : IDisposable
     private ReturnFigures WriteSettings()
     {
         using var host = HeadlessHost.Start();
-        PlayStats.Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 0, train: false, sendLights: 0, credit: 997);
-        PlayStats.Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 30, train: true, sendLights: 0, credit: 1024);
-        PlayStats.Gamble(0, won: true, stake: 30, credit: 1054);
-        PlayStats.Spin([0, 5, 5, 0, 0, 0, 0, 0, 0], 150, train: false, sendLights: 3, credit: 1194);
-        PlayStats.Reward(RewardKind.FreeCoins, 300);
-        var figures = ReturnFigures.Of(PlayStats.AllTime)!;
+        host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 0, train: false, sendLights: 0, credit: 997);
+        host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 30, train: true, sendLights: 0, credit: 1024);
+        host.Stats().Gamble(0, won: true, stake: 30, credit: 1054);
+        host.Stats().Spin([0, 5, 5, 0, 0, 0, 0, 0, 0], 150, train: false, sendLights: 3, credit: 1194);
+        host.Stats().Reward(RewardKind.FreeCoins, 300);
+        var figures = ReturnFigures.Of(host.Stats().AllTime)!;
         var json = new Dictionary<string, object>
         {
             [StoreKeys.DoDi_Credit] = 1494,

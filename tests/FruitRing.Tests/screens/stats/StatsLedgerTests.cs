@@ -124,7 +124,7 @@ public sealed class StatsLedgerTests
         using var t = new TableFixture(beforeTable: Prepare);
         var ledger = PlayScript(t);
 
-        foreach (var c in new[] { PlayStats.AllTime, PlayStats.Session })
+        foreach (var c in new[] { t.Host.Stats().AllTime, t.Host.Stats().Session })
         {
             Assert.Equal(ledger.Games, c.Games);
             Assert.Equal(ledger.Bet, c.CoinsBet);
@@ -146,7 +146,7 @@ public sealed class StatsLedgerTests
             Assert.Equal(ledger.Games, c.PatternGames[BetMoments.MaskOf(Bets)]);
             Assert.Equal(t.Credit - 1000, c.Net);
         }
-        var ring = PlayStats.Chart;
+        var ring = t.Host.Stats().Chart;
         Assert.Equal(4, ring.Count);
         Assert.Equal(600, ring.RewardAfter(2));
         Assert.Equal(t.Credit, ring.Balance(3));

@@ -73,9 +73,9 @@ public sealed class StatsPageTests
         Assert.True(chart.Empty.Enabled);
         Assert.Null(page.Figures);
 
-        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 991);
-        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 20, false, 0, credit: 1002);
-        PlayStats.Reward(RewardKind.Task, 300);
+        host.Stats().Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 991);
+        host.Stats().Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 20, false, 0, credit: 1002);
+        host.Stats().Reward(RewardKind.Task, 300);
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1302);
         host.Frame();
 
@@ -94,7 +94,7 @@ public sealed class StatsPageTests
         Assert.StartsWith("You got back 111% of what you bet", page.Return.Value);
         Assert.Equal(2, page.Figures!.Games);
 
-        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 1293);
+        host.Stats().Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 1293);
         host.Frame();
         Assert.Equal(4, chart.Line.Count);
         Assert.Equal(3, page.Figures!.Games);
@@ -110,7 +110,7 @@ public sealed class StatsPageTests
         var dot = chart.NowDot.Node;
 
         // One game: the dot is at the plot's left edge, clear of the axis's labels, and the label goes to its right.
-        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 991);
+        host.Stats().Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 0, false, 0, credit: 991);
         host.Store.SetInt(StoreKeys.DoDi_Credit, 991);
         host.Frame();
         Assert.InRange(dot.LocalPosition.X - dot.Size.X / 2, chart.Plot.X, chart.Plot.X + 4);
@@ -124,7 +124,7 @@ public sealed class StatsPageTests
         Assert.InRange(textLeft - dot.LocalPosition.X, 0, 16);
 
         // Two: the dot is on the right edge, and the label ends left of it.
-        PlayStats.Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 20, false, 0, credit: 1002);
+        host.Stats().Spin([1, 1, 1, 1, 1, 1, 1, 1, 1], 20, false, 0, credit: 1002);
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1002);
         host.Frame();
         Assert.Equal(chart.Plot.X + chart.Plot.Width, dot.LocalPosition.X, 3);

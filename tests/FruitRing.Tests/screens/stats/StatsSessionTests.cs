@@ -18,7 +18,7 @@ public sealed class StatsSessionTests
     {
         for (int i = 0; i < games; i++)
         {
-            PlayStats.Spin(OneEach, i % 3 == 0 ? 20 : 0, false, 0, credit: 1000 + i);
+            host.Stats().Spin(OneEach, i % 3 == 0 ? 20 : 0, false, 0, credit: 1000 + i);
         }
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000 + games - 1);
     }
@@ -52,7 +52,7 @@ public sealed class StatsSessionTests
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         Spins(host, 5);
         // What an earlier run left: the session starts empty over five kept games.
-        PlayStats.Session.Clear();
+        host.Stats().Session.Clear();
         Spins(host, 2);
         var page = OpenPage(host);
 
@@ -67,7 +67,7 @@ public sealed class StatsSessionTests
         Assert.False(page.Chart.Empty.Enabled);
 
         // A session without a game yet draws nothing.
-        PlayStats.Session.Clear();
+        host.Stats().Session.Clear();
         host.Key(Key.Tab);
         host.Key(Key.Tab);
         Assert.True(page.ShowingSession);

@@ -8,18 +8,18 @@ namespace FruitRing.Tests.Screens.Stats;
 
 public sealed class StoredStatsTests
 {
-    private static void Play(int games)
+    private static void Play(HeadlessHost host, int games)
     {
         for (int g = 0; g < games; g++)
         {
-            PlayStats.Spin([g % 3, 1, 0, 0, 0, 0, 0, 0, g % 2], g % 5 == 0 ? 40 : 0, train: g == 7, sendLights: g == 9 ? 4 : 0, credit: 1000 + g);
+            host.Stats().Spin([g % 3, 1, 0, 0, 0, 0, 0, 0, g % 2], g % 5 == 0 ? 40 : 0, train: g == 7, sendLights: g == 9 ? 4 : 0, credit: 1000 + g);
             if (g % 5 == 0)
             {
-                PlayStats.Gamble(0, won: g % 10 == 0, stake: 40, credit: 1000 + g + (g % 10 == 0 ? 40 : -40));
+                host.Stats().Gamble(0, won: g % 10 == 0, stake: 40, credit: 1000 + g + (g % 10 == 0 ? 40 : -40));
             }
             if (g % 25 == 24)
             {
-                PlayStats.Reward(RewardKind.Task, 300);
+                host.Stats().Reward(RewardKind.Task, 300);
             }
         }
     }
@@ -28,20 +28,20 @@ public sealed class StoredStatsTests
     public void Counters_and_chart_come_back_from_the_store_as_they_were_and_the_session_starts_afresh()
     {
         using var host = HeadlessHost.Start();
-        Play(260);
+        Play(host, 260);
         string counters = host.Store.GetString(StoreKeys.Stats_Counters);
         string chart = host.Store.GetString(StoreKeys.Stats_Chart);
-        var before = StatsCodec.EncodeCounters(PlayStats.AllTime, new());
+        var before = StatsCodec.EncodeCounters(host.Stats().AllTime, new());
 
         using var again = HeadlessHost.Start();
         again.Store.SetString(StoreKeys.Stats_Counters, counters);
         again.Store.SetString(StoreKeys.Stats_Chart, chart);
-        PlayStats.EnsureLoaded();
+        again.Stats().EnsureLoaded();
 
-        Assert.Equal(before, StatsCodec.EncodeCounters(PlayStats.AllTime, new()));
-        Assert.Equal(0, PlayStats.Session.Games);
-        Assert.Equal(260, PlayStats.AllTime.Games);
-        var ring = PlayStats.Chart;
+        Assert.Equal(before, StatsCodec.EncodeCounters(again.Stats().AllTime, new()));
+        Assert.Equal(0, again.Stats().Session.Games);
+        Assert.Equal(260, again.Stats().AllTime.Games);
+        var ring = again.Stats().Chart;
         Assert.Equal(BalanceRing.Capacity, ring.Count);
         // The ring dropped the first 60 games: index 1 is game 61 of 0–259.
         Assert.Equal(1000 + 61, ring.Balance(1));
@@ -60,22 +60,22 @@ public sealed class StoredStatsTests
     public void A_damaged_counter_is_set_aside_and_logged_and_the_others_are_kept(string badKey, string damage)
     {
         using var host = HeadlessHost.Start();
-        Play(30);
+        Play(host, 30);
         string good = host.Store.GetString(StoreKeys.Stats_Counters);
         string text = System.Text.RegularExpressions.Regex.Replace(good, "\"" + badKey + "\":(\\[\\[.*?\\]\\]|\\[[^\\]]*\\]|[^,]*)", "\"" + badKey + "\":" + damage);
         Assert.NotEqual(good, text);
-        var kept = PlayStats.AllTime;
+        var kept = host.Stats().AllTime;
         long games = kept.Games, won = kept.GambleWon, bet = kept.CoinsBet;
 
         using var again = HeadlessHost.Start();
         again.Store.SetString(StoreKeys.Stats_Counters, text);
-        PlayStats.EnsureLoaded();
+        again.Stats().EnsureLoaded();
 
         var error = Assert.Single(again.Log.Errors);
         Assert.Contains("cannot read " + badKey + ", started from 0", error);
-        Assert.Equal(won, PlayStats.AllTime.GambleWon);
-        Assert.Equal(badKey == "g" ? 0 : games, PlayStats.AllTime.Games);
-        Assert.Equal(badKey == "bet" ? 0 : bet, PlayStats.AllTime.CoinsBet);
+        Assert.Equal(won, again.Stats().AllTime.GambleWon);
+        Assert.Equal(badKey == "g" ? 0 : games, again.Stats().AllTime.Games);
+        Assert.Equal(badKey == "bet" ? 0 : bet, again.Stats().AllTime.CoinsBet);
         // The repaired counters are stored at once, so the damage is not read again at the next start.
         var damaged = new List<string>();
         StatsCodec.DecodeCounters(again.Store.GetString(StoreKeys.Stats_Counters), new PlayCounters(), damaged);
@@ -98,13 +98,13 @@ public sealed class StoredStatsTests
             host.Store.SetString(StoreKeys.Stats_Counters, text);
         }
         host.Store.SetString(StoreKeys.Stats_Chart, "{\"b\":[1000,\"x\"],\"r\":[]}");
-        PlayStats.EnsureLoaded();
+        host.Stats().EnsureLoaded();
 
         var error = Assert.Single(host.Log.Errors);
         Assert.Contains("cannot read the whole value", error);
         Assert.Contains("Stats_Chart unreadable", error);
-        Assert.Equal(0, PlayStats.AllTime.Games);
-        Assert.Equal(0, PlayStats.Chart.Count);
+        Assert.Equal(0, host.Stats().AllTime.Games);
+        Assert.Equal(0, host.Stats().Chart.Count);
     }
 
     [Fact]
@@ -123,12 +123,12 @@ public sealed class StoredStatsTests
         Assert.Contains(Path.GetFileName(aside), error);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(5000, app.CreditOnDisk());
-        Assert.Equal(7, PlayStats.AllTime.Games);
-        Assert.Equal(0, PlayStats.AllTime.CoinsBet);
-        Assert.Equal(120, PlayStats.AllTime.SpinWins);
+        Assert.Equal(7, app.Host.Stats().AllTime.Games);
+        Assert.Equal(0, app.Host.Stats().AllTime.CoinsBet);
+        Assert.Equal(120, app.Host.Stats().AllTime.SpinWins);
 
         app.PlayOne(lamp: 9);
-        Assert.Equal(8, PlayStats.AllTime.Games);
+        Assert.Equal(8, app.Host.Stats().AllTime.Games);
         Assert.Single(app.Host.Log.Errors, e => e.Contains("Stats_") || e.Contains("settings"));
     }
 }

@@ -79,7 +79,7 @@ public sealed class PlayFlowTests
     public void Quick_spin_counts_a_big_win_in_a_third_of_the_frames_to_the_same_coin(int win, int frames)
     {
         using var t = new TableFixture(coins: 1000);
-        GameOptions.QuickSpin = true;
+        t.Host.Options().SetQuickSpin(true);
         t.Table.Need_AddWinScore = win;
         Cs_PlayDoDi.Play_Pa = Cs_PlayDoDi.Add_WinScore;
 
