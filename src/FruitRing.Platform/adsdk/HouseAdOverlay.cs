@@ -25,7 +25,8 @@ public sealed class HouseAdOverlay
         _onEnd = onEnd;
         _start = now;
         Product = product;
-        Root = new Node("HouseAd") { LocalPosition = new(240, 427), Size = new(480, 854), SortOrder = SortOrder };
+        Root = Canvas.Screen("HouseAd");
+        Root.SortOrder = SortOrder;
         Root.AddComponent<Image>().Color = new Color32(12, 10, 28, 240);
         Root.AddComponent<InputBlocker>();
 

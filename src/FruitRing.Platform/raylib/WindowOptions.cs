@@ -7,10 +7,10 @@ namespace FruitRing.Platform.Raylib;
 public sealed record WindowOptions(string Title, bool FullScreen, ImmutableArray<byte> FontBytes, ImmutableArray<int> FontCodepoints)
 {
     /// <summary>Logical canvas width.</summary>
-    public const int CanvasWidth = 480;
+    public const int CanvasWidth = Canvas.Width;
 
     /// <summary>Logical canvas height.</summary>
-    public const int CanvasHeight = 854;
+    public const int CanvasHeight = Canvas.Height;
 
     /// <summary>Called after each presented frame with the frame's main-thread time in milliseconds (for the benchmark).</summary>
     public Action<double>? AfterFrame { get; init; }

@@ -18,8 +18,8 @@ internal static class FirstScene
     /// <summary>The strip that warns, above every screen, when the settings cannot be saved.</summary>
     public static void AddSaveWarning()
     {
-        var root = new Node("SaveWarning") { LocalPosition = new(240, 14), Size = new(480, 28), SortOrder = 900 };
-        var strip = root.AddChild("Strip", 0, 0, 480, 28);
+        var root = new Node("SaveWarning") { LocalPosition = new(Canvas.Width / 2f, 14), Size = new(Canvas.Width, 28), SortOrder = 900 };
+        var strip = root.AddChild("Strip", 0, 0, Canvas.Width, 28);
         strip.AddComponent<Image>().Color = new Color32(170, 20, 30, 230);
         var warning = root.AddComponent<SaveWarning>();
         warning.Strip = strip;
@@ -85,7 +85,7 @@ internal static class FirstScene
 
     private static Node BuildLightsDemo()
     {
-        var root = new Node("LightsDemo") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var root = Canvas.Screen("LightsDemo");
         UiKit.Paint(root.AddComponent<Image>(), ArtNames.TableBackground, UiKit.NightFallback);
         var open = RingScene.Build(root, 0, -60, Rules.DoDiData.F_Type_A);
         root.AddComponent<Lights.LightShowDemo>().Open = open;

@@ -15,7 +15,7 @@ internal static class GalleryScene
 
     public static Node Build()
     {
-        var root = new Node("Gallery") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var root = Canvas.Screen("Gallery");
         UiKit.Background(root, ArtNames.LobbyBackground);
         UiKit.Label(root, "Title", 0, -400, 460, 36, GalleryTexts.Title, 26, UiKit.Gold);
         var status = UiKit.Label(root, "Status", 0, 395, 460, 30, GalleryTexts.Hint, 18);

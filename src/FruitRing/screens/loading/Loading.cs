@@ -42,7 +42,7 @@ public sealed class Loading : Component
     public override void Start()
     {
         RestoreCoins();
-        Engine.Device.SetResolution(480, 854, false);
+        Engine.Device.SetResolution(Canvas.Width, Canvas.Height, false);
         Engine.Device.NeverSleep();
         Tcnt = 0;
         Engine.Get<GameOptions>().Load(LanguageModeOf(Engine.Device.SystemLanguage));

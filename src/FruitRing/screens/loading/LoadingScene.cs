@@ -15,7 +15,7 @@ internal static class LoadingScene
 {
     public static Node Build()
     {
-        var root = new Node("Loading") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var root = Canvas.Screen("Loading");
         UiKit.Background(root, ArtNames.LoadingBackground);
         var loading = root.AddComponent<Loading>();
 

@@ -24,7 +24,7 @@ internal static class LobbyScene
 
     public static Node Build()
     {
-        var root = new Node("GameLobby") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var root = Canvas.Screen("GameLobby");
         UiKit.Background(root, ArtNames.LobbyBackground);
         var lobby = root.AddComponent<MyLobby>();
         var keys = root.AddComponent<KeyBinding>();

@@ -96,7 +96,7 @@ internal static class UiKit
     }
 
     /// <summary>A screen's full-canvas background picture.</summary>
-    public static Image Background(Node screen, string sprite) => Picture(screen, "Background", 0, 0, 480, 854, sprite, NightFallback);
+    public static Image Background(Node screen, string sprite) => Picture(screen, "Background", 0, 0, Canvas.Width, Canvas.Height, sprite, NightFallback);
 
     /// <summary>
     /// A page's chrome: a dimming overlay named <paramref name="name"/>, the panel on it where
@@ -122,7 +122,7 @@ internal static class UiKit
     /// <summary>A full-canvas overlay that dims what lies below and takes every press and key.</summary>
     public static Node Overlay(Node parent, string name)
     {
-        var node = parent.AddChild(name, 0, 0, 480, 854);
+        var node = parent.AddChild(name, 0, 0, Canvas.Width, Canvas.Height);
         node.AddComponent<Image>().Color = Dim;
         node.AddComponent<InputBlocker>();
         return node;

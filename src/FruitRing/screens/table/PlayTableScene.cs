@@ -25,7 +25,7 @@ internal static class PlayTableScene
 
     public static Node Build()
     {
-        var root = new Node("PlayDoDi_UI") { LocalPosition = new(240, 427), Size = new(480, 854) };
+        var root = Canvas.Screen("PlayDoDi_UI");
         UiKit.Background(root, ArtNames.TableBackground);
         var play = root.AddComponent<Cs_PlayDoDi>();
         var keys = root.AddComponent<KeyBinding>();
