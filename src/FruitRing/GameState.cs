@@ -14,7 +14,6 @@ internal static class GameState
         GsData.Reset();
         Cs_PlayDoDi.Reset();
         Util.DataTransform.Reset();
-        Util.MyTools.Reset();
         Advertising.AdnetInfo.Reset();
         Advertising.VidraAdsInfo.Reset();
         Advertising.Ads.Reset();

@@ -8,23 +8,18 @@ public static class MyTools
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>The zone that dates are shown in; null means the device's local zone. Tests pin it to a fixed zone.</summary>
-    internal static TimeZoneInfo? Zone { get; set; }
-
-    internal static void Reset()
-    {
-        Zone = null;
-    }
-
     /// <summary>
     /// Formats <paramref name="_RecTime"/> seconds after 1970-01-01 UTC as local time with the custom
     /// date-time pattern <paramref name="_mode"/> in the invariant culture. Throws
     /// <see cref="ArgumentOutOfRangeException"/> when the date is outside the representable range.
     /// </summary>
-    public static string ChangeTimeData(long _RecTime, string _mode)
+    public static string ChangeTimeData(long _RecTime, string _mode) => ChangeTimeData(_RecTime, _mode, TimeZoneInfo.Local);
+
+    /// <summary>The same in <paramref name="zone"/> rather than the device's own, so that a date can be pinned.</summary>
+    public static string ChangeTimeData(long _RecTime, string _mode, TimeZoneInfo zone)
     {
         DateTime utc = Epoch.AddSeconds(_RecTime);
-        DateTime local = TimeZoneInfo.ConvertTimeFromUtc(utc, Zone ?? TimeZoneInfo.Local);
+        DateTime local = TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
         return local.ToString(_mode, CultureInfo.InvariantCulture);
     }
 

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace FruitRing.Tests.Util;
 
-public sealed class DataTransformCipherTests : IDisposable
+public sealed class DataTransformCipherTests
 {
     private const string Key = "12345678";
     private const string Iv = "abcdefgh";
@@ -15,8 +15,6 @@ public sealed class DataTransformCipherTests : IDisposable
     private const string HelloCipher = "8586A8A68A1EDCC1039C5FE7942FAFE296EC0033AF44E0E9";
 
     private readonly UtilServices _services = new();
-
-    public void Dispose() => _services.Dispose();
 
     // RFC 1321, appendix A.5.
     [Theory]

@@ -4,11 +4,9 @@ using Xunit;
 
 namespace FruitRing.Tests.Util;
 
-public sealed class DataTransformFieldTests : IDisposable
+public sealed class DataTransformFieldTests
 {
     private readonly UtilServices _services = new();
-
-    public void Dispose() => _services.Dispose();
 
     [Theory]
     [InlineData("String", 4, "AB", "41420000")]

@@ -5,7 +5,7 @@ using Xunit;
 namespace FruitRing.Tests.Util;
 
 /// <summary>Random byte lists through random reader sequences: only the promised range errors escape, and reads only ever take their width from the front.</summary>
-public sealed class DataTransformFuzzTests : IDisposable
+public sealed class DataTransformFuzzTests
 {
     // A reader and the width asked of it; bit reads take up to 6, moves may ask a negative width.
     private static readonly Gen<(int Reader, int Width)> GenCall =
@@ -17,8 +17,6 @@ public sealed class DataTransformFuzzTests : IDisposable
         }).Select(width => (reader, width)));
 
     private readonly UtilServices _services = new();
-
-    public void Dispose() => _services.Dispose();
 
     [Fact]
     public void Random_lists_through_every_reader()

@@ -6,7 +6,7 @@ using Xunit;
 namespace FruitRing.Tests.Util;
 
 /// <summary>A message built by a sequence of writers is read back field by field by the matching readers.</summary>
-public sealed class DataTransformRoundTripTests : IDisposable
+public sealed class DataTransformRoundTripTests
 {
     // Characters Big5 can hold, none of them zero, so a text that fits its field comes back whole.
     private const string Big5Chars = "AZaz09 !~#中文讀取之字串長度太長了資料皮不足數字";
@@ -21,8 +21,6 @@ public sealed class DataTransformRoundTripTests : IDisposable
         Gen.Select(Gen.Int, Gen.Int[0, 8], (num, width) => (Field)new BitNumber(num, width)));
 
     private readonly UtilServices _services = new();
-
-    public void Dispose() => _services.Dispose();
 
     [Fact]
     public void Every_writer_is_read_back_by_its_reader_in_any_sequence()

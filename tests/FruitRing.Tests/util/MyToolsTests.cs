@@ -3,13 +3,11 @@ using Xunit;
 
 namespace FruitRing.Tests.Util;
 
-public sealed class MyToolsTests : IDisposable
+public sealed class MyToolsTests
 {
     private const string Pattern = "yyyy-MM-dd HH:mm:ss";
 
     private readonly UtilServices _services = new();
-
-    public void Dispose() => _services.Dispose();
 
     [Theory]
     [InlineData(8, 0L, Pattern, "1970-01-01 08:00:00")]
@@ -24,9 +22,7 @@ public sealed class MyToolsTests : IDisposable
     [InlineData(8, 0L, "'stamp' HH", "stamp 08")] // the pattern is the caller's
     public void ChangeTimeData_formats_the_stamp_in_the_zone(int offsetHours, long stamp, string pattern, string expected)
     {
-        MyTools.Zone = FixedZone(offsetHours);
-
-        Assert.Equal(expected, MyTools.ChangeTimeData(stamp, pattern));
+        Assert.Equal(expected, MyTools.ChangeTimeData(stamp, pattern, FixedZone(offsetHours)));
     }
 
     [Theory]
@@ -36,9 +32,7 @@ public sealed class MyToolsTests : IDisposable
     [InlineData(-62_135_596_801L)] // before year 1
     public void ChangeTimeData_throws_outside_the_date_range(long stamp)
     {
-        MyTools.Zone = FixedZone(8);
-
-        Assert.Throws<ArgumentOutOfRangeException>(() => MyTools.ChangeTimeData(stamp, Pattern));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MyTools.ChangeTimeData(stamp, Pattern, FixedZone(8)));
     }
 
     [Theory]

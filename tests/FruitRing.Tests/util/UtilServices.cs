@@ -6,22 +6,16 @@ using FruitRing.Util;
 namespace FruitRing.Tests.Util;
 
 /// <summary>Fresh engine services for one test, with the log and store kept for assertions.</summary>
-internal sealed class UtilServices : IDisposable
+internal sealed class UtilServices
 {
     public UtilServices()
     {
         Engine.Install(new EngineServices(new GameClock(), new ScriptedRng(1), Store, Log, new ResourceBank(), new SilentAudio(), new NullDevice()));
-        MyTools.Reset();
     }
 
     public RecordingLog Log { get; } = new();
 
     public MemoryStore Store { get; } = new();
-
-    public void Dispose()
-    {
-        MyTools.Reset();
-    }
 
     public static List<byte> Bytes(string hex) => new(Convert.FromHexString(hex.Replace(" ", "")));
 
