@@ -21,7 +21,7 @@ internal static class HeadlessGames
         {
             Process.GetCurrentProcess().ProcessorAffinity = 1;
         }
-        using var host = HeadlessHost.Start(seed: 7, boot: GameBoot.Boot);
+        using var host = HeadlessHost.Start(GameBoot.Boot, seed: 7);
         // Enough coins that auto-play never stops for want of them.
         GsData.MyCoins = 100_000_000;
         host.Instantiate(Templates.Table);

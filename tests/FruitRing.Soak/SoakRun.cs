@@ -130,7 +130,7 @@ internal sealed class SoakRun
         _err.WriteLine("soak: loaded DoDi_Credit=" + (_store.TryCredit(out int credit) ? credit.ToString(CultureInfo.InvariantCulture) : "none"));
         string language = _rng.Next(3) == 0 ? "en-US" : "zh-TW";
         long seed = _rng.NextInt64();
-        _host = HeadlessHost.Start(seed, language, _store, GameBoot.Boot);
+        _host = HeadlessHost.Start(GameBoot.Boot, seed, language, _store);
         _host.Rng.Record = false;
         AdSdk.Install(AdsScene.GameSettings() with
         {

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using FruitRing.Platform;
 using FruitRing.Platform.Headless;
+using FruitRing.Platform.Store;
 using FruitRing.Screens.Options;
 using FruitRing.Screens.Stats;
 
@@ -9,9 +9,9 @@ namespace FruitRing.Tests;
 /// <summary>The one place the tests' headless hosts get the game's boot, so every test starts as the app does.</summary>
 internal static class GameUnderTest
 {
-    // Before any test runs: a host started without a boot would keep the last test's static state.
-    [ModuleInitializer]
-    internal static void UseTheGamesBoot() => HeadlessHost.DefaultBoot = GameBoot.Boot;
+    /// <summary>A headless host on the game's boot, or on <paramref name="boot"/> when a test needs the run told more.</summary>
+    internal static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null, Action? boot = null) =>
+        HeadlessHost.Start(boot ?? GameBoot.Boot, seed, language, store);
 
     /// <summary>The options the boot made for the run on <paramref name="host"/>.</summary>
     internal static GameOptions Options(this HeadlessHost host) => Engine.Get<GameOptions>();

@@ -35,9 +35,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame loop, for its step counter.</summary>
     public FrameLoop Loop => _loop;
 
-    /// <summary>The boot <see cref="Start"/> runs when it is given none; the game's test projects set it to the game's boot.</summary>
-    public static Action? DefaultBoot { get; set; }
-
     private HeadlessHost(long seed, string language, ISettingsStore? store, Action boot)
     {
         _boot = boot;
@@ -51,11 +48,11 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Starts a host with fresh state: seeded draws, an empty in-memory store unless one is given, and the game's
-    /// <paramref name="boot"/> (else <see cref="DefaultBoot"/>).
+    /// Starts a host with fresh state: the game's <paramref name="boot"/>, seeded draws and an empty in-memory store
+    /// unless one is given.
     /// </summary>
-    public static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null, Action? boot = null) =>
-        new(seed, language, store, boot ?? DefaultBoot ?? throw new InvalidOperationException("no boot: pass one or set HeadlessHost.DefaultBoot"));
+    public static HeadlessHost Start(Action boot, long seed = 1, string language = "zh-TW", ISettingsStore? store = null) =>
+        new(seed, language, store, boot);
 
     /// <summary>Builds a template in the scene.</summary>
     public Node Instantiate(string path) => Engine.Scene.Instantiate(path);

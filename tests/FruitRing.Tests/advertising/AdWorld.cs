@@ -12,7 +12,7 @@ internal sealed class AdWorld : IDisposable
     public AdWorld(AdFillMode mode = AdFillMode.Normal, double adSeconds = 6, long seed = 1, AdDispatcher? dispatcher = null, bool build = true,
         double loadSeconds = 0.5, double initSeconds = 0.3)
     {
-        Host = HeadlessHost.Start(seed);
+        Host = GameUnderTest.Start(seed);
         AdSdk.Install(AdsScene.GameSettings() with
         {
             Mode = mode,

@@ -18,7 +18,7 @@ public sealed class HouseAdChromeTests
     [InlineData(1, "House ad - Rewarded video", "Close (no reward)", "House ad - Video", "Skip >>", "AD")]
     public void The_house_ads_frame_is_in_the_players_language_from_the_next_ad_on(int language, string rewarded, string close, string video, string skip, string tag)
     {
-        using var host = HeadlessHost.Start(seed: 1);
+        using var host = GameUnderTest.Start(seed: 1);
         // The advertising objects as the first scene builds them, with this run's settings.
         AdsScene.Build(Engine.Scene.Root);
         GsData.LanguageMode = 1 - language;

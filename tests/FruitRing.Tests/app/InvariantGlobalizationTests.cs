@@ -66,7 +66,7 @@ public sealed class InvariantGlobalizationTests : IDisposable
     // A data folder with games, gambles and a reward in it, so that stats has every kind of figure to print.
     private void WriteSettings()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 0, train: false, sendLights: 0, credit: 997);
         host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 30, train: true, sendLights: 0, credit: 1024);
         host.Stats().Gamble(0, won: true, stake: 30, credit: 1054);

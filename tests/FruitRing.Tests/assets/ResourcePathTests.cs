@@ -17,7 +17,7 @@ public sealed class ResourcePathTests
     {
         var named = ConstantsOf(typeof(Clips));
         Assert.Equal(named.Order(StringComparer.Ordinal), Clips.All.Order(StringComparer.Ordinal));
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         foreach (var path in named)
         {
             Assert.NotNull(Engine.Resources.LoadClip(path));
@@ -27,7 +27,7 @@ public sealed class ResourcePathTests
     [Fact]
     public void Every_named_template_is_registered_and_builds()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var named = ConstantsOf(typeof(Templates));
         Assert.Equal(named.Order(StringComparer.Ordinal), Engine.Scene.TemplatePaths.Order(StringComparer.Ordinal));
         foreach (var path in named)
@@ -51,7 +51,7 @@ public sealed class ResourcePathTests
     public void Every_sprite_a_screen_asks_for_is_named()
     {
         // A screen asking for a name the art lacks silently draws a plain rectangle; the bank logs it.
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         FirstScene.Load();
         foreach (var path in ConstantsOf(typeof(Templates)))
         {

@@ -116,14 +116,14 @@ public sealed class ShownTextsTests
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         string[] paths;
-        using (HeadlessHost.Start(language: language))
+        using (GameUnderTest.Start(language: language))
         {
             paths = [.. Engine.Scene.TemplatePaths];
         }
         Assert.Contains(Templates.Table, paths);
         foreach (var path in paths)
         {
-            using var host = HeadlessHost.Start(language: language);
+            using var host = GameUnderTest.Start(language: language);
             GsData.LanguageMode = mode;
             var collector = Collector.Add(path);
             host.Instantiate(path);
@@ -136,7 +136,7 @@ public sealed class ShownTextsTests
     /// <summary>The tour from launch, then the pages, options and dialogs it leaves unopened.</summary>
     private static Dictionary<string, string> WholeApp(string language, int mode)
     {
-        using var host = HeadlessHost.Start(seed: 3, language: language);
+        using var host = GameUnderTest.Start(seed: 3, language: language);
         AdSdk.Install(AdsScene.GameSettings() with { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load();
         var collector = Collector.Add("the tour");
@@ -219,7 +219,7 @@ public sealed class ShownTextsTests
 
     private static HeadlessHost TableWithAds(string language, int mode, AdFillMode fill)
     {
-        var host = HeadlessHost.Start(seed: 5, language: language);
+        var host = GameUnderTest.Start(seed: 5, language: language);
         GsData.LanguageMode = mode;
         AdSdk.Install(AdsScene.GameSettings() with { Mode = fill, Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.1, InitSeconds = 0.1 });
         AdsScene.Build(Engine.Scene.Root);
@@ -243,7 +243,7 @@ public sealed class ShownTextsTests
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var reason in new[] { StoreProblem.FolderNotWritable, StoreProblem.SaveFailed, StoreProblem.FileUnreadable })
         {
-            using var host = HeadlessHost.Start(store: new BrokenStore(reason), language: language);
+            using var host = GameUnderTest.Start(store: new BrokenStore(reason), language: language);
             GsData.LanguageMode = mode;
             var collector = Collector.Add("the save warning, " + reason);
             FirstScene.AddSaveWarning();
@@ -256,7 +256,7 @@ public sealed class ShownTextsTests
     /// <summary>A full-screen house ad of every kind, with the game's words for its frame, until its close control shows.</summary>
     private static Dictionary<string, string> HouseAdsOfEveryKind(string language, int mode)
     {
-        using var host = HeadlessHost.Start(language: language);
+        using var host = GameUnderTest.Start(language: language);
         GsData.LanguageMode = mode;
         AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher() });
         var collector = Collector.Add("house ads");

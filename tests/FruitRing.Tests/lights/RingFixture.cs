@@ -15,7 +15,7 @@ internal sealed class RingFixture : IDisposable
 
     public RingFixture(double frameTime = 0.02)
     {
-        Host = HeadlessHost.Start(seed: 3);
+        Host = GameUnderTest.Start(seed: 3);
         Host.FrameTime = frameTime;
         var screen = new Node("Screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         Open = RingScene.Build(screen, 0, -100, DoDiData.F_Type_A);

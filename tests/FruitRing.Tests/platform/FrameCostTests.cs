@@ -13,7 +13,7 @@ public sealed class FrameCostTests
     [Fact]
     public void Change_counters_move_only_when_a_shown_value_really_changes()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var node = new Node("n");
         var image = node.AddComponent<Image>();
         var sprite = new Sprite("s", 1, 1, () => new PixelBuffer(1, 1));
@@ -47,7 +47,7 @@ public sealed class FrameCostTests
     [Fact]
     public void A_step_inherited_from_a_base_component_still_runs()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var node = new Node("n");
         var derived = node.AddComponent<DerivedStepper>();
         Engine.Scene.Add(node);
@@ -58,7 +58,7 @@ public sealed class FrameCostTests
     [Fact]
     public void A_node_moved_to_another_parent_in_its_scene_is_still_stepped_once_a_frame()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (from, to) = (new Node("from"), new Node("to"));
         Engine.Scene.Add(from);
         Engine.Scene.Add(to);
@@ -73,7 +73,7 @@ public sealed class FrameCostTests
     [Fact]
     public void Auto_play_frames_that_change_nothing_and_log_nothing_allocate_nothing()
     {
-        using var host = HeadlessHost.Start(seed: 3);
+        using var host = GameUnderTest.Start(seed: 3);
         GsData.MyCoins = 100_000;
         host.Instantiate(Templates.Table);
         Engine.Scene.Add(FruitRing.Perf.BenchDriver.Build().Node);

@@ -27,7 +27,7 @@ public sealed class InputTests
     [Fact]
     public void A_click_presses_the_button_under_the_pointer_down_up_then_click()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var screen = new Node("screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = AddButton(screen, "BTN", 0, 0, out var probe);
         var log = new List<string>();
@@ -40,7 +40,7 @@ public sealed class InputTests
     [Fact]
     public void An_overlay_stops_presses_and_keys_to_what_lies_below()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var screen = new Node("screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = AddButton(screen, "BTN", 0, 0, out _);
         screen.AddComponent<KeyBinding>().Bind(Key.Space, button);
@@ -65,7 +65,7 @@ public sealed class InputTests
     [Fact]
     public void A_held_key_is_a_held_button_and_a_quick_tap_is_never_lost()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var screen = new Node("screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = AddButton(screen, "BTN", 0, 0, out var probe);
         screen.AddComponent<KeyBinding>().Bind(Key.D1, button);
@@ -86,7 +86,7 @@ public sealed class InputTests
     [Fact]
     public void Releasing_off_the_button_sends_pointer_up_without_a_click()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var screen = new Node("screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = AddButton(screen, "BTN", 0, 0, out var probe);
         Engine.Scene.Add(screen);
@@ -109,7 +109,7 @@ public sealed class InputTests
     [InlineData("", false)]
     public void Only_http_and_https_links_are_opened(string url, bool opened)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         Assert.Equal(opened, Engine.Device.OpenUrl(url));
         Assert.Equal(opened, host.Device.OpenedUrls.Contains(url));
         Assert.Equal(opened ? 0 : 1, host.Log.Errors.Count);

@@ -49,7 +49,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Awake_runs_at_once_start_before_first_step_then_fixed_and_frame_steps()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (_, probe) = Spawn();
         Assert.Equal(new[] { "Awake" }, probe.Calls);
         host.Frame();
@@ -65,7 +65,7 @@ public sealed class LifecycleTests
     [InlineData(60, 6, 5)]   // 0.1 s, where 1/60 sums are not exact in binary
     public void Fixed_steps_follow_game_time_not_frames(int fps, int frames, int expected)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.FrameTime = 1.0 / fps;
         var (_, probe) = Spawn();
         host.Frames(frames);
@@ -75,7 +75,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_stall_is_capped_at_a_quarter_second_of_fixed_steps()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.FrameTime = 3.0;
         var (_, probe) = Spawn();
         host.Frame();
@@ -85,7 +85,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Fixed_steps_see_the_fixed_clock_and_step_length()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var seen = new List<(float Time, float Dt)>();
         var node = new Node("clock");
         node.AddComponent(new Recorder(seen));
@@ -106,7 +106,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_takes_effect_after_the_frame()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (node, probe) = Spawn();
         host.Frame();
         Engine.Scene.Destroy(node);
@@ -123,7 +123,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Inactive_nodes_wake_and_start_when_first_shown()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (node, probe) = Spawn(active: false);
         host.Frames(3);
         Assert.Empty(probe.Calls);
@@ -136,7 +136,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Components_created_during_a_frame_start_before_it_is_drawn_and_step_from_the_next()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         Probe? late = null;
         var spawner = new Node("spawner");
         spawner.AddComponent(new Spawner(() => late = Spawn().Probe));

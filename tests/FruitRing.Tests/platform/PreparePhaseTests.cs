@@ -28,7 +28,7 @@ public sealed class PreparePhaseTests
     [Fact]
     public void A_text_is_laid_out_once_after_the_frame_that_changed_it_and_reading_its_mesh_lays_out_nothing()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var counters = Engine.Scene.Counters;
         var node = new Node("label") { Size = new(400, 40) };
         var text = node.AddComponent<Text>();
@@ -63,7 +63,7 @@ public sealed class PreparePhaseTests
     [Fact]
     public void Changes_count_in_the_scene_that_shows_them_from_the_moment_a_tree_joins_it()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var counters = Engine.Scene.Counters;
         var root = new Node("aside");
         var image = root.AddChild("image").AddComponent<Image>();
@@ -86,14 +86,14 @@ public sealed class PreparePhaseTests
         Assert.Equal(3, counters.ActiveChanges);
 
         // A new host's scene counts from zero.
-        using var next = HeadlessHost.Start();
+        using var next = GameUnderTest.Start();
         Assert.Equal(0, Engine.Scene.Counters.Total);
     }
 
     [Fact]
     public void Every_picture_an_image_or_button_may_show_waits_once_for_the_window_unless_the_window_holds_it()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (shown, pressed, later, held) = (Picture("shown"), Picture("pressed"), Picture("later"), Picture("held"));
         held.BackendHandle = new object();
         var root = new Node("screen");

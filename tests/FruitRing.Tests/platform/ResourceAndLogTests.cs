@@ -11,7 +11,7 @@ public sealed class ResourceAndLogTests
     [Fact]
     public void A_clip_loaded_from_many_threads_at_once_is_made_once_and_a_missing_one_is_an_error()
     {
-        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var bank = new ResourceBank();
         int made = 0;
         bank.RegisterClip("Audio/Slow", () =>
@@ -31,7 +31,7 @@ public sealed class ResourceAndLogTests
     [Fact]
     public void With_no_sound_device_clips_load_empty_without_being_made_and_a_missing_one_is_still_an_error()
     {
-        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var bank = new ResourceBank();
         int made = 0;
         bank.RegisterClip("Audio/Tune", () =>
@@ -70,7 +70,7 @@ public sealed class ResourceAndLogTests
     [Fact]
     public void A_new_screen_has_its_unpainted_pictures_painted_shown_or_hidden_but_none_twice_and_none_the_window_holds()
     {
-        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         int paints = 0;
         Sprite Picture(string name) => new(name, 2, 2, () =>
         {
@@ -108,7 +108,7 @@ public sealed class ResourceAndLogTests
     [Fact]
     public void Painting_a_screen_ahead_paints_its_pictures_without_putting_it_into_the_scene_or_waking_it()
     {
-        using var host = FruitRing.Platform.Headless.HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (shown, held) = (new Sprite("shown", 2, 2, () => new PixelBuffer(2, 2)), new Sprite("held", 2, 2, () => new PixelBuffer(2, 2)));
         held.BackendHandle = new object();
         Engine.Scene.RegisterTemplate("Prefabs/Next", () =>

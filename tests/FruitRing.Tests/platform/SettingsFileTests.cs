@@ -247,7 +247,7 @@ public sealed class SettingsFileTests : IDisposable
 
     private TwoSaves RunFrames(SettingsFile store, int frames)
     {
-        using var host = HeadlessHost.Start(store: store);
+        using var host = GameUnderTest.Start(store: store);
         var saves = new Node("saves");
         var probe = saves.AddComponent<TwoSaves>();
         probe.Dir = _dir;

@@ -21,7 +21,7 @@ internal sealed class AppOnDisk : IDisposable
         }
         plant?.Invoke(SettingsPath);
         File = new SettingsFile(Dir, StoreLog, intKeys: StoreKeys.Ints, ranges: StoreRanges.All);
-        Host = HeadlessHost.Start(seed, "zh-TW", File);
+        Host = GameUnderTest.Start(seed, "zh-TW", File);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load();
         Host.RunUntil(() => Host.Find("BTN_PlayDoDi") is { IsDestroyed: false }, 3000, "the lobby");

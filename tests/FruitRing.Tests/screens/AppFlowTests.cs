@@ -15,7 +15,7 @@ public sealed class AppFlowTests
     /// <summary>Launches the app on the store with no ads to be had and runs it to its first lobby.</summary>
     private static (HeadlessHost Host, MyLobby Lobby) Launch(MemoryStore store)
     {
-        var host = HeadlessHost.Start(seed: 3, language: "en-US", store: store);
+        var host = GameUnderTest.Start(seed: 3, language: "en-US", store: store);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load();
         host.RunUntil(() => ScreenFixture.Lobby() is not null, 400, "the lobby");

@@ -31,7 +31,7 @@ public sealed class LoadingTests
         {
             store.SetInt(StoreKeys.DoDi_Credit, s);
         }
-        using var host = HeadlessHost.Start(store: store);
+        using var host = GameUnderTest.Start(store: store);
         GsData.MyCoins = 1000;
         ScreenFixture.OpenLoading(host);
         Assert.Equal(coins, GsData.MyCoins);
@@ -55,7 +55,7 @@ public sealed class LoadingTests
     [InlineData("", 1)]
     public void The_language_is_chinese_only_for_traditional_or_plain_chinese(string system, int mode)
     {
-        using var host = HeadlessHost.Start(language: system);
+        using var host = GameUnderTest.Start(language: system);
         GsData.LanguageMode = 1 - mode;
         var loading = ScreenFixture.OpenLoading(host);
         Assert.Equal(mode, GsData.LanguageMode);
@@ -80,7 +80,7 @@ public sealed class LoadingTests
             {
                 Environment.SetEnvironmentVariable(name, name == "LANG" ? envLang : null);
             }
-            using var host = HeadlessHost.Start(language: Cli.Language(options));
+            using var host = GameUnderTest.Start(language: Cli.Language(options));
             ScreenFixture.OpenLoading(host);
             Assert.Equal(mode, GsData.LanguageMode);
         }
@@ -96,7 +96,7 @@ public sealed class LoadingTests
     [Fact]
     public void Start_sets_the_canvas_size_without_full_screen_asks_not_to_sleep_and_has_the_lobby_painted_ahead()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var loading = ScreenFixture.OpenLoading(host);
         Assert.Equal((480, 854, false), host.Device.Resolution);
         Assert.Equal(1, host.Device.NeverSleepCount);
@@ -148,7 +148,7 @@ public sealed class LoadingTests
     [Fact]
     public void A_blink_restarts_its_wait_from_the_clock_so_slow_frames_blink_every_other_frame()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.FrameTime = 0.25;
         var loading = ScreenFixture.OpenLoading(host);
         var blinkFrames = new List<int>();

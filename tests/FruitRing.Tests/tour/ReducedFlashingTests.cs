@@ -17,7 +17,7 @@ public sealed class ReducedFlashingTests
     /// </summary>
     private static List<string> Busiest(bool reduced, bool quickSpin)
     {
-        using var host = HeadlessHost.Start(seed: 3);
+        using var host = GameUnderTest.Start(seed: 3);
         host.FrameTime = 1.0 / 60;
         Engine.Store.SetInt(StoreKeys.Opt_ReducedFlashing, reduced ? 1 : 0);
         Engine.Store.SetInt(StoreKeys.Opt_QuickSpin, quickSpin ? 1 : 0);

@@ -13,7 +13,7 @@ public sealed class TourTests
     [Fact]
     public void The_tour_reaches_every_stop_of_the_whole_app_from_launch()
     {
-        using var host = HeadlessHost.Start(seed: 3);
+        using var host = GameUnderTest.Start(seed: 3);
         AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load();
         var driver = TourDriver.Add(host.Rng);

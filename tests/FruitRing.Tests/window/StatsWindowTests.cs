@@ -66,7 +66,7 @@ public sealed class StatsWindowTests(WindowFixture fixture)
     /// <summary>A settings file holding sixty games' counters and chart, noted as the table notes them.</summary>
     private static int SeedSixtyGames(string dir)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         int credit = 1000;
         for (int g = 0; g < 60; g++)
         {

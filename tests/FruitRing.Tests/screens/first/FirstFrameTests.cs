@@ -15,7 +15,7 @@ public sealed class FirstFrameTests
     {
         var store = new MemoryStore();
         store.SetInt(StoreKeys.DoDi_Credit, 2500);
-        using var host = HeadlessHost.Start(store: store, language: "en-US");
+        using var host = GameUnderTest.Start(store: store, language: "en-US");
         ScreenFixture.OpenLoading(host);
         // Checked before each frame: it holds first at the end of the frame that built the lobby, which is the one drawn.
         host.RunUntil(() => ScreenFixture.Lobby() is not null, 600, "the lobby");

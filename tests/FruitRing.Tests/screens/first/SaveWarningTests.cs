@@ -26,7 +26,7 @@ public sealed class SaveWarningTests
     public void The_warning_strip_shows_exactly_while_saves_fail()
     {
         var store = new BrokenStore { Broken = true };
-        using var host = HeadlessHost.Start(store: store, language: "en-US");
+        using var host = GameUnderTest.Start(store: store, language: "en-US");
         GsData.LanguageMode = 1;
         FirstScene.AddSaveWarning();
         host.Frames(2);
@@ -45,7 +45,7 @@ public sealed class SaveWarningTests
     public void The_strip_names_the_reason_in_the_players_language(StoreProblem reason, string english, string chinese)
     {
         var store = new BrokenStore { Broken = true, Reason = reason };
-        using var host = HeadlessHost.Start(store: store, language: "en-US");
+        using var host = GameUnderTest.Start(store: store, language: "en-US");
         GsData.LanguageMode = 1;
         FirstScene.AddSaveWarning();
         host.Frames(2);

@@ -14,7 +14,7 @@ public sealed class WindowMemoryTests
     [Fact]
     public void F11_switches_full_screen_through_the_stored_option_both_ways()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         FirstScene.AddDesktop();
         host.Frame();
         host.Device.PressFullScreenKey();
@@ -28,7 +28,7 @@ public sealed class WindowMemoryTests
     [Fact]
     public void A_moved_or_resized_window_is_stored_but_not_its_full_screen_size()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         FirstScene.AddDesktop();
         host.Device.WindowBounds = new WindowBounds(120, 40, 600, 1000);
         host.Frame();
@@ -61,7 +61,7 @@ public sealed class WindowMemoryTests
         store.SetInt(StoreKeys.Win_Width, w);
         store.SetInt(StoreKeys.Win_Height, h);
         store.SetInt(StoreKeys.Opt_FullScreen, 1);
-        using var host = HeadlessHost.Start(store: store);
+        using var host = GameUnderTest.Start(store: store);
         FirstScene.AddDesktop();
         Assert.Equal(asked ? new WindowBounds(x, y, w, h) : default, host.Device.WindowBounds);
         Assert.True(host.Device.FullScreen);

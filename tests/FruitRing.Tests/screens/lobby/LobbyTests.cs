@@ -34,7 +34,7 @@ public sealed class LobbyTests
         {
             store.SetInt(StoreKeys.DoDi_Credit, s);
         }
-        using var host = HeadlessHost.Start(store: store);
+        using var host = GameUnderTest.Start(store: store);
         GsData.MyCoins = 777;
         var lobby = ScreenFixture.OpenLobby(host);
         Assert.Equal(shown, GsData.MyCoins);
@@ -113,7 +113,7 @@ public sealed class LobbyTests
     [Fact]
     public void A_reward_flag_waits_for_a_free_coins_press_and_two_flags_pay_on_two_frames()
     {
-        using var host = HeadlessHost.Start(language: "zh-TW");
+        using var host = GameUnderTest.Start(language: "zh-TW");
         var lobby = ScreenFixture.OpenLobby(host);
         VidraAdsInfo.Ads_Flow = AdWords.ShowAds_OK;
         AdnetInfo.IsVideoShowed = AdWords.Show_Ok;
@@ -149,7 +149,7 @@ public sealed class LobbyTests
     [InlineData("en-US", NoAdEnglish, "PLAY", "Quit")]
     public void The_lobby_speaks_the_players_language(string language, string noAd, string play, string quit)
     {
-        using var host = HeadlessHost.Start(language: language);
+        using var host = GameUnderTest.Start(language: language);
         ScreenFixture.OpenLoading(host);
         host.RunUntil(() => ScreenFixture.Lobby() is not null, 400, "the lobby");
         var lobby = ScreenFixture.Lobby()!;
@@ -163,7 +163,7 @@ public sealed class LobbyTests
     [Fact]
     public void The_showpiece_lamps_chase_round_the_ring_two_at_a_time()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var lobby = ScreenFixture.OpenLobby(host);
         var lamps = lobby.Node.Find("Marquee")!.GetComponent<LobbyMarquee>()!.Lamps;
         var brightSeen = new HashSet<int>();
@@ -183,7 +183,7 @@ public sealed class LobbyTests
     [InlineData(1, "The game keeps everything on this computer", "Licence: MIT", "There are no other games yet.")]
     public void Privacy_and_developer_are_pages_in_the_game_and_more_games_says_there_are_none(int language, string privacy, string licence, string none)
     {
-        using var host = HeadlessHost.Start(boot: GameBoot.For(false, new AboutThisGame("/home/player/.local/share/fruit-ring", "/home/player/.local/state/fruit-ring")));
+        using var host = GameUnderTest.Start(boot: GameBoot.For(false, new AboutThisGame("/home/player/.local/share/fruit-ring", "/home/player/.local/state/fruit-ring")));
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         GsData.LanguageMode = language;
         var lobby = ScreenFixture.OpenLobby(host);
@@ -220,7 +220,7 @@ public sealed class LobbyTests
     [Fact]
     public void The_device_refuses_a_link_that_is_not_a_web_page()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         Assert.False(Engine.Device.OpenUrl("file:///etc/passwd"));
         Assert.Empty(host.Device.OpenedUrls);
         Assert.Contains(host.Log.Errors, e => e.Contains("file:///etc/passwd"));
@@ -233,7 +233,7 @@ public sealed class LobbyTests
     {
         var store = new MemoryStore();
         store.SetInt(StoreKeys.DoDi_Credit, 4321);
-        using var host = HeadlessHost.Start(store: store);
+        using var host = GameUnderTest.Start(store: store);
         var lobby = ScreenFixture.OpenLobby(host);
         Assert.Equal(Templates.Table, host.Device.PaintedAhead[^1]);
         if (how == "click")
@@ -254,7 +254,7 @@ public sealed class LobbyTests
     [Fact]
     public void Esc_and_the_quit_button_ask_first_and_Esc_only_closes_an_open_dialog()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         ScreenFixture.OpenLobby(host);
         host.Key(Key.F);
         var lobby = ScreenFixture.Lobby()!;
@@ -273,7 +273,7 @@ public sealed class LobbyTests
         Assert.True(host.Device.QuitRequested);
         Assert.Contains(host.Log.Lines, l => l.Contains("quit from the lobby", StringComparison.Ordinal));
 
-        using var again = HeadlessHost.Start();
+        using var again = GameUnderTest.Start();
         GsData.LanguageMode = 1;
         ScreenFixture.OpenLobby(again);
         again.Click("BTN_QUIT");

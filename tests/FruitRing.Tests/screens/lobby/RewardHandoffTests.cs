@@ -20,7 +20,7 @@ public sealed class RewardHandoffTests
 
     private static HeadlessHost Host()
     {
-        var host = HeadlessHost.Start(seed: 5);
+        var host = GameUnderTest.Start(seed: 5);
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         host.Store.SetInt(StoreKeys.TrainLight_Cnt, 30);
         // As after a free-coins press: from now on a completed rewarded video pays coins.

@@ -19,7 +19,7 @@ public sealed class TopUpTests
     {
         var store = new MemoryStore();
         store.SetInt(StoreKeys.DoDi_Credit, 40);
-        using var host = HeadlessHost.Start(language: language, store: store);
+        using var host = GameUnderTest.Start(language: language, store: store);
         ScreenFixture.OpenLoading(host);
         host.RunUntil(() => ScreenFixture.Lobby() is not null, 400, "the lobby");
         var lobby = ScreenFixture.Lobby()!;
@@ -47,7 +47,7 @@ public sealed class TopUpTests
     [Fact]
     public void A_top_up_after_games_is_marked_on_the_chart_beside_the_last_game_and_play_still_starts_at_once()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         ScreenFixture.OpenLobby(host);
         host.Stats().Spin([950, 0, 0, 0, 0, 0, 0, 0, 0], win: 0, train: false, sendLights: 0, credit: 50);
@@ -65,7 +65,7 @@ public sealed class TopUpTests
     [Fact]
     public void A_balance_never_stored_is_a_start_and_not_said()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var lobby = ScreenFixture.OpenLobby(host);
         Assert.Equal(1000, GsData.MyCoins);
         Assert.False(lobby.Txt_TopUp.Node.ActiveSelf);

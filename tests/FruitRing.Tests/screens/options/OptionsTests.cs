@@ -76,7 +76,7 @@ public sealed class OptionsTests
     [InlineData(true, 0)]
     public void Stored_options_come_back_at_start_and_a_language_on_the_command_line_wins_for_the_run(bool languageGiven, int language)
     {
-        using var host = HeadlessHost.Start(1, language: "zh-TW");
+        using var host = GameUnderTest.Start(1, language: "zh-TW");
         foreach (var (key, value) in new[] { (StoreKeys.Opt_Language, 1), (StoreKeys.Opt_SoundOff, 1), (StoreKeys.Opt_Volume, 30), (StoreKeys.Opt_QuickSpin, 1), (StoreKeys.Opt_ReducedFlashing, 1) })
         {
             host.Store.SetInt(key, value);

@@ -92,7 +92,7 @@ public sealed class TogglesAndPagesTests
     [Fact]
     public void In_the_lobby_an_open_page_covers_the_page_buttons_and_takes_their_clicks()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         ScreenFixture.OpenLobby(host);
         host.Key(Key.O);

@@ -37,7 +37,7 @@ public sealed class TextGradientTests
     [Fact]
     public void One_line_runs_from_white_at_the_top_to_black_at_the_bottom()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (text, _) = MakeText("Win 100");
         host.Frame();
         var v = text.Vertices;
@@ -60,7 +60,7 @@ public sealed class TextGradientTests
     [Fact]
     public void Two_lines_share_one_gradient_and_a_red_text_is_replaced_not_tinted()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (text, _) = MakeText("AB\nCD", new Color32(255, 0, 0, 255));
         host.Frame();
         var v = text.Vertices;
@@ -78,7 +78,7 @@ public sealed class TextGradientTests
     [Fact]
     public void Equal_colours_colour_every_vertex_and_alpha_blends_like_the_rest()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var (text, gradient) = MakeText("Fruit");
         gradient.topColor = new Color32(10, 20, 30, 40);
         gradient.bottomColor = new Color32(10, 20, 30, 40);
@@ -107,7 +107,7 @@ public sealed class TextGradientTests
     [Fact]
     public void A_flat_or_empty_mesh_is_handled()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var gradient = new TextGradient { topColor = new Color32(1, 2, 3, 4) };
         var empty = new VertexList();
         gradient.ModifyMesh(empty);

@@ -16,7 +16,7 @@ public sealed class StatsCommandTests : IDisposable
     /// <summary>A settings file as the game leaves it after a few games, and the figures the page shows for them.</summary>
     private ReturnFigures WriteSettings()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 0, train: false, sendLights: 0, credit: 997);
         host.Stats().Spin([2, 0, 0, 0, 0, 0, 0, 0, 1], 30, train: true, sendLights: 0, credit: 1024);
         host.Stats().Gamble(0, won: true, stake: 30, credit: 1054);

@@ -51,7 +51,7 @@ public sealed class StatsPageTests
     [Fact]
     public void In_the_lobby_Esc_closes_the_page_and_does_not_quit()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         ScreenFixture.OpenLobby(host);
         host.Click("BTN_Stats");
         Assert.True(host.Get("StatsUI").ActiveSelf);
@@ -67,7 +67,7 @@ public sealed class StatsPageTests
     [Fact]
     public void The_chart_follows_each_game_noted_while_the_page_is_open()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var page = OpenInLobby(host);
         var chart = page.Chart;
         Assert.True(chart.Empty.Enabled);
@@ -103,7 +103,7 @@ public sealed class StatsPageTests
     [Fact]
     public void The_balance_label_stays_in_the_plot_beside_its_dot()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         var page = OpenInLobby(host);
         var chart = page.Chart;
         var label = chart.NowLabel.Node;
@@ -135,7 +135,7 @@ public sealed class StatsPageTests
     [Fact]
     public void Frames_with_the_page_open_over_auto_play_allocate_nothing_when_nothing_changes()
     {
-        using var host = HeadlessHost.Start(seed: 3);
+        using var host = GameUnderTest.Start(seed: 3);
         GsData.MyCoins = 100_000;
         host.Instantiate(Templates.Table);
         Engine.Scene.Add(Perf.BenchDriver.Build().Node);

@@ -48,7 +48,7 @@ public sealed class StatsSessionTests
     [Fact]
     public void This_session_draws_only_the_games_played_since_the_app_started()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         Spins(host, 5);
         // What an earlier run left: the session starts empty over five kept games.
@@ -81,7 +81,7 @@ public sealed class StatsSessionTests
     [InlineData(20, true)]
     public void The_99_percent_range_is_said_only_from_20_games_on(int games, bool ranged)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         host.Store.SetInt(StoreKeys.DoDi_Credit, 1000);
         Spins(host, games);
         var page = OpenPage(host);

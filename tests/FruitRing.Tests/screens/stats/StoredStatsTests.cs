@@ -27,13 +27,13 @@ public sealed class StoredStatsTests
     [Fact]
     public void Counters_and_chart_come_back_from_the_store_as_they_were_and_the_session_starts_afresh()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         Play(host, 260);
         string counters = host.Store.GetString(StoreKeys.Stats_Counters);
         string chart = host.Store.GetString(StoreKeys.Stats_Chart);
         var before = StatsCodec.EncodeCounters(host.Stats().AllTime, new());
 
-        using var again = HeadlessHost.Start();
+        using var again = GameUnderTest.Start();
         again.Store.SetString(StoreKeys.Stats_Counters, counters);
         again.Store.SetString(StoreKeys.Stats_Chart, chart);
         again.Stats().EnsureLoaded();
@@ -59,7 +59,7 @@ public sealed class StoredStatsTests
     [InlineData("gwl", "null")]
     public void A_damaged_counter_is_set_aside_and_logged_and_the_others_are_kept(string badKey, string damage)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         Play(host, 30);
         string good = host.Store.GetString(StoreKeys.Stats_Counters);
         string text = System.Text.RegularExpressions.Regex.Replace(good, "\"" + badKey + "\":(\\[\\[.*?\\]\\]|\\[[^\\]]*\\]|[^,]*)", "\"" + badKey + "\":" + damage);
@@ -67,7 +67,7 @@ public sealed class StoredStatsTests
         var kept = host.Stats().AllTime;
         long games = kept.Games, won = kept.GambleWon, bet = kept.CoinsBet;
 
-        using var again = HeadlessHost.Start();
+        using var again = GameUnderTest.Start();
         again.Store.SetString(StoreKeys.Stats_Counters, text);
         again.Stats().EnsureLoaded();
 
@@ -88,7 +88,7 @@ public sealed class StoredStatsTests
     [InlineData("")]
     public void Counters_that_are_no_object_at_all_and_a_bad_chart_start_from_zero_with_one_error(string text)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameUnderTest.Start();
         if (text.Length == 0)
         {
             host.Store.SetInt(StoreKeys.Stats_Counters, 12);

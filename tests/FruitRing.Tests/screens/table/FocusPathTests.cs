@@ -28,7 +28,7 @@ public sealed class FocusPathTests
     [InlineData("BTN_Policy", Key.Right, "BTN_MoreGame")]
     public void An_arrow_goes_to_the_nearest_button_that_way_not_past_it(string from, Key arrow, string expected)
     {
-        using var host = HeadlessHost.Start(seed: 1);
+        using var host = GameUnderTest.Start(seed: 1);
         ScreenFixture.OpenLobby(host);
         RingOn(host, from);
         host.Key(arrow);
@@ -38,7 +38,7 @@ public sealed class FocusPathTests
     [Fact]
     public void Enter_under_a_dialog_answers_the_dialog_not_the_ringed_button_it_covers()
     {
-        using var host = HeadlessHost.Start(seed: 1);
+        using var host = GameUnderTest.Start(seed: 1);
         ScreenFixture.OpenLobby(host);
         RingOn(host, "BTN_Policy");
 

@@ -150,7 +150,7 @@ public sealed class GamepadTests
     [Fact]
     public void Tab_rings_the_lobby_buttons_in_reading_order_Enter_presses_the_ringed_one_and_the_pointer_hides_the_ring()
     {
-        using var host = HeadlessHost.Start(seed: 1);
+        using var host = GameUnderTest.Start(seed: 1);
         ScreenFixture.OpenLobby(host);
         var focus = Engine.Scene.Focus;
         var seen = new List<string>();

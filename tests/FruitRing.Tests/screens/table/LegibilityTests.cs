@@ -36,7 +36,7 @@ public sealed class LegibilityTests
     public void No_text_on_any_screen_or_its_pages_is_under_fourteen_canvas_pixels(int language)
     {
         string[] paths;
-        using (HeadlessHost.Start())
+        using (GameUnderTest.Start())
         {
             paths = [.. Engine.Scene.TemplatePaths];
         }
@@ -44,7 +44,7 @@ public sealed class LegibilityTests
         int texts = 0;
         foreach (var path in paths)
         {
-            using var host = HeadlessHost.Start(1);
+            using var host = GameUnderTest.Start(1);
             GsData.LanguageMode = language;
             var root = host.Instantiate(path);
             host.Frames(2);

@@ -18,7 +18,7 @@ internal sealed class TableFixture : IDisposable
 
     public TableFixture(int coins = 1000, long seed = 5, Action<HeadlessHost>? beforeTable = null, ISettingsStore? store = null)
     {
-        Host = HeadlessHost.Start(seed, store: store);
+        Host = GameUnderTest.Start(seed, store: store);
         GsData.MyCoins = coins;
         // A stored counter keeps the creation draw out of the scripted sequence's way.
         Host.Store.SetInt(StoreKeys.TrainLight_Cnt, 30);
