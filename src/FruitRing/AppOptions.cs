@@ -14,10 +14,5 @@ internal sealed record AppOptions(
     double AdSeconds)
 {
     /// <summary>The house-ad SDKs' settings of this run: <c>--ads</c>, <c>--ad-seconds</c> and the seed.</summary>
-    public AdSdkSettings AdSettings() => AdsScene.GameSettings() with
-    {
-        Mode = AdSdkSettings.ParseMode(Ads),
-        AdSeconds = AdSeconds,
-        Seed = Seed,
-    };
+    public AdSdkSettings AdSettings() => AdsScene.GameSettings(Ads, AdSeconds, Seed);
 }

@@ -92,15 +92,15 @@ internal static class Cli
         {
             if (result.GetValue(benchContrast))
             {
-                return Perf.ContrastBench.Run(result.GetValue(benchJson));
+                return Perf.ContrastBench.Run(result.GetValue(benchJson), GameBoot.Boot);
             }
             if (result.GetValue(benchFlashes))
             {
-                return Perf.FlashBench.Run(result.GetValue(benchJson), result.GetValue(benchFullScreen), result.GetValue(benchReduced));
+                return Perf.FlashBench.Run(result.GetValue(benchJson), result.GetValue(benchFullScreen), result.GetValue(benchReduced), GameBoot.Boot);
             }
             if (result.GetValue(benchTour))
             {
-                return Perf.TourBench.Run(result.GetValue(benchJson));
+                return Perf.TourBench.Run(result.GetValue(benchJson), GameBoot.Boot);
             }
             int width = 0, height = 0;
             if (result.GetValue(benchSize) is { } size)
@@ -114,10 +114,10 @@ internal static class Cli
                 Height = height,
                 FullScreen = result.GetValue(benchFullScreen),
                 Idle = result.GetValue(benchIdle),
-            });
+            }, GameBoot.Boot);
         });
         root.Subcommands.Add(bench);
-        root.Subcommands.Add(StatsCli.Command(dataDir));
+        root.Subcommands.Add(StatsCommand(dataDir));
         return root;
     }
 
@@ -128,6 +128,30 @@ internal static class Cli
         {
             result.AddError($"--size needs WIDTHxHEIGHT, each {Perf.BenchSize.Min}-{Perf.BenchSize.Max} pixels, not '{text}'");
         }
+    }
+
+    /// <summary>The <c>stats</c> command: the statistics from the data folder, in the asked or the system's language.</summary>
+    private static Command StatsCommand(Option<string?> dataDir)
+    {
+        var json = new Option<bool>("--json") { Description = "One JSON object instead of the text" };
+        var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
+        lang.AcceptOnlyFromAmong("zh-TW", "en");
+        var command = new Command("stats", "Your statistics from the data folder: counters, the balance of the last 200 games, your return beside the exact one") { json, lang };
+        command.SetAction(result =>
+        {
+            string language = result.GetValue(lang) ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+            State.GsData.LanguageMode = Screens.Loading.Loading.LanguageModeOf(language);
+            string? noHome = null;
+            string? given = result.GetValue(dataDir);
+            string? folder = string.IsNullOrWhiteSpace(given) ? DataFolders.OfThisSystem(out noHome)?.Data : given;
+            if (folder is null)
+            {
+                Console.Error.WriteLine($"fruit-ring stats: {LogText.Escape(noHome, 400)}");
+                return Program.UsageError;
+            }
+            return StatsCli.Run(folder, result.GetValue(json), Console.Out, Console.Error);
+        });
+        return command;
     }
 
     /// <summary>One worker process of <c>simulate</c>: its stream's counts go to standard output as raw integers.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;
-using FruitRing.Screens.Table;
 
 namespace FruitRing.Advertising;
 
@@ -27,6 +26,9 @@ public sealed class AdnetOpenAdController : Component
 
     /// <summary>Setting: how long the app must have been away, in seconds of game time, before its return shows the ad.</summary>
     public float MinAwaySeconds = 30;
+
+    /// <summary>Whether a spin, its send lights, a gamble or a count-up is under way (scene: the play table tells).</summary>
+    public Func<bool> GameUnderWay = () => false;
 
     // When the app went away, as the bits of a game-clock time (NaN: not away), and whether the screen was busy at
     // the last frame while away; both are written and read whole, as the notification may come on another thread.
@@ -112,10 +114,5 @@ public sealed class AdnetOpenAdController : Component
     }
 
     /// <summary>A spin, its send lights, a gamble or a count-up is under way, or a dialog, a page or an ad covers the screen.</summary>
-    private static bool ScreenIsBusy()
-    {
-        string flow = Cs_PlayDoDi.Play_Pa;
-        bool playing = flow.Length != 0 && flow != Cs_PlayDoDi.PA_Play && flow != Cs_PlayDoDi.PA_Init && flow != Cs_PlayDoDi.PA_GoLobby;
-        return playing || AdSdk.IsShowingAd || InputBlocker.AnyShowing(Engine.Scene.Root);
-    }
+    private bool ScreenIsBusy() => GameUnderWay() || AdSdk.IsShowingAd || InputBlocker.AnyShowing(Engine.Scene.Root);
 }

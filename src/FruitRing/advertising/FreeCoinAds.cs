@@ -1,5 +1,5 @@
+using FruitRing.Rules;
 using FruitRing.Screens.Stats;
-using FruitRing.Screens.Table;
 
 
 namespace FruitRing.Advertising;

@@ -13,11 +13,11 @@ internal static class ContrastBench
 {
     private const string OneLanguageVariable = "FRUIT_RING_CONTRAST_LANGUAGE";
 
-    public static int Run(bool json)
+    public static int Run(bool json, Action boot)
     {
         if (Environment.GetEnvironmentVariable(OneLanguageVariable) is { } language)
         {
-            return Measure(language);
+            return Measure(language, boot);
         }
         int measured = 0;
         var shortfalls = new List<JsonElement>();
@@ -64,13 +64,14 @@ internal static class ContrastBench
     }
 
     /// <summary>In the child: one language's tour, its shortfalls printed as one JSON line, each text once at its worst.</summary>
-    private static int Measure(string language)
+    private static int Measure(string language, Action boot)
     {
         ContrastProbe? probe = null;
         WindowTour tour = null!;
         tour = new WindowTour
         {
             Language = language,
+            Boot = boot,
             AddToScene = driver => probe = ContrastProbe.Add(driver, tour),
             AlsoDone = () => probe is { Done: true },
             BeforePresent = (width, height) => probe?.OnPresent(width, height),

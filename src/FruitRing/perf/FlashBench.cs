@@ -13,11 +13,11 @@ internal static class FlashBench
     private const string OneTourVariable = "FRUIT_RING_FLASH_TOUR";
 
     /// <summary>Runs both tours, each in a process of its own, and prints their figures; non-zero when a tour missed a stop or the window did not run.</summary>
-    public static int Run(bool json, bool fullScreen, bool reducedFlashing)
+    public static int Run(bool json, bool fullScreen, bool reducedFlashing, Action boot)
     {
         if (Environment.GetEnvironmentVariable(OneTourVariable) is { } one)
         {
-            var (code, report) = Tour(one == "quick", fullScreen, reducedFlashing);
+            var (code, report) = Tour(one == "quick", fullScreen, reducedFlashing, boot);
             if (report is not null)
             {
                 Console.WriteLine(report.ToJson());
@@ -71,7 +71,7 @@ internal static class FlashBench
         ? "launch"
         : string.Concat(driver.StopName(driver.Reached - 1), " → ", driver.StopName(driver.Reached));
 
-    private static (int Code, FlashReport? Report) Tour(bool quickSpin, bool fullScreen, bool reducedFlashing)
+    private static (int Code, FlashReport? Report) Tour(bool quickSpin, bool fullScreen, bool reducedFlashing, Action boot)
     {
         FlashMeter? meter = null;
         FlashReport? report = null;
@@ -80,6 +80,7 @@ internal static class FlashBench
         tour = new WindowTour
         {
             QuickSpin = quickSpin,
+            Boot = boot,
             FullScreen = fullScreen,
             ReducedFlashing = reducedFlashing,
             BeforePresent = (width, height) =>

@@ -21,7 +21,7 @@ internal static class FrameBench
     private const long Seed = 20240601;
     private const string Language = "zh-TW";
 
-    public static int Run(FrameBenchOptions options)
+    public static int Run(FrameBenchOptions options, Action boot)
     {
         int frames = options.Frames;
         if (frames < 1)
@@ -46,7 +46,7 @@ internal static class FrameBench
                 };
                 host = new RaylibHost(window, log);
                 BenchDriver? driver = null;
-                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, GameBoot.Boot, () => driver = Load(options));
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, boot, () => driver = Load(options));
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");

@@ -5,6 +5,7 @@ using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
 using FruitRing.Screens.First;
+using FruitRing.Screens.HouseAds;
 
 namespace FruitRing.Perf;
 
@@ -22,12 +23,11 @@ internal static class TourBench
     // Frames shown after the last stop, so its screen is measured a little too.
     private const int LingerFrames = 30;
 
-    public static int Run(bool json)
+    public static int Run(bool json, Action boot)
     {
         string dir = Directory.CreateTempSubdirectory("fruit-ring-tour-").FullName;
         try
         {
-            var options = new AppOptions(dir, dir, Language, Seed, false, "normal", AdSeconds);
             var rng = new ScriptedRng(Seed) { Record = false };
             TourDriver? driver = null;
             TourRecorder? recorder = null;
@@ -52,9 +52,9 @@ internal static class TourBench
                     MaxFrames = MaxFrames,
                 };
                 host = new RaylibHost(window, log);
-                int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, GameBoot.Boot, () =>
+                int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, boot, () =>
                 {
-                    FirstScene.Load(options.AdSettings());
+                    FirstScene.Load(AdsScene.GameSettings("normal", AdSeconds, Seed));
                     driver = TourDriver.Add(rng);
                     recorder = new TourRecorder(driver, MaxFrames);
                 });

@@ -5,6 +5,7 @@ using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
 using FruitRing.Rules;
 using FruitRing.Screens.First;
+using FruitRing.Screens.HouseAds;
 
 namespace FruitRing.Perf;
 
@@ -22,6 +23,9 @@ internal sealed class WindowTour
     private const int LingerFrames = 30;
 
     public string Language { get; init; } = "zh-TW";
+
+    /// <summary>The game's boot, run by the host before the first scene.</summary>
+    public required Action Boot { get; init; }
 
     public bool QuickSpin { get; init; }
 
@@ -50,7 +54,6 @@ internal sealed class WindowTour
         string dir = Directory.CreateTempSubdirectory("fruit-ring-window-tour-").FullName;
         try
         {
-            var options = new AppOptions(dir, dir, Language, Seed, FullScreen, "normal", AdSeconds);
             var rng = new ScriptedRng(Seed) { Record = false };
             int linger = LingerFrames;
             int code;
@@ -79,9 +82,9 @@ internal sealed class WindowTour
                     MaxFrames = MaxFrames,
                 };
                 var host = new RaylibHost(Window, log);
-                code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, GameBoot.Boot, () =>
+                code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, Boot, () =>
                 {
-                    FirstScene.Load(options.AdSettings());
+                    FirstScene.Load(AdsScene.GameSettings("normal", AdSeconds, Seed));
                     Driver = TourDriver.Add(rng);
                     AddToScene?.Invoke(Driver);
                 });

@@ -1,6 +1,4 @@
 using System.Collections.Frozen;
-using FruitRing.Screens.First;
-using FruitRing.Screens.Options;
 
 namespace FruitRing.Rules;
 
@@ -13,6 +11,18 @@ public static class StoreRanges
     /// <summary>Games in one task, the most "Ads_cnt" ever counts down from.</summary>
     public const int TaskGames = 25;
 
+    /// <summary>The loudest volume setting; 0 is silent.</summary>
+    public const int MaxVolume = 10;
+
+    /// <summary>The narrowest or lowest window kept, in pixels.</summary>
+    public const int MinWindowSide = 100;
+
+    /// <summary>The widest or tallest window kept.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The farthest a kept window's corner may lie from the desktop's origin, either way.</summary>
+    public const int MaxWindowOffset = 32767;
+
     /// <summary>Each ranged key's lowest and highest value. The balance has rules of its own and is not here.</summary>
     public static readonly FrozenDictionary<string, (int Min, int Max)> All = new Dictionary<string, (int Min, int Max)>(StringComparer.Ordinal)
     {
@@ -20,7 +30,7 @@ public static class StoreRanges
         [StoreKeys.TrainLight_Cnt] = (0, DrawShape.TrainResetMax),
         [StoreKeys.Ads_cnt] = (0, TaskGames),
         [StoreKeys.Ads_cnt01] = (0, TaskGames),
-        [StoreKeys.Opt_Volume] = (0, GameOptions.MaxVolume),
+        [StoreKeys.Opt_Volume] = (0, MaxVolume),
         [StoreKeys.Opt_Language] = (0, 1),
         [StoreKeys.Opt_SoundOff] = (0, 1),
         [StoreKeys.Opt_QuickSpin] = (0, 1),
@@ -28,9 +38,9 @@ public static class StoreRanges
         [StoreKeys.Opt_ReducedFlashing] = (0, 1),
         [StoreKeys.Opt_MuteInBackground] = (0, 1),
         [StoreKeys.Opt_StopAutoInBackground] = (0, 1),
-        [StoreKeys.Win_X] = (-WindowMemory.MaxOffset, WindowMemory.MaxOffset),
-        [StoreKeys.Win_Y] = (-WindowMemory.MaxOffset, WindowMemory.MaxOffset),
-        [StoreKeys.Win_Width] = (WindowMemory.MinSide, WindowMemory.MaxSide),
-        [StoreKeys.Win_Height] = (WindowMemory.MinSide, WindowMemory.MaxSide),
+        [StoreKeys.Win_X] = (-MaxWindowOffset, MaxWindowOffset),
+        [StoreKeys.Win_Y] = (-MaxWindowOffset, MaxWindowOffset),
+        [StoreKeys.Win_Width] = (MinWindowSide, MaxWindowSide),
+        [StoreKeys.Win_Height] = (MinWindowSide, MaxWindowSide),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 }

@@ -1,5 +1,3 @@
-using FruitRing.Screens.Stats;
-
 namespace FruitRing.State;
 
 /// <summary>Values the screens share: the lobby's coin balance and the text language.</summary>
@@ -28,19 +26,6 @@ public static class GsData
 
     /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
-
-    /// <summary>A balance below <see cref="TopUpBelow"/> becomes <see cref="TopUpTo"/>, stored and saved at once, counted, and told by the lobby when <paramref name="tell"/>.</summary>
-    internal static void RefillIfLow(Platform.Store.ISettingsStore store, PlayStats stats, TopUpNotice notice, bool tell = true)
-    {
-        if (MyCoins < TopUpBelow)
-        {
-            stats.Reward(RewardKind.Refill, TopUpTo - MyCoins);
-            MyCoins = TopUpTo;
-            notice.Pending = tell;
-            store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
-            store.Save();
-        }
-    }
 
     internal static void Reset()
     {

@@ -13,6 +13,9 @@ public static class GameTexts
     public static readonly Words FreeCoins = new("免費金幣", "Free Coins");
     public static readonly Words Close = new("關閉", "Close");
 
+    /// <summary>Before a slot's rate under its symbol and on the odds page.</summary>
+    public const string RateSign = "×";
+
     /// <summary>Full-width punctuation kept in the font for texts still to be written.</summary>
     public const string Punctuation = "，。？！：「」、（）…×";
 }

@@ -1,7 +1,6 @@
 using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
-using FruitRing.Screens.Table;
 
 namespace FruitRing.Screens.Dialog;
 
@@ -44,6 +43,12 @@ public sealed class Cs_MsgTip : Component
 
     /// <summary>What "Yes" does in mode "Quit": the holder's quit, asked first so that a stray Esc never ends the game.</summary>
     public Action? QuitGo;
+
+    /// <summary>What "Yes" does in mode "GoLobby", before the dialog closes: the play table turns its flow to the lobby.</summary>
+    public Action? GoLobbyGo;
+
+    /// <summary>What "OK" does in mode "ShowAD", before the dialog closes: the play table turns its flow to the task's ad.</summary>
+    public Action? ShowAdOk;
 
     /// <summary>Fills the dialog; an empty label hides its button (the GO button is handled first).</summary>
     public void SetText(string ShowWord, string _NO, string _GO, string _OK, string go_Mode)
@@ -106,7 +111,7 @@ public sealed class Cs_MsgTip : Component
         string mode = Go_Mode;
         if (mode == Mode_GoLobby)
         {
-            Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_GoLobby);
+            GoLobbyGo?.Invoke();
         }
         CloseMsgTip();
         if (mode == Mode_AdsPoint)
@@ -123,7 +128,7 @@ public sealed class Cs_MsgTip : Component
     {
         if (Go_Mode == Mode_ShowAD)
         {
-            Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_Ads_cnt01);
+            ShowAdOk?.Invoke();
         }
         CloseMsgTip();
     }

@@ -15,13 +15,13 @@ public sealed class WindowMemory : Component
     protected override StepHooks Steps => StepHooks.Update;
 
     /// <summary>The narrowest or lowest window kept, in pixels.</summary>
-    public const int MinSide = 100;
+    public const int MinSide = StoreRanges.MinWindowSide;
 
     /// <summary>The widest or tallest window kept.</summary>
-    public const int MaxSide = 16384;
+    public const int MaxSide = StoreRanges.MaxWindowSide;
 
     /// <summary>The farthest a kept window's corner may lie from the desktop's origin, either way.</summary>
-    public const int MaxOffset = 32767;
+    public const int MaxOffset = StoreRanges.MaxWindowOffset;
 
     private WindowBounds _kept;
 

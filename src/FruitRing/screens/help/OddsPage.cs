@@ -7,7 +7,6 @@ using FruitRing.Rules;
 using FruitRing.Rules.Odds;
 using FruitRing.Screens.Options;
 using FruitRing.Screens.Shared;
-using FruitRing.Screens.Table;
 using FruitRing.State;
 
 namespace FruitRing.Screens.Help;
@@ -57,7 +56,7 @@ public sealed class OddsPage : Component
         for (int slot = 0; slot < SlotPays.Length; slot++)
         {
             string pays = OddsReport.Pays(pay, slot);
-            SlotPays[slot].Value = pays.Length > 6 ? pays : TableTexts.RateSign + pays;
+            SlotPays[slot].Value = pays.Length > 6 ? pays : GameTexts.RateSign + pays;
             SlotReturns[slot].Value = (sheet.SlotRtp[slot] * 100).ToDecimalString(1) + "%";
         }
 

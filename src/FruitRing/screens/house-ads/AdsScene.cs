@@ -2,6 +2,7 @@ using FruitRing.Advertising;
 using FruitRing.Assets.Texts;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Screens.Table;
 
 namespace FruitRing.Screens.HouseAds;
 
@@ -45,6 +46,7 @@ internal static class AdsScene
         open.IsTestMode = true;
         open.android_OpenAds = adnet.android_OpenAds;
         open.ios_OpenAds = adnet.ios_OpenAds;
+        open.GameUnderWay = Cs_PlayDoDi.IsUnderWay;
 
         root.AddChild("Ads").AddComponent<Ads>();
         parent.Attach(root);
@@ -65,5 +67,13 @@ internal static class AdsScene
     {
         RewardAmount = FreeCoinAds.RewardCoins,
         Texts = AdChromeTexts.OfThePlayer,
+    };
+
+    /// <summary>The game's settings for one run: its fill mode (normal, none or flaky), an ad's length in seconds and the seed.</summary>
+    internal static AdSdkSettings GameSettings(string mode, double adSeconds, long seed) => GameSettings() with
+    {
+        Mode = AdSdkSettings.ParseMode(mode),
+        AdSeconds = adSeconds,
+        Seed = seed,
     };
 }

@@ -4,6 +4,7 @@ using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Screens.Options;
+using FruitRing.Screens.Lobby;
 using FruitRing.Screens.Stats;
 using FruitRing.State;
 
@@ -112,7 +113,7 @@ public sealed class Loading : Component
         if (store.HasKey(StoreKeys.DoDi_Credit))
         {
             GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit);
-            GsData.RefillIfLow(store, Engine.Get<PlayStats>(), Engine.Get<TopUpNotice>());
+            TopUp.RefillIfLow(store, Engine.Get<PlayStats>(), Engine.Get<TopUpNotice>());
         }
         else
         {

@@ -50,7 +50,7 @@ public sealed class MyLobby : Component
         GsData.MyCoins = store.GetInt(StoreKeys.DoDi_Credit, 0);
         var stats = Engine.Get<PlayStats>();
         stats.EnsureLoaded();
-        GsData.RefillIfLow(store, stats, Engine.Get<TopUpNotice>(), tell: stored);
+        TopUp.RefillIfLow(store, stats, Engine.Get<TopUpNotice>(), tell: stored);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
         Engine.Log.Info("lobby open, balance " + GsData.MyCoins);
         TellTopUp();

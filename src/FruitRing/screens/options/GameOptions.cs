@@ -12,7 +12,7 @@ namespace FruitRing.Screens.Options;
 /// </summary>
 public sealed class GameOptions
 {
-    public const int MaxVolume = 10;
+    public const int MaxVolume = StoreRanges.MaxVolume;
 
     /// <summary>How much faster the reveal, the send lights, the gamble show and the count-up run with quick spin.</summary>
     public const int QuickSpinSpeed = 3;

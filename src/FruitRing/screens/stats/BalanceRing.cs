@@ -1,4 +1,4 @@
-using FruitRing.Screens.Table;
+using FruitRing.Rules;
 
 namespace FruitRing.Screens.Stats;
 

@@ -1,14 +1,10 @@
-using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using FruitRing.Platform;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
-using FruitRing.Screens.Loading;
-using FruitRing.State;
 
 namespace FruitRing.Screens.Stats;
 
@@ -18,30 +14,10 @@ namespace FruitRing.Screens.Stats;
 /// </summary>
 internal static class StatsCli
 {
-    public static Command Command(Option<string?> dataDir)
+    /// <summary>Writes the figures of the data folder <paramref name="dataDir"/>; 0, or 1 when its settings cannot be read.</summary>
+    public static int Run(string dataDir, bool json, TextWriter output, TextWriter errors)
     {
-        var json = new Option<bool>("--json") { Description = "One JSON object instead of the text" };
-        var lang = new Option<string?>("--lang") { Description = "Text language: zh-TW or en (default: the system language)" };
-        lang.AcceptOnlyFromAmong("zh-TW", "en");
-        var command = new Command("stats", "Your statistics from the data folder: counters, the balance of the last 200 games, your return beside the exact one") { json, lang };
-        command.SetAction(result =>
-        {
-            string language = result.GetValue(lang) ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
-            GsData.LanguageMode = FruitRing.Screens.Loading.Loading.LanguageModeOf(language);
-            return Run(result.GetValue(dataDir), result.GetValue(json), Console.Out, Console.Error);
-        });
-        return command;
-    }
-
-    public static int Run(string? dataDir, bool json, TextWriter output, TextWriter errors)
-    {
-        string? noHome = null;
-        string? folder = string.IsNullOrWhiteSpace(dataDir) ? DataFolders.OfThisSystem(out noHome)?.Data : Path.GetFullPath(dataDir);
-        if (folder is null)
-        {
-            errors.WriteLine($"fruit-ring stats: {LogText.Escape(noHome, 400)}");
-            return Program.UsageError;
-        }
+        string folder = Path.GetFullPath(dataDir);
         string file = Path.Combine(folder, SettingsFile.FileName);
         var counters = new PlayCounters();
         var ring = new BalanceRing();

@@ -97,6 +97,13 @@ public sealed partial class Cs_PlayDoDi : Component
         TotalBet = 0;
     }
 
+    /// <summary>A spin, its send lights, a gamble or a count-up is under way: any flow but the start, taking bets and leaving.</summary>
+    public static bool IsUnderWay()
+    {
+        string flow = Play_Pa;
+        return flow.Length != 0 && flow != PA_Play && flow != PA_Init && flow != PA_GoLobby;
+    }
+
     /// <summary>Logs old label, "-->" and the new one, then moves the label.</summary>
     public static void SetPlayFlow_A(string togo)
     {

@@ -49,6 +49,8 @@ internal static class PlayTableScene
         play.Cs_MsgTip = DialogScene.Build(root);
         play.MsgTip = play.Cs_MsgTip.Node;
         play.Cs_MsgTip.AdsPointGo = play.BTN_FreeCoins;
+        play.Cs_MsgTip.GoLobbyGo = () => Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_GoLobby);
+        play.Cs_MsgTip.ShowAdOk = () => Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_Ads_cnt01);
         root.AddComponent<PlayButtonsView>().Play = play;
         status.Play = play;
         root.AddComponent<QuickSpinPace>().Play = play;
@@ -142,7 +144,7 @@ internal static class PlayTableScene
     {
         if (!pays.Contains('/') || pays.Length <= 6)
         {
-            return TableTexts.RateSign + pays;
+            return GameTexts.RateSign + pays;
         }
         int last = pays.LastIndexOf('/') + 1;
         return pays[..last] + "\n" + pays[last..];

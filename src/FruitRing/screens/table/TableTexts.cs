@@ -25,9 +25,6 @@ public static class TableTexts
     public const string Help = "?";
     public static readonly Words Recall = new("紀錄", "Log");
 
-    /// <summary>Before a slot's rate under its symbol and on the odds page.</summary>
-    public const string RateSign = "×";
-
     /// <summary>What the last step paid or cost; {0} is the coins.</summary>
     public static readonly Words TrainPaid = new("火車 +{0}", "Train +{0}");
     public static readonly Words SendLightPaid = new("送燈 +{0}", "Send lights +{0}");

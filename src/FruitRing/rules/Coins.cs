@@ -1,4 +1,4 @@
-namespace FruitRing.Screens.Table;
+namespace FruitRing.Rules;
 
 /// <summary>Coin arithmetic that saturates instead of wrapping: a huge balance must never turn negative.</summary>
 public static class Coins
