@@ -15,14 +15,13 @@ namespace FruitRing.Tests.Structure;
 public sealed class SharedTablesTests
 {
     // Writable on purpose: the rule book's state that the controllers write in play and Reset restores, the
-    // painter's pools of scratch buffers, the clips made so far, and the keys found damaged this session.
+    // painter's pools of scratch buffers, and the clips made so far.
     private static readonly HashSet<string> MeantToChange = new(StringComparer.Ordinal)
     {
         "FruitRing.Rules.DoDiData",
         "FruitRing.Platform.Paint.Scratch.FreeSurfaces",
         "FruitRing.Platform.Paint.Scratch.FreeFloats",
         "FruitRing.Assets.Sound.SoundBank.Made",
-        "FruitRing.Screens.Stats.PlayStats.Damaged",
     };
 
     private static readonly HashSet<Type> WritableCollections =
