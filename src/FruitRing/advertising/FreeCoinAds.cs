@@ -1,7 +1,6 @@
 using FruitRing.Rules;
 using FruitRing.Screens.Stats;
 
-
 namespace FruitRing.Advertising;
 
 /// <summary>The free-coin side of the board, as every screen with a free-coins button uses it.</summary>
