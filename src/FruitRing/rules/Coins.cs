@@ -4,5 +4,8 @@ namespace FruitRing.Rules;
 public static class Coins
 {
     /// <summary>a + b, held within the int range.</summary>
-    public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+    public static int Add(int a, int b) => Saturate((long)a + b);
+
+    /// <summary>A wide sum or product held within the int range, so no payout or win wraps round.</summary>
+    public static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -34,7 +34,7 @@ public static partial class DoDiData
         Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"MyCompare={MyCompare},R_Compare={R_Compare}"));
         Run_Compare1 = FastToggles;
         // A doubled stake above int.MaxValue saturates rather than wrapping to a negative win.
-        AllWinScore = signed > 0 ? Saturate((long)AllWinScore + signed) : 0;
+        AllWinScore = signed > 0 ? Coins.Add(AllWinScore, signed) : 0;
         Proc_Compare(signed);
         MyCompare_sw = 1;
     }

@@ -128,7 +128,7 @@ public static partial class DoDiData
         for (int i = 0; i < lamps; i++)
         {
             int lamp = i == 0 ? R_LightNum : R_LightNum5[i];
-            R_WinScore = Saturate((long)R_WinScore + LampPayout(Bet, lamp));
+            R_WinScore = Coins.Add(R_WinScore, LampPayout(Bet, lamp));
             if (LogWanted)
             {
                 Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"R_WinScore_{i}:{R_WinScore}"));
@@ -207,11 +207,8 @@ public static partial class DoDiData
             | (UsesRate1[(int)slot] & Rate1[R_Rate1])
             | (UsesRate2[(int)slot] & Rate2[R_Rate2])
             | (IsTypeNine[(int)slot] & (F_Type_B[lamp] != 0 ? 100 : 50));
-        return Saturate((long)Bet[slot] * multiplier);
+        return Coins.Saturate((long)Bet[slot] * multiplier);
     }
-
-    /// <summary>Clamps a wide result into an int so that no payout or win wraps round.</summary>
-    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>A log that drops every line needs no text, so a silent spin builds none and allocates nothing.</summary>
     private static bool LogWanted => Engine.Log is not NullLog;
