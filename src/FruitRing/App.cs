@@ -1,4 +1,5 @@
 using FruitRing.Platform;
+using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Raylib;
 using FruitRing.Platform.Store;
@@ -11,13 +12,14 @@ namespace FruitRing;
 /// <summary>Starts the game in the window: log, settings store, resources, then the first scene.</summary>
 internal static class App
 {
-    public static int Play(AppOptions options, CrashGuard guard) => RunWindow(options, guard, () => FirstScene.Load(options.AdSettings()));
+    public static int Play(AppOptions options, CrashGuard guard) => RunWindow(options, guard, FirstScene.Load, options.AdSettings());
 
     public static int Gallery(AppOptions options, CrashGuard guard) => RunWindow(options, guard, FirstScene.LoadGallery);
 
     public static int LightsDemo(AppOptions options, CrashGuard guard) => RunWindow(options, guard, FirstScene.LoadLightsDemo);
 
-    private static int RunWindow(AppOptions options, CrashGuard guard, Action firstScene)
+    // The house-ad SDKs the window host makes for the run, when its screens show ads.
+    private static int RunWindow(AppOptions options, CrashGuard guard, Action firstScene, AdSdkSettings? ads = null)
     {
         // Before anything is opened: a second game on the folder would save its balance over the first one's.
         using var folderLock = DataFolderLock.Take(options.DataDir);
@@ -44,7 +46,7 @@ internal static class App
         guard.Install(log);
         try
         {
-            return Start(options, guard, log, folderLock, firstScene);
+            return Start(options, guard, log, folderLock, firstScene, ads);
         }
         catch (Exception e)
         {
@@ -53,7 +55,7 @@ internal static class App
         }
     }
 
-    private static int Start(AppOptions options, CrashGuard guard, FileLog log, DataFolderLock folderLock, Action firstScene)
+    private static int Start(AppOptions options, CrashGuard guard, FileLog log, DataFolderLock folderLock, Action firstScene, AdSdkSettings? ads)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         var boot = GameBoot.For(options.Language is not null, new AboutThisGame(Path.GetFullPath(options.DataDir), Path.GetFullPath(options.LogDir)));
@@ -66,6 +68,7 @@ internal static class App
         {
             Icons = Task.Run(Assets.Icon.AppIcon.WindowIcons),
             WindowClass = Assets.Icon.ExportIcons.Name,
+            Ads = ads,
             // Saved for the last time: a new game may have the folder even while this one's sound device and window close.
             AfterLastSave = folderLock.Dispose,
             // After each frame the guard may end the loop for a thread that failed, so the window closes on its own thread.

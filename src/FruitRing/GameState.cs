@@ -19,6 +19,5 @@ internal static class GameState
         Advertising.Ads.Reset();
         Advertising.AdnetController.Reset();
         Advertising.AppOpenAdManager.Reset();
-        Platform.AdSdk.AdSdk.Reset();
     }
 }

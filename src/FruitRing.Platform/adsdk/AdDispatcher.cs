@@ -21,8 +21,4 @@ public abstract class AdDispatcher
 
     /// <summary>Stops running callbacks, so a replaced SDK cannot reach the next run's game state.</summary>
     public void Close() => _closed = true;
-
-    /// <summary>The dispatcher a backend gets when none is asked for: the headless backend never starts threads.</summary>
-    public static AdDispatcher ForBackend() =>
-        Engine.Device is Headless.HeadlessDevice ? new QueuedAdDispatcher() : new ThreadPoolAdDispatcher();
 }

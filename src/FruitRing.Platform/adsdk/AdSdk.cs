@@ -1,8 +1,8 @@
 namespace FruitRing.Platform.AdSdk;
 
 /// <summary>
-/// Entry to the two house-ad SDKs of this run. A backend or scene installs them once with the run's
-/// settings; until then the first use installs the defaults.
+/// Entry to the two house-ad SDKs of this run. The host installs them with the run's settings before the first
+/// scene (a test may install others); a use before that is a fault.
 /// </summary>
 public static class AdSdk
 {
@@ -13,9 +13,6 @@ public static class AdSdk
 
     /// <summary>The video ad network's SDK: placements loaded and shown with listeners.</summary>
     public static VideoAdSdk Video => Runtime.Video;
-
-    /// <summary>Whether the SDKs have been installed since the last reset.</summary>
-    public static bool IsInstalled => _runtime is not null;
 
     /// <summary>The settings in use.</summary>
     public static AdSdkSettings Settings => Runtime.Settings;
@@ -33,27 +30,10 @@ public static class AdSdk
         _runtime = new HouseAdRuntime(settings);
     }
 
-    /// <summary>Installs the SDKs unless a backend or test already has.</summary>
-    public static void EnsureInstalled(AdSdkSettings settings)
-    {
-        if (_runtime is null)
-        {
-            Install(settings);
-        }
-    }
+    public static HouseAdRuntime Runtime =>
+        _runtime ?? throw new InvalidOperationException("the ad SDKs are used before the host installed them");
 
-    public static HouseAdRuntime Runtime
-    {
-        get
-        {
-            if (_runtime is null)
-            {
-                Install(new AdSdkSettings());
-            }
-            return _runtime!;
-        }
-    }
-
+    /// <summary>Shuts the SDKs down, so nothing of a finished run reaches the next one.</summary>
     public static void Reset()
     {
         _runtime?.Shutdown();

@@ -27,7 +27,7 @@ public sealed record AdSdkSettings
     /// <summary>The words of the ads' own frame, asked for each time an ad or banner is put up (so a change of language shows on the next one); none unless the app says.</summary>
     public Func<HouseAdTexts>? Texts { get; init; }
 
-    /// <summary>Where callbacks run; null picks the backend's choice (headless: queued for the main thread; window: thread pool).</summary>
+    /// <summary>Where callbacks run; null queues them for the main thread, and the window host asks for the thread pool.</summary>
     public AdDispatcher? Dispatcher { get; init; }
 
     /// <summary>The mode named on the command line: "normal", "none" or "flaky".</summary>

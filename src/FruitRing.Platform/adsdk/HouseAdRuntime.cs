@@ -20,7 +20,7 @@ public sealed class HouseAdRuntime
     public HouseAdRuntime(AdSdkSettings settings)
     {
         Settings = settings;
-        Dispatcher = settings.Dispatcher ?? AdDispatcher.ForBackend();
+        Dispatcher = settings.Dispatcher ?? new QueuedAdDispatcher();
         _draws = new XoshiroRng(settings.Seed);
         _mainThread = Environment.CurrentManagedThreadId;
         Art = new HouseAdArt();

@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame loop, for its step counter.</summary>
     public FrameLoop Loop => _loop;
 
-    private HeadlessHost(long seed, string language, ISettingsStore? store, Action boot)
+    private HeadlessHost(long seed, string language, ISettingsStore? store, Action boot, AdSdk.AdSdkSettings? ads)
     {
         _boot = boot;
         Rng = new ScriptedRng(seed);
@@ -44,15 +44,22 @@ public sealed class HeadlessHost : IDisposable
         Device = new HeadlessDevice(language);
         Store = store ?? new MemoryStore();
         Engine.Install(new EngineServices(new GameClock(), Rng, Store, Log, new ResourceBank(), Audio, Device));
+        // No SDK of an earlier run reaches this one.
+        AdSdk.AdSdk.Reset();
         boot();
+        if (ads is not null)
+        {
+            AdSdk.AdSdk.Install(ads);
+        }
     }
 
     /// <summary>
-    /// Starts a host with fresh state: the game's <paramref name="boot"/>, seeded draws and an empty in-memory store
-    /// unless one is given.
+    /// Starts a host with fresh state: the game's <paramref name="boot"/>, seeded draws, an empty in-memory store
+    /// unless one is given, and the house-ad SDKs on <paramref name="ads"/> (callbacks queued for the main thread
+    /// unless these name a dispatcher), or none.
     /// </summary>
-    public static HeadlessHost Start(Action boot, long seed = 1, string language = "zh-TW", ISettingsStore? store = null) =>
-        new(seed, language, store, boot);
+    public static HeadlessHost Start(Action boot, long seed = 1, string language = "zh-TW", ISettingsStore? store = null, AdSdk.AdSdkSettings? ads = null) =>
+        new(seed, language, store, boot, ads);
 
     /// <summary>Builds a template in the scene.</summary>
     public Node Instantiate(string path) => Engine.Scene.Instantiate(path);
@@ -183,6 +190,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         // The next test finds the static state reset, as after a fresh start.
+        AdSdk.AdSdk.Reset();
         Engine.Install(EngineServices.Quiet(new XoshiroRng(1), new MemoryStore()));
         _boot();
     }

@@ -95,6 +95,11 @@ public sealed class RaylibHost
         {
             Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
             boot();
+            if (_options.Ads is { } ads)
+            {
+                // Callbacks arrive on other threads, as a phone SDK's may.
+                AdSdk.AdSdk.Install(ads with { Dispatcher = ads.Dispatcher ?? new AdSdk.ThreadPoolAdDispatcher() });
+            }
             firstScene();
             var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(Engine.Scene);
 

@@ -38,4 +38,7 @@ public sealed record WindowOptions(string Title, bool FullScreen, ImmutableArray
 
     /// <summary>The X11 class of the window, matching the desktop entry's name so taskbars group it under that entry.</summary>
     public string? WindowClass { get; init; }
+
+    /// <summary>The house-ad SDKs the host installs for the run, callbacks on the thread pool unless these name a dispatcher; none when null.</summary>
+    public AdSdk.AdSdkSettings? Ads { get; init; }
 }

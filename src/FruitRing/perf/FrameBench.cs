@@ -43,6 +43,7 @@ internal static class FrameBench
                     AfterFrame = recorder.OnFrame,
                     MaxFrames = WarmupFrames + frames,
                     Size = options.Width > 0 ? (options.Width, options.Height) : null,
+                    Ads = AdsScene.GameSettings() with { Mode = AdFillMode.None, Seed = Seed },
                 };
                 host = new RaylibHost(window, log);
                 BenchDriver? driver = null;
@@ -86,13 +87,12 @@ internal static class FrameBench
     // The screen comes straight up, without the loading screen, so every measured frame is that screen's.
     private static BenchDriver? Load(FrameBenchOptions options)
     {
-        var ads = AdsScene.GameSettings() with { Mode = AdFillMode.None, Seed = Seed };
         if (options.Idle == "lobby")
         {
-            FirstScene.LoadLobby(ads);
+            FirstScene.LoadLobby();
             return null;
         }
-        FirstScene.LoadTable(ads);
+        FirstScene.LoadTable();
         if (options.Idle == "table")
         {
             return null;

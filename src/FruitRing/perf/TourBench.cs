@@ -50,11 +50,12 @@ internal static class TourBench
                         }
                     },
                     MaxFrames = MaxFrames,
+                    Ads = AdsScene.GameSettings("normal", AdSeconds, Seed),
                 };
                 host = new RaylibHost(window, log);
                 int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, boot, () =>
                 {
-                    FirstScene.Load(AdsScene.GameSettings("normal", AdSeconds, Seed));
+                    FirstScene.Load();
                     driver = TourDriver.Add(rng);
                     recorder = new TourRecorder(driver, MaxFrames);
                 });

@@ -80,11 +80,12 @@ internal sealed class WindowTour
                         }
                     },
                     MaxFrames = MaxFrames,
+                    Ads = AdsScene.GameSettings("normal", AdSeconds, Seed),
                 };
                 var host = new RaylibHost(Window, log);
                 code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, Boot, () =>
                 {
-                    FirstScene.Load(AdsScene.GameSettings("normal", AdSeconds, Seed));
+                    FirstScene.Load();
                     Driver = TourDriver.Add(rng);
                     AddToScene?.Invoke(Driver);
                 });

@@ -1,5 +1,7 @@
+using FruitRing.Advertising;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Headless;
 using FruitRing.Platform.Ui;
 using Xunit;
 
@@ -37,6 +39,18 @@ public sealed class HouseAdSdkTests
         ad.OnAdFullScreenContentFailed += e => events.Add("failed");
         ad.OnAdClicked += () => events.Add("clicked");
         return events;
+    }
+
+    [Fact]
+    public void The_sdks_are_made_by_the_host_of_the_run_and_never_by_a_first_use()
+    {
+        using (var bare = HeadlessHost.Start(GameBoot.Boot))
+        {
+            Assert.Throws<InvalidOperationException>(() => AdSdk.Primary);
+        }
+        using var host = GameUnderTest.Start();
+        Assert.Equal(FreeCoinAds.RewardCoins, AdSdk.Settings.RewardAmount);
+        Assert.IsType<QueuedAdDispatcher>(AdSdk.Dispatcher);
     }
 
     [Fact]

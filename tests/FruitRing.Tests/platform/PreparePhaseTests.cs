@@ -63,7 +63,8 @@ public sealed class PreparePhaseTests
     [Fact]
     public void Changes_count_in_the_scene_that_shows_them_from_the_moment_a_tree_joins_it()
     {
-        using var host = GameUnderTest.Start();
+        // Without the ad SDKs, the scene holds only what the test adds.
+        using var host = HeadlessHost.Start(GameBoot.Boot);
         var counters = Engine.Scene.Counters;
         var root = new Node("aside");
         var image = root.AddChild("image").AddComponent<Image>();
@@ -86,7 +87,7 @@ public sealed class PreparePhaseTests
         Assert.Equal(3, counters.ActiveChanges);
 
         // A new host's scene counts from zero.
-        using var next = GameUnderTest.Start();
+        using var next = HeadlessHost.Start(GameBoot.Boot);
         Assert.Equal(0, Engine.Scene.Counters.Total);
     }
 

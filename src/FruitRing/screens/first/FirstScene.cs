@@ -47,35 +47,34 @@ internal static class FirstScene
 
     /// <summary>
     /// Builds the first scene. The advertising objects hang from the canvas root, not from the loading screen,
-    /// because the loading screen destroys its own object when it leaves for the lobby. <paramref name="ads"/>
-    /// installs the ad SDKs unless a test has installed its own (null: the game's settings as they are).
+    /// because the loading screen destroys its own object when it leaves for the lobby; the host has installed the
+    /// ad SDKs they use.
     /// </summary>
-    public static void Load(AdSdkSettings? ads = null)
+    public static void Load()
     {
-        AddLastingObjects(ads);
+        AddLastingObjects();
         Engine.Scene.Add(LoadingScene.Build());
     }
 
     /// <summary>Builds the play table as the first scene, without the loading screen and the lobby.</summary>
-    public static void LoadTable(AdSdkSettings? ads = null)
+    public static void LoadTable()
     {
-        AddLastingObjects(ads);
+        AddLastingObjects();
         Engine.Scene.Instantiate(Templates.Table);
     }
 
     /// <summary>Builds the lobby as the first scene, without the loading screen.</summary>
-    public static void LoadLobby(AdSdkSettings? ads = null)
+    public static void LoadLobby()
     {
-        AddLastingObjects(ads);
+        AddLastingObjects();
         Engine.Scene.Instantiate(Templates.Lobby);
     }
 
     // What every first scene has above its screens, for the whole run.
-    private static void AddLastingObjects(AdSdkSettings? ads)
+    private static void AddLastingObjects()
     {
         AddSaveWarning();
         AddDesktop();
-        AdSdk.EnsureInstalled(ads ?? AdsScene.GameSettings());
         AdsScene.EnsureBuilt();
     }
 

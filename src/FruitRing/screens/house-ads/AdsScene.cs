@@ -20,10 +20,9 @@ internal static class AdsScene
     /// <summary>Whether the advertising objects exist in this run.</summary>
     public static bool IsBuilt => AdnetController.instance is not null;
 
-    /// <summary>Adds the advertising objects under <paramref name="parent"/> (live or still being built) and installs the game's ad SDKs unless a run or test has.</summary>
+    /// <summary>Adds the advertising objects under <paramref name="parent"/> (live or still being built); the host has installed the ad SDKs they use.</summary>
     public static Node Build(Node parent)
     {
-        AdSdk.EnsureInstalled(GameSettings());
         var root = new Node(NodeName);
 
         var adnet = root.AddChild("AdnetController").AddComponent<AdnetController>();
