@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
@@ -47,16 +46,6 @@ public sealed class FileLogTests
         return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    private static void WaitFor(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.ElapsedMilliseconds < 10_000, "never: " + what);
-            Thread.Sleep(10);
-        }
-    }
-
     [Fact]
     public void A_stderr_nobody_reads_blocks_no_error_line_and_lines_beyond_its_buffer_are_dropped_with_a_count()
     {
@@ -80,13 +69,23 @@ public sealed class FileLogTests
 
         stderr.Open.Set();
         log.Dispose();
-        var shown = stderr.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The relay may have taken lines in more than one batch before stderr stuck, each with its own count of
+        // what it dropped, so every note is summed.
+        string[] shown = [];
+        List<string> notes = [];
+        Poll.Require(() =>
+        {
+            shown = stderr.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            notes = shown.Where(l => l.Contains("not copied to stderr", StringComparison.Ordinal)).ToList();
+            return shown.Length - notes.Count + notes.Sum(n => int.Parse(n.Split(' ')[2])) >= 2002;
+        }, 10_000, "stderr shows or counts every line", () => $"{shown.Length} lines, {notes.Count} notes");
         Assert.Contains(" ERROR the first error", shown[0]);
-        var note = Assert.Single(shown, l => l.Contains("not copied to stderr", StringComparison.Ordinal));
-        int dropped = int.Parse(note.Split(' ')[2]);
+        Assert.NotEmpty(notes);
+        int copied = shown.Length - notes.Count;
+        int dropped = notes.Sum(n => int.Parse(n.Split(' ')[2]));
         // Every line is either shown or counted as dropped, and the buffer held a good part of them.
-        Assert.Equal(2002, shown.Length - 1 + dropped);
-        Assert.InRange(shown.Length - 1, 500, 1500);
+        Assert.Equal(2002, copied + dropped);
+        Assert.InRange(copied, 500, 1500);
     }
 
     public static TheoryData<string, Action<string>> BrokenFiles => new()

@@ -58,10 +58,7 @@ internal sealed class NullSink : IDisposable
         server.ErrorDataReceived += (_, _) => { };
         server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        for (int i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++)
-        {
-            Thread.Sleep(50);
-        }
+        Poll.Until(() => File.Exists(socket) || server.HasExited, 5000);
         var sink = new NullSink(server, dir, socket);
         if (!File.Exists(socket))
         {
@@ -79,6 +76,9 @@ internal sealed class NullSink : IDisposable
 
     /// <summary>Sends the server a signal by name: KILL as if it crashed, STOP to freeze it (it then answers nobody), CONT to resume it.</summary>
     public void Signal(string name) => Process.Start("kill", ["-" + name, _server.Id.ToString()])!.WaitForExit();
+
+    /// <summary>Waits for the server to end (after KILL); false when it still runs after <paramref name="timeoutMs"/>.</summary>
+    public bool WaitForEnd(int timeoutMs) => _server.WaitForExit(timeoutMs);
 
     public void Dispose()
     {

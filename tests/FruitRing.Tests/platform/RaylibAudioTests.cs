@@ -109,11 +109,7 @@ public sealed class RaylibAudioTests
             AttachAudioMixedProcessor(Tap);
             // A fresh server takes a moment before it first asks for sound; a clip played before that would be
             // heard late, and judged as playing too long.
-            var wait = Stopwatch.StartNew();
-            while (Volatile.Read(ref _mixed) == 0 && wait.Elapsed.TotalSeconds < 15)
-            {
-                Thread.Sleep(10);
-            }
+            Poll.Until(() => Volatile.Read(ref _mixed) > 0, 15_000, 10);
             Assert.True(_mixed > 0, "the null sink never asked for sound");
             _read = _mixed;
             return new Device(sink, audio);

@@ -146,11 +146,7 @@ public sealed class ResourceAndLogTests
             Assert.Equal(new[] { " INFO PA_Play-->PA_RunLight", " ERROR the display connection was lost" }, ReadLog(path).Select(l => l[24..]));
 
             log.Info("later");
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (ReadLog(path).Length < 3 && watch.ElapsedMilliseconds < 10_000)
-            {
-                Thread.Sleep(10);
-            }
+            Poll.Until(() => ReadLog(path).Length >= 3, 10_000, 10);
             Assert.EndsWith(" INFO later", ReadLog(path)[^1]);
         }
         finally

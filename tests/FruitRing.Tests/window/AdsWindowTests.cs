@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 
 namespace FruitRing.Tests.Window;
@@ -8,23 +7,23 @@ namespace FruitRing.Tests.Window;
 [Trait("Category", "Window")]
 public sealed class AdsWindowTests(WindowFixture fixture)
 {
-    /// <summary>Waits for the lobby, closing an opening ad with Esc if one shows first.</summary>
-    private static void ReachLobby(GameProcess game)
+    /// <summary>Waits for the lobby, closing an opening ad with Esc once it is on screen, if one shows first.</summary>
+    internal static void ReachLobby(GameProcess game, string? shot = "house-ad-app-open")
     {
-        var watch = Stopwatch.StartNew();
         bool closed = false;
-        while (game.LogCount("lobby open, balance") == 0)
+        Poll.Require(() =>
         {
-            Assert.True(watch.ElapsedMilliseconds < 40000, "no lobby:\n" + game.LiveLog);
-            if (!closed && game.LogCount("Showing app open ad.") > 0)
+            if (!closed && game.LogCount("App open ad full screen content opened.") > 0)
             {
-                Thread.Sleep(400);
-                game.Screenshot("house-ad-app-open");
+                if (shot is not null)
+                {
+                    game.Screenshot(shot);
+                }
                 game.Key("Escape");
                 closed = true;
             }
-            Thread.Sleep(100);
-        }
+            return game.LogCount("lobby open, balance") > 0;
+        }, 40000, "no lobby", () => game.LiveLog);
     }
 
     [SkippableFact]
@@ -33,21 +32,16 @@ public sealed class AdsWindowTests(WindowFixture fixture)
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "normal", "--ad-seconds", "2", "--lang", "en", "--seed", "5");
         ReachLobby(game);
         game.WaitForLog("Rewarded ad loaded.", 20000);
-        game.WaitForLog("HandleAdLoaded event received.", 20000);
-        Thread.Sleep(500);
+        int mark = game.WaitForLog("HandleAdLoaded event received.", 20000);
+        // The log line comes after the frame that shows the banner: the log is written behind the frames.
         game.Screenshot("lobby-with-banner");
 
         game.Key("f");
-        Thread.Sleep(800);
-        string ad = game.Screenshot("house-ad-rewarded");
+        game.WaitForAnyLog([" Ad ShowStart", "Rewarded ad full screen content opened."], 10000, mark, out _);
+        string ad = game.ScreenshotWhen("house-ad-rewarded", s => GameProcess.ColourCount(s) > 200);
         Assert.True(GameProcess.ColourCount(ad) > 200, "no house ad on screen: " + ad);
-        var watch = Stopwatch.StartNew();
-        while (game.StoredCredit() != 1300)
-        {
-            Assert.True(watch.ElapsedMilliseconds < 15000, $"no reward stored (DoDi_Credit {game.StoredCredit()}):\n{game.LiveLog}");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(300);
+        Assert.True(game.WaitForStoredCredit(1300, 15000) == 1300, $"no reward stored (DoDi_Credit {game.StoredCredit()}):\n{game.LiveLog}");
+        // The reward's message opens in the frame that stores it.
         game.Screenshot("lobby-reward");
         game.Key("Return");
         game.Key("Escape");
@@ -61,8 +55,7 @@ public sealed class AdsWindowTests(WindowFixture fixture)
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--lang", "en");
         ReachLobby(game);
-        Thread.Sleep(500);
-        double before = Mean(game.Screenshot("lobby-no-ads"));
+        double before = Mean(game.Settled("lobby-no-ads", StatsButton).Png);
         game.Key("f");
         // The dialog dims the lobby behind it.
         double after = Mean(game.ScreenshotWhen("lobby-no-ad-dialog", shot => Mean(shot) < before - 0.03));
@@ -73,7 +66,8 @@ public sealed class AdsWindowTests(WindowFixture fixture)
         Assert.Equal(0, game.Quit());
     }
 
-    private static double Mean(string png) =>
-        double.Parse(Tools.Run(Environment.GetEnvironmentVariable("DISPLAY") ?? ":0", "convert", png, "-colorspace", "Gray", "-format", "%[fx:mean]", "info:").Trim(),
-            System.Globalization.CultureInfo.InvariantCulture);
+    private static double Mean(string png) => GameProcess.Brightness(png);
+
+    /// <summary>The lobby's Stats button, which does not animate: the lobby is on the window once it holds still.</summary>
+    internal static (double Mean, double Spread) StatsButton(CanvasShot shot) => shot.Region(-132, -389, 70, 30);
 }

@@ -9,6 +9,8 @@ namespace FruitRing.Tests.Window;
 public sealed class BackgroundWindowTests
 {
     private const string AdShown = "Showing app open ad.";
+    private const string Muted = "sound muted: the window is in the background";
+    private const string Back = "sound back: the window is in front again";
 
     [SkippableFact]
     public void Focusing_another_window_and_back_shows_no_ad_and_a_return_after_30_s_minimised_does()
@@ -23,29 +25,30 @@ public sealed class BackgroundWindowTests
         using var _ = other;
         try
         {
-            for (int i = 0; i < 3; i++)
+            // Each change of focus is seen by the game once the sound follows it.
+            for (int i = 1; i <= 3; i++)
             {
                 desktop.Activate(otherWindow);
-                Thread.Sleep(700);
+                game.WaitForLogCount(Muted, i, 10000);
                 desktop.Activate(game.WindowId);
-                Thread.Sleep(700);
+                game.WaitForLogCount(Back, i, 10000);
             }
             game.Screenshot("focus-back-no-ad");
             Assert.Equal(launchAds, game.LogCount(AdShown));
             Assert.Equal(0, game.LogCount("App State is Background"));
             // Unfocused counts as in the background for the sound, so the mute shows that focus did change.
-            Assert.True(game.LogCount("sound muted: the window is in the background") >= 1, game.LiveLog[lobby..]);
+            Assert.True(game.LogCount(Muted) >= 1, game.LiveLog[lobby..]);
 
             desktop.Minimise(game.WindowId);
             int away = game.WaitForLog("App State is Background", 10000, lobby);
             var watch = Stopwatch.StartNew();
+            // The absence itself: an ad is due only after 30 s away.
             Thread.Sleep(31000);
             desktop.Activate(game.WindowId);
             int back = game.WaitForLog("App State is Foreground", 10000, away);
             game.WaitForLog(AdShown, 10000, back);
             Assert.True(watch.Elapsed.TotalSeconds >= 30);
-            Thread.Sleep(600);
-            string shot = game.Screenshot("return-after-30s-ad");
+            string shot = game.ScreenshotWhen("return-after-30s-ad", s => GameProcess.ColourCount(s) > 200);
             Assert.True(GameProcess.ColourCount(shot) > 200, "no app-open ad on screen: " + shot);
         }
         finally
@@ -65,6 +68,7 @@ public sealed class BackgroundWindowTests
         int launchAds = game.LogCount(AdShown);
         desktop.Minimise(game.WindowId);
         int away = game.WaitForLog("App State is Background", 10000, lobby);
+        // The absence itself, well under the 30 s that earn an ad.
         Thread.Sleep(3000);
         desktop.Activate(game.WindowId);
         game.WaitForLog("no app-open ad: away ", 10000, away);

@@ -53,15 +53,12 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
         for (int spin = 0; spin < 40 && !(countHurried && lampGambled); spin++)
         {
             // The task reward after every 25th game holds the table for two seconds.
-            Thread.Sleep(150);
-            if (game.LogText.IndexOf("-->PA_Ads_cnt02", mark, StringComparison.Ordinal) >= 0)
-            {
-                mark = game.WaitForLog("PA_Ads_cnt02-->PA_Play", 10000, mark);
-            }
+            mark = Math.Max(mark, game.WaitForTableAt("PA_Play"));
             game.Key("space");
             int started = game.WaitForLog("-->PA_RunLight", 5000, mark);
             int win = game.WaitForDecidedWin(mark, out _);
-            Thread.Sleep(300);
+            // The light can be stopped once it runs its laps.
+            game.WaitForLog("-->PB_RunLight_1", 5000, started);
             game.Key("space");
             int left = game.WaitForAnyLog(new[] { "PA_RunLight-->PA_Compare\n", "PA_RunLight-->PA_SendMode\n", "PA_RunLight-->PA_Play\n", "PA_RunLight-->AutoPlayDelay\n", "PA_RunLight-->PA_Ads" }, 5000, started, out int next);
             Assert.True(Seconds(game, started, left) < 2, $"the run-light took {Seconds(game, started, left):0.00} s after a hurry");
@@ -70,7 +67,6 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
             {
                 // Each send light waits a second before it leaves and then travels; a press lands them all in its
                 // frame, so the phase ends at the very time stamp of the last launch.
-                Thread.Sleep(200);
                 game.Key("space");
                 int sent = game.WaitForAnyLog(new[] { "PA_SendMode01-->PA_Compare\n", "PA_SendMode01-->PA_Play\n", "PA_SendMode01-->PA_Ads" }, 5000, mark, out int afterSend);
                 int lastLaunch = game.LogText.LastIndexOf("-->PA_SendMode01\n", sent - 1, StringComparison.Ordinal) + "-->PA_SendMode01\n".Length;
@@ -80,7 +76,6 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
             }
             if (next == 0)
             {
-                Thread.Sleep(200);
                 if (!lampGambled)
                 {
                     // The centre SMALL lamp takes the press the bottom Small button would.
@@ -115,23 +110,26 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
     {
         using var game = GameProcess.Start(fixture.Display, DataWith(credit: 254), "--ads", "none", "--seed", "11", "--lang", language);
         int mark = game.EnterTable();
+        var empty = Prompt(game.Settled($"table-no-bet-{language}", Prompt));
         game.Key("1");
-        Thread.Sleep(300);
-        var within = new CanvasShot(game.Screenshot($"table-within-balance-{language}"));
+        var within = game.Settled($"table-within-balance-{language}", Prompt, s => Prompt(s) != empty);
         game.Key("a");
-        Thread.Sleep(300);
-        var over = new CanvasShot(game.Screenshot($"table-over-balance-{language}"));
+        var over = game.CanvasWhen($"table-over-balance-{language}", s => Prompt(s) != Prompt(within));
         Assert.NotEqual(within.Region(0, 341, 440, 20), over.Region(0, 341, 440, 20));
 
+        // L answers the short-coins offer once it is up: it dims the table.
+        double before = GameProcess.Brightness(over.Png);
         game.Key("space");
-        Thread.Sleep(400);
-        game.Screenshot($"table-short-coins-offer-{language}");
+        string offer = game.ScreenshotWhen($"table-short-coins-offer-{language}", s => GameProcess.Brightness(s) < before - 0.03);
+        Assert.True(GameProcess.Brightness(offer) < before - 0.03, "no short-coins offer: " + offer);
         game.Key("l");
         mark = game.WaitForLog("-->PA_RunLight", 5000, mark);
         game.WaitForDecidedWin(mark, out _);
         Assert.Equal("29,29,28,28,28,28,28,28,28", LastBets(game));
         Assert.Equal(0, game.Quit());
     }
+
+    private static (double Mean, double Spread) Prompt(CanvasShot shot) => shot.Region(0, 341, 440, 20);
 
     private static string DataWith(int credit)
     {
@@ -172,8 +170,7 @@ public sealed class BetsAndPaceWindowTests(WindowFixture fixture)
             game.Key("c");
             mark = game.WaitForLog("Add_WinScore-->PA_Play", 60000, mark);
         }
-        Thread.Sleep(200);
-        return mark;
+        return Math.Max(mark, game.WaitForTableAt("PA_Play"));
     }
 
     /// <summary>The bets of the last game in the stored game log.</summary>

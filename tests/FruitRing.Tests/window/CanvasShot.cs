@@ -16,10 +16,20 @@ public sealed class CanvasShot
         var size = Tools.Run(Display, "convert", png, "-format", "%w %h", "info:").Split(' ');
         float w = float.Parse(size[0], CultureInfo.InvariantCulture);
         float h = float.Parse(size[1], CultureInfo.InvariantCulture);
+        Width = (int)w;
+        Height = (int)h;
         _scale = Math.Min(w / 480, h / 854);
         _left = (w - 480 * _scale) / 2;
         _top = (h - 854 * _scale) / 2;
     }
+
+    /// <summary>The picture's size in pixels: the window's when it was taken.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The screenshot file.</summary>
+    public string Png => _png;
 
     private static string Display => Environment.GetEnvironmentVariable("DISPLAY") ?? ":0";
 

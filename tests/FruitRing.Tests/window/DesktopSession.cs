@@ -21,11 +21,7 @@ public sealed class DesktopSession : IDisposable
         start.Environment["DISPLAY"] = _x.Display;
         _wm = Process.Start(start)!;
         // The manager has taken the screen once it has put up its supporting window.
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < 10000 && !Tools.Run(_x.Display!, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal))
-        {
-            Thread.Sleep(100);
-        }
+        Poll.Until(() => Tools.Run(_x.Display!, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), 10000, 100);
     }
 
     public string Display => _x.Display!;
@@ -41,20 +37,23 @@ public sealed class DesktopSession : IDisposable
         start.Environment["DISPLAY"] = Display;
         var process = Process.Start(start)!;
         string wid = "";
-        var watch = Stopwatch.StartNew();
-        while (wid.Length == 0 && watch.ElapsedMilliseconds < 10000)
-        {
-            try
-            {
-                // The message box does not name its process on its window, but its class says what it is.
-                wid = Tools.Run(Display, "xdotool", "search", "--onlyvisible", "--class", "Xmessage").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            }
-            catch (InvalidOperationException)
-            {
-                Thread.Sleep(100);
-            }
-        }
+        Poll.Until(() => (wid = MessageBox()).Length > 0, 10000, 100);
         return (process, wid);
+    }
+
+    /// <summary>The message box's window, or "" while it has none.</summary>
+    private string MessageBox()
+    {
+        try
+        {
+            // The message box does not name its process on its window, but its class says what it is.
+            return Tools.Run(Display, "xdotool", "search", "--onlyvisible", "--class", "Xmessage").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            // xdotool fails when it finds nothing.
+            return "";
+        }
     }
 
     /// <summary>Gives a window the focus as a click on it would.</summary>

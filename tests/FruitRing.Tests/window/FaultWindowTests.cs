@@ -48,19 +48,11 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         const string folder = "/sys/kernel";
         Skip.IfNot(Directory.Exists(folder), "no " + folder + " here");
         using var game = GameProcess.Start(fixture.Display, folder, "--ads", "none", "--lang", "en");
-        var watch = Stopwatch.StartNew();
-        while (!game.StdErr.Contains("lobby open, balance 1000", StringComparison.Ordinal))
-        {
-            Assert.True(watch.ElapsedMilliseconds < 30000, "no lobby:\n" + game.StdErr);
-            Thread.Sleep(100);
-        }
+        // No log file here: stderr is the log.
+        Poll.Require(() => game.StdErr.Contains("lobby open, balance 1000", StringComparison.Ordinal), 30000, "no lobby", () => game.StdErr);
         game.Key("Return");
         // The bet keys count only once the table is up.
-        while (!game.StdErr.Contains("PA_Init-->PA_Play", StringComparison.Ordinal))
-        {
-            Assert.True(watch.ElapsedMilliseconds < 30000, "no table:\n" + game.StdErr);
-            Thread.Sleep(50);
-        }
+        Poll.Require(() => game.StdErr.Contains("PA_Init-->PA_Play", StringComparison.Ordinal), 30000, "no table", () => game.StdErr);
         game.Key("1");
         game.Key("space");
         double[] Strip(string png) => Tools.Run(fixture.Display, "convert", png, "-crop", "60x8+300+6", "-format", "%[fx:mean.r] %[fx:mean.g]", "info:")
@@ -161,35 +153,17 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         using (var game = GameProcess.Start(fixture.Display, dir, "--ads", "normal", "--ad-seconds", "30", "--seed", "23"))
         {
             // The opening ad comes first; Esc closes it (once: in the lobby Esc quits).
-            var watch = Stopwatch.StartNew();
-            bool closed = false;
-            while (game.LogCount("lobby open, balance") == 0)
-            {
-                Assert.True(watch.ElapsedMilliseconds < 40000, "no lobby:\n" + game.LiveLog);
-                if (!closed && game.LogCount("Showing app open ad.") > 0)
-                {
-                    Thread.Sleep(300);
-                    game.Key("Escape");
-                    closed = true;
-                }
-                Thread.Sleep(200);
-            }
+            AdsWindowTests.ReachLobby(game, shot: null);
             game.WaitForLog("Rewarded ad loaded.", 20000);
             int mark = game.LiveLog.Length;
             game.Key("f");
             game.WaitForAnyLog([" Ad ShowStart", "Rewarded ad full screen content opened"], 10000, mark, out _);
-            Thread.Sleep(500);
             Assert.Equal(0, game.Quit());
             Assert.Equal(5000, game.StoredCredit());
         }
         // The next start finds the balance as it was: the unfinished video paid nothing, late or twice.
         using var again = GameProcess.Start(fixture.Display, dir, "--ads", "none");
-        var wait = Stopwatch.StartNew();
-        while (again.LogCount("lobby open, balance") < 2)
-        {
-            Assert.True(wait.ElapsedMilliseconds < 30000, "no second lobby:\n" + again.LiveLog);
-            Thread.Sleep(100);
-        }
+        again.WaitForLogCount("lobby open, balance", 2, 30000);
         Assert.Equal(2, again.LogCount("lobby open, balance 5000"));
         Assert.Equal(0, again.Quit());
         Assert.Equal(5000, again.StoredCredit());
@@ -248,10 +222,10 @@ public sealed class FaultWindowTests(WindowFixture fixture)
         Tools.Run(fixture.Display, "mkfifo", fifo);
         string[] fullStdout = ["bash", "-c", "exec 3<>\"$0\"; head -c 65536 /dev/zero >&3; exec \"$@\" >&3 3>&-", fifo];
         using var game = GameProcess.StartThrough(fullStdout, fixture.Display, null, null, "--ads", "none");
-        game.WaitForLog("lobby open, balance");
+        int lobby = game.WaitForLog("lobby open, balance");
         // A window far beyond what the GL driver makes buffers for: raylib warns about the canvas's target.
         game.Resize(30000, 30000);
-        Thread.Sleep(2000);
+        game.WaitForLog(" raylib: ", 10000, lobby);
         Assert.Equal(0, game.Quit());
         Assert.Contains("window closing", game.LogText);
         Assert.Contains(" raylib: ", game.LogText);

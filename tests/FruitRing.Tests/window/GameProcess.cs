@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Text;
-using FruitRing.Screens.Table;
 
 namespace FruitRing.Tests.Window;
 
 /// <summary>The real game executable running in a window on a test display, driven with xdotool.</summary>
-public sealed class GameProcess : IDisposable
+public sealed partial class GameProcess : IDisposable
 {
     /// <summary>How long the game may take to show its window: generous, because a loaded machine starts it slowly.</summary>
     private static readonly TimeSpan WindowDeadline = TimeSpan.FromSeconds(30);
@@ -84,18 +83,7 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         string wid = "";
-        var waited = Stopwatch.StartNew();
-        while (wid.Length == 0 && !process.HasExited && waited.Elapsed < WindowDeadline)
-        {
-            try
-            {
-                wid = Tools.Run(display, "xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            }
-            catch (InvalidOperationException)
-            {
-                Thread.Sleep(100);
-            }
-        }
+        Poll.Until(() => (wid = VisibleWindow(display, process.Id)).Length > 0 || process.HasExited, (int)WindowDeadline.TotalMilliseconds, 100);
         if (wid.Length == 0)
         {
             process.Kill();
@@ -106,6 +94,20 @@ public sealed class GameProcess : IDisposable
         return game;
     }
 
+    /// <summary>The last visible window of process <paramref name="pid"/>, or "" while it has none.</summary>
+    private static string VisibleWindow(string display, int pid)
+    {
+        try
+        {
+            return Tools.Run(display, "xdotool", "search", "--onlyvisible", "--pid", pid.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            // xdotool fails when it finds nothing.
+            return "";
+        }
+    }
+
     /// <summary>Waits for the lobby, presses Enter and waits for the play table; returns the log position after it.</summary>
     public int EnterTable()
     {
@@ -114,17 +116,31 @@ public sealed class GameProcess : IDisposable
         return WaitForLog("PA_Init-->PA_Play", 20000, lobby);
     }
 
-    /// <summary>Taps a key (xdotool key name) on the window: down, 50 ms, up.</summary>
+    /// <summary>
+    /// Taps a key (xdotool key name) on the window: down, 50 ms, up, then a rest that spaces it from the next
+    /// input, as a hand would: presses that share a frame are taken keys first, whatever order they came in.
+    /// </summary>
     public void Key(string key)
     {
         Tools.Run(_display, "xdotool", "keydown", "--window", WindowId, key, "sleep", "0.05", "keyup", "--window", WindowId, key);
         Thread.Sleep(120);
     }
 
-    /// <summary>Clicks a point of the window, in window pixels.</summary>
+    /// <summary>Clicks a point of the window, in window pixels, spaced from the next input as <see cref="Key"/> is.</summary>
     public void Click(int x, int y)
     {
         Tools.Run(_display, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Thread.Sleep(120);
+    }
+
+    /// <summary>
+    /// Clicks a point of the window with the pointer at rest first and the button held a while, so the game sees the
+    /// move, the press and the release each in a frame of its own, however busy the machine is: for a click that a
+    /// key sent next must not overtake, since a frame takes its keys before its presses.
+    /// </summary>
+    public void SlowClick(int x, int y)
+    {
+        Tools.Run(_display, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "sleep", "0.4", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
         Thread.Sleep(120);
     }
 
@@ -140,26 +156,14 @@ public sealed class GameProcess : IDisposable
         return path;
     }
 
-    /// <summary>
-    /// Takes screenshots until <paramref name="holds"/> is true of one or <paramref name="timeoutMs"/> passes, and
-    /// returns the last: a picture that follows a key press shows up a frame or more later, and later still on a
-    /// loaded machine. The caller still asserts on what it returns.
-    /// </summary>
-    public string ScreenshotWhen(string name, Func<string, bool> holds, int timeoutMs = 10000)
-    {
-        var watch = Stopwatch.StartNew();
-        string shot = Screenshot(name);
-        while (!holds(shot) && watch.ElapsedMilliseconds < timeoutMs)
-        {
-            Thread.Sleep(100);
-            shot = Screenshot(name);
-        }
-        return shot;
-    }
-
     /// <summary>How many distinct colours a screenshot has; a blank window has one or two.</summary>
     public static int ColourCount(string png) =>
         int.Parse(Tools.Run(Environment.GetEnvironmentVariable("DISPLAY") ?? ":0", "convert", png, "-format", "%k", "info:").Trim());
+
+    /// <summary>A screenshot's mean brightness, 0 to 1: a dialog or page dims what it covers.</summary>
+    public static double Brightness(string png) =>
+        double.Parse(Tools.Run(Environment.GetEnvironmentVariable("DISPLAY") ?? ":0", "convert", png, "-colorspace", "Gray", "-format", "%[fx:mean]", "info:").Trim(),
+            System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Asks the game to quit as a desktop would (SIGTERM) and waits for its exit code.</summary>
     public int Quit(int timeoutMs = 10000)
@@ -193,76 +197,8 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Waits until the log holds <paramref name="text"/> after character <paramref name="from"/>; returns where it ends.</summary>
-    public int WaitForLog(string text, int timeoutMs = 20000, int from = 0)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < timeoutMs)
-        {
-            string log = LogText;
-            int at = from <= log.Length ? log.IndexOf(text, from, StringComparison.Ordinal) : -1;
-            if (at >= 0)
-            {
-                return at + text.Length;
-            }
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"the log never showed \"{text}\"; log:\n{LogText}");
-    }
-
-    /// <summary>Waits for the next spin's settlement after <paramref name="from"/>; returns its whole win and where its line ends.</summary>
-    public int WaitForDecidedWin(int from, out int end)
-    {
-        int at = WaitForLog(Cs_PlayDoDi.SpinDecidedLine, from: from);
-        end = WaitForLog("\n", from: at);
-        return int.Parse(LogText[at..(end - 1)].Trim(), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Waits until the log holds one of <paramref name="texts"/> after <paramref name="from"/>; returns where the first found ends and which it was.</summary>
-    public int WaitForAnyLog(string[] texts, int timeoutMs, int from, out int which)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < timeoutMs)
-        {
-            string log = LogText.Replace("\r", "");
-            int best = -1;
-            which = -1;
-            for (int i = 0; i < texts.Length; i++)
-            {
-                int at = from <= log.Length ? log.IndexOf(texts[i], from, StringComparison.Ordinal) : -1;
-                if (at >= 0 && (best < 0 || at < best))
-                {
-                    best = at;
-                    which = i;
-                }
-            }
-            if (best >= 0)
-            {
-                return best + texts[which].Length;
-            }
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"the log never showed any of \"{string.Join("\", \"", texts)}\"; log:\n{LogText}");
-    }
-
     /// <summary>The coin balance in the settings file, or null when there is none yet.</summary>
     public int? StoredCredit() => Soak.StoredFile.Credit(DataDir);
-
-    /// <summary>
-    /// Waits until the settings file holds a balance of <paramref name="expected"/>, as the game writes behind;
-    /// returns the balance then, or the last one read when the time-out passes.
-    /// </summary>
-    public int? WaitForStoredCredit(int expected, int timeoutMs = 10000)
-    {
-        var watch = Stopwatch.StartNew();
-        int? credit = StoredCredit();
-        while (credit != expected && watch.ElapsedMilliseconds < timeoutMs)
-        {
-            Thread.Sleep(50);
-            credit = StoredCredit();
-        }
-        return credit;
-    }
 
     /// <summary>Everything the game wrote to stderr so far.</summary>
     public string StdErr
@@ -297,21 +233,6 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>How many lines of the log contain <paramref name="text"/>.</summary>
     public int LogCount(string text) => LiveLog.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
-
-    /// <summary>Waits until <paramref name="count"/> log lines contain <paramref name="text"/>; fails with the log's tail after the time-out.</summary>
-    public void WaitForLogCount(string text, int count = 1, int timeoutMs = 20000)
-    {
-        var watch = Stopwatch.StartNew();
-        while (LogCount(text) < count)
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs || _process.HasExited)
-            {
-                var lines = LiveLog.Split('\n');
-                throw new TimeoutException($"no {count}× \"{text}\" in the log after {watch.ElapsedMilliseconds} ms; last lines:\n" + string.Join('\n', lines.TakeLast(15)));
-            }
-            Thread.Sleep(50);
-        }
-    }
 
     /// <summary>An int from the settings file as it is on disk now, or null when the key or the file is missing.</summary>
     public int? StoredInt(string key) => Soak.StoredFile.Int(DataDir, key);

@@ -18,32 +18,33 @@ public sealed class LetterboxWindowTests(WindowFixture fixture)
     public void A_wide_window_shows_bars_and_every_change_to_the_table_and_back()
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--lang", "en");
-        game.EnterTable();
-        Thread.Sleep(600);
-        var fitted = Bet(game, "letterbox-fitted");
+        int mark = game.EnterTable();
+        var fittedShot = game.Settled("letterbox-fitted", Bet);
+        var fitted = Bet(fittedShot);
 
+        // The game has taken the new size once it keeps it; its picture at that size follows a frame or so later.
+        // (A screenshot can be a pixel narrower than the size asked for.)
         game.Resize(900, 700);
-        Thread.Sleep(800);
-        var wideShot = new CanvasShot(game.Screenshot("letterbox-wide"));
+        mark = game.WaitForLog("window kept at 900x700", from: mark);
+        var wideShot = game.Settled("letterbox-wide", Bet, s => s.Width != fittedShot.Width);
         var bar = wideShot.Region(-270, 0, 40, 300);
         Assert.True(bar.Mean > 0.02, $"the bar beside the canvas is black: {bar}");
-        var wide = wideShot.Region(BetX, BetY, 24, 30);
+        var wide = Bet(wideShot);
 
         // Drawn again only where it changed.
         game.Key("1");
-        Thread.Sleep(600);
-        var betWide = Bet(game, "letterbox-wide-bet");
+        var betWide = Bet(game.CanvasWhen("letterbox-wide-bet", s => Apart(wide, Bet(s))));
         AssertApart(wide, betWide, "a bet placed in the wide window");
 
         // The same scale in a new render target, drawn whole.
         game.Resize(904, 700);
-        Thread.Sleep(800);
-        AssertClose(betWide, Bet(game, "letterbox-wide-again"), "the bet slot drawn where it changed and drawn whole");
+        mark = game.WaitForLog("window kept at 904x700", from: mark);
+        AssertClose(betWide, Bet(game.Settled("letterbox-wide-again", Bet, s => s.Width > wideShot.Width)), "the bet slot drawn where it changed and drawn whole");
 
         // Straight onto the window again.
         game.Resize(517, 921);
-        Thread.Sleep(800);
-        AssertApart(fitted, Bet(game, "letterbox-fitted-bet"), "the bet slot before and after, fitted");
+        game.WaitForLog("window kept at 517x921", from: mark);
+        AssertApart(fitted, Bet(game.Settled("letterbox-fitted-bet", Bet, s => s.Width == fittedShot.Width)), "the bet slot before and after, fitted");
         Assert.Equal(0, game.Quit());
     }
 
@@ -52,35 +53,41 @@ public sealed class LetterboxWindowTests(WindowFixture fixture)
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--lang", "en", "--fullscreen");
         game.EnterTable();
-        Thread.Sleep(800);
-        var shot = new CanvasShot(game.Screenshot("full-screen-table"));
+        var screen = game.DisplaySize();
+        Assert.Equal(screen, game.WaitForWindowSize(screen.Width, screen.Height));
+        bool full(CanvasShot s) => (s.Width, s.Height) == screen;
+        var shot = game.Settled("full-screen-table", Bet, full);
         var bar = shot.Region(-330, 0, 60, 300);
         Assert.True(bar.Mean > 0.02, $"the bar beside the canvas is black: {bar}");
-        var before = shot.Region(BetX, BetY, 24, 30);
+        var before = Bet(shot);
 
         // Drawn again only where it changed, and presented although the rest of the window is as it was.
         game.Key("1");
-        Thread.Sleep(600);
-        var bet = Bet(game, "full-screen-bet");
+        var bet = Bet(game.CanvasWhen("full-screen-bet", s => Apart(before, Bet(s))));
         AssertApart(before, bet, "a bet placed in full screen");
 
-        // Out of full screen and back: a new render target, drawn whole.
+        // Out of full screen and back: a new render target, drawn whole. Each press waits for the window to follow
+        // the one before, or the two would meet in one frame and change nothing.
         game.Key("F11");
-        Thread.Sleep(800);
+        Assert.Equal(0, game.WaitForStored("Opt_FullScreen", 0));
+        Assert.True(Poll.Until(() => game.WindowSize() != screen, 8000), "the window did not leave full screen");
         game.Key("F11");
-        Thread.Sleep(800);
-        var again = new CanvasShot(game.Screenshot("full-screen-again"));
-        AssertClose(bet, again.Region(BetX, BetY, 24, 30), "the bet slot drawn where it changed and drawn whole");
+        Assert.Equal(1, game.WaitForStored("Opt_FullScreen", 1));
+        Assert.Equal(screen, game.WaitForWindowSize(screen.Width, screen.Height));
+        var again = game.Settled("full-screen-again", Bet, full);
+        AssertClose(bet, Bet(again), "the bet slot drawn where it changed and drawn whole");
         Assert.True(again.Region(-330, 0, 60, 300).Mean > 0.02, "the bar is black after full screen came back");
         Assert.Equal(0, game.Quit());
     }
 
-    private static (double Mean, double Spread) Bet(GameProcess game, string shot) =>
-        new CanvasShot(game.Screenshot(shot)).Region(BetX, BetY, 24, 30);
+    private static (double Mean, double Spread) Bet(CanvasShot shot) => shot.Region(BetX, BetY, 24, 30);
+
+    private static bool Apart((double Mean, double Spread) a, (double Mean, double Spread) b) =>
+        Math.Abs(a.Mean - b.Mean) > 0.01 || Math.Abs(a.Spread - b.Spread) > 0.01;
 
     private static void AssertClose((double Mean, double Spread) a, (double Mean, double Spread) b, string what) =>
         Assert.True(Math.Abs(a.Mean - b.Mean) < 0.01 && Math.Abs(a.Spread - b.Spread) < 0.01, $"{what}: {a} against {b}");
 
     private static void AssertApart((double Mean, double Spread) a, (double Mean, double Spread) b, string what) =>
-        Assert.True(Math.Abs(a.Mean - b.Mean) > 0.01 || Math.Abs(a.Spread - b.Spread) > 0.01, $"{what} did not show: {a} then {b}");
+        Assert.True(Apart(a, b), $"{what} did not show: {a} then {b}");
 }

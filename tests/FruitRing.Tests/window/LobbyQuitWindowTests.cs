@@ -14,8 +14,7 @@ public sealed class LobbyQuitWindowTests(WindowFixture fixture)
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--lang", language);
         game.WaitForLog("lobby open, balance", 30000);
-        Thread.Sleep(400);
-        var lobby = new CanvasShot(game.Screenshot($"lobby-{language}"));
+        var lobby = game.Settled($"lobby-{language}", AdsWindowTests.StatsButton);
         var middle = lobby.Region(0, 0, 300, 120);
         bool Asked(string shot) => new CanvasShot(shot).Region(0, 0, 300, 120) != middle;
         game.Key("Escape");

@@ -24,13 +24,12 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
             string loading = game.Screenshot("loading");
             Assert.Equal(0, game.LogCount("lobby open"));
             Assert.True(GameProcess.ColourCount(loading) > 2, "the loading screen looks blank: " + loading);
-            // The loading text blinks; a second shot a blink later catches the other phase.
-            Thread.Sleep(300);
-            game.Screenshot("loading-2");
+            // The loading text blinks; a second shot catches the other phase, unless the lobby comes first.
+            double phase = GameProcess.Brightness(loading);
+            game.ScreenshotWhen("loading-2", s => GameProcess.Brightness(s) != phase || game.LogCount("lobby open") > 0, 2000);
 
             game.WaitForLog("lobby open, balance 1000");
-            Thread.Sleep(600);
-            game.Screenshot("lobby-en");
+            game.Settled("lobby-en", AdsWindowTests.StatsButton);
 
             game.Key("Return");
             game.WaitForLog("PA_Init-->PA_Play");
@@ -39,15 +38,10 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
             game.WaitForLog("PA_Play-->PA_RunLight");
             game.WaitForLog("PA_RunLight-->", timeoutMs: 30000);
             // The game comes to rest on the next game, or on the gamble offer after a win.
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (game.LogCount("-->PA_Play") < 2 && game.LogCount("-->PA_Compare") == 0)
-            {
-                Assert.True(watch.ElapsedMilliseconds < 30000, "the spin did not settle:\n" + game.LiveLog);
-                Thread.Sleep(100);
-            }
+            Poll.Require(() => game.LogCount("-->PA_Play") >= 2 || game.LogCount("-->PA_Compare") > 0, 30000, "the spin did not settle", () => game.LiveLog);
 
-            game.Key("Escape");
-            Thread.Sleep(300);
+            // Enter answers the quit question only once it is up: it dims the table.
+            AskQuit(game, "table-quit-question");
             game.Key("Return");
             game.WaitForLog("-->PA_GoLobby");
             game.WaitForLogCount("lobby open, balance", count: 2);
@@ -56,8 +50,7 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
             Assert.Equal(credit, game.StoredInt("DoDi_Credit"));
             Assert.NotEqual(1000, credit);
 
-            game.Key("Escape");
-            Thread.Sleep(300);
+            AskQuit(game, "lobby-quit-question");
             game.Key("Return");
             Assert.Equal(0, game.WaitForExit());
             Assert.Contains("quit from the lobby", game.LogText);
@@ -67,11 +60,19 @@ public sealed class LobbyWindowTests(WindowFixture fixture)
         using (var again = GameProcess.Start(display, dataDir, "--ads", "none", "--lang", "zh-TW"))
         {
             again.WaitForLogCount("lobby open, balance " + credit, count: 2);
-            Thread.Sleep(600);
-            again.Screenshot("lobby-zh");
+            again.Settled("lobby-zh", AdsWindowTests.StatsButton);
             Assert.Equal(0, again.Quit());
             Assert.Equal(credit, again.StoredInt("DoDi_Credit"));
         }
         Directory.Delete(dataDir, true);
+    }
+
+    /// <summary>Presses Esc and waits for the quit question, which dims the screen behind it.</summary>
+    private static void AskQuit(GameProcess game, string shot)
+    {
+        double before = GameProcess.Brightness(game.Screenshot(shot));
+        game.Key("Escape");
+        string asked = game.ScreenshotWhen(shot, s => GameProcess.Brightness(s) < before - 0.03);
+        Assert.True(GameProcess.Brightness(asked) < before - 0.03, "the quit question did not show: " + asked);
     }
 }

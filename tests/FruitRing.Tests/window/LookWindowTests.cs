@@ -22,8 +22,7 @@ public sealed class LookWindowTests(WindowFixture fixture)
         using var game = GameProcess.Start(fixture.Display, null, "lights");
         string rest = game.ScreenshotWhen("ring-at-rest", s => GameProcess.ColourCount(s) > 500);
         game.WaitForLog("PB_Train_3-->PB_RunLight_OK");
-        Thread.Sleep(250);
-        string train = game.Screenshot("ring-train");
+        string train = game.ScreenshotWhen("ring-train", s => GameProcess.ColourCount(s) > 500);
         Assert.True(GameProcess.ColourCount(rest) > 500);
         Assert.True(GameProcess.ColourCount(train) > 500);
         Assert.Equal(0, game.Quit());

@@ -18,27 +18,24 @@ public sealed class OptionsWindowTests(WindowFixture fixture)
             game.WaitForLog(", sound on, volume 10, quick spin off, full screen off", 30000);
             first = game.LogText.Contains("options: language en,", StringComparison.Ordinal) ? "en" : "zh-TW";
             game.EnterTable();
-            Thread.Sleep(400);
-            var table = new CanvasShot(game.Screenshot("table-before-options"));
+            var table = game.Settled("table-before-options", s => (Exit(s), Prompt(s)));
+            // The page dims the table's top row, which it does not cover.
+            bool Covered(CanvasShot s) => Exit(s).Mean < Exit(table).Mean * 0.75;
             game.Key("o");
-            Thread.Sleep(400);
-            var before = new CanvasShot(game.Screenshot("options-" + first));
+            var before = game.Settled("options-" + first, Title, Covered);
             game.Key("l");
-            Thread.Sleep(500);
-            var switched = new CanvasShot(game.Screenshot("options-" + (first == "en" ? "zh-TW" : "en")));
+            var switched = game.CanvasWhen("options-" + (first == "en" ? "zh-TW" : "en"), s => Title(s) != Title(before));
             // The page's title and the language button's value change in place.
             Assert.NotEqual(before.Region(0, -260, 200, 34), switched.Region(0, -260, 200, 34));
-            Assert.Equal(first == "en" ? 0 : 1, game.StoredInt("Opt_Language"));
+            Assert.Equal(first == "en" ? 0 : 1, game.WaitForStored("Opt_Language", first == "en" ? 0 : 1));
             game.Key("q");
             game.Key("Left");
             game.Key("m");
-            Thread.Sleep(300);
-            Assert.Equal(1, game.StoredInt("Opt_QuickSpin"));
-            Assert.Equal(9, game.StoredInt("Opt_Volume"));
-            Assert.Equal(1, game.StoredInt("Opt_SoundOff"));
+            Assert.Equal(1, game.WaitForStored("Opt_QuickSpin", 1));
+            Assert.Equal(9, game.WaitForStored("Opt_Volume", 9));
+            Assert.Equal(1, game.WaitForStored("Opt_SoundOff", 1));
             game.Key("Escape");
-            Thread.Sleep(400);
-            var after = new CanvasShot(game.Screenshot("table-after-options"));
+            var after = game.Settled("table-after-options", Prompt, s => !Covered(s));
             // Behind the closed page the table's own labels are in the other language now: the prompt line differs.
             Assert.NotEqual(table.Region(0, 341, 440, 20), after.Region(0, 341, 440, 20));
             Assert.Equal(0, game.Quit());
@@ -54,4 +51,11 @@ public sealed class OptionsWindowTests(WindowFixture fixture)
             Assert.Equal(0, once.Quit());
         }
     }
+
+    private static (double Mean, double Spread) Title(CanvasShot shot) => shot.Region(0, -260, 200, 34);
+
+    private static (double Mean, double Spread) Prompt(CanvasShot shot) => shot.Region(0, 341, 440, 20);
+
+    // The table's Exit button, top left.
+    private static (double Mean, double Spread) Exit(CanvasShot shot) => shot.Region(-198, -390, 60, 30);
 }

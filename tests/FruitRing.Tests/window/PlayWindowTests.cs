@@ -12,8 +12,7 @@ public sealed class PlayWindowTests(WindowFixture fixture)
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--seed", "11", "--lang", "zh-TW");
         int mark = game.EnterTable();
-        Thread.Sleep(600);
-        game.Screenshot("table-at-rest");
+        game.Settled("table-at-rest", Prompt);
         int expected = 1000;
         for (int spin = 0; spin < 12; spin++)
         {
@@ -26,28 +25,22 @@ public sealed class PlayWindowTests(WindowFixture fixture)
             // The bet is taken and the spin's whole win stored at the press, before the light has stopped.
             int win = game.WaitForDecidedWin(mark, out mark);
             expected += win - 5;
+            Assert.Equal(expected, game.WaitForStoredCredit(expected));
             if (spin == 0)
             {
-                // A moment into the run, for the picture.
+                // A moment into the run, for the picture: the lamps are on their way then. Nothing is judged on it.
                 Thread.Sleep(900);
                 game.Screenshot("table-run-light");
             }
-            Assert.Equal(expected, game.WaitForStoredCredit(expected));
-            int play = NextIndex(game, "-->PA_Play", mark);
-            int offer = NextIndex(game, "-->PA_Compare\n", mark);
-            while (play < 0 && offer < 0)
+            // The game comes to rest on the next game, or on the gamble offer after a win.
+            int rest = game.WaitForAnyLog(["-->PA_Play", "-->PA_Compare\n"], 30000, mark, out int which);
+            if (which == 1)
             {
-                Thread.Sleep(100);
-                play = NextIndex(game, "-->PA_Play", mark);
-                offer = NextIndex(game, "-->PA_Compare\n", mark);
-            }
-            if (offer >= 0 && (play < 0 || offer < play))
-            {
+                int offer = rest;
                 int owned = game.WaitForStoredCredit(expected)!.Value;
                 Assert.True(win > 0, "a win was offered for a spin that won nothing");
                 Assert.Equal(expected, owned);
-                Thread.Sleep(300);
-                game.Screenshot("table-gamble-offer");
+                game.Settled("table-gamble-offer", Prompt);
                 game.Key("c");
                 mark = game.WaitForLog("Add_WinScore-->PA_Play", 30000, offer);
                 // The count-up only shows what was stored: the file the game leaves at its exit still holds it.
@@ -55,7 +48,7 @@ public sealed class PlayWindowTests(WindowFixture fixture)
                 Assert.Equal(owned, game.StoredCredit());
                 return;
             }
-            mark = play;
+            mark = rest;
             Assert.Equal(expected, game.StoredCredit());
             // Bets stay on the slots: the next five presses add to them, so reset with bet-all twice.
             game.Key("a");
@@ -64,10 +57,5 @@ public sealed class PlayWindowTests(WindowFixture fixture)
         Assert.Fail("no win in twelve spins");
     }
 
-    private static int NextIndex(GameProcess game, string text, int from)
-    {
-        string log = game.LogText.Replace("\r", "");
-        int at = from <= log.Length ? log.IndexOf(text, from, StringComparison.Ordinal) : -1;
-        return at;
-    }
+    private static (double Mean, double Spread) Prompt(CanvasShot shot) => shot.Region(0, 341, 440, 20);
 }

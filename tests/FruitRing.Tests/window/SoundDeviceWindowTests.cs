@@ -53,7 +53,7 @@ public sealed class SoundDeviceWindowTests(WindowFixture fixture)
         game.WaitForLog("lobby open, balance", 30000);
         game.WaitForAnyLog(["the sound device is open", "the sound device answered after"], 10000, 0, out _);
         sink.Signal("KILL");
-        Thread.Sleep(1000);
+        Assert.True(sink.WaitForEnd(10000), "the sound server outlived SIGKILL");
         Assert.Equal(0, game.Quit());
         Assert.Equal(1, Lines(game, "the sound device did not close within"));
         Assert.Contains("window closing", game.LogText);

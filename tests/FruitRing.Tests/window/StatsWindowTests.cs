@@ -18,13 +18,11 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         int credit = SeedSixtyGames(dir);
         using var game = GameProcess.Start(fixture.Display, dir, "--ads", "none", "--lang", "en", "--seed", "3");
         int mark = game.WaitForLog("lobby open, balance " + credit, 30000);
-        Thread.Sleep(400);
 
         // The lobby's Stats button sits in the top row beside the options gear.
         ClickCanvas(game, 240 - 132, 427 - 389);
         mark = game.WaitForLog("stats page open, 60 games in all", from: mark);
-        Thread.Sleep(400);
-        string lobbyShot = game.Screenshot("stats-lobby");
+        string lobbyShot = game.ScreenshotWhen("stats-lobby", Full);
         game.Key("Escape");
         mark = game.WaitForLog("stats page closed", from: mark);
         Assert.DoesNotContain("quit from the lobby", game.LogText);
@@ -33,8 +31,7 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         mark = game.WaitForLog("PA_Init-->PA_Play", 20000, mark);
         game.Key("p");
         mark = game.WaitForLog("stats page open, 60 games in all", from: mark);
-        Thread.Sleep(400);
-        string tableShot = game.Screenshot("stats-table");
+        string tableShot = game.ScreenshotWhen("stats-table", Full);
         // The close button, centred 345 below the canvas middle.
         ClickCanvas(game, 240, 427 + 345);
         game.WaitForLog("stats page closed", from: mark);
@@ -46,6 +43,8 @@ public sealed class StatsWindowTests(WindowFixture fixture)
         Directory.Delete(dir, true);
     }
 
+    private static bool Full(string shot) => GameProcess.ColourCount(shot) > 500;
+
     /// <summary>Clicks a point of the 480 × 854 canvas, which the window shows scaled to fit the screen and letterboxed.</summary>
     private void ClickCanvas(GameProcess game, float x, float y)
     {
@@ -56,11 +55,7 @@ public sealed class StatsWindowTests(WindowFixture fixture)
             .ToDictionary(kv => kv[0], kv => int.Parse(kv[1]));
         int w = geometry["WIDTH"], h = geometry["HEIGHT"];
         float scale = Math.Min(w / 480f, h / 854f);
-        string px = ((int)((w - 480 * scale) / 2 + x * scale)).ToString(), py = ((int)((h - 854 * scale) / 2 + y * scale)).ToString();
-        // The pointer rests before the press and the button is held over a few frames, so the game sees the
-        // move, the press and the release each in a frame of its own, however busy the machine is.
-        Tools.Run(fixture.Display, "xdotool", "mousemove", "--window", game.WindowId, px, py, "sleep", "0.4", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
-        Thread.Sleep(120);
+        game.SlowClick((int)((w - 480 * scale) / 2 + x * scale), (int)((h - 854 * scale) / 2 + y * scale));
     }
 
     /// <summary>A settings file holding sixty games' counters and chart, noted as the table notes them.</summary>

@@ -14,6 +14,13 @@ public sealed class TableWindowTests(WindowFixture fixture)
 
     private static (double Mean, double Spread) Look(CanvasShot shot, (float X, float Y, float W, float H) r) => shot.Region(r.X, r.Y, r.W, r.H);
 
+    // What the table shows at rest, none of which animates there.
+    private static ((double, double), (double, double), (double, double)) Still(CanvasShot shot) => (Look(shot, Prompt), Look(shot, BetAll), Look(shot, Result));
+
+    private static bool Dimmed(CanvasShot shot, CanvasShot rest) => Look(shot, BetAll).Mean < Look(rest, BetAll).Mean * 0.75;
+
+    private static bool Told(CanvasShot shot, CanvasShot rest) => Look(shot, Result).Spread > Look(rest, Result).Spread + 0.05;
+
     [SkippableTheory]
     [InlineData("en")]
     [InlineData("zh-TW")]
@@ -21,14 +28,12 @@ public sealed class TableWindowTests(WindowFixture fixture)
     {
         using var game = GameProcess.Start(fixture.Display, null, "--ads", "none", "--seed", "11", "--lang", language);
         int mark = game.EnterTable();
-        Thread.Sleep(500);
-        var empty = new CanvasShot(game.Screenshot($"table-{language}-place-bets"));
+        var empty = game.Settled($"table-{language}-place-bets", Still);
         for (int i = 0; i < 5; i++)
         {
             game.Key("1");
         }
-        Thread.Sleep(300);
-        var rest = new CanvasShot(game.Screenshot($"table-{language}-press-start"));
+        var rest = game.Settled($"table-{language}-press-start", Still, s => Look(s, Prompt) != Look(empty, Prompt));
         Assert.NotEqual(Look(empty, Prompt), Look(rest, Prompt));
 
         bool won = false, lost = false, collected = false;
@@ -36,9 +41,8 @@ public sealed class TableWindowTests(WindowFixture fixture)
         {
             game.Key("space");
             mark = game.WaitForLog("-->PA_RunLight", from: mark);
-            Thread.Sleep(250);
-            var spinning = new CanvasShot(game.Screenshot($"table-{language}-spinning"));
-            Assert.True(Look(spinning, BetAll).Mean < Look(rest, BetAll).Mean * 0.75, "Bet All is not dimmed during the spin");
+            var spinning = game.CanvasWhen($"table-{language}-spinning", s => Dimmed(s, rest) && Look(s, Prompt) != Look(rest, Prompt));
+            Assert.True(Dimmed(spinning, rest), "Bet All is not dimmed during the spin");
             Assert.NotEqual(Look(rest, Prompt), Look(spinning, Prompt));
 
             mark = game.WaitForAnyLog(new[] { "-->PA_Compare\n", "-->PA_Play" }, 30000, mark, out int which);
@@ -46,9 +50,8 @@ public sealed class TableWindowTests(WindowFixture fixture)
             {
                 continue;
             }
-            Thread.Sleep(300);
-            var offer = new CanvasShot(game.Screenshot($"table-{language}-gamble-offer"));
-            Assert.True(Look(offer, BetAll).Mean < Look(rest, BetAll).Mean * 0.75, "Bet All is not dimmed at the gamble offer");
+            var offer = game.CanvasWhen($"table-{language}-gamble-offer", s => Dimmed(s, rest));
+            Assert.True(Dimmed(offer, rest), "Bet All is not dimmed at the gamble offer");
             if (won && lost)
             {
                 game.Key("space");
@@ -59,15 +62,13 @@ public sealed class TableWindowTests(WindowFixture fixture)
             }
             game.Key("b");
             mark = game.WaitForAnyLog(new[] { "PA_Compare_OK-->PA_Compare_OK1", "PA_Compare_OK-->PA_Play" }, 30000, mark, out int outcome);
-            Thread.Sleep(200);
-            var settled = new CanvasShot(game.Screenshot($"table-{language}-gamble-{(outcome == 0 ? "won" : "lost")}"));
-            Assert.True(Look(settled, Result).Spread > Look(rest, Result).Spread + 0.05, $"no result message after the gamble: {Look(settled, Result)} against {Look(rest, Result)} at rest");
+            var settled = game.CanvasWhen($"table-{language}-gamble-{(outcome == 0 ? "won" : "lost")}", s => Told(s, rest));
+            Assert.True(Told(settled, rest), $"no result message after the gamble: {Look(settled, Result)} against {Look(rest, Result)} at rest");
             if (outcome == 0)
             {
                 won = true;
+                // Space at the offer collects: sent once the log has it, the press reaches the offer's next frame.
                 mark = game.WaitForLog("PA_Compare_OK1-->PA_Compare", 5000, mark);
-                Thread.Sleep(200);
-                // Space at the offer collects.
                 game.Key("space");
                 mark = game.WaitForLog("PA_Compare-->Add_WinScore", 5000, mark);
                 collected = true;

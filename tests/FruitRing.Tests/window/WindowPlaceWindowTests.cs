@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Xunit;
 
@@ -17,15 +16,15 @@ public sealed class WindowPlaceWindowTests(WindowFixture fixture)
         {
             game.WaitForLog("lobby open, balance", 30000);
             game.Key("F11");
-            Assert.Equal(1, WaitForStored(game, "Opt_FullScreen", 1));
-            Assert.Equal((1280, 1024), WaitForSize(fixture.Display, game, 1280, 1024));
+            Assert.Equal(1, game.WaitForStored("Opt_FullScreen", 1));
+            Assert.Equal((1280, 1024), game.WaitForWindowSize(1280, 1024));
             game.Key("F11");
-            Assert.Equal(0, WaitForStored(game, "Opt_FullScreen", 0));
+            Assert.Equal(0, game.WaitForStored("Opt_FullScreen", 0));
 
             Tools.Run(fixture.Display, "xdotool", "windowsize", game.WindowId, "540", "960");
             Tools.Run(fixture.Display, "xdotool", "windowmove", game.WindowId, "200", "30");
-            Assert.Equal(200, WaitForStored(game, "Win_X", 200));
-            Assert.Equal(960, WaitForStored(game, "Win_Height", 960));
+            Assert.Equal(200, game.WaitForStored("Win_X", 200));
+            Assert.Equal(960, game.WaitForStored("Win_Height", 960));
             Assert.Equal(0, game.Quit());
         }
         Assert.Equal((200, 30, 540, 960), (Stored(dataDir, "Win_X"), Stored(dataDir, "Win_Y"), Stored(dataDir, "Win_Width"), Stored(dataDir, "Win_Height")));
@@ -57,35 +56,4 @@ public sealed class WindowPlaceWindowTests(WindowFixture fixture)
     }
 
     private static int? Stored(string dataDir, string key) => Soak.StoredFile.Int(dataDir, key);
-
-    private static int? WaitForStored(GameProcess game, string key, int expected)
-    {
-        var watch = Stopwatch.StartNew();
-        int? value = game.StoredInt(key);
-        while (value != expected && watch.ElapsedMilliseconds < 8000)
-        {
-            Thread.Sleep(100);
-            value = game.StoredInt(key);
-        }
-        return value;
-    }
-
-    private static (int, int) WaitForSize(string display, GameProcess game, int width, int height)
-    {
-        var watch = Stopwatch.StartNew();
-        (int, int) size;
-        do
-        {
-            string geometry = Tools.Run(display, "xdotool", "getwindowgeometry", game.WindowId);
-            var dims = geometry.Split("Geometry: ")[1].Trim().Split('x');
-            size = (int.Parse(dims[0]), int.Parse(dims[1]));
-            if (size == (width, height))
-            {
-                break;
-            }
-            Thread.Sleep(100);
-        }
-        while (watch.ElapsedMilliseconds < 8000);
-        return size;
-    }
 }

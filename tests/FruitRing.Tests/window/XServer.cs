@@ -39,10 +39,7 @@ public sealed class XServer : IDisposable
                 start.ArgumentList.Add(a);
             }
             _xvfb = Process.Start(start)!;
-            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
-            {
-                Thread.Sleep(50);
-            }
+            Poll.Until(() => File.Exists($"/tmp/.X11-unix/X{n}") || _xvfb.HasExited, 5000);
             if (File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 Display = $":{n}";

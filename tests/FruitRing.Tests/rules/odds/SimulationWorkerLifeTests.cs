@@ -53,24 +53,16 @@ public sealed class SimulationWorkerLifeTests
 
     private static List<int> WaitForWorkers(Process parent, int count)
     {
-        var watch = Stopwatch.StartNew();
-        List<int> workers;
-        while ((workers = Children(parent.Id)).Count < count)
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < 30 && !parent.HasExited, "the workers never started");
-            Thread.Sleep(50);
-        }
+        List<int> workers = [];
+        Poll.Require(() => (workers = Children(parent.Id)).Count >= count || parent.HasExited, 30_000, "the workers never started");
+        Assert.True(workers.Count >= count, "the workers never started: the run ended first");
         return workers;
     }
 
     private static List<int> StillAlive(List<int> workers, double seconds)
     {
-        var watch = Stopwatch.StartNew();
-        List<int> alive;
-        while ((alive = workers.Where(Alive).ToList()).Count > 0 && watch.Elapsed.TotalSeconds < seconds)
-        {
-            Thread.Sleep(50);
-        }
+        List<int> alive = [];
+        Poll.Until(() => (alive = workers.Where(Alive).ToList()).Count == 0, (int)(seconds * 1000));
         return alive;
     }
 
