@@ -23,7 +23,7 @@ public sealed class LetterboxWindowTests(WindowFixture fixture)
         var fitted = Bet(fittedShot);
 
         // The game has taken the new size once it keeps it; its picture at that size follows a frame or so later.
-        // (A screenshot can be a pixel narrower than the size asked for.)
+        // (A screenshot is cut at the screen's edge, so it tells a window wider than the canvas, not how wide.)
         game.Resize(900, 700);
         mark = game.WaitForLog("window kept at 900x700", from: mark);
         var wideShot = game.Settled("letterbox-wide", Bet, s => s.Width != fittedShot.Width);
@@ -39,7 +39,7 @@ public sealed class LetterboxWindowTests(WindowFixture fixture)
         // The same scale in a new render target, drawn whole.
         game.Resize(904, 700);
         mark = game.WaitForLog("window kept at 904x700", from: mark);
-        AssertClose(betWide, Bet(game.Settled("letterbox-wide-again", Bet, s => s.Width > wideShot.Width)), "the bet slot drawn where it changed and drawn whole");
+        AssertClose(betWide, Bet(game.Settled("letterbox-wide-again", Bet)), "the bet slot drawn where it changed and drawn whole");
 
         // Straight onto the window again.
         game.Resize(517, 921);
