@@ -25,7 +25,7 @@ internal static class HeadlessGames
         // Enough coins that auto-play never stops for want of them.
         GsData.MyCoins = 100_000_000;
         host.Instantiate(Templates.Table);
-        Engine.Scene.Add(Perf.BenchDriver.Build().Node);
+        host.Services.Scene.Add(Perf.BenchDriver.Build().Node);
         host.Frames(10);
 
         int games = 0;

@@ -20,6 +20,7 @@ public class SpinBench
     private int[] _mins = [];
     private int[] _maxes = [];
     private IRng _drawRng = new XoshiroRng(Seed);
+    private EngineServices _engine = EngineServices.Quiet(new XoshiroRng(Seed), new MemoryStore());
 
     [GlobalSetup(Target = nameof(Draws))]
     public void SetupDraws() => RecordDraws();
@@ -56,8 +57,8 @@ public class SpinBench
         int sum = 0;
         for (int i = 0; i < Spins; i++)
         {
-            DoDiData.GetSoloGameResult(0, false);
-            DoDiData.GetWinScore(_bets);
+            DoDiData.GetSoloGameResult(_engine, 0, false);
+            DoDiData.GetWinScore(_engine, _bets);
             sum += DoDiData.R_WinScore;
         }
         return sum;
@@ -85,10 +86,10 @@ public class SpinBench
         _drawRng = new XoshiroRng(Seed);
     }
 
-    private static void Install(IRng rng, ILog log)
+    private void Install(IRng rng, ILog log)
     {
         var store = new MemoryStore();
-        Engine.Install(new EngineServices(new GameClock(), rng, store, log, new ResourceBank(), new SilentAudio(), new NullDevice()));
+        _engine = new EngineServices(new GameClock(), rng, store, log, new ResourceBank(log), new SilentAudio(), new NullDevice());
         DoDiData.Reset();
         // The play table seeds the counter's key before the first spin, so spins only overwrite it.
         store.SetInt(StoreKeys.TrainLight_Cnt, DoDiData.TrainLight_Cnt);

@@ -6,14 +6,21 @@ namespace FruitRing.Platform;
 /// before its first step after it is first enabled, then <see cref="FixedUpdate"/> each fixed step and
 /// <see cref="Update"/> each frame while enabled and active in the hierarchy, and <see cref="OnDestroy"/>
 /// when its node is destroyed (after the frame that asked for it). Components created or shown during a frame
-/// start at its end, before it is drawn, and step from the next one.
+/// start at its end, before it is drawn, and step from the next one. From the moment it joins a scene a component
+/// reaches the host's services through <see cref="Engine"/> (clock, draws, store, log, resources, audio, device,
+/// fonts, scene, tweens); a component not yet in a scene has none, so templates wire fields and leave services alone.
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+    private EngineServices? _engine;
 
     /// <summary>The node this component sits on.</summary>
     public Node Node { get; internal set; } = null!;
+
+    /// <summary>The services of the scene this component lives in.</summary>
+    public EngineServices Engine => _engine ?? throw new InvalidOperationException(
+        GetType().Name + " is not in a scene yet, so it has no services");
 
     /// <summary>Whether the component takes part in steps (and, for UI, is drawn and hit).</summary>
     public bool Enabled
@@ -53,6 +60,13 @@ public abstract class Component
     /// <summary>Called after <see cref="Enabled"/> changed value.</summary>
     private protected virtual void OnEnabledChanged()
     {
+    }
+
+    /// <summary>The component comes into a live scene, with its node or on its own, and takes the scene's services.</summary>
+    internal void JoinScene(Scene scene)
+    {
+        _engine = scene.Services;
+        OnJoinedScene(scene);
     }
 
     /// <summary>Called when the component comes into a live scene, with its node or on its own.</summary>

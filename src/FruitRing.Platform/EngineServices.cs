@@ -4,18 +4,59 @@ using FruitRing.Platform.Ui;
 
 namespace FruitRing.Platform;
 
-/// <summary>The set of services a backend hands to <see cref="Engine.Install"/>.</summary>
-public sealed record EngineServices(
-    GameClock Clock,
-    IRng Rng,
-    ISettingsStore Store,
-    ILog Log,
-    ResourceBank Resources,
-    IAudio Audio,
-    IDevice Device,
-    IFontMetrics? Fonts = null)
+/// <summary>
+/// The services of one running app: each host builds one set, with its own scene, and components reach it through
+/// the scene they live on (<see cref="Component.Engine"/>); code that is not a component is handed it. The game's
+/// boot adds its own services (options, statistics) to the set, found by type.
+/// </summary>
+public sealed class EngineServices
 {
     private readonly Dictionary<Type, object> _game = new();
+
+    /// <summary>Gathers a backend's services and makes a fresh scene (whose frame counters start at zero) and tweens.</summary>
+    public EngineServices(GameClock clock, IRng rng, ISettingsStore store, ILog log, ResourceBank resources, IAudio audio, IDevice device, IFontMetrics? fonts = null)
+    {
+        Clock = clock;
+        Rng = rng;
+        Store = store;
+        Log = log;
+        Resources = resources;
+        Audio = audio;
+        Device = device;
+        Fonts = fonts ?? new FixedFontMetrics();
+        Scene = new Scene(this);
+        Tweens = new TweenRunner();
+    }
+
+    /// <summary>Game time of the current frame or fixed step.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The one random service of the app.</summary>
+    public IRng Rng { get; }
+
+    /// <summary>The persistent settings store.</summary>
+    public ISettingsStore Store { get; }
+
+    /// <summary>The engine log and error log.</summary>
+    public ILog Log { get; }
+
+    /// <summary>Clips and sprites by resource path.</summary>
+    public ResourceBank Resources { get; }
+
+    /// <summary>Audio playback and the global pause.</summary>
+    public IAudio Audio { get; }
+
+    /// <summary>Screen, language, links, quitting and app-state notifications.</summary>
+    public IDevice Device { get; }
+
+    /// <summary>Glyph metrics of the UI font.</summary>
+    public IFontMetrics Fonts { get; }
+
+    /// <summary>The scene graph, templates and the frame loop's component lists.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>Running value tweens.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>Adds one of the game's own services (its options, its statistics) for its components to find by type.</summary>
     public void Add<T>(T service)

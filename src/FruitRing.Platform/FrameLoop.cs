@@ -19,16 +19,20 @@ public sealed class FrameLoop
     // Frame times like 1/60 do not add up exactly in binary; without the slack 0.1 s could give 4 steps.
     private const double Slack = 1e-9;
 
+    private readonly EngineServices _engine;
     private readonly InputDispatcher _input = new();
     private double _accumulator;
+
+    /// <summary>Creates the loop that steps the scene of <paramref name="engine"/>.</summary>
+    public FrameLoop(EngineServices engine) => _engine = engine;
 
     /// <summary>Runs one frame that lasted <paramref name="elapsed"/> seconds, with its input events.</summary>
     public void Frame(double elapsed, List<InputEvent> input)
     {
-        var clock = Engine.Clock;
+        var clock = _engine.Clock;
         elapsed = Math.Clamp(elapsed, 0, MaxFrameTime) * clock.TimeScale;
-        var scene = Engine.Scene;
-        var store = Engine.Store as IFrameStore;
+        var scene = _engine.Scene;
+        var store = _engine.Store as IFrameStore;
         store?.BeginFrame();
         try
         {
@@ -44,8 +48,8 @@ public sealed class FrameLoop
             clock.EndFixedSteps(elapsed);
             _input.Dispatch(scene, input);
             scene.Update();
-            Engine.Tweens.Update(clock.DeltaTime);
-            Engine.Audio.Update();
+            _engine.Tweens.Update(clock.DeltaTime);
+            _engine.Audio.Update();
             scene.FlushDestroys();
             scene.StartBeforeDraw();
             scene.Focus.Follow(scene);

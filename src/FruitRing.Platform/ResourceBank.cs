@@ -1,3 +1,5 @@
+using FruitRing.Platform.Log;
+
 namespace FruitRing.Platform;
 
 /// <summary>Clips and sprites by resource path, made by registered factories once and cached.</summary>
@@ -7,7 +9,11 @@ public sealed class ResourceBank
     private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly ILog _log;
     private bool _silent;
+
+    /// <summary>Creates an empty bank that reports what it lacks to <paramref name="log"/> (nowhere when none is given).</summary>
+    public ResourceBank(ILog? log = null) => _log = log ?? new NullLog();
 
     /// <summary>Registers how to make the clip of a path.</summary>
     public void RegisterClip(string path, Func<AudioClip> make)
@@ -65,7 +71,7 @@ public sealed class ResourceBank
         }
         if (clip is null)
         {
-            Engine.Log.Error("no audio clip at " + path);
+            _log.Error("no audio clip at " + path);
             return null;
         }
         return clip.Value;
@@ -81,7 +87,7 @@ public sealed class ResourceBank
                 return sprite;
             }
         }
-        Engine.Log.Error("no sprite named " + name);
+        _log.Error("no sprite named " + name);
         return null;
     }
 

@@ -26,9 +26,13 @@ public sealed class Scene
     /// <summary>The texts and pictures waiting for the frame's prepare phase.</summary>
     public PrepareQueue Pending { get; } = new();
 
-    /// <summary>Creates an empty scene.</summary>
-    public Scene()
+    /// <summary>The services this scene belongs to; its components reach them as <see cref="Component.Engine"/>.</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>Creates the empty scene of a set of services.</summary>
+    internal Scene(EngineServices services)
     {
+        Services = services;
         Root = new Node("Canvas") { Scene = this };
     }
 
@@ -104,7 +108,7 @@ public sealed class Scene
 
     public void Register(Component c)
     {
-        c.OnJoinedScene(this);
+        c.JoinScene(this);
         // Only components with a step of their own join the frame's lists; the rest would only be skipped there.
         if (c.Hooks != StepHooks.None)
         {

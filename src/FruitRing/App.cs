@@ -19,7 +19,7 @@ internal static class App
     public static int LightsDemo(AppOptions options, CrashGuard guard) => RunWindow(options, guard, FirstScene.LoadLightsDemo);
 
     // The house-ad SDKs the window host makes for the run, when its screens show ads.
-    private static int RunWindow(AppOptions options, CrashGuard guard, Action firstScene, AdSdkSettings? ads = null)
+    private static int RunWindow(AppOptions options, CrashGuard guard, Action<EngineServices> firstScene, AdSdkSettings? ads = null)
     {
         // Before anything is opened: a second game on the folder would save its balance over the first one's.
         using var folderLock = DataFolderLock.Take(options.DataDir);
@@ -55,7 +55,7 @@ internal static class App
         }
     }
 
-    private static int Start(AppOptions options, CrashGuard guard, FileLog log, DataFolderLock folderLock, Action firstScene, AdSdkSettings? ads)
+    private static int Start(AppOptions options, CrashGuard guard, FileLog log, DataFolderLock folderLock, Action<EngineServices> firstScene, AdSdkSettings? ads)
     {
         log.Info($"Fruit Ring starting; data in {LogText.Escape(options.DataDir)}");
         var boot = GameBoot.For(options.Language is not null, new AboutThisGame(Path.GetFullPath(options.DataDir), Path.GetFullPath(options.LogDir)));
@@ -79,6 +79,6 @@ internal static class App
             },
         };
         var host = new RaylibHost(window, log);
-        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, new ResourceBank(), Cli.Language(options), boot, firstScene);
+        return host.Run(new GameClock(), new XoshiroRng(options.Seed), store, Cli.Language(options), boot, firstScene);
     }
 }

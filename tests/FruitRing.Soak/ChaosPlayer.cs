@@ -57,7 +57,7 @@ internal sealed class ChaosPlayer(Random rng)
         int kind = rng.Next(200);
         if (kind < 140)
         {
-            if (Pick() is { } button)
+            if (Pick(host.Services.Scene) is { } button)
             {
                 var c = button.Node.WorldPosition;
                 host.Queue(InputEvent.Pointer(true, c.X, c.Y));
@@ -74,7 +74,7 @@ internal sealed class ChaosPlayer(Random rng)
         }
         else if (kind < 198)
         {
-            if (Pick() is { } button)
+            if (Pick(host.Services.Scene) is { } button)
             {
                 var c = button.Node.WorldPosition;
                 (_holdX, _holdY) = (c.X, c.Y);
@@ -93,10 +93,10 @@ internal sealed class ChaosPlayer(Random rng)
     }
 
     /// <summary>A random active, interactable button anywhere in the scene, or null when there is none.</summary>
-    public Button? Pick()
+    public Button? Pick(Scene scene)
     {
         _buttons.Clear();
-        Collect(Engine.Scene.Root, _buttons);
+        Collect(scene.Root, _buttons);
         return _buttons.Count == 0 ? null : _buttons[rng.Next(_buttons.Count)];
     }
 

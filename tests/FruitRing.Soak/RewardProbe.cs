@@ -18,11 +18,11 @@ internal sealed class RewardProbe : Component
     private int _completed;
 
     /// <summary>Adds the probe; call straight after the ad SDKs are installed.</summary>
-    public static RewardProbe Add()
+    public static RewardProbe Add(EngineServices engine)
     {
         var node = new Node("SoakRewardProbe");
         var probe = node.AddComponent<RewardProbe>();
-        Engine.Scene.Add(node);
+        engine.Scene.Add(node);
         return probe;
     }
 

@@ -11,6 +11,7 @@ internal sealed class ScreenFinder
     private Cs_PlayDoDi? _table;
     private MyLobby? _lobby;
     private Loading? _loading;
+    private Scene? _scene;
 
     public Cs_PlayDoDi? Table => Keep(ref _table);
 
@@ -21,15 +22,16 @@ internal sealed class ScreenFinder
     /// <summary>The table's label while a table lives, else "".</summary>
     public string TableLabel => Table is null ? "" : Cs_PlayDoDi.Play_Pa;
 
-    /// <summary>Forgets every screen, as when the app starts again.</summary>
-    public void Clear()
+    /// <summary>Forgets every screen, as when the app starts again, and looks for them in <paramref name="scene"/> from now on.</summary>
+    public void Clear(Scene scene)
     {
+        _scene = scene;
         _table = null;
         _lobby = null;
         _loading = null;
     }
 
-    private static T? Keep<T>(ref T? screen) where T : Component
+    private T? Keep<T>(ref T? screen) where T : Component
     {
         if (screen is null || screen.Node.IsDestroyed)
         {
@@ -38,9 +40,9 @@ internal sealed class ScreenFinder
         return screen;
     }
 
-    private static T? TopLevel<T>() where T : Component
+    private T? TopLevel<T>() where T : Component
     {
-        var top = Engine.Scene.Root.Children;
+        var top = _scene!.Root.Children;
         for (int i = 0; i < top.Count; i++)
         {
             if (!top[i].IsDestroyed && top[i].GetComponent<T>() is { } found)

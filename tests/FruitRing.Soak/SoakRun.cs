@@ -116,7 +116,7 @@ internal sealed class SoakRun
         return _report.Ok ? 0 : 1;
     }
 
-    private double Now => _timeBase + Engine.Clock.FrameTimeExact;
+    private double Now => _timeBase + _host.Services.Clock.FrameTimeExact;
 
     private void StartApp()
     {
@@ -138,12 +138,12 @@ internal sealed class SoakRun
             AdSeconds = _options.AdSeconds,
             Seed = seed,
             Dispatcher = new QueuedAdDispatcher(),
-        });
-        _probe = RewardProbe.Add();
-        _screens.Clear();
+        }, _host.Services);
+        _probe = RewardProbe.Add(_host.Services);
+        _screens.Clear(_host.Services.Scene);
         _loading = null;
         _lastGameAt = Now;
-        FirstScene.Load();
+        FirstScene.Load(_host.Services);
     }
 
     /// <summary>Closes the app as the window's close does (one last save), checks the file, and starts it again.</summary>
@@ -315,7 +315,7 @@ internal sealed class SoakRun
             + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={AdSdk.IsShowingAd} overlays={Overlays()}");
     }
 
-    private static string Overlays()
+    private string Overlays()
     {
         var names = new List<string>();
         void Walk(Node n)
@@ -333,7 +333,7 @@ internal sealed class SoakRun
                 Walk(c);
             }
         }
-        Walk(Engine.Scene.Root);
+        Walk(_host.Services.Scene.Root);
         return string.Join("+", names);
     }
 

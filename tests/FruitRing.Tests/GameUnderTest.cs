@@ -14,15 +14,15 @@ internal static class GameUnderTest
     /// A headless host on the game's boot (or on <paramref name="boot"/> when a test needs the run told more) with the
     /// game's ad SDKs, as the app starts; a test may install SDKs of its own after.
     /// </summary>
-    internal static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null, Action? boot = null) =>
+    internal static HeadlessHost Start(long seed = 1, string language = "zh-TW", ISettingsStore? store = null, Action<EngineServices>? boot = null) =>
         HeadlessHost.Start(boot ?? GameBoot.Boot, seed, language, store, AdsScene.GameSettings());
 
     /// <summary>The options the boot made for the run on <paramref name="host"/>.</summary>
-    internal static GameOptions Options(this HeadlessHost host) => Engine.Get<GameOptions>();
+    internal static GameOptions Options(this HeadlessHost host) => host.Services.Get<GameOptions>();
 
     /// <summary>The statistics the boot made for the run on <paramref name="host"/>.</summary>
-    internal static PlayStats Stats(this HeadlessHost host) => Engine.Get<PlayStats>();
+    internal static PlayStats Stats(this HeadlessHost host) => host.Services.Get<PlayStats>();
 
     /// <summary>Options as a new start on the store of <paramref name="host"/> would make them, not yet loaded.</summary>
-    internal static GameOptions FreshOptions(this HeadlessHost host, bool languageGiven = false) => new(Engine.Services, languageGiven);
+    internal static GameOptions FreshOptions(this HeadlessHost host, bool languageGiven = false) => new(host.Services, languageGiven);
 }

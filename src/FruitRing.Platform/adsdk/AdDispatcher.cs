@@ -8,6 +8,9 @@ public abstract class AdDispatcher
 {
     private volatile bool _closed;
 
+    /// <summary>Where callbacks that fail are reported: the log of the SDKs that use this dispatcher.</summary>
+    internal Log.ILog Log { get; set; } = new Log.NullLog();
+
     /// <summary>Hands a callback over; it runs later, or at once, on the dispatcher's own terms.</summary>
     public abstract void Post(Action callback);
 

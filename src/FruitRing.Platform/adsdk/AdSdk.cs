@@ -23,11 +23,11 @@ public static class AdSdk
     /// <summary>Whether a full-screen house ad is on screen.</summary>
     public static bool IsShowingAd => _runtime?.Showing is not null;
 
-    /// <summary>Installs the SDKs with <paramref name="settings"/> on the main thread, replacing any earlier ones.</summary>
-    public static void Install(AdSdkSettings settings)
+    /// <summary>Installs the SDKs with <paramref name="settings"/> on the main thread, into the scene and clock of <paramref name="engine"/>, replacing any earlier ones.</summary>
+    public static void Install(AdSdkSettings settings, EngineServices engine)
     {
         _runtime?.Shutdown();
-        _runtime = new HouseAdRuntime(settings);
+        _runtime = new HouseAdRuntime(settings, engine);
     }
 
     public static HouseAdRuntime Runtime =>

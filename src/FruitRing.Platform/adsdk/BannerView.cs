@@ -108,7 +108,7 @@ public sealed class BannerView
         {
             if (_node is not null)
             {
-                Engine.Scene.Destroy(_node);
+                _runtime.Engine.Scene.Destroy(_node);
                 _node = null;
             }
         });
@@ -118,7 +118,7 @@ public sealed class BannerView
     {
         if (_node is not null)
         {
-            Engine.Scene.Destroy(_node);
+            _runtime.Engine.Scene.Destroy(_node);
         }
         float h = Size.Height;
         float y = Position == AdPosition.Bottom ? HouseAdRuntimeLayout.CanvasHeight - h / 2 : h / 2;
@@ -136,7 +136,7 @@ public sealed class BannerView
         AddText(node, "HouseAdBanner_Name", 10, Size.Width - 80, HouseAdArt.Name(product, _runtime.Texts.CreativeLanguage) + " - " + HouseAdArt.Tagline(product, _runtime.Texts.CreativeLanguage), 17, Color32.White, TextAlign.Left);
         node.SetActive(!_hidden);
         _node = node;
-        Engine.Scene.Add(node);
+        _runtime.Engine.Scene.Add(node);
     }
 
     private static void AddText(Node parent, string name, float x, float width, string value, float size, Color32 color, TextAlign align)

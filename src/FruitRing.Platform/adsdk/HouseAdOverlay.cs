@@ -12,6 +12,7 @@ public sealed class HouseAdOverlay
     /// <summary>Above every screen and above the banner.</summary>
     public const int SortOrder = 30000;
 
+    private readonly EngineServices _engine;
     private readonly HouseAdRules _rules;
     private readonly Action<HouseAdEnd> _onEnd;
     private readonly double _start;
@@ -19,8 +20,10 @@ public sealed class HouseAdOverlay
     private readonly Node _close;
     private bool _ended;
 
-    public HouseAdOverlay(HouseAdRules rules, HouseAdTexts texts, HouseAdArt art, int product, double now, Action onClick, Action<HouseAdEnd> onEnd)
+    public HouseAdOverlay(EngineServices engine, HouseAdRules rules, HouseAdTexts texts, HouseAdArt art, int product, Action onClick, Action<HouseAdEnd> onEnd)
     {
+        _engine = engine;
+        double now = engine.Clock.FrameTimeExact;
         _rules = rules;
         _onEnd = onEnd;
         _start = now;
@@ -53,7 +56,7 @@ public sealed class HouseAdOverlay
         Root.AddComponent<KeyBinding>().Bind(Key.Escape, button).Bind(Key.Enter, button);
         _close.SetActive(rules.CloseAfter <= 0);
         UpdateCountdown(now);
-        Engine.Scene.Add(Root);
+        engine.Scene.Add(Root);
     }
 
     /// <summary>The overlay's top node.</summary>
@@ -91,14 +94,14 @@ public sealed class HouseAdOverlay
     {
         if (!_ended)
         {
-            End(Engine.Clock.FrameTimeExact >= _start + _rules.Seconds ? HouseAdEnd.Completed : HouseAdEnd.Skipped);
+            End(_engine.Clock.FrameTimeExact >= _start + _rules.Seconds ? HouseAdEnd.Completed : HouseAdEnd.Skipped);
         }
     }
 
     private void End(HouseAdEnd end)
     {
         _ended = true;
-        Engine.Scene.Destroy(Root);
+        _engine.Scene.Destroy(Root);
         _onEnd(end);
     }
 

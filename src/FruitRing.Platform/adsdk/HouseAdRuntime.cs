@@ -17,21 +17,26 @@ public sealed class HouseAdRuntime
     private readonly IDevice _device;
     private int _product;
 
-    public HouseAdRuntime(AdSdkSettings settings)
+    public HouseAdRuntime(AdSdkSettings settings, EngineServices engine)
     {
         Settings = settings;
+        Engine = engine;
         Dispatcher = settings.Dispatcher ?? new QueuedAdDispatcher();
+        Dispatcher.Log = engine.Log;
         _draws = new XoshiroRng(settings.Seed);
         _mainThread = Environment.CurrentManagedThreadId;
         Art = new HouseAdArt();
         Primary = new PrimaryAdSdk(this);
         Video = new VideoAdSdk(this);
-        _device = Engine.Device;
+        _device = engine.Device;
         _device.AppStateChanged += OnDeviceAppState;
         var pump = new Node("HouseAdSdk");
         pump.AddComponent<AdSdkPump>().Runtime = this;
-        Engine.Scene.Add(pump);
+        engine.Scene.Add(pump);
     }
+
+    /// <summary>The services of the scene the ads show in.</summary>
+    public EngineServices Engine { get; }
 
     public AdSdkSettings Settings { get; }
 
@@ -134,7 +139,7 @@ public sealed class HouseAdRuntime
     public HouseAdOverlay Open(HouseAdRules rules, int product, Action onClick, Action<HouseAdEnd> onEnd)
     {
         HouseAdOverlay? overlay = null;
-        overlay = new HouseAdOverlay(rules, Texts, Art, product, Now, onClick, end =>
+        overlay = new HouseAdOverlay(Engine, rules, Texts, Art, product, onClick, end =>
         {
             if (ReferenceEquals(Showing, overlay))
             {

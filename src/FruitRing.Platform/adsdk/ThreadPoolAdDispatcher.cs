@@ -62,7 +62,7 @@ public sealed class ThreadPoolAdDispatcher : AdDispatcher
                 catch (Exception e)
                 {
                     Interlocked.Increment(ref _faults);
-                    Engine.Log.Error("ad SDK callback failed: " + e);
+                    Log.Error("ad SDK callback failed: " + e);
                 }
             }
             Interlocked.Decrement(ref _pending);

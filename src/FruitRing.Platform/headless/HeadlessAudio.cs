@@ -4,6 +4,10 @@ namespace FruitRing.Platform.Headless;
 public sealed class HeadlessAudio : IAudio
 {
     private readonly Dictionary<AudioSource, double> _endsAt = new();
+    private readonly GameClock _clock;
+
+    /// <summary>Creates the audio that times its clips on <paramref name="clock"/>.</summary>
+    public HeadlessAudio(GameClock clock) => _clock = clock;
 
     /// <summary>The resource path of every clip played, in order.</summary>
     public List<string> Played { get; } = new();
@@ -39,7 +43,7 @@ public sealed class HeadlessAudio : IAudio
             return;
         }
         Played.Add(source.Clip.Name);
-        _endsAt[source] = Engine.Clock.FrameTimeExact + source.Clip.Length;
+        _endsAt[source] = _clock.FrameTimeExact + source.Clip.Length;
     }
 
     /// <inheritdoc />
@@ -47,7 +51,7 @@ public sealed class HeadlessAudio : IAudio
 
     /// <inheritdoc />
     public bool IsPlaying(AudioSource source) =>
-        _endsAt.TryGetValue(source, out double end) && (source.Loop || Engine.Clock.FrameTimeExact < end);
+        _endsAt.TryGetValue(source, out double end) && (source.Loop || _clock.FrameTimeExact < end);
 
     /// <inheritdoc />
     public void Update()

@@ -1,10 +1,18 @@
+using FruitRing.Platform.Log;
+
 namespace FruitRing.Platform.Headless;
 
 /// <summary>A device for tests: a settable language, recorded links and resolution, app-state changes on request.</summary>
 public sealed class HeadlessDevice : IDevice
 {
-    /// <summary>Creates the device with a system language such as "zh-TW".</summary>
-    public HeadlessDevice(string language) => SystemLanguage = language;
+    private readonly ILog _log;
+
+    /// <summary>Creates the device with a system language such as "zh-TW", noting what it is asked to <paramref name="log"/>.</summary>
+    public HeadlessDevice(string language, ILog log)
+    {
+        SystemLanguage = language;
+        _log = log;
+    }
 
     /// <inheritdoc />
     public string SystemLanguage { get; set; }
@@ -43,7 +51,7 @@ public sealed class HeadlessDevice : IDevice
     public void NeverSleep()
     {
         NeverSleepCount++;
-        Engine.Log.Info("sleep time-out: never sleep requested (no effect on the desktop)");
+        _log.Info("sleep time-out: never sleep requested (no effect on the desktop)");
     }
 
     /// <inheritdoc />
@@ -51,7 +59,7 @@ public sealed class HeadlessDevice : IDevice
     {
         if (!UrlPolicy.IsAllowed(url))
         {
-            Engine.Log.Error("refused to open a link that is not http or https: " + url);
+            _log.Error("refused to open a link that is not http or https: " + url);
             return false;
         }
         OpenedUrls.Add(url);

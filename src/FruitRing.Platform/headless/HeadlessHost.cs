@@ -4,15 +4,18 @@ using FruitRing.Platform.Ui;
 namespace FruitRing.Platform.Headless;
 
 /// <summary>
-/// The test backend: no window and no native library. It installs fresh services and runs the game's boot
+/// The test backend: no window and no native library. It builds fresh services and runs the game's boot with them
 /// (which resets all static state), advances a manual clock frame by frame, and scripts input.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly FrameLoop _loop = new();
-    private readonly Action _boot;
+    private readonly FrameLoop _loop;
+    private readonly Action<EngineServices> _boot;
     private List<InputEvent> _input = new();
     private List<InputEvent> _delivering = new();
+
+    /// <summary>The services this host built: its clock, scene, resources and tweens, and the recording ones below.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>Scripted random draws.</summary>
     public ScriptedRng Rng { get; }
@@ -35,21 +38,23 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame loop, for its step counter.</summary>
     public FrameLoop Loop => _loop;
 
-    private HeadlessHost(long seed, string language, ISettingsStore? store, Action boot, AdSdk.AdSdkSettings? ads)
+    private HeadlessHost(long seed, string language, ISettingsStore? store, Action<EngineServices> boot, AdSdk.AdSdkSettings? ads)
     {
         _boot = boot;
+        var clock = new GameClock();
         Rng = new ScriptedRng(seed);
         Log = new RecordingLog();
-        Audio = new HeadlessAudio();
-        Device = new HeadlessDevice(language);
+        Audio = new HeadlessAudio(clock);
+        Device = new HeadlessDevice(language, Log);
         Store = store ?? new MemoryStore();
-        Engine.Install(new EngineServices(new GameClock(), Rng, Store, Log, new ResourceBank(), Audio, Device));
+        Services = new EngineServices(clock, Rng, Store, Log, new ResourceBank(Log), Audio, Device);
+        _loop = new FrameLoop(Services);
         // No SDK of an earlier run reaches this one.
         AdSdk.AdSdk.Reset();
-        boot();
+        boot(Services);
         if (ads is not null)
         {
-            AdSdk.AdSdk.Install(ads);
+            AdSdk.AdSdk.Install(ads, Services);
         }
     }
 
@@ -58,14 +63,14 @@ public sealed class HeadlessHost : IDisposable
     /// unless one is given, and the house-ad SDKs on <paramref name="ads"/> (callbacks queued for the main thread
     /// unless these name a dispatcher), or none.
     /// </summary>
-    public static HeadlessHost Start(Action boot, long seed = 1, string language = "zh-TW", ISettingsStore? store = null, AdSdk.AdSdkSettings? ads = null) =>
+    public static HeadlessHost Start(Action<EngineServices> boot, long seed = 1, string language = "zh-TW", ISettingsStore? store = null, AdSdk.AdSdkSettings? ads = null) =>
         new(seed, language, store, boot, ads);
 
     /// <summary>Builds a template in the scene.</summary>
-    public Node Instantiate(string path) => Engine.Scene.Instantiate(path);
+    public Node Instantiate(string path) => Services.Scene.Instantiate(path);
 
     /// <summary>The first live node with the name anywhere in the scene.</summary>
-    public Node? Find(string name) => Engine.Scene.Root.Find(name);
+    public Node? Find(string name) => Services.Scene.Root.Find(name);
 
     /// <summary>The first live node with the name; fails the test when there is none.</summary>
     public Node Get(string name) => Find(name) ?? throw new InvalidOperationException($"no node named \"{name}\" in the scene");
@@ -79,7 +84,7 @@ public sealed class HeadlessHost : IDisposable
         _loop.Frame(FrameTime, _delivering);
         _delivering.Clear();
         // No window takes the frame's new pictures in.
-        Engine.Scene.Pending.ClearPictures();
+        Services.Scene.Pending.ClearPictures();
     }
 
     /// <summary>Runs <paramref name="n"/> frames.</summary>
@@ -191,7 +196,6 @@ public sealed class HeadlessHost : IDisposable
     {
         // The next test finds the static state reset, as after a fresh start.
         AdSdk.AdSdk.Reset();
-        Engine.Install(EngineServices.Quiet(new XoshiroRng(1), new MemoryStore()));
-        _boot();
+        _boot(EngineServices.Quiet(new XoshiroRng(1), new MemoryStore()));
     }
 }

@@ -88,7 +88,10 @@ public sealed class RaylibDevice : IDevice
     /// <summary>Pictures painted ahead of their screen, their atlas cells built on the painter's worker, for the renderer to take into the window a few a frame.</summary>
     public ConcurrentQueue<PreparedPicture> PaintedAhead { get; } = new();
 
-    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Engine.Scene, templatePath, _log, _prepare);
+    /// <summary>The scene whose templates are painted ahead; the host sets it once it has built the services.</summary>
+    internal Scene Scene { get; set; } = null!;
+
+    public void PaintAhead(string templatePath) => ResourceWarmer.PaintAhead(Scene, templatePath, _log, _prepare);
 
     public void PaintAhead(Sprite picture) => ResourceWarmer.PaintAhead(picture, _log, _prepare);
 

@@ -17,7 +17,6 @@ public sealed class RaylibHost
 {
     private readonly WindowOptions _options;
     private readonly ILog _log;
-    private readonly FrameLoop _loop = new();
     private readonly List<InputEvent> _events = new();
     private readonly RaylibInput _input = new();
     // The canvas's own render target at the window's scale, and whether it holds no picture of the scene yet,
@@ -61,11 +60,11 @@ public sealed class RaylibHost
     public double FirstFrameMs { get; private set; }
 
     /// <summary>
-    /// Installs the services, runs the game's <paramref name="boot"/>, builds <paramref name="firstScene"/>, opens the window and loops until quit. Returns
+    /// Builds the services, runs the game's <paramref name="boot"/> and <paramref name="firstScene"/> with them, opens the window and loops until quit. Returns
     /// the exit code. The font's glyphs and the first scene's pictures are made on workers while the scene is
     /// built and the window opens, since none of these needs the others.
     /// </summary>
-    public int Run(GameClock clock, IRng rng, ISettingsStore store, ResourceBank resources, string language, Action boot, Action firstScene)
+    public int Run(GameClock clock, IRng rng, ISettingsStore store, string language, Action<EngineServices> boot, Action<EngineServices> firstScene)
     {
         // Without a display the window library warns and then crashes the process.
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -93,15 +92,17 @@ public sealed class RaylibHost
         bool open = false;
         try
         {
-            Engine.Install(new EngineServices(clock, rng, store, _log, resources, audio, device, font));
-            boot();
+            var resources = new ResourceBank(_log);
+            var engine = new EngineServices(clock, rng, store, _log, resources, audio, device, font);
+            device.Scene = engine.Scene;
+            boot(engine);
             if (_options.Ads is { } ads)
             {
                 // Callbacks arrive on other threads, as a phone SDK's may.
-                AdSdk.AdSdk.Install(ads with { Dispatcher = ads.Dispatcher ?? new AdSdk.ThreadPoolAdDispatcher() });
+                AdSdk.AdSdk.Install(ads with { Dispatcher = ads.Dispatcher ?? new AdSdk.ThreadPoolAdDispatcher() }, engine);
             }
-            firstScene();
-            var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(Engine.Scene);
+            firstScene(engine);
+            var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(engine.Scene);
 
             // No multisampling: the window only shows the canvas and its bars, upright rectangles on whole pixels,
             // which it would not change, and its buffers are the biggest memory the window has. Vsync where the
@@ -144,7 +145,7 @@ public sealed class RaylibHost
             renderer = new RaylibRenderer(font, firstSprites);
             // The first pictures are textures now: their pixels and the painters' buffers go before the first frame.
             ResourceWarmer.ReturnWorkingMemory();
-            return Loop(store, resources, audio, device, renderer);
+            return Loop(engine, audio, device, renderer);
         }
         finally
         {
@@ -165,9 +166,12 @@ public sealed class RaylibHost
         }
     }
 
-    // The sounds in <paramref name="sounds"/> are made ahead of need once the first screen is up and a device plays them.
-    private int Loop(ISettingsStore store, ResourceBank sounds, RaylibAudio audio, RaylibDevice device, RaylibRenderer renderer)
+    // The engine's sounds are made ahead of need once the first screen is up and a device plays them.
+    private int Loop(EngineServices engine, RaylibAudio audio, RaylibDevice device, RaylibRenderer renderer)
     {
+        var loop = new FrameLoop(engine);
+        var scene = engine.Scene;
+        var store = engine.Store;
         bool fullScreen = false;
         _pacer.OnLoopThread();
         var watch = Stopwatch.StartNew();
@@ -198,14 +202,14 @@ public sealed class RaylibHost
             }
 
             double now = watch.Elapsed.TotalSeconds;
-            _loop.Frame(_options.FrameSeconds ?? now - last, _events);
+            loop.Frame(_options.FrameSeconds ?? now - last, _events);
             last = now;
 
-            renderer.Prepare(Engine.Scene, device.PaintedAhead);
+            renderer.Prepare(scene, device.PaintedAhead);
             // A frame whose picture is the one on the window already is not presented: the GL driver's cost is
             // in presenting, and at rest most frames change nothing. Minimised, nothing is drawn at all.
             bool minimised = IsWindowMinimized();
-            bool show = !minimised && UpdateCanvas(renderer);
+            bool show = !minimised && UpdateCanvas(renderer, scene);
             // The frame's own work ends with the canvas drawn. Showing it on the window is the present: the GL
             // driver finishes drawing the canvas before it can show it, and that wait is the driver's, as the swap's is.
             double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -242,7 +246,7 @@ public sealed class RaylibHost
             {
                 // Only now, with the first screen up (and a device that answered late, once it has), are the sounds made ahead of need.
                 warmed = true;
-                ResourceWarmer.WarmClips(sounds, _log);
+                ResourceWarmer.WarmClips(engine.Resources, _log);
             }
             _options.AfterFrame?.Invoke(frameMs);
             if (_options.MaxFrames > 0 && frames >= _options.MaxFrames)
@@ -392,9 +396,9 @@ public sealed class RaylibHost
     /// at the canvas's edge a frame later, from the canvas as presented, since reading the canvas just drawn
     /// would make the driver finish drawing it there and then.
     /// </summary>
-    private bool UpdateCanvas(RaylibRenderer renderer)
+    private bool UpdateCanvas(RaylibRenderer renderer, Scene scene)
     {
-        renderer.Gather(Engine.Scene);
+        renderer.Gather(scene);
         int sw = GetScreenWidth();
         int sh = GetScreenHeight();
         long now = Stopwatch.GetTimestamp();

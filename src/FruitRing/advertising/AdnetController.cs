@@ -124,7 +124,7 @@ public sealed partial class AdnetController : Component
     /// <summary>SDK initialized (any thread): the first loads run on the main thread in the next frame.</summary>
     public void HandleInitCompleteAction(InitializationStatus initstatus) => AdSdk.Primary.RunOnNextFrame(() =>
     {
-        AppOpenAdManager.Instance.LoadAd(android_OpenAds);
+        AppOpenAdManager.Instance.LoadAd(Engine.Log, android_OpenAds);
         RequestInterstitial();
         RequestRewardedAd();
         Request_Rewarded_Interstitial();

@@ -87,7 +87,7 @@ public sealed class AdnetOpenAdController : Component
             // Hidden before the ad can open; the wait is raised only once the show has moved the step off an
             // earlier ad's "closed", which would otherwise bring the banner back under this ad.
             AdnetInfo.BannerCmd = AdWords.Hide;
-            AppOpenAdManager.Instance.ShowAdIfAvailable();
+            AppOpenAdManager.Instance.ShowAdIfAvailable(Engine.Log);
             // Again, over a "Show" that a frame check acting on an earlier ad may have written since.
             AdnetInfo.BannerCmd = AdWords.Hide;
             Interlocked.Increment(ref _bannerWaits);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FruitRing.Platform;
 using FruitRing.Platform.AdSdk;
+using FruitRing.Platform.Log;
 
 namespace FruitRing.Advertising;
 
@@ -62,13 +63,13 @@ public sealed class AppOpenAdManager
 
     private DateTime LoadTime => new(Interlocked.Read(ref loadTimeTicks), DateTimeKind.Utc);
 
-    /// <summary>Forgets any held ad and loads a new one for <paramref name="adUnitId"/>.</summary>
-    public void LoadAd(string adUnitId)
+    /// <summary>Forgets any held ad and loads a new one for <paramref name="adUnitId"/>, telling <paramref name="log"/> how it goes.</summary>
+    public void LoadAd(ILog log, string adUnitId)
     {
-        Engine.Log.Info("Loading the app open ad.00");
+        log.Info("Loading the app open ad.00");
         var held = Interlocked.Exchange(ref appOpenAd, null);
         held?.Destroy();
-        Engine.Log.Info("Loading the app open ad.01");
+        log.Info("Loading the app open ad.01");
         var request = new AdRequest();
         Volatile.Write(ref AD_UNIT_ID, adUnitId);
         AdSdk.Primary.LoadAppOpenAd(adUnitId, ScreenOrientation.Portrait, request, (ad, error) =>
@@ -79,58 +80,58 @@ public sealed class AppOpenAdManager
                 // No fill is the ad network's ordinary answer, not a fault of the game.
                 if (error?.GetCode() == LoadAdError.NoFillCode)
                 {
-                    Engine.Log.Info("app open ad failed to load an ad with error : " + error);
+                    log.Info("app open ad failed to load an ad with error : " + error);
                 }
                 else
                 {
-                    Engine.Log.Error("app open ad failed to load an ad with error : " + error);
+                    log.Error("app open ad failed to load an ad with error : " + error);
                 }
                 return;
             }
-            Engine.Log.Info("App open ad loaded with response : " + ad.GetResponseInfo());
+            log.Info("App open ad loaded with response : " + ad.GetResponseInfo());
             // Time and handlers go in before the ad is published, so a show never finds a half-set ad.
             Interlocked.Exchange(ref loadTimeTicks, UtcNow().Ticks);
-            RegisterEventHandlers(ad);
+            RegisterEventHandlers(ad, log);
             Volatile.Write(ref appOpenAd, ad);
         });
     }
 
     /// <summary>Shows the held ad if it is fresh and showable; otherwise records step 99.</summary>
-    public void ShowAdIfAvailable()
+    public void ShowAdIfAvailable(ILog log)
     {
         var ad = Volatile.Read(ref appOpenAd);
         if (ad is not null && ad.CanShowAd() && IsAdAvailable)
         {
             Volatile.Write(ref NowShowStep, 1);
-            Engine.Log.Info("Showing app open ad.");
+            log.Info("Showing app open ad.");
             ad.Show();
             return;
         }
-        Engine.Log.Info("App open ad is not ready yet.");
+        log.Info("App open ad is not ready yet.");
         Volatile.Write(ref NowShowStep, 99);
     }
 
-    private void RegisterEventHandlers(AppOpenAd ad)
+    private void RegisterEventHandlers(AppOpenAd ad, ILog log)
     {
-        ad.OnAdPaid += value => Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode));
-        ad.OnAdImpressionRecorded += () => Engine.Log.Info("App open ad recorded an impression.");
-        ad.OnAdClicked += () => Engine.Log.Info("App open ad was clicked.");
+        ad.OnAdPaid += value => log.Info(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => log.Info("App open ad recorded an impression.");
+        ad.OnAdClicked += () => log.Info("App open ad was clicked.");
         ad.OnAdFullScreenContentOpened += () =>
         {
-            Engine.Log.Info("App open ad full screen content opened.");
+            log.Info("App open ad full screen content opened.");
             Volatile.Write(ref NowShowStep, 2);
         };
         ad.OnAdFullScreenContentClosed += () =>
         {
             Volatile.Write(ref NowShowStep, 3);
-            Engine.Log.Info("App open ad full screen content closed.");
-            LoadAd(UnitId);
+            log.Info("App open ad full screen content closed.");
+            LoadAd(log, UnitId);
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
             Volatile.Write(ref NowShowStep, 4);
-            Engine.Log.Error("App open ad failed to open full screen content with error : " + error);
-            LoadAd(UnitId);
+            log.Error("App open ad failed to open full screen content with error : " + error);
+            LoadAd(log, UnitId);
         };
     }
 

@@ -13,7 +13,7 @@ internal static class ContrastBench
 {
     private const string OneLanguageVariable = "FRUIT_RING_CONTRAST_LANGUAGE";
 
-    public static int Run(bool json, Action boot)
+    public static int Run(bool json, Action<Platform.EngineServices> boot)
     {
         if (Environment.GetEnvironmentVariable(OneLanguageVariable) is { } language)
         {
@@ -64,7 +64,7 @@ internal static class ContrastBench
     }
 
     /// <summary>In the child: one language's tour, its shortfalls printed as one JSON line, each text once at its worst.</summary>
-    private static int Measure(string language, Action boot)
+    private static int Measure(string language, Action<Platform.EngineServices> boot)
     {
         ContrastProbe? probe = null;
         WindowTour tour = null!;

@@ -41,7 +41,7 @@ internal sealed class ContrastProbe : Component
         probe._driver = driver;
         probe._tour = tour;
         probe._pages.AddRange(new[] { "options page", "statistics page" });
-        Engine.Scene.Add(probe.Node);
+        driver.Engine.Scene.Add(probe.Node);
         return probe;
     }
 

@@ -13,7 +13,7 @@ internal static class FlashBench
     private const string OneTourVariable = "FRUIT_RING_FLASH_TOUR";
 
     /// <summary>Runs both tours, each in a process of its own, and prints their figures; non-zero when a tour missed a stop or the window did not run.</summary>
-    public static int Run(bool json, bool fullScreen, bool reducedFlashing, Action boot)
+    public static int Run(bool json, bool fullScreen, bool reducedFlashing, Action<Platform.EngineServices> boot)
     {
         if (Environment.GetEnvironmentVariable(OneTourVariable) is { } one)
         {
@@ -71,7 +71,7 @@ internal static class FlashBench
         ? "launch"
         : string.Concat(driver.StopName(driver.Reached - 1), " → ", driver.StopName(driver.Reached));
 
-    private static (int Code, FlashReport? Report) Tour(bool quickSpin, bool fullScreen, bool reducedFlashing, Action boot)
+    private static (int Code, FlashReport? Report) Tour(bool quickSpin, bool fullScreen, bool reducedFlashing, Action<Platform.EngineServices> boot)
     {
         FlashMeter? meter = null;
         FlashReport? report = null;

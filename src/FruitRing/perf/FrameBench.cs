@@ -21,7 +21,7 @@ internal static class FrameBench
     private const long Seed = 20240601;
     private const string Language = "zh-TW";
 
-    public static int Run(FrameBenchOptions options, Action boot)
+    public static int Run(FrameBenchOptions options, Action<EngineServices> boot)
     {
         int frames = options.Frames;
         if (frames < 1)
@@ -47,7 +47,11 @@ internal static class FrameBench
                 };
                 host = new RaylibHost(window, log);
                 BenchDriver? driver = null;
-                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, new ResourceBank(), Language, boot, () => driver = Load(options));
+                int code = host.Run(new GameClock(), new XoshiroRng(Seed), store, Language, boot, engine =>
+                {
+                    recorder.Counters = engine.Scene.Counters;
+                    driver = Load(engine, options);
+                });
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"fruit-ring: the window did not run (exit {code}); see {Path.Combine(dir, FileLog.FileName)}");
@@ -85,20 +89,20 @@ internal static class FrameBench
     }
 
     // The screen comes straight up, without the loading screen, so every measured frame is that screen's.
-    private static BenchDriver? Load(FrameBenchOptions options)
+    private static BenchDriver? Load(EngineServices engine, FrameBenchOptions options)
     {
         if (options.Idle == "lobby")
         {
-            FirstScene.LoadLobby();
+            FirstScene.LoadLobby(engine);
             return null;
         }
-        FirstScene.LoadTable();
+        FirstScene.LoadTable(engine);
         if (options.Idle == "table")
         {
             return null;
         }
         var driver = BenchDriver.Build(options.StatsPage);
-        Engine.Scene.Add(driver.Node);
+        engine.Scene.Add(driver.Node);
         return driver;
     }
 

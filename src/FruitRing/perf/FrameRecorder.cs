@@ -29,6 +29,9 @@ internal sealed class FrameRecorder
     private long _startTicks;
     private long _endTicks;
 
+    /// <summary>What the frames changed on screen: the counters of the measured game's scene, given once it is built.</summary>
+    public FrameCounters? Counters { get; set; }
+
     /// <param name="presented">How many frames the window has presented so far.</param>
     public FrameRecorder(int warmup, int frames, Func<long> presented)
     {
@@ -48,7 +51,7 @@ internal sealed class FrameRecorder
     {
         long end = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long changes = Engine.Scene.Counters.Total;
+        long changes = Counters?.Total ?? 0;
         int index = _seen - _warmup;
         if (index == -1)
         {

@@ -23,7 +23,7 @@ internal static class TourBench
     // Frames shown after the last stop, so its screen is measured a little too.
     private const int LingerFrames = 30;
 
-    public static int Run(bool json, Action boot)
+    public static int Run(bool json, Action<EngineServices> boot)
     {
         string dir = Directory.CreateTempSubdirectory("fruit-ring-tour-").FullName;
         try
@@ -33,6 +33,7 @@ internal static class TourBench
             TourRecorder? recorder = null;
             int linger = LingerFrames;
             RaylibHost? host = null;
+            EngineServices? engine = null;
             double firstFrameMs;
             using (var log = new FileLog(dir, null))
             {
@@ -46,17 +47,18 @@ internal static class TourBench
                         recorder?.OnFrame(ThreadCpuClock.Available ? host!.FrameCpuMs : ms);
                         if (driver is { Done: true } or { Failed: true } && --linger == 0)
                         {
-                            Engine.Device.Quit();
+                            engine?.Device.Quit();
                         }
                     },
                     MaxFrames = MaxFrames,
                     Ads = AdsScene.GameSettings("normal", AdSeconds, Seed),
                 };
                 host = new RaylibHost(window, log);
-                int code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, boot, () =>
+                int code = host.Run(new GameClock(), rng, store, Language, boot, services =>
                 {
-                    FirstScene.Load();
-                    driver = TourDriver.Add(rng);
+                    engine = services;
+                    FirstScene.Load(services);
+                    driver = TourDriver.Add(services, rng);
                     recorder = new TourRecorder(driver, MaxFrames);
                 });
                 if (code != 0)

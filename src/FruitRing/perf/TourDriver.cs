@@ -26,6 +26,7 @@ internal sealed class TourDriver : Component
     private readonly List<int> _draws = new();
     private ScriptedRng _rng = null!;
     private TourStop[] _stops = Array.Empty<TourStop>();
+    private TourScreens _screens = null!;
     private bool _acted;
     private int _framesOnStop;
     private int _lastScreen = -1;
@@ -52,12 +53,13 @@ internal sealed class TourDriver : Component
     public bool ScreenChanged { get; private set; }
 
     /// <summary>Adds the tour's driver to the scene; its presses go out through <see cref="TakeInput"/>, its draws through <paramref name="rng"/>.</summary>
-    public static TourDriver Add(ScriptedRng rng)
+    public static TourDriver Add(EngineServices engine, ScriptedRng rng)
     {
         var driver = new Node("TourDriver").AddComponent<TourDriver>();
         driver._rng = rng;
-        driver._stops = TourStops.All(driver);
-        Engine.Scene.Add(driver.Node);
+        driver._screens = new TourScreens(engine.Scene);
+        driver._stops = new TourStops(driver._screens).All(driver);
+        engine.Scene.Add(driver.Node);
         return driver;
     }
 
@@ -83,7 +85,7 @@ internal sealed class TourDriver : Component
 
     public override void Update()
     {
-        int screen = TourScreens.Current();
+        int screen = _screens.Current();
         ScreenChanged = _lastScreen >= 0 && screen != _lastScreen;
         _lastScreen = screen;
         if (Done || Failed)

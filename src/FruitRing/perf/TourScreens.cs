@@ -9,7 +9,7 @@ using FruitRing.Screens.Table;
 namespace FruitRing.Perf;
 
 /// <summary>What the tour sees: the screen on top, found among the canvas root's children (the screens hang there).</summary>
-internal static class TourScreens
+internal sealed class TourScreens(Scene scene)
 {
     public const int None = 0;
     public const int Loading = 1;
@@ -21,13 +21,13 @@ internal static class TourScreens
     public const int Ad = 7;
 
     /// <summary>The live play table, if one is up.</summary>
-    public static Cs_PlayDoDi? TableUp() => Top<Cs_PlayDoDi>();
+    public Cs_PlayDoDi? TableUp() => Top<Cs_PlayDoDi>();
 
     /// <summary>The live lobby, if one is up.</summary>
-    public static MyLobby? LobbyUp() => Top<MyLobby>();
+    public MyLobby? LobbyUp() => Top<MyLobby>();
 
     /// <summary>The screen the player sees now, as one of the constants above.</summary>
-    public static int Current()
+    public int Current()
     {
         if (AdSdk.IsShowingAd)
         {
@@ -50,9 +50,9 @@ internal static class TourScreens
     }
 
     // The topmost live root child carrying a T: a later screen is built over an earlier one that is leaving.
-    private static T? Top<T>() where T : class
+    private T? Top<T>() where T : class
     {
-        var screens = Engine.Scene.Root.Children;
+        var screens = scene.Root.Children;
         for (int i = screens.Count - 1; i >= 0; i--)
         {
             var node = screens[i];

@@ -12,7 +12,7 @@ using FruitRing.Screens.Table;
 namespace FruitRing.Perf;
 
 /// <summary>The tour's stops in order, with the presses that lead from one to the next.</summary>
-internal static class TourStops
+internal sealed class TourStops(TourScreens screens)
 {
     // The draws of one press of start, in the order the rules make them: the lamp draw, the lamp, both rates and
     // the slow steps; a train's search start; a stop on lamp 0 with three send lights from the first offset.
@@ -24,10 +24,10 @@ internal static class TourStops
     private static ReadOnlySpan<int> GambleWon => [10, 7];
     private static ReadOnlySpan<int> GambleLost => [99, 8];
 
-    public static TourStop[] All(TourDriver d) => new TourStop[]
+    public TourStop[] All(TourDriver d) => new TourStop[]
     {
-        new("loading screen", Always, null, () => TourScreens.Current() == TourScreens.Loading),
-        new("lobby", Always, null, () => TourScreens.Current() == TourScreens.Lobby),
+        new("loading screen", Always, null, () => screens.Current() == TourScreens.Loading),
+        new("lobby", Always, null, () => screens.Current() == TourScreens.Lobby),
         new("table", InLobby, () => d.Press(Key.Enter), TakesBets),
         new("bets", TakesBets, () => BetOneEach(d), () => TakesBets() && AllSlotsBet()),
         new("spin won", TakesBets, () => d.Press(Key.Space, PlainWin), Offering),
@@ -37,9 +37,9 @@ internal static class TourStops
         new("collect", Offering, () => d.Press(Key.C), TakesBets),
         new("send lights", TakesBets, () => d.Press(Key.Space, SendLights), () => DoDiData.SendLight_N.Count > 0 && Settled()),
         new("after the send lights", Settled, () => CollectIfOffered(d), TakesBets),
-        new("odds page", TakesBets, () => d.Press(Key.H), () => TourScreens.Current() == TourScreens.OddsPage),
+        new("odds page", TakesBets, () => d.Press(Key.H), () => screens.Current() == TourScreens.OddsPage),
         new("odds page closed", Always, () => d.Press(Key.Escape), TakesBets),
-        new("recall page", TakesBets, () => d.Press(Key.R), () => TourScreens.Current() == TourScreens.RecallPage),
+        new("recall page", TakesBets, () => d.Press(Key.R), () => screens.Current() == TourScreens.RecallPage),
         new("recall page closed", Always, () => d.Press(Key.Escape), TakesBets),
         new("house ad", FreeCoinsOffered, () => d.Press(Key.F), () => AdSdk.IsShowingAd),
         new("house ad over", () => !AdSdk.IsShowingAd, null, () => !AdSdk.IsShowingAd),
@@ -49,24 +49,24 @@ internal static class TourStops
         new("table again", InLobby, () => d.Press(Key.Enter), TakesBets),
     };
 
-    private static bool Always() => true;
+    private bool Always() => true;
 
-    private static bool InLobby() => TourScreens.Current() == TourScreens.Lobby;
+    private bool InLobby() => screens.Current() == TourScreens.Lobby;
 
     /// <summary>The table is up, uncovered, and waits for bets or a start.</summary>
-    private static bool TakesBets() => TourScreens.Current() == TourScreens.Table && TourScreens.TableUp()!.Takes(TableButton.Bet);
+    private bool TakesBets() => screens.Current() == TourScreens.Table && screens.TableUp()!.Takes(TableButton.Bet);
 
     /// <summary>A win is on offer to gamble or collect.</summary>
-    private static bool Offering() =>
-        TourScreens.Current() == TourScreens.Table && TourScreens.TableUp()!.Takes(TableButton.Collect) && DoDiData.AllWinScore > 0;
+    private bool Offering() =>
+        screens.Current() == TourScreens.Table && screens.TableUp()!.Takes(TableButton.Collect) && DoDiData.AllWinScore > 0;
 
-    private static bool Settled() => TakesBets() || Offering();
+    private bool Settled() => TakesBets() || Offering();
 
-    private static bool FreeCoinsOffered() => TakesBets() && TourScreens.TableUp() is { } t && t.BTN_Free1000.Node.ActiveInHierarchy;
+    private bool FreeCoinsOffered() => TakesBets() && screens.TableUp() is { } t && t.BTN_Free1000.Node.ActiveInHierarchy;
 
-    private static bool AllSlotsBet()
+    private bool AllSlotsBet()
     {
-        var table = TourScreens.TableUp();
+        var table = screens.TableUp();
         if (table is null)
         {
             return false;
@@ -81,7 +81,7 @@ internal static class TourStops
         return true;
     }
 
-    private static void BetOneEach(TourDriver d)
+    private void BetOneEach(TourDriver d)
     {
         for (int slot = 0; slot < Paytable.Slots; slot++)
         {
@@ -89,7 +89,7 @@ internal static class TourStops
         }
     }
 
-    private static void CollectIfOffered(TourDriver d)
+    private void CollectIfOffered(TourDriver d)
     {
         if (Offering())
         {
@@ -98,6 +98,6 @@ internal static class TourStops
     }
 
     /// <summary>The table's dialog is up, asking in <paramref name="mode"/>.</summary>
-    private static bool Asking(string mode) =>
-        TourScreens.Current() == TourScreens.Dialog && TourScreens.TableUp() is { } t && t.Cs_MsgTip.Go_Mode == mode;
+    private bool Asking(string mode) =>
+        screens.Current() == TourScreens.Dialog && screens.TableUp() is { } t && t.Cs_MsgTip.Go_Mode == mode;
 }

@@ -25,7 +25,7 @@ internal sealed class WindowTour
     public string Language { get; init; } = "zh-TW";
 
     /// <summary>The game's boot, run by the host before the first scene.</summary>
-    public required Action Boot { get; init; }
+    public required Action<EngineServices> Boot { get; init; }
 
     public bool QuickSpin { get; init; }
 
@@ -56,6 +56,7 @@ internal sealed class WindowTour
         {
             var rng = new ScriptedRng(Seed) { Record = false };
             int linger = LingerFrames;
+            EngineServices? engine = null;
             int code;
             using (var log = new FileLog(dir, null))
             {
@@ -75,7 +76,7 @@ internal sealed class WindowTour
                         {
                             if (--linger == 0)
                             {
-                                Engine.Device.Quit();
+                                engine?.Device.Quit();
                             }
                         }
                     },
@@ -83,10 +84,11 @@ internal sealed class WindowTour
                     Ads = AdsScene.GameSettings("normal", AdSeconds, Seed),
                 };
                 var host = new RaylibHost(Window, log);
-                code = host.Run(new GameClock(), rng, store, new ResourceBank(), Language, Boot, () =>
+                code = host.Run(new GameClock(), rng, store, Language, Boot, services =>
                 {
-                    FirstScene.Load();
-                    Driver = TourDriver.Add(rng);
+                    engine = services;
+                    FirstScene.Load(services);
+                    Driver = TourDriver.Add(services, rng);
                     AddToScene?.Invoke(Driver);
                 });
             }

@@ -9,29 +9,29 @@ public static partial class DoDiData
     private const int FastToggles = 12;
 
     /// <summary>Draws the gamble of the whole win for the guess (1 = big, anything else small) and doubles or forfeits the win.</summary>
-    public static void GetSoloCompare(int bigSmall)
+    public static void GetSoloCompare(EngineServices engine, int bigSmall)
     {
         MyCompare = bigSmall;
         bool big = bigSmall == 1;
         int stake = AllWinScore;
 
         int chance = Compare_Odds[Compare_Lv];
-        int r = Engine.Rng.Range(0, DrawShape.GambleDraw);
+        int r = engine.Rng.Range(0, DrawShape.GambleDraw);
         int signed;
         if (r < chance)
         {
             R_Compare = big ? 1 : 2;
-            Compare_Num = big ? Engine.Rng.Range(5, 10) : Engine.Rng.Range(0, 5);
+            Compare_Num = big ? engine.Rng.Range(5, 10) : engine.Rng.Range(0, 5);
             signed = stake;
         }
         else
         {
             R_Compare = big ? 2 : 1;
-            Compare_Num = big ? Engine.Rng.Range(0, 5) : Engine.Rng.Range(5, 10);
+            Compare_Num = big ? engine.Rng.Range(0, 5) : engine.Rng.Range(5, 10);
             signed = -stake;
         }
 
-        Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"MyCompare={MyCompare},R_Compare={R_Compare}"));
+        engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"MyCompare={MyCompare},R_Compare={R_Compare}"));
         Run_Compare1 = FastToggles;
         // A doubled stake above int.MaxValue saturates rather than wrapping to a negative win.
         AllWinScore = signed > 0 ? Coins.Add(AllWinScore, signed) : 0;

@@ -20,9 +20,9 @@ public static partial class DoDiData
     /// <summary>A lamp whose (<see cref="F_Type_A"/>, <see cref="F_Type_B"/>) is the given pair, searched forward from a random lamp.</summary>
     // Inlined so that at each call in a spin the pair's row and the draw's bounds are known constants.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int get_LightNum(int type_a, int type_b)
+    public static int get_LightNum(EngineServices engine, int type_a, int type_b)
     {
-        int start = Engine.Rng.Range(0, LampCount);
+        int start = engine.Rng.Range(0, LampCount);
         int key = SearchKey(type_a, type_b);
         return key >= 0 ? FirstMatch[key * LampCount + start] : Search(type_a, type_b, start);
     }
@@ -70,7 +70,7 @@ public static partial class DoDiData
     }
 
     /// <summary>Draws the outcome lamp; sets <see cref="IsTrainLight"/>, <see cref="R_LightNum5"/> and <see cref="TrainLight_Cnt"/>.</summary>
-    public static int Get_OpenData()
+    public static int Get_OpenData(EngineServices engine)
     {
         IsTrainLight = false;
         for (int i = 0; i < R_LightNum5.Length; i++)
@@ -78,34 +78,34 @@ public static partial class DoDiData
             R_LightNum5[i] = 0;
         }
 
-        int a = Engine.Rng.Range(0, DrawShape.FirstDraw);
+        int a = engine.Rng.Range(0, DrawShape.FirstDraw);
         if (a < DrawShape.SmallNineBelow)
         {
-            return get_LightNum(DrawShape.NineType, a < DrawShape.BigNineBelow ? DrawShape.BigNineKey : DrawShape.SmallNineKey);
+            return get_LightNum(engine, DrawShape.NineType, a < DrawShape.BigNineBelow ? DrawShape.BigNineKey : DrawShape.SmallNineKey);
         }
         if (a < DrawShape.TrainBelow || TrainLight_Cnt <= 0)
         {
-            return MakeTrainLight();
+            return MakeTrainLight(engine);
         }
-        return OrdinaryDraw();
+        return OrdinaryDraw(engine);
     }
 
     /// <summary>Prepares and draws a complete outcome. The bet has already been taken by the caller; the flag is unused.</summary>
-    public static bool GetSoloGameResult(int bet, bool Isoncemore)
+    public static bool GetSoloGameResult(EngineServices engine, int bet, bool Isoncemore)
     {
         Compare_Lv = 0;
         if (R_OnceMore > 0)
         {
             R_OnceMore = 0;
         }
-        R_LightNum = Get_OpenData();
+        R_LightNum = Get_OpenData(engine);
 
         SendLight_N.Clear();
         if (!IsTrainLight && DrawShape.IsSendLamp(R_LightNum))
         {
-            int n = R_LightNum == DrawShape.LongSendLamp ? DrawShape.LongSendCount : Engine.Rng.Range(DrawShape.SendCountMin, DrawShape.SendCountMax + 1);
+            int n = R_LightNum == DrawShape.LongSendLamp ? DrawShape.LongSendCount : engine.Rng.Range(DrawShape.SendCountMin, DrawShape.SendCountMax + 1);
             // The start never falls on the last offset: that one is only reached by wrapping.
-            int s = Engine.Rng.Range(0, Send_Offsets.Length - 1);
+            int s = engine.Rng.Range(0, Send_Offsets.Length - 1);
             for (int k = 0; k < n; k++)
             {
                 SendLight_N.Add(Send_Offsets[s]);
@@ -113,15 +113,15 @@ public static partial class DoDiData
             }
         }
 
-        R_Rate1 = Engine.Rng.Range(0, Rate1.Length);
-        R_Rate2 = Engine.Rng.Range(0, Rate2.Length);
+        R_Rate1 = engine.Rng.Range(0, Rate1.Length);
+        R_Rate2 = engine.Rng.Range(0, Rate2.Length);
         R_Start_Ok = 1;
         R_WinScore = 0;
         return true;
     }
 
     /// <summary>Adds the payout of the landed lamp, or of all five train lamps, to <see cref="R_WinScore"/>; returns <see cref="R_OnceMore"/>.</summary>
-    public static int GetWinScore(int[] Bet)
+    public static int GetWinScore(EngineServices engine, int[] Bet)
     {
         // A plain or send-light stop pays its one lamp, a train light its five.
         int lamps = IsTrainLight ? R_LightNum5.Length : 1;
@@ -129,9 +129,9 @@ public static partial class DoDiData
         {
             int lamp = i == 0 ? R_LightNum : R_LightNum5[i];
             R_WinScore = Coins.Add(R_WinScore, LampPayout(Bet, lamp));
-            if (LogWanted)
+            if (LogWanted(engine))
             {
-                Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"R_WinScore_{i}:{R_WinScore}"));
+                engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"R_WinScore_{i}:{R_WinScore}"));
             }
         }
         return R_OnceMore;
@@ -140,25 +140,25 @@ public static partial class DoDiData
     /// <summary>The payout of lamp <paramref name="r_num"/> under this spin's rates; changes nothing.</summary>
     public static int Get_SendWin(int[] Bet, int r_num) => LampPayout(Bet, r_num);
 
-    private static int OrdinaryDraw()
+    private static int OrdinaryDraw(EngineServices engine)
     {
         TrainLight_Cnt--;
-        StoreTrainLightCount();
+        StoreTrainLightCount(engine);
 
-        int p = Engine.Rng.Range(0, DrawShape.OrdinaryDraw);
+        int p = engine.Rng.Range(0, DrawShape.OrdinaryDraw);
         r_time++;
-        if (LogWanted)
+        if (LogWanted(engine))
         {
-            Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"BAR Rate_{r_time}:{p}"));
+            engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"BAR Rate_{r_time}:{p}"));
         }
 
         if (p < DrawShape.AnyLampBelow)
         {
             // Any lamp but the two type-9 lamps, without consulting a table.
-            return Engine.Rng.Range(DrawShape.AnyLampFirst, DrawShape.AnyLampLast + 1);
+            return engine.Rng.Range(DrawShape.AnyLampFirst, DrawShape.AnyLampLast + 1);
         }
-        int t = p < DrawShape.NumListBelow ? NumList[Engine.Rng.Range(0, NumList.Length)] : TypeByThirdNumber[Engine.Rng.Range(0, TypeByThirdNumber.Length)];
-        return get_LightNum(t, t);
+        int t = p < DrawShape.NumListBelow ? NumList[engine.Rng.Range(0, NumList.Length)] : TypeByThirdNumber[engine.Rng.Range(0, TypeByThirdNumber.Length)];
+        return get_LightNum(engine, t, t);
     }
 
     /// <summary>The lamps of a train headed at <paramref name="head"/>: the head, then the ones behind it round the ring.</summary>
@@ -172,23 +172,23 @@ public static partial class DoDiData
         }
     }
 
-    private static int MakeTrainLight()
+    private static int MakeTrainLight(EngineServices engine)
     {
-        int t = NumList[Engine.Rng.Range(0, NumList.Length)];
-        int head = get_LightNum(t, t);
+        int t = NumList[engine.Rng.Range(0, NumList.Length)];
+        int head = get_LightNum(engine, t, t);
         IsTrainLight = true;
         FillTrain(head, R_LightNum5);
 
-        TrainLight_Cnt = Engine.Rng.Range(DrawShape.TrainResetMin, DrawShape.TrainResetMax + 1);
-        StoreTrainLightCount();
+        TrainLight_Cnt = engine.Rng.Range(DrawShape.TrainResetMin, DrawShape.TrainResetMax + 1);
+        StoreTrainLightCount(engine);
         return R_LightNum5[0];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void StoreTrainLightCount()
+    private static void StoreTrainLightCount(EngineServices engine)
     {
-        Engine.Store.SetInt(StoreKeys.TrainLight_Cnt, TrainLight_Cnt);
-        Engine.Store.Save();
+        engine.Store.SetInt(StoreKeys.TrainLight_Cnt, TrainLight_Cnt);
+        engine.Store.Save();
     }
 
     /// <summary>What lamp <paramref name="lamp"/> pays for the nine slot bets under the current rates.</summary>
@@ -211,5 +211,5 @@ public static partial class DoDiData
     }
 
     /// <summary>A log that drops every line needs no text, so a silent spin builds none and allocates nothing.</summary>
-    private static bool LogWanted => Engine.Log is not NullLog;
+    private static bool LogWanted(EngineServices engine) => engine.Log is not NullLog;
 }

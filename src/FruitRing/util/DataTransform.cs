@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using FruitRing.Platform;
+using FruitRing.Platform.Log;
 
 namespace FruitRing.Util;
 
@@ -40,10 +40,10 @@ public static partial class DataTransform
     }
 
     /// <summary>Reads a Big5 text field of <paramref name="strSize"/> bytes, ended early by a zero byte.</summary>
-    public static string Get_String(List<byte> arrData, int strSize) => ReadText(arrData, strSize, Big5.Value, nameof(Get_String));
+    public static string Get_String(ILog log, List<byte> arrData, int strSize) => ReadText(log, arrData, strSize, Big5.Value, nameof(Get_String));
 
     /// <summary>Reads a UTF-8 text field of <paramref name="strSize"/> bytes, ended early by a zero byte.</summary>
-    public static string Get_StringUTF8(List<byte> arrData, int strSize) => ReadText(arrData, strSize, Encoding.UTF8, nameof(Get_StringUTF8));
+    public static string Get_StringUTF8(ILog log, List<byte> arrData, int strSize) => ReadText(log, arrData, strSize, Encoding.UTF8, nameof(Get_StringUTF8));
 
     /// <summary>Appends the decimal text of <paramref name="num"/>, zero-padded on the left; a longer text is not cut.</summary>
     public static void Add_AssciiNumber(List<byte> arrData, int numSize, int num)
@@ -77,14 +77,14 @@ public static partial class DataTransform
     }
 
     /// <summary>Reads a little-endian signed 32-bit integer; 0 and nothing consumed when fewer than 4 bytes remain.</summary>
-    public static int Get_Int(List<byte> arrData) => unchecked((int)Get_uInt(arrData));
+    public static int Get_Int(ILog log, List<byte> arrData) => unchecked((int)Get_uInt(log, arrData));
 
     /// <summary>Reads a little-endian unsigned 32-bit integer; 0 and nothing consumed when fewer than 4 bytes remain.</summary>
-    public static uint Get_uInt(List<byte> arrData)
+    public static uint Get_uInt(ILog log, List<byte> arrData)
     {
         if (arrData.Count < 4)
         {
-            Engine.Log.Info(IntShortLine);
+            log.Info(IntShortLine);
             return 0;
         }
         uint value = BinaryPrimitives.ReadUInt32LittleEndian(CollectionsMarshal.AsSpan(arrData));
@@ -101,14 +101,14 @@ public static partial class DataTransform
     }
 
     /// <summary>Reads a little-endian signed 64-bit integer; 0 and nothing consumed when fewer than 8 bytes remain.</summary>
-    public static long Get_Long(List<byte> arrData) => unchecked((long)Get_uLong(arrData));
+    public static long Get_Long(ILog log, List<byte> arrData) => unchecked((long)Get_uLong(log, arrData));
 
     /// <summary>Reads a little-endian unsigned 64-bit integer; 0 and nothing consumed when fewer than 8 bytes remain.</summary>
-    public static ulong Get_uLong(List<byte> arrData)
+    public static ulong Get_uLong(ILog log, List<byte> arrData)
     {
         if (arrData.Count < 8)
         {
-            Engine.Log.Info(LongShortLine);
+            log.Info(LongShortLine);
             return 0;
         }
         ulong value = BinaryPrimitives.ReadUInt64LittleEndian(CollectionsMarshal.AsSpan(arrData));
@@ -129,11 +129,11 @@ public static partial class DataTransform
     /// Reads <paramref name="numSize"/> (at most 4) bytes as the low end of a little-endian signed 32-bit
     /// integer, so widths 1 to 3 read unsigned; 0 and nothing consumed when too few bytes remain.
     /// </summary>
-    public static int getBytesBitNumber(List<byte> arrData, int numSize)
+    public static int getBytesBitNumber(ILog log, List<byte> arrData, int numSize)
     {
         if (arrData.Count < numSize)
         {
-            Engine.Log.Info(BitShortLine + arrData.Count.ToString(CultureInfo.InvariantCulture)
+            log.Info(BitShortLine + arrData.Count.ToString(CultureInfo.InvariantCulture)
                 + " numSize:" + numSize.ToString(CultureInfo.InvariantCulture));
             return 0;
         }
@@ -155,11 +155,11 @@ public static partial class DataTransform
         arrData.RemoveRange(0, indexoff);
     }
 
-    private static string ReadText(List<byte> arrData, int strSize, Encoding encoding, string operation)
+    private static string ReadText(ILog log, List<byte> arrData, int strSize, Encoding encoding, string operation)
     {
         if (arrData.Count < strSize)
         {
-            Engine.Log.Info(StringShortLine);
+            log.Info(StringShortLine);
             return "";
         }
         if (strSize < 0)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FruitRing.Platform;
+using FruitRing.Platform.Store;
 
 namespace FruitRing.Util;
 
@@ -28,12 +29,12 @@ public static class MyTools
     /// when the key is missing or its text is not a decimal integer, and <see cref="OverflowException"/>
     /// when the number does not fit.
     /// </summary>
-    public static long GetLong(string key) =>
-        long.Parse(Engine.Store.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
+    public static long GetLong(ISettingsStore store, string key) =>
+        long.Parse(store.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     /// <summary>Stores the decimal text of <paramref name="value"/> under <paramref name="key"/>; the next save elsewhere persists it.</summary>
-    public static void SetLong(string key, long value)
+    public static void SetLong(ISettingsStore store, string key, long value)
     {
-        Engine.Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -58,10 +58,10 @@ public sealed class AdBoardStressTests
     {
         var dispatcher = new ThreadPoolAdDispatcher();
         using var w = new AdWorld(dispatcher: dispatcher, adSeconds: 0.05, loadSeconds: 0.02, initSeconds: 0.02);
-        var check = RewardCheck.Add();
+        var check = RewardCheck.Add(w.Host);
         var player = new Node("Player");
         player.AddComponent<FreeCoinsPlayer>();
-        Engine.Scene.Add(player);
+        w.Host.Services.Scene.Add(player);
         Ads.Ads_mode = "Coins";
         w.Frames(2);
         var adnet = w.Adnet;

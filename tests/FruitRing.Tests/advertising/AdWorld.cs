@@ -21,10 +21,10 @@ internal sealed class AdWorld : IDisposable
             Dispatcher = dispatcher ?? new QueuedAdDispatcher(),
             LoadSeconds = loadSeconds,
             InitSeconds = initSeconds,
-        });
+        }, Host.Services);
         if (build)
         {
-            AdsScene.Build(Engine.Scene.Root);
+            AdsScene.Build(Host.Services.Scene.Root);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class AppOpenAdTests
 
         now = Noon.AddMinutes(ageMinutes);
         Assert.Equal(shown, w.AppOpen.IsAdAvailable);
-        w.AppOpen.ShowAdIfAvailable();
+        w.AppOpen.ShowAdIfAvailable(w.Log);
         w.Frames(3);
 
         Assert.Equal(shown ? 2 : 99, w.AppOpen.IsShowIngAd);
@@ -81,7 +81,7 @@ public sealed class AppOpenAdTests
         using var w = new AdWorld();
         w.RunUntilAllReady();
         w.Script.Loads(fail: true);
-        w.AppOpen.LoadAd("house/app-open-0001");
+        w.AppOpen.LoadAd(w.Log, "house/app-open-0001");
         w.RunUntil(() => w.AppOpen.IsShowIngAd == 999, "the app-open load failed");
         AdnetInfo.BannerCmd = "Load";
         w.RunUntil(() => w.Adnet.Banner is { IsVisible: true }, "banner on screen");
@@ -93,7 +93,7 @@ public sealed class AppOpenAdTests
         Assert.False(banner.IsVisible);
         Assert.True(w.OpenController.NeedsBannerCheck);
 
-        w.AppOpen.LoadAd("house/app-open-0001");
+        w.AppOpen.LoadAd(w.Log, "house/app-open-0001");
         w.RunUntil(() => w.AppOpen.IsAdAvailable, "app-open ad loaded");
         ReturnAfter(w, 31);
         w.Frames(2);
@@ -115,7 +115,7 @@ public sealed class AppOpenAdTests
         using var w = new AdWorld();
         w.RunUntil(() => w.AppOpen.IsAdAvailable, "app-open ad loaded");
         w.Script.Show(ShowFate.Fails);
-        w.AppOpen.ShowAdIfAvailable();
+        w.AppOpen.ShowAdIfAvailable(w.Log);
         Assert.Equal(1, w.AppOpen.IsShowIngAd);
         w.Frame();
         Assert.Equal(4, w.AppOpen.IsShowIngAd);

@@ -90,10 +90,10 @@ public sealed class AppOpenReturnTests
     /// <summary>A table at rest with both networks' ads loaded.</summary>
     private static TableFixture TableWithAds()
     {
-        var t = new TableFixture(beforeTable: _ =>
+        var t = new TableFixture(beforeTable: host =>
         {
-            AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.5, InitSeconds = 0.3 });
-            AdsScene.Build(Engine.Scene.Root);
+            AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.5, InitSeconds = 0.3 }, host.Services);
+            AdsScene.Build(host.Services.Scene.Root);
         });
         t.Host.RunUntil(() => AppOpenAdManager.Instance.IsAdAvailable && AdnetInfo.IsAdInterstitial == "Yes", 600, "the ads loaded");
         return t;

@@ -20,7 +20,7 @@ public sealed class HouseAdChromeTests
     {
         using var host = GameUnderTest.Start(seed: 1);
         // The advertising objects as the first scene builds them, with this run's settings.
-        AdsScene.Build(Engine.Scene.Root);
+        AdsScene.Build(host.Services.Scene.Root);
         GsData.LanguageMode = 1 - language;
         host.RunUntil(() => Ads.MyVidraADS is { } v && v.IsReady() && v.IsReadyShow(), what: "both placements loaded");
         var ads = Ads.MyVidraADS!;

@@ -60,7 +60,7 @@ public sealed class HouseAdSdkTests
         var screen = new Node("Screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = screen.AddChild("BTN_Game", 0, 100, 400, 400).AddComponent<Button>();
         screen.AddComponent<KeyBinding>().Bind(Key.Space, button).Bind(Key.Escape, button);
-        Engine.Scene.Add(screen);
+        w.Host.Services.Scene.Add(screen);
         var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
         var events = Watch(ad);
 

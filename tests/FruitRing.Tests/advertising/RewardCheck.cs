@@ -1,5 +1,6 @@
 using FruitRing.Advertising;
 using FruitRing.Platform;
+using FruitRing.Platform.Headless;
 
 namespace FruitRing.Tests.Advertising;
 
@@ -34,11 +35,11 @@ internal sealed class RewardCheck : Component
         }
     }
 
-    public static RewardCheck Add()
+    public static RewardCheck Add(HeadlessHost host)
     {
         var node = new Node("RewardCheck");
         var check = node.AddComponent<RewardCheck>();
-        Engine.Scene.Add(node);
+        host.Services.Scene.Add(node);
         return check;
     }
 }

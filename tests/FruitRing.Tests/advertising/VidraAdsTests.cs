@@ -90,7 +90,7 @@ public sealed class VidraAdsTests
     public void Reward_words_wait_unconsumed_until_Coins_then_pay_one_per_frame_video_first()
     {
         using var w = new AdWorld(adSeconds: 1);
-        var check = RewardCheck.Add();
+        var check = RewardCheck.Add(w.Host);
         w.RunUntilAllReady();
         w.Video.ShowRewardedAd();
         w.RunUntil(() => VidraAdsInfo.Ads_Flow == "ShowAds_OK", "video reward", 200);
@@ -104,7 +104,7 @@ public sealed class VidraAdsTests
         Assert.Empty(check.Paid);
 
         Ads.Ads_mode = "Coins";
-        long frame = Engine.Clock.FrameCount;
+        long frame = w.Host.Services.Clock.FrameCount;
         w.Frames(3);
         Assert.Equal(new[] { "video@" + (frame + 1), "primary@" + (frame + 2) }, check.Paid);
         Assert.Equal(("", ""), (VidraAdsInfo.Ads_Flow, AdnetInfo.IsVideoShowed));

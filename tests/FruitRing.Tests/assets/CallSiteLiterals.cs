@@ -18,7 +18,8 @@ internal static class CallSiteLiterals
         "Append", "AppendLine", "AppendFormat", "Insert", "Format", "Concat",
     };
 
-    // Builders of a text node whose second argument is the node's name and the rest its look and text.
+    // Builders of a text node whose argument after the parent node is the node's name and the rest its look and text;
+    // a builder that paints art takes the art bank ahead of the parent.
     private static readonly HashSet<string> Builders = new(StringComparer.Ordinal) { "Label", "Button", "AddText" };
 
     // Log calls: what they are given goes to the log, not the screen.
@@ -77,7 +78,7 @@ internal static class CallSiteLiterals
             {
                 case ArgumentSyntax argument when argument.Parent is ArgumentListSyntax list && list.Parent is InvocationExpressionSyntax call:
                     string name = MethodName(call);
-                    if (Shown.Contains(name) || (Builders.Contains(name) && list.Arguments.IndexOf(argument) != 1))
+                    if (Shown.Contains(name) || (Builders.Contains(name) && list.Arguments.IndexOf(argument) != NameAt(list)))
                     {
                         return true;
                     }
@@ -93,6 +94,9 @@ internal static class CallSiteLiterals
         }
         return false;
     }
+
+    private static int NameAt(ArgumentListSyntax list) =>
+        list.Arguments.Count > 0 && MemberName(list.Arguments[0].Expression) is "bank" or "Resources" ? 2 : 1;
 
     private static string MethodName(InvocationExpressionSyntax call) => call.Expression switch
     {

@@ -40,7 +40,7 @@ public sealed class CallSiteTextsTests
 
     [Theory]
     [InlineData("""UiKit.Label(root, "Txt_Keys", 0, 0, 10, 10, "Press Start", 14);""", "\"Press Start\"")]
-    [InlineData("""UiKit.Button(root, "BTN_Go", 0, 0, 10, 10, ButtonArt.Blue, new Words("開始", "Start"), 22, Go);""", "\"開始\"")]
+    [InlineData("""UiKit.Button(bank, root, "BTN_Go", 0, 0, 10, 10, ButtonArt.Blue, new Words("開始", "Start"), 22, Go);""", "\"開始\"")]
     [InlineData("""Result.Value = "Won! " + win;""", "\"Won! \"")]
     [InlineData("""Tip.SetText(GsData.Pick(question, "Quit?"), "", "", "OK", mode);""", "\"Quit?\"")]
     [InlineData("""t.Append(won ? $"won {win}" : "");""", "\"won \"")]
@@ -54,9 +54,10 @@ public sealed class CallSiteTextsTests
     [Theory]
     [InlineData("""UiKit.Label(root, "Txt_Keys", 0, 0, 10, 10, TableTexts.Keys, 14);""")]
     [InlineData("""play.MyCoins = UiKit.Label(coins, "MyCoins", 12, 8, 116, 30, "0", 26);""")]
+    [InlineData("""UiKit.Button(bank, root, "BTN_Go", 0, 0, 10, 10, ButtonArt.Blue, TableTexts.Go, 22, Go);""")]
     [InlineData("""Engine.Log.Info("tour: " + stop.Name);""")]
     [InlineData("""Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", value, code));""")]
-    [InlineData("""var node = root.AddChild("Panel"); Cs_PlayDoDi.SetPlayFlow_A("PA_Play");""")]
+    [InlineData("""var node = root.AddChild("Panel"); Cs_PlayDoDi.SetPlayFlow_A(Engine.Log, "PA_Play");""")]
     [InlineData("""t.Append(" (").Append(string.Join(",", bets)).Append(')');""")]
     [InlineData("""var x = 1; /* a comment may say "開始" */""")]
     public void Names_numbers_punctuation_and_log_lines_are_not_texts(string statement)

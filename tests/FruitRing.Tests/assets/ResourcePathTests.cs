@@ -20,7 +20,7 @@ public sealed class ResourcePathTests
         using var host = GameUnderTest.Start();
         foreach (var path in named)
         {
-            Assert.NotNull(Engine.Resources.LoadClip(path));
+            Assert.NotNull(host.Services.Resources.LoadClip(path));
         }
     }
 
@@ -29,10 +29,10 @@ public sealed class ResourcePathTests
     {
         using var host = GameUnderTest.Start();
         var named = ConstantsOf(typeof(Templates));
-        Assert.Equal(named.Order(StringComparer.Ordinal), Engine.Scene.TemplatePaths.Order(StringComparer.Ordinal));
+        Assert.Equal(named.Order(StringComparer.Ordinal), host.Services.Scene.TemplatePaths.Order(StringComparer.Ordinal));
         foreach (var path in named)
         {
-            Assert.NotNull(Engine.Scene.Build(path));
+            Assert.NotNull(host.Services.Scene.Build(path));
         }
     }
 
@@ -52,10 +52,10 @@ public sealed class ResourcePathTests
     {
         // A screen asking for a name the art lacks silently draws a plain rectangle; the bank logs it.
         using var host = GameUnderTest.Start();
-        FirstScene.Load();
+        FirstScene.Load(host.Services);
         foreach (var path in ConstantsOf(typeof(Templates)))
         {
-            Engine.Scene.Build(path);
+            host.Services.Scene.Build(path);
         }
         host.Frames(60);
         Assert.DoesNotContain(host.Log.Errors, e => e.StartsWith("no sprite named", StringComparison.Ordinal));

@@ -41,11 +41,11 @@ public sealed class ShownTextsTests
 
         public string Visit = "";
 
-        public static Collector Add(string visit)
+        public static Collector Add(HeadlessHost host, string visit)
         {
             var collector = new Node("ShownTextCollector").AddComponent<Collector>();
             collector.Visit = visit;
-            Engine.Scene.Add(collector.Node);
+            host.Services.Scene.Add(collector.Node);
             return collector;
         }
 
@@ -116,16 +116,16 @@ public sealed class ShownTextsTests
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         string[] paths;
-        using (GameUnderTest.Start(language: language))
+        using (var first = GameUnderTest.Start(language: language))
         {
-            paths = [.. Engine.Scene.TemplatePaths];
+            paths = [.. first.Services.Scene.TemplatePaths];
         }
         Assert.Contains(Templates.Table, paths);
         foreach (var path in paths)
         {
             using var host = GameUnderTest.Start(language: language);
             GsData.LanguageMode = mode;
-            var collector = Collector.Add(path);
+            var collector = Collector.Add(host, path);
             host.Instantiate(path);
             host.Frames(3);
             Merge(seen, collector);
@@ -137,10 +137,10 @@ public sealed class ShownTextsTests
     private static Dictionary<string, string> WholeApp(string language, int mode)
     {
         using var host = GameUnderTest.Start(seed: 3, language: language);
-        AdSdk.Install(AdsScene.GameSettings() with { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
-        FirstScene.Load();
-        var collector = Collector.Add("the tour");
-        var driver = TourDriver.Add(host.Rng);
+        AdSdk.Install(AdsScene.GameSettings() with { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        FirstScene.Load(host.Services);
+        var collector = Collector.Add(host, "the tour");
+        var driver = TourDriver.Add(host.Services, host.Rng);
         var input = new List<InputEvent>();
         for (int frame = 0; frame < 40 * TourDriver.StopTimeoutFrames && !driver.Done && !driver.Failed; frame++)
         {
@@ -183,7 +183,7 @@ public sealed class ShownTextsTests
         foreach (var fill in new[] { AdFillMode.Normal, AdFillMode.None })
         {
             using var host = TableWithAds(language, mode, fill);
-            var collector = Collector.Add("short of coins, ads " + fill);
+            var collector = Collector.Add(host, "short of coins, ads " + fill);
             DoDiData.MyCoins = 3;
             for (int slot = 0; slot < 5; slot++)
             {
@@ -203,13 +203,13 @@ public sealed class ShownTextsTests
     private static Dictionary<string, string> TaskReward(string language, int mode)
     {
         using var host = TableWithAds(language, mode, AdFillMode.None);
-        var collector = Collector.Add("the task reward");
+        var collector = Collector.Add(host, "the task reward");
         var table = host.Get("PlayDoDi_UI").GetComponent<Cs_PlayDoDi>()!;
         table.Ads_cnt = 1;
         table.Ck_ADS_Cnt();
         host.Frames(30);
         // No ad fills here: the wait ends as it does when the task ad closes.
-        Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_WaitAD);
+        Cs_PlayDoDi.SetPlayFlow_A(host.Log, Cs_PlayDoDi.PA_WaitAD);
         table.DelayTime_Zero();
         host.Frames(3);
         AdnetInfo.IsAdInterstitial_Close = AdWords.Closed;
@@ -221,8 +221,8 @@ public sealed class ShownTextsTests
     {
         var host = GameUnderTest.Start(seed: 5, language: language);
         GsData.LanguageMode = mode;
-        AdSdk.Install(AdsScene.GameSettings() with { Mode = fill, Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.1, InitSeconds = 0.1 });
-        AdsScene.Build(Engine.Scene.Root);
+        AdSdk.Install(AdsScene.GameSettings() with { Mode = fill, Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.1, InitSeconds = 0.1 }, host.Services);
+        AdsScene.Build(host.Services.Scene.Root);
         host.Seconds(1);
         host.Instantiate(Templates.Table);
         host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10, "the table opening");
@@ -245,8 +245,8 @@ public sealed class ShownTextsTests
         {
             using var host = GameUnderTest.Start(store: new BrokenStore(reason), language: language);
             GsData.LanguageMode = mode;
-            var collector = Collector.Add("the save warning, " + reason);
-            FirstScene.AddSaveWarning();
+            var collector = Collector.Add(host, "the save warning, " + reason);
+            FirstScene.AddSaveWarning(host.Services);
             host.Frames(3);
             Merge(seen, collector);
         }
@@ -258,8 +258,8 @@ public sealed class ShownTextsTests
     {
         using var host = GameUnderTest.Start(language: language);
         GsData.LanguageMode = mode;
-        AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher() });
-        var collector = Collector.Add("house ads");
+        AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        var collector = Collector.Add(host, "house ads");
         foreach (var kind in Enum.GetValues<HouseAdKind>())
         {
             for (int product = 0; product < HouseAdArt.ProductCount; product++)

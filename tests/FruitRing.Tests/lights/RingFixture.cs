@@ -18,8 +18,8 @@ internal sealed class RingFixture : IDisposable
         Host = GameUnderTest.Start(seed: 3);
         Host.FrameTime = frameTime;
         var screen = new Node("Screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
-        Open = RingScene.Build(screen, 0, -100, DoDiData.F_Type_A);
-        Engine.Scene.Add(screen);
+        Open = RingScene.Build(Host.Services.Resources, screen, 0, -100, DoDiData.F_Type_A);
+        Host.Services.Scene.Add(screen);
         Host.Frame();
     }
 

@@ -10,7 +10,7 @@ public sealed class SendLightTests
 {
     private static Cs_SendLight Launch(RingFixture ring, int s, int e)
     {
-        var node = Engine.Scene.Instantiate(Templates.SendLight);
+        var node = ring.Host.Services.Scene.Instantiate(Templates.SendLight);
         var light = node.GetComponent<Cs_SendLight>()!;
         light.SetGo(s, e);
         return light;

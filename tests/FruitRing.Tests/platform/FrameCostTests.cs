@@ -17,8 +17,8 @@ public sealed class FrameCostTests
         var node = new Node("n");
         var image = node.AddComponent<Image>();
         var sprite = new Sprite("s", 1, 1, () => new PixelBuffer(1, 1));
-        Engine.Scene.Add(node);
-        var counters = Engine.Scene.Counters;
+        host.Services.Scene.Add(node);
+        var counters = host.Services.Scene.Counters;
         long images = counters.ImageChanges, shows = counters.ActiveChanges;
         image.Color = image.Color;
         image.Enabled = true;
@@ -50,7 +50,7 @@ public sealed class FrameCostTests
         using var host = GameUnderTest.Start();
         var node = new Node("n");
         var derived = node.AddComponent<DerivedStepper>();
-        Engine.Scene.Add(node);
+        host.Services.Scene.Add(node);
         host.Frames(3);
         Assert.Equal(3, derived.Updates);
     }
@@ -60,8 +60,8 @@ public sealed class FrameCostTests
     {
         using var host = GameUnderTest.Start();
         var (from, to) = (new Node("from"), new Node("to"));
-        Engine.Scene.Add(from);
-        Engine.Scene.Add(to);
+        host.Services.Scene.Add(from);
+        host.Services.Scene.Add(to);
         var moved = from.AddChild("moved");
         var stepper = moved.AddComponent<Stepper>();
         host.Frames(1);
@@ -76,11 +76,11 @@ public sealed class FrameCostTests
         using var host = GameUnderTest.Start(seed: 3);
         GsData.MyCoins = 100_000;
         host.Instantiate(Templates.Table);
-        Engine.Scene.Add(FruitRing.Perf.BenchDriver.Build().Node);
+        host.Services.Scene.Add(FruitRing.Perf.BenchDriver.Build().Node);
         // Long enough for every clip and code path of a game to have been met once.
         host.Frames(3000);
         int quiet = 0;
-        var counters = Engine.Scene.Counters;
+        var counters = host.Services.Scene.Counters;
         for (int i = 0; i < 3000; i++)
         {
             long texts = counters.TextRebuilds, images = counters.ImageChanges, shows = counters.ActiveChanges;

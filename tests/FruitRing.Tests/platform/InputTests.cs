@@ -32,7 +32,7 @@ public sealed class InputTests
         var button = AddButton(screen, "BTN", 0, 0, out var probe);
         var log = new List<string>();
         button.OnClick = () => log.Add("click " + string.Join(",", probe.Events));
-        Engine.Scene.Add(screen);
+        host.Services.Scene.Add(screen);
         host.Click("BTN");
         Assert.Equal(new[] { "click down,up" }, log);
     }
@@ -48,7 +48,7 @@ public sealed class InputTests
         overlay.AddComponent<InputBlocker>();
         var ok = AddButton(overlay, "OK", 0, 200, out _);
         overlay.AddComponent<KeyBinding>().Bind(Key.Enter, ok);
-        Engine.Scene.Add(screen);
+        host.Services.Scene.Add(screen);
 
         host.Click("BTN");
         host.Key(Key.Space);
@@ -69,7 +69,7 @@ public sealed class InputTests
         var screen = new Node("screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = AddButton(screen, "BTN", 0, 0, out var probe);
         screen.AddComponent<KeyBinding>().Bind(Key.D1, button);
-        Engine.Scene.Add(screen);
+        host.Services.Scene.Add(screen);
 
         host.Queue(InputEvent.KeyEvent(true, Key.D1));
         host.Frames(10);
@@ -89,7 +89,7 @@ public sealed class InputTests
         using var host = GameUnderTest.Start();
         var screen = new Node("screen") { LocalPosition = new(240, 427), Size = new(480, 854) };
         var button = AddButton(screen, "BTN", 0, 0, out var probe);
-        Engine.Scene.Add(screen);
+        host.Services.Scene.Add(screen);
         host.Queue(InputEvent.Pointer(true, 240, 427));
         host.Queue(InputEvent.Pointer(false, 10, 10));
         host.Frame();
@@ -110,7 +110,7 @@ public sealed class InputTests
     public void Only_http_and_https_links_are_opened(string url, bool opened)
     {
         using var host = GameUnderTest.Start();
-        Assert.Equal(opened, Engine.Device.OpenUrl(url));
+        Assert.Equal(opened, host.Services.Device.OpenUrl(url));
         Assert.Equal(opened, host.Device.OpenedUrls.Contains(url));
         Assert.Equal(opened ? 0 : 1, host.Log.Errors.Count);
     }

@@ -37,12 +37,12 @@ public sealed class LifecycleTests
         public override void OnDestroy() => Calls.Add("OnDestroy");
     }
 
-    private static (Node Node, Probe Probe) Spawn(bool active = true)
+    private static (Node Node, Probe Probe) Spawn(HeadlessHost host, bool active = true)
     {
         var node = new Node("probe");
         var probe = node.AddComponent<Probe>();
         node.SetActive(active);
-        Engine.Scene.Add(node);
+        host.Services.Scene.Add(node);
         return (node, probe);
     }
 
@@ -50,7 +50,7 @@ public sealed class LifecycleTests
     public void Awake_runs_at_once_start_before_first_step_then_fixed_and_frame_steps()
     {
         using var host = GameUnderTest.Start();
-        var (_, probe) = Spawn();
+        var (_, probe) = Spawn(host);
         Assert.Equal(new[] { "Awake" }, probe.Calls);
         host.Frame();
         host.Frame();
@@ -67,7 +67,7 @@ public sealed class LifecycleTests
     {
         using var host = GameUnderTest.Start();
         host.FrameTime = 1.0 / fps;
-        var (_, probe) = Spawn();
+        var (_, probe) = Spawn(host);
         host.Frames(frames);
         Assert.Equal(expected, probe.Fixed);
     }
@@ -77,7 +77,7 @@ public sealed class LifecycleTests
     {
         using var host = GameUnderTest.Start();
         host.FrameTime = 3.0;
-        var (_, probe) = Spawn();
+        var (_, probe) = Spawn(host);
         host.Frame();
         Assert.Equal(12, probe.Fixed);
     }
@@ -89,7 +89,7 @@ public sealed class LifecycleTests
         var seen = new List<(float Time, float Dt)>();
         var node = new Node("clock");
         node.AddComponent(new Recorder(seen));
-        Engine.Scene.Add(node);
+        host.Services.Scene.Add(node);
         host.Frames(4);
         Assert.Equal(3, seen.Count);
         Assert.Equal(0.06f, seen[2].Time, 5);
@@ -107,9 +107,9 @@ public sealed class LifecycleTests
     public void Destroy_takes_effect_after_the_frame()
     {
         using var host = GameUnderTest.Start();
-        var (node, probe) = Spawn();
+        var (node, probe) = Spawn(host);
         host.Frame();
-        Engine.Scene.Destroy(node);
+        host.Services.Scene.Destroy(node);
         Assert.DoesNotContain("OnDestroy", probe.Calls);
         Assert.NotNull(node.Parent);
         host.Frame();
@@ -124,7 +124,7 @@ public sealed class LifecycleTests
     public void Inactive_nodes_wake_and_start_when_first_shown()
     {
         using var host = GameUnderTest.Start();
-        var (node, probe) = Spawn(active: false);
+        var (node, probe) = Spawn(host, active: false);
         host.Frames(3);
         Assert.Empty(probe.Calls);
         node.SetActive(true);
@@ -139,8 +139,8 @@ public sealed class LifecycleTests
         using var host = GameUnderTest.Start();
         Probe? late = null;
         var spawner = new Node("spawner");
-        spawner.AddComponent(new Spawner(() => late = Spawn().Probe));
-        Engine.Scene.Add(spawner);
+        spawner.AddComponent(new Spawner(() => late = Spawn(host).Probe));
+        host.Services.Scene.Add(spawner);
         host.Frame();
         Assert.NotNull(late);
         Assert.Equal(new[] { "Awake", "Start" }, late!.Calls);

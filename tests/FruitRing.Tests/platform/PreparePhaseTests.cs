@@ -29,7 +29,7 @@ public sealed class PreparePhaseTests
     public void A_text_is_laid_out_once_after_the_frame_that_changed_it_and_reading_its_mesh_lays_out_nothing()
     {
         using var host = GameUnderTest.Start();
-        var counters = Engine.Scene.Counters;
+        var counters = host.Services.Scene.Counters;
         var node = new Node("label") { Size = new(400, 40) };
         var text = node.AddComponent<Text>();
         text.Value = "ab";
@@ -38,7 +38,7 @@ public sealed class PreparePhaseTests
         // Built aside, a text is not laid out, however often it is read.
         Assert.Equal((0, 0L), (text.Vertices.Count, counters.TextRebuilds));
 
-        Engine.Scene.Add(node);
+        host.Services.Scene.Add(node);
         host.Frame();
         Assert.Equal((8, 1L), (text.Vertices.Count, counters.TextRebuilds));
 
@@ -55,7 +55,7 @@ public sealed class PreparePhaseTests
         Assert.Equal((4, 3L), (text.Vertices.Count, counters.TextRebuilds));
 
         text.Value = "gone";
-        Engine.Scene.Destroy(node);
+        host.Services.Scene.Destroy(node);
         host.Frame();
         Assert.Equal((4, 3L), (text.Vertices.Count, counters.TextRebuilds));
     }
@@ -65,7 +65,7 @@ public sealed class PreparePhaseTests
     {
         // Without the ad SDKs, the scene holds only what the test adds.
         using var host = HeadlessHost.Start(GameBoot.Boot);
-        var counters = Engine.Scene.Counters;
+        var counters = host.Services.Scene.Counters;
         var root = new Node("aside");
         var image = root.AddChild("image").AddComponent<Image>();
         var line = root.AddChild("line").AddComponent<Polyline>();
@@ -75,20 +75,20 @@ public sealed class PreparePhaseTests
         root.Children[0].SetActive(false);
         Assert.Equal(0, counters.Total);
 
-        Engine.Scene.Add(root);
+        host.Services.Scene.Add(root);
         Assert.Equal((1L, 1L, 1L), (counters.ActiveChanges, counters.ImageChanges, counters.LineChanges));
         root.Children[0].SetActive(true);
         image.Enabled = false;
         line.Clear();
         Assert.Equal((2L, 2L, 2L), (counters.ActiveChanges, counters.ImageChanges, counters.LineChanges));
 
-        Engine.Scene.Destroy(root);
+        host.Services.Scene.Destroy(root);
         host.Frame();
         Assert.Equal(3, counters.ActiveChanges);
 
         // A new host's scene counts from zero.
         using var next = HeadlessHost.Start(GameBoot.Boot);
-        Assert.Equal(0, Engine.Scene.Counters.Total);
+        Assert.Equal(0, next.Services.Scene.Counters.Total);
     }
 
     [Fact]
@@ -106,10 +106,10 @@ public sealed class PreparePhaseTests
         swapped.Sprite = shown;
         hidden.SetActive(false);
         root.AddChild("held").AddComponent<Image>().Sprite = held;
-        var pending = Engine.Scene.Pending.Pictures;
+        var pending = host.Services.Scene.Pending.Pictures;
         Assert.Empty(pending);
 
-        Engine.Scene.Add(root);
+        host.Services.Scene.Add(root);
         Assert.Equal(["shown", "pressed"], pending.Select(s => s.Name));
         swapped.Sprite = later;
         swapped.Sprite = shown;

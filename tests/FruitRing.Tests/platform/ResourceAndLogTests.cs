@@ -12,7 +12,7 @@ public sealed class ResourceAndLogTests
     public void A_clip_loaded_from_many_threads_at_once_is_made_once_and_a_missing_one_is_an_error()
     {
         using var host = GameUnderTest.Start();
-        var bank = new ResourceBank();
+        var bank = new ResourceBank(host.Log);
         int made = 0;
         bank.RegisterClip("Audio/Slow", () =>
         {
@@ -32,7 +32,7 @@ public sealed class ResourceAndLogTests
     public void With_no_sound_device_clips_load_empty_without_being_made_and_a_missing_one_is_still_an_error()
     {
         using var host = GameUnderTest.Start();
-        var bank = new ResourceBank();
+        var bank = new ResourceBank(host.Log);
         int made = 0;
         bank.RegisterClip("Audio/Tune", () =>
         {
@@ -89,8 +89,8 @@ public sealed class ResourceAndLogTests
         shut.AddComponent<Image>().Sprite = hidden;
         shut.SetActive(false);
 
-        Engine.Scene.Add(root);
-        var list = Engine.Scene.Pending.Pictures;
+        host.Services.Scene.Add(root);
+        var list = host.Services.Scene.Pending.Pictures;
         ResourceWarmer.PaintNew(list);
         // Every picture the window lacks comes back to be taken in, the one painted ahead too.
         Assert.Equal(["fresh", "hidden", "painted"], list.Select(s => s.Name).Order());
@@ -111,7 +111,7 @@ public sealed class ResourceAndLogTests
         using var host = GameUnderTest.Start();
         var (shown, held) = (new Sprite("shown", 2, 2, () => new PixelBuffer(2, 2)), new Sprite("held", 2, 2, () => new PixelBuffer(2, 2)));
         held.BackendHandle = new object();
-        Engine.Scene.RegisterTemplate("Prefabs/Next", () =>
+        host.Services.Scene.RegisterTemplate("Prefabs/Next", () =>
         {
             var root = new Node("Next");
             root.AddComponent<Waker>();
@@ -119,18 +119,18 @@ public sealed class ResourceAndLogTests
             root.AddChild("b").AddComponent<Image>().Sprite = held;
             return root;
         });
-        int children = Engine.Scene.Root.Children.Count;
+        int children = host.Services.Scene.Root.Children.Count;
         Waker.Woken = 0;
 
         var painted = new List<Sprite>();
-        var worker = ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted.Add);
+        var worker = ResourceWarmer.PaintAhead(host.Services.Scene, "Prefabs/Next", host.Log, painted.Add);
         Assert.True(worker!.Join(10_000));
         Assert.True(shown.IsPainted);
         Assert.False(held.IsPainted);
         // The painted picture waits for the window to take it; the one the window holds is not handed again.
         Assert.Equal(new[] { shown }, painted);
-        Assert.Equal((children, 0), (Engine.Scene.Root.Children.Count, Waker.Woken));
-        Assert.Null(ResourceWarmer.PaintAhead(Engine.Scene, "Prefabs/Next", host.Log, painted.Add));
+        Assert.Equal((children, 0), (host.Services.Scene.Root.Children.Count, Waker.Woken));
+        Assert.Null(ResourceWarmer.PaintAhead(host.Services.Scene, "Prefabs/Next", host.Log, painted.Add));
     }
 
     [Fact]

@@ -251,7 +251,7 @@ public sealed class SettingsFileTests : IDisposable
         var saves = new Node("saves");
         var probe = saves.AddComponent<TwoSaves>();
         probe.Dir = _dir;
-        Engine.Scene.Add(saves);
+        host.Services.Scene.Add(saves);
         host.Frames(frames);
         store.WaitForWrite();
         return probe;

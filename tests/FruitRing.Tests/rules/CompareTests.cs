@@ -30,7 +30,7 @@ public sealed class CompareTests
         DoDiData.AllWinScore = 40;
         _host.Rng.Queue(r, won ? 5 : 4);
 
-        DoDiData.GetSoloCompare(Big);
+        DoDiData.GetSoloCompare(_host.Services, Big);
 
         Assert.Equal(won ? 80 : 0, DoDiData.AllWinScore);
     }
@@ -55,7 +55,7 @@ public sealed class CompareTests
         int digit = bigCameUp ? 9 : 0;
         _host.Rng.Queue(r, digit);
 
-        DoDiData.GetSoloCompare(guess);
+        DoDiData.GetSoloCompare(_host.Services, guess);
 
         Assert.Equal(bigCameUp ? "[0,100) [5,10)" : "[0,100) [0,5)", OpenDataTests.Format(_host.Ranges()));
         Assert.Equal(digit, DoDiData.Compare_Num);
@@ -101,7 +101,7 @@ public sealed class CompareTests
         DoDiData.Start_Compare_sw = startOnBig;
         _host.Rng.Queue(won ? 0 : 99);
 
-        DoDiData.GetSoloCompare(guess);
+        DoDiData.GetSoloCompare(_host.Services, guess);
 
         // Replay the lamp animation's toggles from the lamp lit at the press.
         bool lit = startOnBig;
@@ -123,7 +123,7 @@ public sealed class CompareTests
         DoDiData.AllWinScore = stake;
         _host.Rng.Queue(0);
 
-        DoDiData.GetSoloCompare(Small);
+        DoDiData.GetSoloCompare(_host.Services, Small);
 
         Assert.Equal(win, DoDiData.AllWinScore);
         Assert.Equal(1, DoDiData.MyCompare_sw);

@@ -38,7 +38,7 @@ public sealed class OpenDataTests
         _host.Rng.Queue(a);
         _host.Rng.Queue(then);
 
-        Assert.Equal(lamp, DoDiData.Get_OpenData());
+        Assert.Equal(lamp, DoDiData.Get_OpenData(_host.Services));
 
         Assert.Equal(0, _host.Rng.Pending);
         Assert.Equal(kind == Kind.Train, DoDiData.IsTrainLight);
@@ -87,7 +87,7 @@ public sealed class OpenDataTests
         _host.Rng.Queue(100, p);
         _host.Rng.Queue(then);
 
-        Assert.Equal(lamp, DoDiData.Get_OpenData());
+        Assert.Equal(lamp, DoDiData.Get_OpenData(_host.Services));
 
         Assert.Equal("[0,150) [0,100) " + thenRanges, Format(_host.Ranges()));
         Assert.False(DoDiData.IsTrainLight);
@@ -102,13 +102,13 @@ public sealed class OpenDataTests
         // Two ordinary draws (uniform lamps), a big-lamp stop that leaves the count alone, then a forced train.
         _host.Rng.Queue(25, 3, 9, 149, 0, 1, 6, 0, 25, 7, 0, 27);
 
-        Assert.Equal(9, DoDiData.Get_OpenData());
+        Assert.Equal(9, DoDiData.Get_OpenData(_host.Services));
         Assert.Equal(1, DoDiData.TrainLight_Cnt);
-        Assert.Equal(1, DoDiData.Get_OpenData());
+        Assert.Equal(1, DoDiData.Get_OpenData(_host.Services));
         Assert.Equal(0, DoDiData.TrainLight_Cnt);
-        Assert.Equal(0, DoDiData.Get_OpenData());
+        Assert.Equal(0, DoDiData.Get_OpenData(_host.Services));
         Assert.Equal(0, DoDiData.TrainLight_Cnt);
-        Assert.Equal(1, DoDiData.Get_OpenData());
+        Assert.Equal(1, DoDiData.Get_OpenData(_host.Services));
         Assert.True(DoDiData.IsTrainLight);
         Assert.Equal(27, DoDiData.TrainLight_Cnt);
 

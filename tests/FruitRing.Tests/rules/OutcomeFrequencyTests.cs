@@ -28,7 +28,7 @@ public sealed class OutcomeFrequencyTests
     [InlineData(987654321)]
     public void Landing_frequencies_match_the_exact_chances(long seed)
     {
-        Engine.Install(EngineServices.Quiet(new XoshiroRng(seed), new MemoryStore()));
+        var engine = EngineServices.Quiet(new XoshiroRng(seed), new MemoryStore());
         DoDiData.Reset();
         var ordinaryLamps = new int[24];
         int lamp0 = 0, lamp23 = 0, trains = 0, ordinary = 0;
@@ -37,7 +37,7 @@ public sealed class OutcomeFrequencyTests
         {
             // Keep the counter above 0 so that only the first number decides a train light.
             DoDiData.TrainLight_Cnt = 1000;
-            DoDiData.GetSoloGameResult(0, false);
+            DoDiData.GetSoloGameResult(engine, 0, false);
             if (DoDiData.IsTrainLight)
             {
                 trains++;

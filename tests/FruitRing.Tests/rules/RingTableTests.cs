@@ -144,7 +144,7 @@ public sealed class RingTableTests
     {
         _host.Rng.Queue(start);
 
-        Assert.Equal(expected, DoDiData.get_LightNum(typeA, typeB));
+        Assert.Equal(expected, DoDiData.get_LightNum(_host.Services, typeA, typeB));
         Assert.Equal([(0, 24)], _host.Ranges());
     }
 
@@ -158,7 +158,7 @@ public sealed class RingTableTests
         for (int start = 0; start < 24; start++)
         {
             _host.Rng.Queue(start);
-            Assert.Equal(lamp, DoDiData.get_LightNum(typeA, typeB));
+            Assert.Equal(lamp, DoDiData.get_LightNum(_host.Services, typeA, typeB));
         }
     }
 
@@ -169,7 +169,7 @@ public sealed class RingTableTests
         for (int start = 0; start < 24; start++)
         {
             _host.Rng.Queue(start);
-            starts[DoDiData.get_LightNum(1, 1)]++;
+            starts[DoDiData.get_LightNum(_host.Services, 1, 1)]++;
         }
 
         Assert.Equal(6, starts[2]);

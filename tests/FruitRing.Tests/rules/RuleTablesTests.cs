@@ -9,7 +9,7 @@ namespace FruitRing.Tests.Rules;
 /// </summary>
 public sealed class RuleTablesTests
 {
-    // Installs fresh engine services and resets the rules for each test.
+    // Fresh services and freshly reset rules for each test.
     private readonly RulesHost _host = new();
 
     [Fact]

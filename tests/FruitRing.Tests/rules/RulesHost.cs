@@ -9,9 +9,12 @@ internal sealed class RulesHost
 {
     public RulesHost()
     {
-        Engine.Install(new EngineServices(new GameClock(), Rng, Store, Log, new ResourceBank(), new SilentAudio(), new NullDevice()));
+        Services = new EngineServices(new GameClock(), Rng, Store, Log, new ResourceBank(Log), new SilentAudio(), new NullDevice());
         DoDiData.Reset();
     }
+
+    /// <summary>The services the rules draw from, log to and store in.</summary>
+    public EngineServices Services { get; }
 
     public RecordingLog Log { get; } = new();
 

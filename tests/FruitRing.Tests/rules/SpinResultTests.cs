@@ -30,7 +30,7 @@ public sealed class SpinResultTests
     {
         _host.Rng.Queue(draws);
 
-        Assert.True(DoDiData.GetSoloGameResult(10, false));
+        Assert.True(DoDiData.GetSoloGameResult(_host.Services, 10, false));
 
         Assert.Equal(lamp, DoDiData.R_LightNum);
         Assert.False(DoDiData.IsTrainLight);
@@ -54,7 +54,7 @@ public sealed class SpinResultTests
         DoDiData.MyCoins = 0;
         _host.Rng.Queue(10, 0, 2, 1);
 
-        Assert.True(DoDiData.GetSoloGameResult(0, true));
+        Assert.True(DoDiData.GetSoloGameResult(_host.Services, 0, true));
 
         Assert.Equal(23, DoDiData.R_LightNum);
         Assert.Empty(DoDiData.SendLight_N);
@@ -74,7 +74,7 @@ public sealed class SpinResultTests
     {
         _host.Rng.Queue(15, typeIndex, 0, 30, 0, 0);
 
-        DoDiData.GetSoloGameResult(10, false);
+        DoDiData.GetSoloGameResult(_host.Services, 10, false);
 
         Assert.True(DoDiData.IsTrainLight);
         Assert.Equal(head, DoDiData.R_LightNum);
@@ -90,9 +90,9 @@ public sealed class SpinResultTests
     public void Train_pays_all_five_lamps_with_a_running_total(int typeIndex, int rate1, int rate2, int[] totals)
     {
         _host.Rng.Queue(15, typeIndex, 0, 30, rate1, rate2);
-        DoDiData.GetSoloGameResult(45, false);
+        DoDiData.GetSoloGameResult(_host.Services, 45, false);
 
-        Assert.Equal(0, DoDiData.GetWinScore(DistinctBets));
+        Assert.Equal(0, DoDiData.GetWinScore(_host.Services, DistinctBets));
 
         Assert.Equal(totals[^1], DoDiData.R_WinScore);
         Assert.Equal(totals.Select((t, i) => $"R_WinScore_{i}:{t}"), _host.Log.Infos);
@@ -113,7 +113,7 @@ public sealed class SpinResultTests
         Array.Fill(DoDiData.R_LightNum5, 16);
 
         // It hands back the once-more mode, which only a new spin clears.
-        Assert.Equal(2, DoDiData.GetWinScore(bets));
+        Assert.Equal(2, DoDiData.GetWinScore(_host.Services, bets));
 
         Assert.Equal(5 + win, DoDiData.R_WinScore);
         Assert.Equal([$"R_WinScore_0:{5 + win}"], _host.Log.Infos);
@@ -172,8 +172,8 @@ public sealed class SpinResultTests
         bets[8] = 20_000_000;
         bets[7] = 1;
         _host.Rng.Queue(15, 7, 0, 30, 0, 0);
-        DoDiData.GetSoloGameResult(1, false);
-        DoDiData.GetWinScore(bets);
+        DoDiData.GetSoloGameResult(_host.Services, 1, false);
+        DoDiData.GetWinScore(_host.Services, bets);
 
         Assert.Equal(int.MaxValue, DoDiData.R_WinScore);
         Assert.Equal(

@@ -16,11 +16,11 @@ public sealed class AppFlowTests
     private static (HeadlessHost Host, MyLobby Lobby) Launch(MemoryStore store)
     {
         var host = GameUnderTest.Start(seed: 3, language: "en-US", store: store);
-        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
-        FirstScene.Load();
-        host.RunUntil(() => ScreenFixture.Lobby() is not null, 400, "the lobby");
+        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        FirstScene.Load(host.Services);
+        host.RunUntil(() => ScreenFixture.Lobby(host) is not null, 400, "the lobby");
         host.Frame();
-        return (host, ScreenFixture.Lobby()!);
+        return (host, ScreenFixture.Lobby(host)!);
     }
 
     [Fact]
@@ -45,11 +45,11 @@ public sealed class AppFlowTests
 
             host.Key(Key.Escape);
             host.Key(Key.Enter);
-            host.RunUntil(() => ScreenFixture.Lobby() is not null, 10, "back in the lobby");
+            host.RunUntil(() => ScreenFixture.Lobby(host) is not null, 10, "back in the lobby");
             host.Frame();
-            lobby = ScreenFixture.Lobby()!;
+            lobby = ScreenFixture.Lobby(host)!;
             Assert.Equal("999", lobby.Txt_MyCoins.Value);
-            Assert.Equal(1, ScreenFixture.Lobbies());
+            Assert.Equal(1, ScreenFixture.Lobbies(host));
             Assert.Null(host.Find("PlayDoDi_UI"));
 
             host.Key(Key.Escape);

@@ -109,7 +109,7 @@ public sealed class LoadingTests
     public void With_no_ad_at_all_the_lobby_opens_within_a_second_on_the_frame_of_the_3rd_blink_and_only_once()
     {
         using var w = new AdWorld(AdFillMode.None, build: false);
-        FirstScene.Load();
+        FirstScene.Load(w.Host.Services);
         var loading = w.Host.Get("Loading").GetComponent<Loading>()!;
         var shown = new List<bool>();
         int lobbyFrame = -1;
@@ -122,7 +122,7 @@ public sealed class LoadingTests
                 Assert.Equal(before + 1, loading.Tcnt);
                 shown.Add(loading.Txt_Load.Node.ActiveSelf);
             }
-            if (ScreenFixture.Lobbies() > 0)
+            if (ScreenFixture.Lobbies(w.Host) > 0)
             {
                 lobbyFrame = frame;
                 Assert.Equal(3, loading.Tcnt);
@@ -131,13 +131,13 @@ public sealed class LoadingTests
         }
         Assert.True(lobbyFrame > 0, "no lobby");
         // Blinks come at least 0.3 s apart, and the first one shows the text.
-        Assert.InRange(Engine.Clock.Time, 0.9f, 1.0f);
+        Assert.InRange(w.Host.Services.Clock.Time, 0.9f, 1.0f);
         Assert.Equal(new[] { true, false, true }, shown);
         Assert.Equal(Loading.ad_01, loading.Pa);
         Assert.True(loading.Node.IsDestroyed);
 
         w.Seconds(40);
-        Assert.Equal(1, ScreenFixture.Lobbies());
+        Assert.Equal(1, ScreenFixture.Lobbies(w.Host));
         Assert.Null(w.Host.Find("Loading"));
         Assert.Equal(3, loading.Tcnt);
         // The lobby's banner was asked for, and the advertising objects outlived the loading screen.
@@ -152,7 +152,7 @@ public sealed class LoadingTests
         host.FrameTime = 0.25;
         var loading = ScreenFixture.OpenLoading(host);
         var blinkFrames = new List<int>();
-        for (int frame = 2; ScreenFixture.Lobbies() == 0; frame++)
+        for (int frame = 2; ScreenFixture.Lobbies(host) == 0; frame++)
         {
             Assert.True(frame < 100, "no lobby");
             int before = loading.Tcnt;
@@ -183,11 +183,11 @@ public sealed class LoadingTests
             Assert.False(loading.Txt_Load.Node.ActiveSelf, "the loading text blinked over the ad at frame " + i);
         }
         Assert.True(loading.Tcnt >= 4);
-        Assert.Equal(0, ScreenFixture.Lobbies());
+        Assert.Equal(0, ScreenFixture.Lobbies(w.Host));
         w.Host.Key(Key.Escape);
         Assert.Equal(3, w.AppOpen.IsShowIngAd);
         w.Frame();
-        Assert.Equal(1, ScreenFixture.Lobbies());
+        Assert.Equal(1, ScreenFixture.Lobbies(w.Host));
         Assert.True(loading.Tcnt < 101);
     }
 
@@ -209,7 +209,7 @@ public sealed class LoadingTests
         Assert.Equal(Loading.WaitBlinks, loading.Tcnt);
         Assert.Equal(AdWords.Video_ShowAds, VidraAdsInfo.Ads_Flow);
 
-        w.RunUntil(() => ScreenFixture.Lobbies() > 0 || loading.Txt_Load.Node.ActiveSelf, "the lobby", 3000);
+        w.RunUntil(() => ScreenFixture.Lobbies(w.Host) > 0 || loading.Txt_Load.Node.ActiveSelf, "the lobby", 3000);
         Assert.False(loading.Txt_Load.Node.ActiveSelf, "the loading text blinked over the video");
         Assert.InRange(loading.Tcnt, minBlinks, maxBlinks);
         Assert.Equal(Loading.ad_04, loading.Pa);
@@ -217,9 +217,9 @@ public sealed class LoadingTests
         Assert.Equal("", AdnetInfo.IsAdInterstitial_Close);
         if (fate == "never ends")
         {
-            Assert.True(Engine.Clock.Time >= 30.3f);
+            Assert.True(w.Host.Services.Clock.Time >= 30.3f);
         }
         w.Seconds(5);
-        Assert.Equal(1, ScreenFixture.Lobbies());
+        Assert.Equal(1, ScreenFixture.Lobbies(w.Host));
     }
 }

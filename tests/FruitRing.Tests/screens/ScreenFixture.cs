@@ -12,7 +12,7 @@ internal static class ScreenFixture
     /// <summary>Adds a loading screen as the first scene does and runs its first frame.</summary>
     public static Loading OpenLoading(HeadlessHost host, bool frame = true)
     {
-        var loading = Engine.Scene.Add(LoadingScene.Build()).GetComponent<Loading>()!;
+        var loading = host.Services.Scene.Add(LoadingScene.Build(host.Services.Resources)).GetComponent<Loading>()!;
         if (frame)
         {
             host.Frame();
@@ -29,10 +29,10 @@ internal static class ScreenFixture
     }
 
     /// <summary>How many lobbies are live in the scene.</summary>
-    public static int Lobbies()
+    public static int Lobbies(HeadlessHost host)
     {
         int n = 0;
-        foreach (var node in Engine.Scene.Root.Children)
+        foreach (var node in host.Services.Scene.Root.Children)
         {
             if (node.Name == "GameLobby" && !node.IsDestroyed)
             {
@@ -43,5 +43,5 @@ internal static class ScreenFixture
     }
 
     /// <summary>The live lobby, if there is one.</summary>
-    public static MyLobby? Lobby() => Engine.Scene.Root.Find("GameLobby") is { IsDestroyed: false } node ? node.GetComponent<MyLobby>() : null;
+    public static MyLobby? Lobby(HeadlessHost host) => host.Services.Scene.Root.Find("GameLobby") is { IsDestroyed: false } node ? node.GetComponent<MyLobby>() : null;
 }

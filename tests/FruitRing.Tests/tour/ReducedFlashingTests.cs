@@ -19,11 +19,11 @@ public sealed class ReducedFlashingTests
     {
         using var host = GameUnderTest.Start(seed: 3);
         host.FrameTime = 1.0 / 60;
-        Engine.Store.SetInt(StoreKeys.Opt_ReducedFlashing, reduced ? 1 : 0);
-        Engine.Store.SetInt(StoreKeys.Opt_QuickSpin, quickSpin ? 1 : 0);
-        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
-        FirstScene.Load();
-        var driver = TourDriver.Add(host.Rng);
+        host.Services.Store.SetInt(StoreKeys.Opt_ReducedFlashing, reduced ? 1 : 0);
+        host.Services.Store.SetInt(StoreKeys.Opt_QuickSpin, quickSpin ? 1 : 0);
+        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        FirstScene.Load(host.Services);
+        var driver = TourDriver.Add(host.Services, host.Rng);
         var input = new List<InputEvent>();
         var last = new Dictionary<Component, (string Look, Queue<int> Changes)>();
         var worst = new Dictionary<string, int>();
@@ -36,7 +36,7 @@ public sealed class ReducedFlashingTests
             }
             input.Clear();
             host.Frame();
-            foreach (var top in Engine.Scene.TopLevel)
+            foreach (var top in host.Services.Scene.TopLevel)
             {
                 Walk(top, frame, last, worst, driver);
             }

@@ -78,7 +78,7 @@ public sealed class DataTransformFieldTests
     {
         var list = UtilServices.Bytes(hex);
 
-        Assert.Equal(expected, Readers.Read(reader, list, width));
+        Assert.Equal(expected, Readers.Read(_services.Log, reader, list, width));
         Assert.Equal(restHex, UtilServices.Hex(list));
         Assert.Empty(_services.Log.Lines);
     }
@@ -96,7 +96,7 @@ public sealed class DataTransformFieldTests
     {
         var list = UtilServices.Bytes(hex);
 
-        Assert.Equal(expected, Readers.Read(reader, list, width));
+        Assert.Equal(expected, Readers.Read(_services.Log, reader, list, width));
         Assert.Equal(hex, UtilServices.Hex(list));
         Assert.Equal(["INFO " + line], _services.Log.Lines);
     }
@@ -115,7 +115,7 @@ public sealed class DataTransformFieldTests
     {
         var list = UtilServices.Bytes(hex);
 
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => Readers.Read(reader, list, width));
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => Readers.Read(_services.Log, reader, list, width));
 
         Assert.StartsWith($"{operation} asked for {width} bytes; the list holds {hex.Length / 2}.", error.Message);
         Assert.Equal(hex, UtilServices.Hex(list));

@@ -22,7 +22,7 @@ public sealed class DataTransformFuzzTests
     public void Random_lists_through_every_reader()
     {
         var readersSeen = new HashSet<string>();
-        // One thread: the readers log through the shared engine services.
+        // One thread: the readers all log into the one recording log.
         Gen.Select(Gen.Byte.Array[0, 24], GenCall.Array[1, 6]).Sample(
             (original, calls) => ReadInTurn(original, calls, readersSeen),
             iter: 100_000, threads: 1,
@@ -51,7 +51,7 @@ public sealed class DataTransformFuzzTests
             bool threw = false;
             try
             {
-                Readers.Read(reader, list, width);
+                Readers.Read(_services.Log, reader, list, width);
             }
             catch (ArgumentOutOfRangeException)
             {

@@ -1,3 +1,4 @@
+using FruitRing.Platform.Log;
 using System.Globalization;
 using CsCheck;
 using FruitRing.Util;
@@ -34,7 +35,7 @@ public sealed class DataTransformRoundTripTests
             }
             foreach (var field in fields)
             {
-                field.ReadBack(list);
+                field.ReadBack(_services.Log, list);
             }
             Assert.Empty(list);
         }, iter: 3000, threads: 1);
@@ -48,14 +49,14 @@ public sealed class DataTransformRoundTripTests
     {
         public abstract void Write(List<byte> list);
 
-        public abstract void ReadBack(List<byte> list);
+        public abstract void ReadBack(ILog log, List<byte> list);
     }
 
     private sealed record Big5TextField(string Text, int Width) : Field
     {
         public override void Write(List<byte> list) => DataTransform.Add_String(list, Width, Text);
 
-        public override void ReadBack(List<byte> list) => Assert.Equal(Text, DataTransform.Get_String(list, Width));
+        public override void ReadBack(ILog log, List<byte> list) => Assert.Equal(Text, DataTransform.Get_String(log, list, Width));
     }
 
     private sealed record AsciiNumber(int Num, int Width) : Field
@@ -65,52 +66,52 @@ public sealed class DataTransformRoundTripTests
 
         public override void Write(List<byte> list) => DataTransform.Add_AssciiNumber(list, Width, Num);
 
-        public override void ReadBack(List<byte> list) => Assert.Equal(Num, DataTransform.getBytesAssciiNumber(list, ReadWidth));
+        public override void ReadBack(ILog log, List<byte> list) => Assert.Equal(Num, DataTransform.getBytesAssciiNumber(list, ReadWidth));
     }
 
     private sealed record Int32Field(int Num) : Field
     {
         public override void Write(List<byte> list) => DataTransform.Add_Int(list, Num);
 
-        public override void ReadBack(List<byte> list) => Assert.Equal(Num, DataTransform.Get_Int(list));
+        public override void ReadBack(ILog log, List<byte> list) => Assert.Equal(Num, DataTransform.Get_Int(log, list));
     }
 
     private sealed record UInt32Field(uint Num) : Field
     {
         public override void Write(List<byte> list) => DataTransform.Add_Int(list, unchecked((int)Num));
 
-        public override void ReadBack(List<byte> list) => Assert.Equal(Num, DataTransform.Get_uInt(list));
+        public override void ReadBack(ILog log, List<byte> list) => Assert.Equal(Num, DataTransform.Get_uInt(log, list));
     }
 
     private sealed record Int64Field(long Num) : Field
     {
         public override void Write(List<byte> list) => DataTransform.Add_Long(list, Num);
 
-        public override void ReadBack(List<byte> list) => Assert.Equal(Num, DataTransform.Get_Long(list));
+        public override void ReadBack(ILog log, List<byte> list) => Assert.Equal(Num, DataTransform.Get_Long(log, list));
     }
 
     private sealed record UInt64Field(ulong Num) : Field
     {
         public override void Write(List<byte> list) => DataTransform.Add_Long(list, unchecked((long)Num));
 
-        public override void ReadBack(List<byte> list) => Assert.Equal(Num, DataTransform.Get_uLong(list));
+        public override void ReadBack(ILog log, List<byte> list) => Assert.Equal(Num, DataTransform.Get_uLong(log, list));
     }
 
     private sealed record BitNumber(int Num, int Width) : Field
     {
         public override void Write(List<byte> list) => DataTransform.addBytesBitNumber(list, Width, Num);
 
-        public override void ReadBack(List<byte> list)
+        public override void ReadBack(ILog log, List<byte> list)
         {
             if (Width <= 4)
             {
                 // Widths below 4 keep only the low bytes and read them back unsigned.
                 int expected = Width == 4 ? Num : (int)(Num & ((1L << (8 * Width)) - 1));
-                Assert.Equal(expected, DataTransform.getBytesBitNumber(list, Width));
+                Assert.Equal(expected, DataTransform.getBytesBitNumber(log, list, Width));
                 return;
             }
-            Assert.Equal(Num, DataTransform.getBytesBitNumber(list, 4));
-            Assert.Equal(0, DataTransform.getBytesBitNumber(list, Width - 4));
+            Assert.Equal(Num, DataTransform.getBytesBitNumber(log, list, 4));
+            Assert.Equal(0, DataTransform.getBytesBitNumber(log, list, Width - 4));
         }
     }
 }

@@ -42,11 +42,11 @@ public sealed class MyToolsTests
     [InlineData(long.MaxValue, "9223372036854775807")]
     public void SetLong_stores_decimal_text_without_saving_and_GetLong_reads_it_back(long value, string text)
     {
-        MyTools.SetLong("Big_Value", value);
+        MyTools.SetLong(_services.Store, "Big_Value", value);
 
         Assert.Equal(text, _services.Store.GetString("Big_Value"));
         Assert.Equal(0, _services.Store.SaveCount);
-        Assert.Equal(value, MyTools.GetLong("Big_Value"));
+        Assert.Equal(value, MyTools.GetLong(_services.Store, "Big_Value"));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class MyToolsTests
     {
         _services.Store.SetString("Big_Value", text);
 
-        Assert.Equal(expected, MyTools.GetLong("Big_Value"));
+        Assert.Equal(expected, MyTools.GetLong(_services.Store, "Big_Value"));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class MyToolsTests
         }
         var before = _services.Store.Snapshot();
 
-        Assert.Throws<FormatException>(() => MyTools.GetLong("Big_Value"));
+        Assert.Throws<FormatException>(() => MyTools.GetLong(_services.Store, "Big_Value"));
         Assert.Equal(before, _services.Store.Snapshot());
     }
 
@@ -88,7 +88,7 @@ public sealed class MyToolsTests
         // The store answers a string read of an int key with its empty fallback.
         _services.Store.SetInt("Big_Value", 5);
 
-        Assert.Throws<FormatException>(() => MyTools.GetLong("Big_Value"));
+        Assert.Throws<FormatException>(() => MyTools.GetLong(_services.Store, "Big_Value"));
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public sealed class MyToolsTests
         _services.Store.SetString("Big_Value", text);
         var before = _services.Store.Snapshot();
 
-        Assert.Throws<OverflowException>(() => MyTools.GetLong("Big_Value"));
+        Assert.Throws<OverflowException>(() => MyTools.GetLong(_services.Store, "Big_Value"));
         Assert.Equal(before, _services.Store.Snapshot());
     }
 

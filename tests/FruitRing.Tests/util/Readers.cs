@@ -1,3 +1,4 @@
+using FruitRing.Platform.Log;
 using System.Globalization;
 using FruitRing.Util;
 
@@ -9,16 +10,16 @@ internal static class Readers
     public static readonly string[] All = ["String", "UTF8", "Ascii", "Int", "UInt", "Long", "ULong", "Bit", "Move"];
 
     /// <summary>The reader's result as invariant text ("" for a text field or for Move_Position).</summary>
-    public static string Read(string reader, List<byte> list, int width) => reader switch
+    public static string Read(ILog log, string reader, List<byte> list, int width) => reader switch
     {
-        "String" => DataTransform.Get_String(list, width),
-        "UTF8" => DataTransform.Get_StringUTF8(list, width),
+        "String" => DataTransform.Get_String(log, list, width),
+        "UTF8" => DataTransform.Get_StringUTF8(log, list, width),
         "Ascii" => Text(DataTransform.getBytesAssciiNumber(list, width)),
-        "Int" => Text(DataTransform.Get_Int(list)),
-        "UInt" => Text(DataTransform.Get_uInt(list)),
-        "Long" => Text(DataTransform.Get_Long(list)),
-        "ULong" => Text(DataTransform.Get_uLong(list)),
-        "Bit" => Text(DataTransform.getBytesBitNumber(list, width)),
+        "Int" => Text(DataTransform.Get_Int(log, list)),
+        "UInt" => Text(DataTransform.Get_uInt(log, list)),
+        "Long" => Text(DataTransform.Get_Long(log, list)),
+        "ULong" => Text(DataTransform.Get_uLong(log, list)),
+        "Bit" => Text(DataTransform.getBytesBitNumber(log, list, width)),
         "Move" => Move(list, width),
         _ => throw new ArgumentException("unknown reader " + reader, nameof(reader)),
     };

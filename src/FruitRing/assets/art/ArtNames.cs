@@ -57,9 +57,6 @@ public static class ArtNames
     /// <summary>A round button of one of <see cref="ButtonColors"/>: "Art/ButtonRound/Purple", "Art/ButtonRound/PurplePressed".</summary>
     public static string RoundButton(string colour, bool pressed) => "Art/ButtonRound/" + colour + (pressed ? "Pressed" : "");
 
-    /// <summary>The sprite of a name, or null when the art has none (the scene then draws a plain colour).</summary>
-    public static Sprite? Load(string name) => Engine.Resources.LoadSprite(name);
-
     private static IReadOnlyList<string> ListAll()
     {
         var names = new List<string>();

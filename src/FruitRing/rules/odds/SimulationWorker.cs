@@ -17,7 +17,7 @@ public static class SimulationWorker
     public static long[] Run(long seed, long spins, long gambles, int[] bets, long batchSize)
     {
         var store = new MemoryStore();
-        Engine.Install(EngineServices.Quiet(new XoshiroRng(seed), store));
+        var engine = EngineServices.Quiet(new XoshiroRng(seed), store);
         DoDiData.Reset();
         // As the play table does at creation: the counter's key exists before the first spin.
         store.SetInt(StoreKeys.TrainLight_Cnt, DoDiData.TrainLight_Cnt);
@@ -27,12 +27,12 @@ public static class SimulationWorker
         var result = new long[SimCounters.GambleStart(batches) + 2 * levels];
         result[0] = batches;
         var c = new long[SimCounters.Width];
-        Spin(spins, bets, batchSize, c, result);
-        Gamble(gambles, levels, result.AsSpan(SimCounters.GambleStart(batches)));
+        Spin(engine, spins, bets, batchSize, c, result);
+        Gamble(engine, gambles, levels, result.AsSpan(SimCounters.GambleStart(batches)));
         return result;
     }
 
-    private static void Spin(long spins, int[] bets, long batchSize, long[] c, long[] result)
+    private static void Spin(EngineServices engine, long spins, int[] bets, long batchSize, long[] c, long[] result)
     {
         int total = 0;
         foreach (int b in bets)
@@ -46,8 +46,8 @@ public static class SimulationWorker
         int row = SimCounters.FirstRow;
         for (long i = 1; i <= spins; i++)
         {
-            DoDiData.GetSoloGameResult(total, false);
-            DoDiData.GetWinScore(bets);
+            DoDiData.GetSoloGameResult(engine, total, false);
+            DoDiData.GetWinScore(engine, bets);
             long main = DoDiData.R_WinScore;
             long sendWin = 0;
             int stop = DoDiData.R_LightNum;
@@ -110,7 +110,7 @@ public static class SimulationWorker
     }
 
     /// <summary>One-coin gambles through the real gamble operation, levels in turn, guesses alternating.</summary>
-    private static void Gamble(long gambles, int levels, Span<long> counts)
+    private static void Gamble(EngineServices engine, long gambles, int levels, Span<long> counts)
     {
         for (long g = 0; g < gambles; g++)
         {
@@ -118,7 +118,7 @@ public static class SimulationWorker
             DoDiData.Compare_Lv = level;
             DoDiData.AllWinScore = 1;
             DoDiData.Start_Compare_sw = DoDiData.Light_Compare_sw;
-            DoDiData.GetSoloCompare(g % 2 == 0 ? 1 : 2);
+            DoDiData.GetSoloCompare(engine, g % 2 == 0 ? 1 : 2);
             counts[2 * level]++;
             if (DoDiData.AllWinScore > 0)
             {

@@ -16,7 +16,7 @@ namespace FruitRing.Screens.First;
 internal static class FirstScene
 {
     /// <summary>The strip that warns, above every screen, when the settings cannot be saved.</summary>
-    public static void AddSaveWarning()
+    public static void AddSaveWarning(EngineServices engine)
     {
         var root = new Node("SaveWarning") { LocalPosition = new(Canvas.Width / 2f, 14), Size = new(Canvas.Width, 28), SortOrder = 900 };
         var strip = root.AddChild("Strip", 0, 0, Canvas.Width, 28);
@@ -24,25 +24,26 @@ internal static class FirstScene
         var warning = root.AddComponent<SaveWarning>();
         warning.Strip = strip;
         warning.Message = UiKit.Label(strip, "Message", 0, 0, 470, 24, "", 15);
-        Engine.Scene.Add(root);
+        engine.Scene.Add(root);
     }
 
     /// <summary>The game's side of the desktop window: its memory of place and full screen, and the sound in the background.</summary>
-    public static void AddDesktop()
+    public static void AddDesktop(EngineServices engine)
     {
         // Before the window opens, so that it opens where and as it was left.
-        WindowMemory.Restore(Engine.Store);
+        WindowMemory.Restore(engine.Store, engine.Device);
         var desktop = new Node("Desktop");
         desktop.AddComponent<WindowMemory>();
         desktop.AddComponent<BackgroundSound>();
-        Engine.Scene.Add(desktop);
+        engine.Scene.Add(desktop);
     }
 
-    public static void Register(Scene scene)
+    public static void Register(EngineServices engine)
     {
-        scene.RegisterTemplate(Templates.LightsDemo, BuildLightsDemo);
-        scene.RegisterTemplate(Templates.Gallery, GalleryScene.Build);
-        scene.RegisterTemplate(Templates.Lobby, LobbyScene.Build);
+        var scene = engine.Scene;
+        scene.RegisterTemplate(Templates.LightsDemo, () => BuildLightsDemo(engine.Resources));
+        scene.RegisterTemplate(Templates.Gallery, () => GalleryScene.Build(engine));
+        scene.RegisterTemplate(Templates.Lobby, () => LobbyScene.Build(engine.Resources));
     }
 
     /// <summary>
@@ -50,43 +51,43 @@ internal static class FirstScene
     /// because the loading screen destroys its own object when it leaves for the lobby; the host has installed the
     /// ad SDKs they use.
     /// </summary>
-    public static void Load()
+    public static void Load(EngineServices engine)
     {
-        AddLastingObjects();
-        Engine.Scene.Add(LoadingScene.Build());
+        AddLastingObjects(engine);
+        engine.Scene.Add(LoadingScene.Build(engine.Resources));
     }
 
     /// <summary>Builds the play table as the first scene, without the loading screen and the lobby.</summary>
-    public static void LoadTable()
+    public static void LoadTable(EngineServices engine)
     {
-        AddLastingObjects();
-        Engine.Scene.Instantiate(Templates.Table);
+        AddLastingObjects(engine);
+        engine.Scene.Instantiate(Templates.Table);
     }
 
     /// <summary>Builds the lobby as the first scene, without the loading screen.</summary>
-    public static void LoadLobby()
+    public static void LoadLobby(EngineServices engine)
     {
-        AddLastingObjects();
-        Engine.Scene.Instantiate(Templates.Lobby);
+        AddLastingObjects(engine);
+        engine.Scene.Instantiate(Templates.Lobby);
     }
 
     // What every first scene has above its screens, for the whole run.
-    private static void AddLastingObjects()
+    private static void AddLastingObjects(EngineServices engine)
     {
-        AddSaveWarning();
-        AddDesktop();
-        AdsScene.EnsureBuilt();
+        AddSaveWarning(engine);
+        AddDesktop(engine);
+        AdsScene.EnsureBuilt(engine);
     }
 
-    public static void LoadLightsDemo() => Engine.Scene.Instantiate(Templates.LightsDemo);
+    public static void LoadLightsDemo(EngineServices engine) => engine.Scene.Instantiate(Templates.LightsDemo);
 
-    public static void LoadGallery() => Engine.Scene.Instantiate(Templates.Gallery);
+    public static void LoadGallery(EngineServices engine) => engine.Scene.Instantiate(Templates.Gallery);
 
-    private static Node BuildLightsDemo()
+    private static Node BuildLightsDemo(ResourceBank bank)
     {
         var root = Canvas.Screen("LightsDemo");
-        UiKit.Paint(root.AddComponent<Image>(), ArtNames.TableBackground, UiKit.NightFallback);
-        var open = RingScene.Build(root, 0, -60, Rules.DoDiData.F_Type_A);
+        UiKit.Paint(bank, root.AddComponent<Image>(), ArtNames.TableBackground, UiKit.NightFallback);
+        var open = RingScene.Build(bank, root, 0, -60, Rules.DoDiData.F_Type_A);
         root.AddComponent<Lights.LightShowDemo>().Open = open;
         return root;
     }

@@ -29,16 +29,16 @@ public sealed class WindowMemory : Component
     /// Before the window opens: asks for the stored full screen and the stored place. A place with a value
     /// missing or out of range is not asked for; the device checks that the rest fits a monitor.
     /// </summary>
-    public static void Restore(ISettingsStore store)
+    public static void Restore(ISettingsStore store, IDevice device)
     {
         if (GameOptions.StoredFullScreen(store))
         {
-            Engine.Device.FullScreen = true;
+            device.FullScreen = true;
         }
         var stored = Read(store);
         if (!stored.IsEmpty)
         {
-            Engine.Device.WindowBounds = stored;
+            device.WindowBounds = stored;
         }
     }
 

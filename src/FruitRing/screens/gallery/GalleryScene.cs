@@ -13,17 +13,18 @@ internal static class GalleryScene
     private const int Columns = 7;
     private const float Cell = 66;
 
-    public static Node Build()
+    public static Node Build(EngineServices engine)
     {
+        var bank = engine.Resources;
         var root = Canvas.Screen("Gallery");
-        UiKit.Background(root, ArtNames.LobbyBackground);
+        UiKit.Background(bank, root, ArtNames.LobbyBackground);
         UiKit.Label(root, "Title", 0, -400, 460, 36, GalleryTexts.Title, 26, UiKit.Gold);
         var status = UiKit.Label(root, "Status", 0, 395, 460, 30, GalleryTexts.Hint, 18);
         var speaker = root.AddComponent<AudioSource>();
 
         // The gallery shows everything at once, so paint it all up front and say how long that took.
-        var painting = ArtBank.PaintAll(Engine.Resources);
-        Engine.Log.Info($"gallery: painted {ArtNames.All.Count} sprites in {painting.TotalMilliseconds:F0} ms");
+        var painting = ArtBank.PaintAll(bank);
+        engine.Log.Info($"gallery: painted {ArtNames.All.Count} sprites in {painting.TotalMilliseconds:F0} ms");
         var names = ArtNames.All;
         var clips = Clips.All;
         for (int i = 0; i < names.Count; i++)
@@ -34,7 +35,7 @@ internal static class GalleryScene
             float y = -350 + row * Cell + Cell / 2;
             var cell = root.AddChild("Cell " + i, x, y, Cell - 4, Cell - 4);
             cell.AddComponent<Image>().Color = new Color32(255, 255, 255, 18);
-            var sprite = Engine.Resources.LoadSprite(names[i]);
+            var sprite = bank.LoadSprite(names[i]);
             float w = Cell - 10, h = Cell - 10;
             if (sprite is not null && sprite.Width != sprite.Height)
             {
@@ -46,7 +47,7 @@ internal static class GalleryScene
             string caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, GalleryTexts.Caption, names[i], clip);
             cell.AddComponent<Button>().OnClick = () =>
             {
-                speaker.Clip = Engine.Resources.LoadClip(clip);
+                speaker.Clip = bank.LoadClip(clip);
                 speaker.Play();
                 status.Value = caption;
             };

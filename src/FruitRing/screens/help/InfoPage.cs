@@ -12,12 +12,12 @@ public sealed class InfoPage : Component
     /// <summary>The page's words, their braces filled by <see cref="Fill"/> (scene).</summary>
     public Words Words;
 
-    /// <summary>What goes where the braces are (scene).</summary>
-    public Func<object?[]> Fill = Array.Empty<object?>;
+    /// <summary>What goes where the braces are, from the run's services (scene).</summary>
+    public Func<EngineServices, object?[]> Fill = _ => Array.Empty<object?>();
 
     public void Open()
     {
-        Body.Value = Words.Format(Fill());
+        Body.Value = Words.Format(Fill(Engine));
         Node.SetActive(true);
         Engine.Log.Info("page open: " + Node.Name);
     }

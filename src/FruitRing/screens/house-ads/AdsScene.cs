@@ -53,11 +53,11 @@ internal static class AdsScene
     }
 
     /// <summary>Builds the objects under the canvas root unless they already exist in this run.</summary>
-    public static void EnsureBuilt()
+    public static void EnsureBuilt(EngineServices engine)
     {
         if (!IsBuilt)
         {
-            Build(Engine.Scene.Root);
+            Build(engine.Scene.Root);
         }
     }
 

@@ -107,7 +107,7 @@ public sealed class Loading : Component
         return 1;
     }
 
-    private static void RestoreCoins()
+    private void RestoreCoins()
     {
         var store = Engine.Store;
         if (store.HasKey(StoreKeys.DoDi_Credit))
@@ -143,7 +143,7 @@ public sealed class Loading : Component
                 var openAds = AppOpenAdManager.Instance;
                 if (openAds.IsAdAvailable)
                 {
-                    openAds.ShowAdIfAvailable();
+                    openAds.ShowAdIfAvailable(Engine.Log);
                     Pa = ad_02;
                     Txt_Load.Node.SetActive(false);
                     return;

@@ -13,10 +13,10 @@ namespace FruitRing.Screens.Loading;
 /// </summary>
 internal static class LoadingScene
 {
-    public static Node Build()
+    public static Node Build(ResourceBank bank)
     {
         var root = Canvas.Screen("Loading");
-        UiKit.Background(root, ArtNames.LoadingBackground);
+        UiKit.Background(bank, root, ArtNames.LoadingBackground);
         var loading = root.AddComponent<Loading>();
 
         var title = LobbyScene.Title(root, -60, 68);
@@ -25,7 +25,7 @@ internal static class LoadingScene
         // The nine symbols that can be bet on, as a strip under the title.
         for (int i = 0; i < 9; i++)
         {
-            UiKit.Picture(root, "Fruit " + i, -192 + i * 48, 30, 40, 40, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
+            UiKit.Picture(bank, root, "Fruit " + i, -192 + i * 48, 30, 40, 40, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
         }
 
         // One lamp per blink of the wait before the lobby.
@@ -33,8 +33,8 @@ internal static class LoadingScene
         for (int i = 0; i < lamps.Length; i++)
         {
             float x = -187.5f + i * 25;
-            UiKit.Picture(root, "LoadSocket " + i, x, 200, 24, 24, ArtNames.Socket, UiKit.SocketFallback);
-            lamps[i] = UiKit.Picture(root, "LoadLamp " + i, x, 200, 24, 24, ArtNames.LampAttract, UiKit.LampFallback);
+            UiKit.Picture(bank, root, "LoadSocket " + i, x, 200, 24, 24, ArtNames.Socket, UiKit.SocketFallback);
+            lamps[i] = UiKit.Picture(bank, root, "LoadLamp " + i, x, 200, 24, 24, ArtNames.LampAttract, UiKit.LampFallback);
             lamps[i].Enabled = false;
         }
         var progress = root.AddComponent<LoadingLamps>();

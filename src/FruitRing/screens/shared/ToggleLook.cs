@@ -18,12 +18,12 @@ public static class ToggleLook
         string art = on ? StateColours.OnArt : StateColours.OffArt;
         if (image is not null)
         {
-            image.Sprite = ArtNames.Load(ArtNames.Button(art, false)) ?? image.Sprite;
+            image.Sprite = words.Engine.Resources.LoadSprite(ArtNames.Button(art, false)) ?? image.Sprite;
             image.Color = on ? StateColours.OnFace : StateColours.OffFace;
         }
         if (button is not null)
         {
-            button.PressedSprite = ArtNames.Load(ArtNames.Button(art, true)) ?? button.PressedSprite;
+            button.PressedSprite = words.Engine.Resources.LoadSprite(ArtNames.Button(art, true)) ?? button.PressedSprite;
         }
     }
 

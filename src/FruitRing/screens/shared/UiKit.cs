@@ -37,13 +37,13 @@ internal static class UiKit
     }
 
     /// <summary>A picture, or a plain rectangle of <paramref name="fallback"/> when the art has no such sprite.</summary>
-    public static Image Picture(Node parent, string name, float x, float y, float w, float h, string sprite, Color32 fallback) =>
-        Paint(parent.AddChild(name, x, y, w, h).AddComponent<Image>(), sprite, fallback);
+    public static Image Picture(ResourceBank bank, Node parent, string name, float x, float y, float w, float h, string sprite, Color32 fallback) =>
+        Paint(bank, parent.AddChild(name, x, y, w, h).AddComponent<Image>(), sprite, fallback);
 
     /// <summary>Gives an image its sprite, or <paramref name="fallback"/> as a plain colour when the art has no such sprite.</summary>
-    public static Image Paint(Image image, string sprite, Color32 fallback)
+    public static Image Paint(ResourceBank bank, Image image, string sprite, Color32 fallback)
     {
-        image.Sprite = ArtNames.Load(sprite);
+        image.Sprite = bank.LoadSprite(sprite);
         image.Color = image.Sprite is null ? fallback : Color32.White;
         return image;
     }
@@ -53,9 +53,9 @@ internal static class UiKit
         Translate(Label(parent, name, x, y, w, h, words.Now, size, color, align), words);
 
     /// <summary>A button whose label is in the player's language and follows a change of language at once.</summary>
-    public static Button Button(Node parent, string name, float x, float y, float w, float h, ButtonSkin art, Words label, float size, Action onClick)
+    public static Button Button(ResourceBank bank, Node parent, string name, float x, float y, float w, float h, ButtonSkin art, Words label, float size, Action onClick)
     {
-        var button = Button(parent, name, x, y, w, h, art, label.Now, size, onClick);
+        var button = Button(bank, parent, name, x, y, w, h, art, label.Now, size, onClick);
         Translate(button.Node.Find("Label")!.GetComponent<Text>()!, label);
         return button;
     }
@@ -69,12 +69,12 @@ internal static class UiKit
         return text;
     }
 
-    public static Button Button(Node parent, string name, float x, float y, float w, float h, ButtonSkin art, string label, float size, Action onClick)
+    public static Button Button(ResourceBank bank, Node parent, string name, float x, float y, float w, float h, ButtonSkin art, string label, float size, Action onClick)
     {
         var node = parent.AddChild(name, x, y, w, h);
-        Paint(node.AddComponent<Image>(), art.Normal, art.Fallback);
+        Paint(bank, node.AddComponent<Image>(), art.Normal, art.Fallback);
         var button = node.AddComponent<Button>();
-        button.PressedSprite = ArtNames.Load(art.Pressed);
+        button.PressedSprite = bank.LoadSprite(art.Pressed);
         button.OnClick = onClick;
         if (label.Length > 0)
         {
@@ -96,28 +96,28 @@ internal static class UiKit
     }
 
     /// <summary>A screen's full-canvas background picture.</summary>
-    public static Image Background(Node screen, string sprite) => Picture(screen, "Background", 0, 0, Canvas.Width, Canvas.Height, sprite, NightFallback);
+    public static Image Background(ResourceBank bank, Node screen, string sprite) => Picture(bank, screen, "Background", 0, 0, Canvas.Width, Canvas.Height, sprite, NightFallback);
 
     /// <summary>
     /// A page's chrome: a dimming overlay named <paramref name="name"/>, the panel on it where
     /// <paramref name="frame"/> puts it, the page's controller and its gold title. Its content and Close follow.
     /// </summary>
-    public static T Page<T>(Node parent, string name, PageFrame frame, Words title) where T : Component, new()
+    public static T Page<T>(ResourceBank bank, Node parent, string name, PageFrame frame, Words title) where T : Component, new()
     {
         var node = Overlay(parent, name);
-        Panel(node, frame.PanelY, frame.PanelWidth, frame.PanelHeight);
+        Panel(bank, node, frame.PanelY, frame.PanelWidth, frame.PanelHeight);
         var page = node.AddComponent<T>();
         Label(node, "Title", 0, frame.TitleY, frame.TitleWidth, frame.TitleHeight, title, frame.TitleSize, Gold);
         return page;
     }
 
     /// <summary>The panel the pages and the dialog are drawn on, centred across.</summary>
-    public static Image Panel(Node parent, float y, float w, float h) =>
-        Picture(parent, "Panel", 0, y, w, h, ArtNames.DialogPanel, PanelFallback);
+    public static Image Panel(ResourceBank bank, Node parent, float y, float w, float h) =>
+        Picture(bank, parent, "Panel", 0, y, w, h, ArtNames.DialogPanel, PanelFallback);
 
     /// <summary>A page's green Close button.</summary>
-    public static Button CloseButton(Node page, string name, float x, float y, float h, float size, Action onClick) =>
-        Button(page, name, x, y, 160, h, ButtonSkin.Green, GameTexts.Close, size, onClick);
+    public static Button CloseButton(ResourceBank bank, Node page, string name, float x, float y, float h, float size, Action onClick) =>
+        Button(bank, page, name, x, y, 160, h, ButtonSkin.Green, GameTexts.Close, size, onClick);
 
     /// <summary>A full-canvas overlay that dims what lies below and takes every press and key.</summary>
     public static Node Overlay(Node parent, string name)

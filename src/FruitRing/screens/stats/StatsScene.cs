@@ -20,27 +20,27 @@ internal static class StatsScene
     private static readonly Color32 ChartLine = new(255, 214, 90, 255);
 
     /// <summary>The page on <paramref name="screen"/>; its button on <paramref name="buttonParent"/> at (x, y), round or wide.</summary>
-    public static StatsPage Build(Node screen, KeyBinding keys, Node buttonParent, float x, float y, bool round)
+    public static StatsPage Build(ResourceBank bank, Node screen, KeyBinding keys, Node buttonParent, float x, float y, bool round)
     {
         // The button first, so the page, built after it, lies over it.
         var label = StatsTexts.Button;
         StatsPage? page = null;
         var button = round
-            ? UiKit.Button(buttonParent, "BTN_Stats", x, y, 48, 48, ButtonSkin.Round, label, 14, () => page!.Open())
-            : UiKit.Button(buttonParent, "BTN_Stats", x, y, 80, 48, ButtonSkin.Blue, label, 20, () => page!.Open());
-        page = BuildPage(screen);
+            ? UiKit.Button(bank, buttonParent, "BTN_Stats", x, y, 48, 48, ButtonSkin.Round, label, 14, () => page!.Open())
+            : UiKit.Button(bank, buttonParent, "BTN_Stats", x, y, 80, 48, ButtonSkin.Blue, label, 20, () => page!.Open());
+        page = BuildPage(bank, screen);
         keys.Bind(Key.P, button);
         return page;
     }
 
-    private static StatsPage BuildPage(Node screen)
+    private static StatsPage BuildPage(ResourceBank bank, Node screen)
     {
-        var page = UiKit.Page<StatsPage>(screen, "StatsUI", PageFrame.Full with { TitleY = -386 }, StatsTexts.Title);
+        var page = UiKit.Page<StatsPage>(bank, screen, "StatsUI", PageFrame.Full with { TitleY = -386 }, StatsTexts.Title);
         var node = page.Node;
-        page.AllTimeTab = UiKit.Button(node, "BTN_StatsAll", -80, -346, 150, 36, ButtonSkin.Blue, StatsTexts.AllGames, 16, page.BTN_AllTime);
-        page.SessionTab = UiKit.Button(node, "BTN_StatsSession", 80, -346, 150, 36, ButtonSkin.Blue, StatsTexts.ThisSession, 16, page.BTN_Session);
+        page.AllTimeTab = UiKit.Button(bank, node, "BTN_StatsAll", -80, -346, 150, 36, ButtonSkin.Blue, StatsTexts.AllGames, 16, page.BTN_AllTime);
+        page.SessionTab = UiKit.Button(bank, node, "BTN_StatsSession", 80, -346, 150, 36, ButtonSkin.Blue, StatsTexts.ThisSession, 16, page.BTN_Session);
 
-        page.Chart = BuildChart(node, 0, -210, 430, 210);
+        page.Chart = BuildChart(bank, node, 0, -210, 430, 210);
         UiKit.Label(node, "ChartNote", 0, -90, 440, 18, StatsTexts.ChartNote, 14, UiKit.Soft);
 
         page.Totals = UiKit.Label(node, "Totals", 0, -28, 430, 90, "", 14, UiKit.Cream, TextAlign.Left);
@@ -49,7 +49,7 @@ internal static class StatsScene
         page.Gambles = UiKit.Label(node, "Gambles", 0, 194, 430, 36, "", 14, UiKit.Soft, TextAlign.Left);
         page.Note = UiKit.Label(node, "Note", 0, 254, 430, 52, "", 14, UiKit.Soft, TextAlign.Left);
 
-        var close = UiKit.CloseButton(node, "BTN_CloseStats", 0, 345, 52, 22, page.BTN_Close);
+        var close = UiKit.CloseButton(bank, node, "BTN_CloseStats", 0, 345, 52, 22, page.BTN_Close);
         var toggle = node.AddChild("StatsToggle").AddComponent<Button>();
         toggle.OnClick = page.BTN_Toggle;
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.P, close).Bind(Key.Tab, toggle);
@@ -57,7 +57,7 @@ internal static class StatsScene
         return page;
     }
 
-    private static BalanceChart BuildChart(Node parent, float x, float y, float w, float h)
+    private static BalanceChart BuildChart(ResourceBank bank, Node parent, float x, float y, float w, float h)
     {
         var node = parent.AddChild("BalanceChart", x, y, w, h);
         node.AddComponent<Image>().Color = new Color32(12, 8, 30, 200);
@@ -91,10 +91,10 @@ internal static class StatsScene
         chart.Markers = new Image[BalanceChart.MaxMarkers];
         for (int i = 0; i < chart.Markers.Length; i++)
         {
-            chart.Markers[i] = UiKit.Picture(node, "Reward_" + i, 0, 0, 16, 16, ArtNames.Coin, UiKit.Gold);
+            chart.Markers[i] = UiKit.Picture(bank, node, "Reward_" + i, 0, 0, 16, 16, ArtNames.Coin, UiKit.Gold);
             chart.Markers[i].Enabled = false;
         }
-        chart.NowDot = UiKit.Picture(node, "NowDot", 0, 0, 18, 18, ArtNames.LampRun, new Color32(255, 70, 100, 255));
+        chart.NowDot = UiKit.Picture(bank, node, "NowDot", 0, 0, 18, 18, ArtNames.LampRun, new Color32(255, 70, 100, 255));
         chart.NowLabel = UiKit.Label(node, "NowLabel", 0, 0, 90, 18, "", 14, Color32.White, TextAlign.Right);
         chart.Empty = UiKit.Label(node, "Empty", 0, 0, 400, 24, StatsTexts.ChartEmpty, 18, UiKit.Soft);
         return chart;

@@ -157,14 +157,14 @@ public sealed partial class Cs_PlayDoDi
             return;
         }
         DoDiOpen.Sound_Music.Stop();
-        SetPlayFlow_A(PA_Compare_1);
+        SetPlayFlow_A(Engine.Log, PA_Compare_1);
         DoDiData.Run_Compare1 = 12;
         DoDiData.MyCompare_sw = 0;
         DoDiData.MyCompare = side;
         DoDiData.Start_Compare_sw = DoDiData.Light_Compare_sw;
         int stake = DoDiData.AllWinScore;
         int level = DoDiData.Compare_Lv;
-        DoDiData.GetSoloCompare(side);
+        DoDiData.GetSoloCompare(Engine, side);
         // The gamble is decided at the press: from now on the player owns the doubled win, or nothing.
         Recall.Gambled(side, DoDiData.Compare_Num, DoDiData.AllWinScore);
         NoteGambleStats(level, stake);

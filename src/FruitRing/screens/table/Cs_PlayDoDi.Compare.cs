@@ -33,7 +33,7 @@ public sealed partial class Cs_PlayDoDi
         DoDiOpen.PlaySound_Eft(1);
         if (DoDiData.Run_Compare1 == 0)
         {
-            SetPlayFlow_A(PA_Compare_2);
+            SetPlayFlow_A(Engine.Log, PA_Compare_2);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.Run_Compare2 -= 1;
         if (before == 1)
         {
-            SetPlayFlow_A(PA_Compare_OK);
+            SetPlayFlow_A(Engine.Log, PA_Compare_OK);
             DoDiOpen.PlaySound_Eft(2);
             Text_BigSmall.SetNumber(DoDiData.Compare_Num);
         }
@@ -85,14 +85,14 @@ public sealed partial class Cs_PlayDoDi
             PlayEft(Clips.Lose);
             MyWinScore.SetNumber(DoDiData.AllWinScore);
             StoreCredit(0);
-            SetPlayFlow_A(PA_Play);
+            SetPlayFlow_A(Engine.Log, PA_Play);
             Ck_ADS_Cnt();
             return;
         }
         PlayEft(Clips.HaveWin);
         MyWinScore.SetNumber(DoDiData.AllWinScore);
         StoreCredit(DoDiData.AllWinScore);
-        SetPlayFlow_A(PA_Compare_OK1);
+        SetPlayFlow_A(Engine.Log, PA_Compare_OK1);
         DelayTime_Zero();
         if (DoDiData.Compare_Lv <= 9)
         {

@@ -14,7 +14,7 @@ public sealed partial class Cs_PlayDoDi
         switch (Play_Pa)
         {
             case PA_Init:
-                SetPlayFlow_A(PA_Play);
+                SetPlayFlow_A(Engine.Log, PA_Play);
                 break;
             case PA_Play:
                 if (IsAutoPlay && !StopsAutoPlayInBackground() && !GoPlay())
@@ -53,7 +53,7 @@ public sealed partial class Cs_PlayDoDi
                 if (DoDiData.MyCompare_sw == 0)
                 {
                     DoDiData.Run_Compare1 = 12;
-                    SetPlayFlow_A(PA_Compare_1);
+                    SetPlayFlow_A(Engine.Log, PA_Compare_1);
                 }
                 Compare_Light_Show2();
                 break;
@@ -63,7 +63,7 @@ public sealed partial class Cs_PlayDoDi
             case PA_Compare_OK1:
                 if (DelayTime_Chk(1.5f))
                 {
-                    SetPlayFlow_A(PA_Compare);
+                    SetPlayFlow_A(Engine.Log, PA_Compare);
                 }
                 break;
             case Add_WinScore:
@@ -71,14 +71,14 @@ public sealed partial class Cs_PlayDoDi
                 {
                     Sound_Eft.Stop();
                     DelayTime_Zero();
-                    SetPlayFlow_A(IsAutoPlay ? AutoPlayDelay : PA_Play);
+                    SetPlayFlow_A(Engine.Log, IsAutoPlay ? AutoPlayDelay : PA_Play);
                     Ck_ADS_Cnt();
                 }
                 break;
             case AutoPlayDelay:
                 if (DelayTime_Chk(1))
                 {
-                    SetPlayFlow_A(PA_Play);
+                    SetPlayFlow_A(Engine.Log, PA_Play);
                 }
                 break;
             case PA_GoLobby:
@@ -120,9 +120,9 @@ public sealed partial class Cs_PlayDoDi
         DoDiData.MyCoins -= TotalBet;
         MyCoins.SetNumber(DoDiData.MyCoins);
         DoDiOpen.Start_RunLight(0);
-        SetPlayFlow_A(PA_RunLight);
-        DoDiData.GetSoloGameResult(TotalBet, false);
-        DoDiData.GetWinScore(MyBetCoin);
+        SetPlayFlow_A(Engine.Log, PA_RunLight);
+        DoDiData.GetSoloGameResult(Engine, TotalBet, false);
+        DoDiData.GetWinScore(Engine, MyBetCoin);
         Recall.Begin(MyBetCoin, TotalBet);
         NoteSpinStats();
         SettleSpinWin();
@@ -148,11 +148,11 @@ public sealed partial class Cs_PlayDoDi
         {
             PlayEft(Clips.BarWin);
             s_inx = 0;
-            SetPlayFlow_A(PA_SendMode);
+            SetPlayFlow_A(Engine.Log, PA_SendMode);
         }
         else
         {
-            SetPlayFlow_A(PA_Compare);
+            SetPlayFlow_A(Engine.Log, PA_Compare);
         }
     }
 
@@ -170,7 +170,7 @@ public sealed partial class Cs_PlayDoDi
         StoreCredit(_ownedWin);
         Cs_obj.SetGo(DoDiData.R_LightNum, DoDiData.R_LightNum + off);
         Go_Light.Add(node);
-        SetPlayFlow_A(PA_SendMode01);
+        SetPlayFlow_A(Engine.Log, PA_SendMode01);
     }
 
     private void SendLightArrived()
@@ -180,11 +180,11 @@ public sealed partial class Cs_PlayDoDi
         {
             s_inx++;
             DelayTime_Zero();
-            SetPlayFlow_A(PA_SendMode);
+            SetPlayFlow_A(Engine.Log, PA_SendMode);
         }
         else if (DoDiData.AllWinScore >= 1)
         {
-            SetPlayFlow_A(PA_Compare);
+            SetPlayFlow_A(Engine.Log, PA_Compare);
         }
         else
         {
@@ -197,7 +197,7 @@ public sealed partial class Cs_PlayDoDi
     {
         Need_AddWinScore = DoDiData.AllWinScore;
         DoDiOpen.Sound_Music.Stop();
-        SetPlayFlow_A(Add_WinScore);
+        SetPlayFlow_A(Engine.Log, Add_WinScore);
         if (Need_AddWinScore > 0)
         {
             PlayEft(Clips.AddCoin);
@@ -275,7 +275,7 @@ public sealed partial class Cs_PlayDoDi
                 return;
         }
         DelayTime_Zero();
-        SetPlayFlow_A(IsAutoPlay ? AutoPlayDelay : PA_Play);
+        SetPlayFlow_A(Engine.Log, IsAutoPlay ? AutoPlayDelay : PA_Play);
         Ck_ADS_Cnt();
     }
 
@@ -286,7 +286,7 @@ public sealed partial class Cs_PlayDoDi
             MyBetCoin[i] = 0;
             Txt_Bet[i].Value = "";
             DelayTime_Zero();
-            SetPlayFlow_A(GoOnceMore);
+            SetPlayFlow_A(Engine.Log, GoOnceMore);
         }
     }
 
@@ -300,14 +300,14 @@ public sealed partial class Cs_PlayDoDi
         if (TotalBet <= 0)
         {
             DelayTime_Zero();
-            SetPlayFlow_A(IsAutoPlay ? AutoPlayDelay : PA_Play);
+            SetPlayFlow_A(Engine.Log, IsAutoPlay ? AutoPlayDelay : PA_Play);
             return;
         }
         MyCoins.SetNumber(DoDiData.MyCoins);
         DoDiOpen.Start_RunLight(1);
-        SetPlayFlow_A(PA_RunLight);
-        DoDiData.GetSoloGameResult(TotalBet, false);
-        DoDiData.GetWinScore(MyBetCoin);
+        SetPlayFlow_A(Engine.Log, PA_RunLight);
+        DoDiData.GetSoloGameResult(Engine, TotalBet, false);
+        DoDiData.GetWinScore(Engine, MyBetCoin);
         SettleSpinWin();
     }
 

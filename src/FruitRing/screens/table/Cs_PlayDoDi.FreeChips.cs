@@ -138,7 +138,7 @@ public sealed partial class Cs_PlayDoDi
             DoDiData.MyCoins = FreeCoinAds.PayReward(PlayerStats, DoDiData.MyCoins, Stats.RewardKind.Task);
             WaitUI.SetActive(true);
             MyCoins.SetNumber(DoDiData.MyCoins);
-            SetPlayFlow_A(PA_Ads_cnt02);
+            SetPlayFlow_A(Engine.Log, PA_Ads_cnt02);
             // The reward is the player's the moment it is paid, and the task starts afresh at once, so leaving
             // now neither loses the coins nor earns them twice.
             StoreCredit(OwnedWin());
@@ -169,11 +169,11 @@ public sealed partial class Cs_PlayDoDi
                 // takes that button away, and once the dialog is closed there is nothing left to wait for.
                 if (!MsgTip.ActiveSelf)
                 {
-                    SetPlayFlow_A(PA_Ads_cnt01);
+                    SetPlayFlow_A(Engine.Log, PA_Ads_cnt01);
                 }
                 break;
             case PA_Ads_cnt01:
-                SetPlayFlow_A(PA_Play);
+                SetPlayFlow_A(Engine.Log, PA_Play);
                 DelayTime_Zero();
                 break;
         }
@@ -187,7 +187,7 @@ public sealed partial class Cs_PlayDoDi
         var network = AdTurns.Take(VideoInterstitialReady, AdnetInfo.IsAdInterstitial == AdWords.Yes, ref Ads_mode);
         if (network == AdNetwork.None)
         {
-            SetPlayFlow_A(PA_Play);
+            SetPlayFlow_A(Engine.Log, PA_Play);
             DelayTime_Zero();
         }
         else
@@ -213,14 +213,14 @@ public sealed partial class Cs_PlayDoDi
     {
         // The wait's time-out counts from here; the end words are read fresh each frame.
         DelayTime_Zero();
-        SetPlayFlow_A(PA_WaitAD);
+        SetPlayFlow_A(Engine.Log, PA_WaitAD);
     }
 
     private void ShowTaskMessage()
     {
         MsgTip.SetActive(true);
         Cs_MsgTip.SetText(DialogTexts.TaskComplete.Format(Ads_NeedCnt, RewardCoins), "", "", DialogTexts.Go.Now, Cs_MsgTip.Mode_ShowAD);
-        SetPlayFlow_A(PA_Ads_cnt);
+        SetPlayFlow_A(Engine.Log, PA_Ads_cnt);
     }
 
     /// <summary>

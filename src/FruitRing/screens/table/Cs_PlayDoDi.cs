@@ -105,9 +105,9 @@ public sealed partial class Cs_PlayDoDi : Component
     }
 
     /// <summary>Logs old label, "-->" and the new one, then moves the label.</summary>
-    public static void SetPlayFlow_A(string togo)
+    public static void SetPlayFlow_A(Platform.Log.ILog log, string togo)
     {
-        Engine.Log.Info(Play_Pa, "-->", togo);
+        log.Info(Play_Pa, "-->", togo);
         Play_Pa = togo;
     }
 

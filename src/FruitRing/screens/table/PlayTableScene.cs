@@ -23,61 +23,61 @@ internal static class PlayTableScene
 
     private static ReadOnlySpan<Key> SlotKeys => [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9];
 
-    public static Node Build()
+    public static Node Build(ResourceBank bank)
     {
         var root = Canvas.Screen("PlayDoDi_UI");
-        UiKit.Background(root, ArtNames.TableBackground);
+        UiKit.Background(bank, root, ArtNames.TableBackground);
         var play = root.AddComponent<Cs_PlayDoDi>();
         var keys = root.AddComponent<KeyBinding>();
 
-        BuildTopBar(root, play, keys);
-        play.DoDiOpen = RingScene.Build(root, 0, -127, DoDiData.F_Type_A);
-        BuildGambleLamps(play.DoDiOpen.Node, play);
-        BuildSlots(root, play, keys);
-        BuildControls(root, play, keys);
-        var status = BuildStatus(root, play.DoDiOpen.Node);
-        BuildClear(play.DoDiOpen.Node, play, keys);
-        TablePagesScene.Build(root, play.DoDiOpen.Node, play, keys);
-        OptionsScene.BuildGear(play.DoDiOpen.Node, -128, 50, OptionsScene.BuildPage(root), keys);
-        StatsScene.Build(root, keys, play.DoDiOpen.Node, 128, 50, round: true);
+        BuildTopBar(bank, root, play, keys);
+        play.DoDiOpen = RingScene.Build(bank, root, 0, -127, DoDiData.F_Type_A);
+        BuildGambleLamps(bank, play.DoDiOpen.Node, play);
+        BuildSlots(bank, root, play, keys);
+        BuildControls(bank, root, play, keys);
+        var status = BuildStatus(bank, root, play.DoDiOpen.Node);
+        BuildClear(bank, play.DoDiOpen.Node, play, keys);
+        TablePagesScene.Build(bank, root, play.DoDiOpen.Node, play, keys);
+        OptionsScene.BuildGear(bank, play.DoDiOpen.Node, -128, 50, OptionsScene.BuildPage(bank, root), keys);
+        StatsScene.Build(bank, root, keys, play.DoDiOpen.Node, 128, 50, round: true);
 
         var wait = UiKit.Overlay(root, "WaitUI");
         UiKit.Label(wait, "Txt_Wait", 0, 0, 420, 90, TableTexts.TaskWait, 30, UiKit.Gold);
         wait.SetActive(false);
         play.WaitUI = wait;
 
-        play.Cs_MsgTip = DialogScene.Build(root);
+        play.Cs_MsgTip = DialogScene.Build(bank, root);
         play.MsgTip = play.Cs_MsgTip.Node;
         play.Cs_MsgTip.AdsPointGo = play.BTN_FreeCoins;
-        play.Cs_MsgTip.GoLobbyGo = () => Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_GoLobby);
-        play.Cs_MsgTip.ShowAdOk = () => Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_Ads_cnt01);
+        play.Cs_MsgTip.GoLobbyGo = () => Cs_PlayDoDi.SetPlayFlow_A(play.Engine.Log, Cs_PlayDoDi.PA_GoLobby);
+        play.Cs_MsgTip.ShowAdOk = () => Cs_PlayDoDi.SetPlayFlow_A(play.Engine.Log, Cs_PlayDoDi.PA_Ads_cnt01);
         root.AddComponent<PlayButtonsView>().Play = play;
         status.Play = play;
         root.AddComponent<QuickSpinPace>().Play = play;
         return root;
     }
 
-    private static void BuildTopBar(Node root, Cs_PlayDoDi play, KeyBinding keys)
+    private static void BuildTopBar(ResourceBank bank, Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
         const float y = -389;
-        var exit = UiKit.Button(root, "BTN_GameExit", -198, y, 72, 48, ButtonSkin.Red, TableTexts.Exit, 18, play.BTN_GameExit);
+        var exit = UiKit.Button(bank, root, "BTN_GameExit", -198, y, 72, 48, ButtonSkin.Red, TableTexts.Exit, 18, play.BTN_GameExit);
         keys.Bind(Key.Escape, exit);
 
-        var coins = UiKit.Picture(root, "CoinsPanel", -55, y, 150, 60, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
-        UiKit.Picture(coins, "CoinIcon", -58, 0, 28, 28, ArtNames.Coin, UiKit.Gold);
+        var coins = UiKit.Picture(bank, root, "CoinsPanel", -55, y, 150, 60, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
+        UiKit.Picture(bank, coins, "CoinIcon", -58, 0, 28, 28, ArtNames.Coin, UiKit.Gold);
         UiKit.Label(coins, "Txt_CoinsLabel", 12, -17, 110, 18, GameTexts.Coins, 14, UiKit.Gold);
         play.MyCoins = UiKit.Label(coins, "MyCoins", 12, 8, 116, 30, "0", 26);
 
-        var win = UiKit.Picture(root, "WinPanel", 105, y, 150, 60, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
+        var win = UiKit.Picture(bank, root, "WinPanel", 105, y, 150, 60, ArtNames.TopPanel, UiKit.TopPanelFallback).Node;
         UiKit.Label(win, "Txt_WinLabel", 0, -17, 130, 18, TableTexts.Win, 14, UiKit.Gold);
         play.MyWinScore = UiKit.Label(win, "MyWinScore", 0, 8, 136, 30, "0", 28);
         var gradient = play.MyWinScore.Node.AddComponent<TextGradient>();
         gradient.topColor = new Color32(255, 250, 200, 255);
         gradient.bottomColor = new Color32(255, 150, 20, 255);
 
-        play.Spt_Sound[0] = ArtNames.Load(ArtNames.SoundOn);
-        play.Spt_Sound[1] = ArtNames.Load(ArtNames.SoundOff);
-        var sound = UiKit.Button(root, "BTN_SetSound", 208, y, 52, 52, ButtonSkin.Blue, "", 0, play.BTN_SetSound);
+        play.Spt_Sound[0] = bank.LoadSprite(ArtNames.SoundOn);
+        play.Spt_Sound[1] = bank.LoadSprite(ArtNames.SoundOff);
+        var sound = UiKit.Button(bank, root, "BTN_SetSound", 208, y, 52, 52, ButtonSkin.Blue, "", 0, play.BTN_SetSound);
         var soundImage = sound.Node.GetComponent<Image>()!;
         if (play.Spt_Sound[0] is not null)
         {
@@ -88,30 +88,30 @@ internal static class PlayTableScene
         keys.Bind(Key.M, sound);
     }
 
-    private static void BuildGambleLamps(Node ring, Cs_PlayDoDi play)
+    private static void BuildGambleLamps(ResourceBank bank, Node ring, Cs_PlayDoDi play)
     {
         const float y = -8;
         // The lamps gamble as the buttons below do; their base takes the press, under the lit lamp and the label.
-        var bigBase = UiKit.Picture(ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
+        var bigBase = UiKit.Picture(bank, ring, "BigBase", -96, y, 84, 70, ArtNames.GambleBigOff, new Color32(60, 20, 20, 255));
         bigBase.Node.AddComponent<Button>().OnClick = play.BTN_Big;
-        play.Light_Big = UiKit.Picture(ring, "Light_Big", -96, y, 84, 70, ArtNames.GambleBig, new Color32(255, 80, 60, 255));
+        play.Light_Big = UiKit.Picture(bank, ring, "Light_Big", -96, y, 84, 70, ArtNames.GambleBig, new Color32(255, 80, 60, 255));
         UiKit.Label(ring, "Txt_Big", -96, y, 84, 40, TableTexts.BigLamp, 26);
-        var smallBase = UiKit.Picture(ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
+        var smallBase = UiKit.Picture(bank, ring, "SmallBase", 96, y, 84, 70, ArtNames.GambleSmallOff, new Color32(20, 30, 60, 255));
         smallBase.Node.AddComponent<Button>().OnClick = play.BTN_Small;
-        play.Light_Small = UiKit.Picture(ring, "Light_Small", 96, y, 84, 70, ArtNames.GambleSmall, new Color32(60, 140, 255, 255));
+        play.Light_Small = UiKit.Picture(bank, ring, "Light_Small", 96, y, 84, 70, ArtNames.GambleSmall, new Color32(60, 140, 255, 255));
         UiKit.Label(ring, "Txt_Small", 96, y, 84, 40, TableTexts.SmallLamp, 24);
-        UiKit.Picture(ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
+        UiKit.Picture(bank, ring, "DigitDisplay", 0, y, 76, 90, ArtNames.DigitDisplay, new Color32(10, 6, 12, 255));
         play.Text_BigSmall = UiKit.Label(ring, "Text_BigSmall", 0, y, 70, 80, "0", 64, new Color32(255, 70, 50, 255));
 
-        var free = UiKit.Button(ring, "BTN_Free1000", 0, 96, 200, 56, ButtonSkin.Amber, GameTexts.FreeCoins, 24, play.BTN_FreeCoins);
+        var free = UiKit.Button(bank, ring, "BTN_Free1000", 0, 96, 200, 56, ButtonSkin.Amber, GameTexts.FreeCoins, 24, play.BTN_FreeCoins);
         UiKit.DarkLabel(free);
         // The coins sit beside the words on a plain face, so nothing is painted under the letters.
         free.Node.Find("Label")!.LocalPosition = new(14, -1);
-        UiKit.Picture(free.Node, "CoinIcon", -74, -1, 28, 28, ArtNames.Coin, UiKit.Gold);
+        UiKit.Picture(bank, free.Node, "CoinIcon", -74, -1, 28, 28, ArtNames.Coin, UiKit.Gold);
         play.BTN_Free1000 = free;
     }
 
-    private static void BuildSlots(Node root, Cs_PlayDoDi play, KeyBinding keys)
+    private static void BuildSlots(ResourceBank bank, Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
         play.Txt_Bet = new Text[9];
         Action[] handlers = { play.BTN_Bet_0, play.BTN_Bet_1, play.BTN_Bet_2, play.BTN_Bet_3, play.BTN_Bet_4, play.BTN_Bet_5, play.BTN_Bet_6, play.BTN_Bet_7, play.BTN_Bet_8 };
@@ -119,7 +119,7 @@ internal static class PlayTableScene
         var pay = new Paytable();
         for (int i = 0; i < 9; i++)
         {
-            var slot = UiKit.Picture(root, "Bet_" + i, -208 + i * 52, 168, 50, 150, ArtNames.SlotPanel, new Color32(34, 20, 66, 255)).Node;
+            var slot = UiKit.Picture(bank, root, "Bet_" + i, -208 + i * 52, 168, 50, 150, ArtNames.SlotPanel, new Color32(34, 20, 66, 255)).Node;
             var button = slot.AddComponent<Button>();
             // A press bets at once (the right button or Shift with the key takes one off); holding repeats through
             // the hold-to-repeat companion.
@@ -130,7 +130,7 @@ internal static class PlayTableScene
             var repeat = slot.AddComponent<Cs_AutoBet>();
             repeat.BTN_Num = i;
             repeat.Cs_Play = play;
-            UiKit.Picture(slot, "Symbol", 0, -52, 38, 38, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
+            UiKit.Picture(bank, slot, "Symbol", 0, -52, 38, 38, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
             string pays = PayLabel(OddsReport.Pays(pay, i));
             UiKit.Label(slot, "Pays", 0, -16, 52, 32, pays, pays.Contains('\n') ? 14 : 15, UiKit.Gold);
             play.Txt_Bet[i] = UiKit.Label(slot, "Txt_Bet", 0, 24, 48, 36, "0", 28);
@@ -150,18 +150,18 @@ internal static class PlayTableScene
         return pays[..last] + "\n" + pays[last..];
     }
 
-    private static void BuildControls(Node root, Cs_PlayDoDi play, KeyBinding keys)
+    private static void BuildControls(ResourceBank bank, Node root, Cs_PlayDoDi play, KeyBinding keys)
     {
         const float y = 296;
         const float w = 74;
         const float h = 62;
-        play.MyBtn_Auto = UiKit.Button(root, "MyBtn_Auto", -200, y, w, h, ButtonSkin.Blue, TableTexts.Auto, 20, play.BTN_AutoPlay);
-        play.MyBtn_AutoIng = UiKit.Button(root, "MyBtn_AutoIng", -200, y, w, h, ButtonSkin.Amber, TableTexts.AutoOn, 18, play.BTN_AutoPlay);
-        var all = UiKit.Button(root, "BTN_BetAll", -120, y, w, h, ButtonSkin.Blue, TableTexts.BetAll, 20, play.BTN_BetAll);
-        var big = UiKit.Button(root, "BTN_Big", -40, y, w, h, ButtonSkin.Red, TableTexts.Big, 26, play.BTN_Big);
-        var small = UiKit.Button(root, "BTN_Small", 40, y, w, h, ButtonSkin.Blue, TableTexts.Small, 24, play.BTN_Small);
-        var collect = UiKit.DarkLabel(UiKit.Button(root, "BTN_WinScore", 120, y, w, h, ButtonSkin.Amber, TableTexts.Collect, 20, play.BTN_WinScore));
-        var start = UiKit.Button(root, "BTN_Start", 200, y, w, h, ButtonSkin.Green, TableTexts.Start, 22, play.BTN_Start);
+        play.MyBtn_Auto = UiKit.Button(bank, root, "MyBtn_Auto", -200, y, w, h, ButtonSkin.Blue, TableTexts.Auto, 20, play.BTN_AutoPlay);
+        play.MyBtn_AutoIng = UiKit.Button(bank, root, "MyBtn_AutoIng", -200, y, w, h, ButtonSkin.Amber, TableTexts.AutoOn, 18, play.BTN_AutoPlay);
+        var all = UiKit.Button(bank, root, "BTN_BetAll", -120, y, w, h, ButtonSkin.Blue, TableTexts.BetAll, 20, play.BTN_BetAll);
+        var big = UiKit.Button(bank, root, "BTN_Big", -40, y, w, h, ButtonSkin.Red, TableTexts.Big, 26, play.BTN_Big);
+        var small = UiKit.Button(bank, root, "BTN_Small", 40, y, w, h, ButtonSkin.Blue, TableTexts.Small, 24, play.BTN_Small);
+        var collect = UiKit.DarkLabel(UiKit.Button(bank, root, "BTN_WinScore", 120, y, w, h, ButtonSkin.Amber, TableTexts.Collect, 20, play.BTN_WinScore));
+        var start = UiKit.Button(bank, root, "BTN_Start", 200, y, w, h, ButtonSkin.Green, TableTexts.Start, 22, play.BTN_Start);
         // Start and the auto toggle act as they go down, as the bet slots do: a release ~100 ms later would let
         // the auto-play collect timer run out between a press of T and its effect.
         ActOnPress(start);
@@ -184,9 +184,9 @@ internal static class PlayTableScene
     }
 
     /// <summary>Clear, beside the total it empties; Backspace presses it.</summary>
-    private static void BuildClear(Node ring, Cs_PlayDoDi play, KeyBinding keys)
+    private static void BuildClear(ResourceBank bank, Node ring, Cs_PlayDoDi play, KeyBinding keys)
     {
-        var clear = UiKit.Button(ring, "BTN_ClearBets", -119, 139, 58, 26, ButtonSkin.Purple, TableTexts.Clear, 14, play.BTN_ClearBets);
+        var clear = UiKit.Button(bank, ring, "BTN_ClearBets", -119, 139, 58, 26, ButtonSkin.Purple, TableTexts.Clear, 14, play.BTN_ClearBets);
         // On a pill this low the small label crosses the gloss: white rather than cream keeps it at 4.5:1.
         clear.Node.Find("Label")!.GetComponent<Text>()!.Color = Color32.White;
         keys.Bind(Key.Backspace, clear);
@@ -196,14 +196,14 @@ internal static class PlayTableScene
     /// What the table tells the player: the prompt and the keys under the controls; inside the ring the rate
     /// lamps' legend, the last step's result, the total bet and the task's progress; the stopped lamp's glow.
     /// </summary>
-    private static TableStatusView BuildStatus(Node root, Node ring)
+    private static TableStatusView BuildStatus(ResourceBank bank, Node root, Node ring)
     {
         var status = root.AddComponent<TableStatusView>();
         status.Prompt = UiKit.Label(root, "Txt_Prompt", 0, 337, 470, 22, "", 17, UiKit.Cream);
         UiKit.Label(root, "Txt_Keys", 0, 361, 470, 34, TableTexts.Keys, 14, Hint);
 
-        RingScene.BuildRateLegend(ring, 0, 2);
-        RingScene.BuildRateLegend(ring, 1, 5);
+        RingScene.BuildRateLegend(bank, ring, 0, 2);
+        RingScene.BuildRateLegend(bank, ring, 1, 5);
         root.AddComponent<RateLampsView>().Lit = ring.GetComponent<Lights.Cs_DoDiOpen>()!.Bet_Light;
 
         status.Result = UiKit.Label(ring, "Txt_Result", 0, 52, 190, 24, "", 22, TableStatusView.WonColor);
@@ -211,7 +211,7 @@ internal static class PlayTableScene
         status.TaskLeft = UiKit.Label(ring, "Txt_TaskLeft", 78, 140, 150, 18, "", 15, Hint);
 
         // Under the lamps and over the sockets, so the stopped lamp glows whichever way its blink is.
-        status.StopMark = UiKit.Picture(ring.Find("Sockets")!, "StopMark", 0, 0, RingScene.Cell, RingScene.Cell, ArtNames.StopGlow, new Color32(255, 196, 40, 110));
+        status.StopMark = UiKit.Picture(bank, ring.Find("Sockets")!, "StopMark", 0, 0, RingScene.Cell, RingScene.Cell, ArtNames.StopGlow, new Color32(255, 196, 40, 110));
         status.StopMark.Enabled = false;
         var lamps = new System.Numerics.Vector2[DoDiData.LampCount];
         for (int i = 0; i < lamps.Length; i++)

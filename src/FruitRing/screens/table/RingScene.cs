@@ -38,17 +38,17 @@ internal static class RingScene
     }
 
     /// <summary>Builds the ring under <paramref name="parent"/> and wires its <see cref="Cs_DoDiOpen"/>.</summary>
-    public static Cs_DoDiOpen Build(Node parent, float x, float y, int[] lampTypes)
+    public static Cs_DoDiOpen Build(ResourceBank bank, Node parent, float x, float y, int[] lampTypes)
     {
         var ring = parent.AddChild("Ring", x, y, Pitch * 7, Pitch * 7);
-        UiKit.Picture(ring, "RingFrame", 0, 0, Pitch * 7 + 16, Pitch * 7 + 16, ArtNames.RingFrame, new Color32(40, 20, 70, 255));
+        UiKit.Picture(bank, ring, "RingFrame", 0, 0, Pitch * 7 + 16, Pitch * 7 + 16, ArtNames.RingFrame, new Color32(40, 20, 70, 255));
 
         var sockets = ring.AddChild("Sockets");
         var lamps = new Image[DoDiData.LampCount];
         for (int i = 0; i < DoDiData.LampCount; i++)
         {
             var p = PositionOf(i);
-            UiKit.Picture(sockets, "Socket " + i, p.X, p.Y, Cell, Cell, ArtNames.Socket, UiKit.SocketFallback);
+            UiKit.Picture(bank, sockets, "Socket " + i, p.X, p.Y, Cell, Cell, ArtNames.Socket, UiKit.SocketFallback);
         }
         for (int i = 0; i < DoDiData.LampCount; i++)
         {
@@ -57,7 +57,7 @@ internal static class RingScene
             lamps[i] = lampNode.AddComponent<Image>();
             lamps[i].Enabled = false;
             var symbol = lampNode.AddChild("Symbol", 0, 0, 48, 48).AddComponent<Image>();
-            symbol.Sprite = ArtNames.Load(ArtNames.Symbol(lampTypes[i], small: DoDiData.IsSmallNine(i)));
+            symbol.Sprite = bank.LoadSprite(ArtNames.Symbol(lampTypes[i], small: DoDiData.IsSmallNine(i)));
         }
 
         var rateNames = ArtNames.RateLamps;
@@ -65,18 +65,18 @@ internal static class RingScene
         for (int i = 0; i < rates.Length; i++)
         {
             float rx = RateX(i);
-            UiKit.Picture(ring, "RateBase " + i, rx, RateRowY, 44, 44, ArtNames.RateUnlit(rateNames[i]), new Color32(50, 40, 30, 255));
+            UiKit.Picture(bank, ring, "RateBase " + i, rx, RateRowY, 44, 44, ArtNames.RateUnlit(rateNames[i]), new Color32(50, 40, 30, 255));
             var lit = ring.AddChild("Rate " + i, rx, RateRowY, 44, 44);
             rates[i] = lit.AddComponent<Image>();
-            rates[i].Sprite = ArtNames.Load(rateNames[i]);
+            rates[i].Sprite = bank.LoadSprite(rateNames[i]);
             rates[i].Enabled = false;
         }
 
         var open = ring.AddComponent<Cs_DoDiOpen>();
         open.Roll_Light = lamps;
         open.Bet_Light = rates;
-        open.Light_Tx = new[] { ArtNames.Load(ArtNames.LampAttract), ArtNames.Load(ArtNames.LampRun) };
-        open.RunLight = Engine.Resources.LoadClip(Assets.Sound.Clips.RunLight);
+        open.Light_Tx = new[] { bank.LoadSprite(ArtNames.LampAttract), bank.LoadSprite(ArtNames.LampRun) };
+        open.RunLight = bank.LoadClip(Assets.Sound.Clips.RunLight);
         return open;
     }
 
@@ -84,7 +84,7 @@ internal static class RingScene
     /// The legend of one group of three rate lamps: a bracket joins the three lamps into one and leads down to the
     /// three symbols whose bets the lit rate pays (group 0: types 2–4, group 1: types 5–7).
     /// </summary>
-    public static void BuildRateLegend(Node ring, int group, int firstType)
+    public static void BuildRateLegend(ResourceBank bank, Node ring, int group, int firstType)
     {
         float centre = RateX(group * 3 + 1);
         float top = RateRowY + 22;
@@ -98,7 +98,7 @@ internal static class RingScene
         Bar(ring, "RateStem " + group, centre, barY + 3, 2, 6, gold);
         for (int k = 0; k < 3; k++)
         {
-            UiKit.Picture(ring, "RateIcon " + (group * 3 + k), centre + (k - 1) * 28, barY + 19, 26, 26, ArtNames.Symbol(firstType + k, small: false), gold);
+            UiKit.Picture(bank, ring, "RateIcon " + (group * 3 + k), centre + (k - 1) * 28, barY + 19, 26, 26, ArtNames.Symbol(firstType + k, small: false), gold);
         }
     }
 
@@ -109,14 +109,14 @@ internal static class RingScene
     private static float RateX(int i) => i < 3 ? -117 + i * 46 : 25 + (i - 3) * 46;
 
     /// <summary>The send light: a travelling orb with its set-off and arrival sounds, hidden until launched.</summary>
-    public static Node BuildSendLight()
+    public static Node BuildSendLight(ResourceBank bank)
     {
         var root = new Node("SendLight") { Size = new Vector2(Cell, Cell) };
-        var image = UiKit.Paint(root.AddComponent<Image>(), ArtNames.SendLight, new Color32(255, 255, 255, 200));
+        var image = UiKit.Paint(bank, root.AddComponent<Image>(), ArtNames.SendLight, new Color32(255, 255, 255, 200));
         var light = root.AddComponent<Cs_SendLight>();
         light.Go_Light = image;
-        light.RunLight = Engine.Resources.LoadClip(Assets.Sound.Clips.SendGo);
-        light.RunLight_Ok = Engine.Resources.LoadClip(Assets.Sound.Clips.SendOk);
+        light.RunLight = bank.LoadClip(Assets.Sound.Clips.SendGo);
+        light.RunLight_Ok = bank.LoadClip(Assets.Sound.Clips.SendOk);
         root.SetActive(false);
         return root;
     }

@@ -17,18 +17,18 @@ internal static class TablePagesScene
 
 
     // Close buttons stay above the bottom 50 px, where the ad banner lies over every screen.
-    public static void Build(Node root, Node ring, Cs_PlayDoDi play, KeyBinding keys)
+    public static void Build(ResourceBank bank, Node root, Node ring, Cs_PlayDoDi play, KeyBinding keys)
     {
-        play.OddsPage = BuildOddsPage(root);
-        play.RecallPage = BuildRecallPage(root);
-        var help = UiKit.Button(ring, "BTN_Help", -128, 100, 44, 44, ButtonSkin.Round, TableTexts.Help, 26, play.BTN_Help);
-        var recall = UiKit.Button(ring, "BTN_Recall", 128, 100, 44, 44, ButtonSkin.Round, TableTexts.Recall, 15, play.BTN_Recall);
+        play.OddsPage = BuildOddsPage(bank, root);
+        play.RecallPage = BuildRecallPage(bank, root);
+        var help = UiKit.Button(bank, ring, "BTN_Help", -128, 100, 44, 44, ButtonSkin.Round, TableTexts.Help, 26, play.BTN_Help);
+        var recall = UiKit.Button(bank, ring, "BTN_Recall", 128, 100, 44, 44, ButtonSkin.Round, TableTexts.Recall, 15, play.BTN_Recall);
         keys.Bind(Key.H, help).Bind(Key.R, recall);
     }
 
-    private static OddsPage BuildOddsPage(Node root)
+    private static OddsPage BuildOddsPage(ResourceBank bank, Node root)
     {
-        var page = UiKit.Page<OddsPage>(root, "OddsUI", PageFrame.Full, OddsTexts.Title);
+        var page = UiKit.Page<OddsPage>(bank, root, "OddsUI", PageFrame.Full, OddsTexts.Title);
         var node = page.Node;
         page.HowTo = UiKit.Label(node, "HowTo", 0, -300, 410, 120, "", 15, null, TextAlign.Left);
 
@@ -41,7 +41,7 @@ internal static class TablePagesScene
             int row = i < 5 ? 0 : 1;
             float x = row == 0 ? -176 + i * 88 : -132 + (i - 5) * 88;
             float y = -208 + row * 70;
-            UiKit.Picture(node, "Symbol_" + i, x, y, 32, 32, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
+            UiKit.Picture(bank, node, "Symbol_" + i, x, y, 32, 32, ArtNames.Symbol(i + 1, small: false), UiKit.SymbolFallback);
             page.SlotPays[i] = UiKit.Label(node, "Pays_" + i, x, y + 25, 86, 18, "", 14, UiKit.Soft);
             page.SlotReturns[i] = UiKit.Label(node, "Return_" + i, x, y + 42, 86, 18, "", 14);
         }
@@ -60,17 +60,17 @@ internal static class TablePagesScene
         page.Stats = UiKit.Label(node, "Stats", 0, 200, 410, 40, "", 15, UiKit.Soft);
         UiKit.Label(node, "Note", 0, 256, 420, 50, OddsTexts.Note, 14, UiKit.Soft);
 
-        var exact = UiKit.Button(node, "BTN_ExactOdds", -90, 345, 170, 52, ButtonSkin.Blue, OddsTexts.Exact.Now, 20, page.BTN_Exact);
+        var exact = UiKit.Button(bank, node, "BTN_ExactOdds", -90, 345, 170, 52, ButtonSkin.Blue, OddsTexts.Exact.Now, 20, page.BTN_Exact);
         page.ExactLabel = exact.Node.Find("Label")!.GetComponent<Text>()!;
-        var close = UiKit.CloseButton(node, "BTN_CloseOdds", 90, 345, 52, 22, page.BTN_Close);
+        var close = UiKit.CloseButton(bank, node, "BTN_CloseOdds", 90, 345, 52, 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.H, close).Bind(Key.X, exact);
         node.SetActive(false);
         return page;
     }
 
-    private static RecallPage BuildRecallPage(Node root)
+    private static RecallPage BuildRecallPage(ResourceBank bank, Node root)
     {
-        var page = UiKit.Page<RecallPage>(root, "RecallUI", PageFrame.Full, RecallTexts.Title);
+        var page = UiKit.Page<RecallPage>(bank, root, "RecallUI", PageFrame.Full, RecallTexts.Title);
         var node = page.Node;
         page.Entries = new Text[GameRecall.Capacity];
         for (int i = 0; i < page.Entries.Length; i++)
@@ -81,7 +81,7 @@ internal static class TablePagesScene
         // Below the title, above the Close button.
         page.ListTop = -362;
         page.ListBottom = 312;
-        var close = UiKit.CloseButton(node, "BTN_CloseRecall", 0, 345, 52, 22, page.BTN_Close);
+        var close = UiKit.CloseButton(bank, node, "BTN_CloseRecall", 0, 345, 52, 22, page.BTN_Close);
         node.AddComponent<KeyBinding>().Bind(Key.Escape, close).Bind(Key.R, close);
         node.SetActive(false);
         return page;

@@ -19,14 +19,14 @@ public sealed class ExhaustiveDrawTests
     [InlineData(0)]
     public void Every_path_of_the_outcome_draw_gives_the_models_chances(int counter)
     {
-        var tree = Install();
+        var (tree, engine) = Install();
         // Paths counted per (outcome, product of range sizes); ten million paths, so no dictionary per path.
         var spans = new List<long>();
         var counts = new List<long[]>();
         do
         {
             DoDiData.TrainLight_Cnt = counter;
-            int lamp = DoDiData.Get_OpenData();
+            int lamp = DoDiData.Get_OpenData(engine);
             long span = tree.Span;
             int at = spans.IndexOf(span);
             if (at < 0)
@@ -78,13 +78,13 @@ public sealed class ExhaustiveDrawTests
     [InlineData(23, new[] { 10 })] // the small type-9 lamp
     public void EveryPathOfAStopPaysWhatTheModelPays(int lamp, int[] prefix)
     {
-        var tree = Install(prefix);
+        var (tree, engine) = Install(prefix);
         var wins = new Dictionary<long, Dictionary<long, long>>();
         do
         {
             DoDiData.TrainLight_Cnt = 30;
-            DoDiData.GetSoloGameResult(0, false);
-            DoDiData.GetWinScore(Bets);
+            DoDiData.GetSoloGameResult(engine, 0, false);
+            DoDiData.GetWinScore(engine, Bets);
             Assert.Equal(lamp, DoDiData.R_LightNum);
             long win = DoDiData.R_WinScore;
             foreach (int off in DoDiData.SendLight_N)
@@ -123,12 +123,12 @@ public sealed class ExhaustiveDrawTests
         Assert.Equal(Sorted(model), Sorted(Sum(wins)));
     }
 
-    private static DrawTree Install(params int[] prefix)
+    private static (DrawTree Tree, EngineServices Engine) Install(params int[] prefix)
     {
         var tree = new DrawTree(prefix);
-        Engine.Install(EngineServices.Quiet(tree, new MemoryStore()));
+        var engine = EngineServices.Quiet(tree, new MemoryStore());
         DoDiData.Reset();
-        return tree;
+        return (tree, engine);
     }
 
     private static void Tally<TKey>(Dictionary<TKey, Dictionary<long, long>> into, TKey key, long span)

@@ -50,10 +50,10 @@ public sealed class SimulationTests
     [Fact]
     public void The_same_seed_and_thread_count_give_the_same_counts_wherever_the_workers_run()
     {
-        _ = new RulesHost();
+        var host = new RulesHost();
         int[] bets = [3, 0, 1, 0, 2, 0, 1, 0, 1];
         DoDiData.TrainLight_Cnt = 17;
-        var rng = Engine.Rng;
+        var rng = host.Services.Rng;
 
         var a = Simulation.Run(120_000, 7, bets, threads: 3);
         var b = Simulation.Run(120_000, 7, bets, threads: 3);
@@ -65,7 +65,7 @@ public sealed class SimulationTests
         Assert.NotEqual(a.Totals, c.Totals);
         // The workers run in private copies of the rules: this test's own rule state is untouched.
         Assert.Equal(17, DoDiData.TrainLight_Cnt);
-        Assert.Same(rng, Engine.Rng);
+        Assert.Same(rng, host.Services.Rng);
 
         // The same streams run one after another in this copy of the rules give the very same counts.
         var here = Simulation.Run(120_000, 7, bets, threads: 3, isolate: false);

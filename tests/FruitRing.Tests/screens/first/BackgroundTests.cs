@@ -19,7 +19,7 @@ public sealed class BackgroundTests
     public void The_sound_is_silent_in_the_background_unless_the_player_turned_that_off_and_the_sound_switch_still_rules()
     {
         using var host = GameUnderTest.Start();
-        FirstScene.AddDesktop();
+        FirstScene.AddDesktop(host.Services);
         host.Frame();
         Assert.False(host.Audio.Paused);
 

@@ -18,8 +18,8 @@ public sealed class FirstFrameTests
         using var host = GameUnderTest.Start(store: store, language: "en-US");
         ScreenFixture.OpenLoading(host);
         // Checked before each frame: it holds first at the end of the frame that built the lobby, which is the one drawn.
-        host.RunUntil(() => ScreenFixture.Lobby() is not null, 600, "the lobby");
-        var lobby = ScreenFixture.Lobby()!;
+        host.RunUntil(() => ScreenFixture.Lobby(host) is not null, 600, "the lobby");
+        var lobby = ScreenFixture.Lobby(host)!;
         Assert.Equal("2500", lobby.Txt_MyCoins.Value);
         Assert.Equal("Fruit Ring", lobby.Node.Find("Txt_Title")!.GetComponent<Text>()!.Value);
 

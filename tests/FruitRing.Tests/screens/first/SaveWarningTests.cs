@@ -28,7 +28,7 @@ public sealed class SaveWarningTests
         var store = new BrokenStore { Broken = true };
         using var host = GameUnderTest.Start(store: store, language: "en-US");
         GsData.LanguageMode = 1;
-        FirstScene.AddSaveWarning();
+        FirstScene.AddSaveWarning(host.Services);
         host.Frames(2);
         var strip = host.Get("Strip");
         Assert.True(strip.ActiveInHierarchy);
@@ -47,7 +47,7 @@ public sealed class SaveWarningTests
         var store = new BrokenStore { Broken = true, Reason = reason };
         using var host = GameUnderTest.Start(store: store, language: "en-US");
         GsData.LanguageMode = 1;
-        FirstScene.AddSaveWarning();
+        FirstScene.AddSaveWarning(host.Services);
         host.Frames(2);
         var message = host.Get("Message").GetComponent<Text>()!;
         Assert.Contains(english, message.Value);

@@ -15,7 +15,7 @@ public sealed class WindowMemoryTests
     public void F11_switches_full_screen_through_the_stored_option_both_ways()
     {
         using var host = GameUnderTest.Start();
-        FirstScene.AddDesktop();
+        FirstScene.AddDesktop(host.Services);
         host.Frame();
         host.Device.PressFullScreenKey();
         Assert.True(host.Device.FullScreen);
@@ -29,7 +29,7 @@ public sealed class WindowMemoryTests
     public void A_moved_or_resized_window_is_stored_but_not_its_full_screen_size()
     {
         using var host = GameUnderTest.Start();
-        FirstScene.AddDesktop();
+        FirstScene.AddDesktop(host.Services);
         host.Device.WindowBounds = new WindowBounds(120, 40, 600, 1000);
         host.Frame();
         Assert.Equal(new WindowBounds(120, 40, 600, 1000), WindowMemory.Read(host.Store));
@@ -62,7 +62,7 @@ public sealed class WindowMemoryTests
         store.SetInt(StoreKeys.Win_Height, h);
         store.SetInt(StoreKeys.Opt_FullScreen, 1);
         using var host = GameUnderTest.Start(store: store);
-        FirstScene.AddDesktop();
+        FirstScene.AddDesktop(host.Services);
         Assert.Equal(asked ? new WindowBounds(x, y, w, h) : default, host.Device.WindowBounds);
         Assert.True(host.Device.FullScreen);
     }

@@ -151,8 +151,8 @@ public sealed class LobbyTests
     {
         using var host = GameUnderTest.Start(language: language);
         ScreenFixture.OpenLoading(host);
-        host.RunUntil(() => ScreenFixture.Lobby() is not null, 400, "the lobby");
-        var lobby = ScreenFixture.Lobby()!;
+        host.RunUntil(() => ScreenFixture.Lobby(host) is not null, 400, "the lobby");
+        var lobby = ScreenFixture.Lobby(host)!;
         host.Frame();
         Assert.Equal(play, host.Get("BTN_PlayDoDi").Find("Label")!.GetComponent<Text>()!.Value);
         Assert.Equal(quit, host.Get("BTN_QUIT").Find("Label")!.GetComponent<Text>()!.Value);
@@ -221,7 +221,7 @@ public sealed class LobbyTests
     public void The_device_refuses_a_link_that_is_not_a_web_page()
     {
         using var host = GameUnderTest.Start();
-        Assert.False(Engine.Device.OpenUrl("file:///etc/passwd"));
+        Assert.False(host.Services.Device.OpenUrl("file:///etc/passwd"));
         Assert.Empty(host.Device.OpenedUrls);
         Assert.Contains(host.Log.Errors, e => e.Contains("file:///etc/passwd"));
     }
@@ -247,7 +247,7 @@ public sealed class LobbyTests
         Assert.True(lobby.Node.IsDestroyed);
         host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10, "the table");
         Assert.Equal(4321, DoDiData.MyCoins);
-        Assert.Equal(0, ScreenFixture.Lobbies());
+        Assert.Equal(0, ScreenFixture.Lobbies(host));
         Assert.Equal("4321", host.Get("MyCoins").GetComponent<Text>()!.Value);
     }
 
@@ -257,7 +257,7 @@ public sealed class LobbyTests
         using var host = GameUnderTest.Start();
         ScreenFixture.OpenLobby(host);
         host.Key(Key.F);
-        var lobby = ScreenFixture.Lobby()!;
+        var lobby = ScreenFixture.Lobby(host)!;
         Assert.True(lobby.MsgTip.ActiveSelf);
         host.Key(Key.Escape);
         Assert.False(lobby.MsgTip.ActiveSelf);
@@ -277,7 +277,7 @@ public sealed class LobbyTests
         GsData.LanguageMode = 1;
         ScreenFixture.OpenLobby(again);
         again.Click("BTN_QUIT");
-        Assert.Equal("Quit the game?", ScreenFixture.Lobby()!.Cs_Tip.Tx_Note.Value);
+        Assert.Equal("Quit the game?", ScreenFixture.Lobby(again)!.Cs_Tip.Tx_Note.Value);
         Assert.False(again.Device.QuitRequested);
         again.Click("Btn_GO");
         Assert.True(again.Device.QuitRequested);

@@ -91,8 +91,8 @@ public sealed class RewardHandoffTests
             host.Instantiate(Templates.Table);
             host.RunUntil(() => Cs_PlayDoDi.Play_Pa == Cs_PlayDoDi.PA_Play, 10, "the table");
             // The exit question's yes, pressed in frame 0.
-            AroundChange(host, offset, videoNetwork, () => Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_GoLobby));
-            var lobby = ScreenFixture.Lobby();
+            AroundChange(host, offset, videoNetwork, () => Cs_PlayDoDi.SetPlayFlow_A(host.Log, Cs_PlayDoDi.PA_GoLobby));
+            var lobby = ScreenFixture.Lobby(host);
             Assert.True(lobby is not null, $"offset {offset}: no lobby");
             Assert.True((1300, 1300, "1300") == (host.Store.GetInt(StoreKeys.DoDi_Credit), GsData.MyCoins, lobby.Txt_MyCoins.Value),
                 $"offset {offset}: stored {host.Store.GetInt(StoreKeys.DoDi_Credit)}, lobby {GsData.MyCoins}");
@@ -122,7 +122,7 @@ public sealed class RewardHandoffTests
             // Frame 0 is the loading screen's last, the one that creates the lobby.
             host.Frames(handover - 1 + Offsets[0]);
             AroundChange(host, offset, videoNetwork, () => { });
-            var lobby = ScreenFixture.Lobby();
+            var lobby = ScreenFixture.Lobby(host);
             Assert.True(lobby is not null, $"offset {offset}: no lobby");
             Assert.True((1300, 1300, "1300") == (host.Store.GetInt(StoreKeys.DoDi_Credit), GsData.MyCoins, lobby.Txt_MyCoins.Value),
                 $"offset {offset}: stored {host.Store.GetInt(StoreKeys.DoDi_Credit)}, lobby {GsData.MyCoins}");

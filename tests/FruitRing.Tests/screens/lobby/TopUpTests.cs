@@ -21,8 +21,8 @@ public sealed class TopUpTests
         store.SetInt(StoreKeys.DoDi_Credit, 40);
         using var host = GameUnderTest.Start(language: language, store: store);
         ScreenFixture.OpenLoading(host);
-        host.RunUntil(() => ScreenFixture.Lobby() is not null, 400, "the lobby");
-        var lobby = ScreenFixture.Lobby()!;
+        host.RunUntil(() => ScreenFixture.Lobby(host) is not null, 400, "the lobby");
+        var lobby = ScreenFixture.Lobby(host)!;
         host.Frame();
         Assert.Equal(1000, GsData.MyCoins);
         Assert.True(lobby.Txt_TopUp.Node.ActiveInHierarchy);

@@ -105,7 +105,7 @@ public sealed class OptionsTests
         int countUp = t.Host.RunUntil(() => t.Label == Cs_PlayDoDi.PA_Play, 600);
         Assert.Equal(1000 - 75 + 150, DoDiData.MyCoins);
         Assert.Equal(1000 - 75 + 150, t.Credit);
-        Assert.Equal(1.0, Engine.Clock.TimeScale);
+        Assert.Equal(1.0, t.Host.Services.Clock.TimeScale);
         return (reveal, countUp);
     }
 

@@ -42,7 +42,7 @@ public sealed class TogglesAndPagesTests
         Assert.Equal(after, second.Words);
         Assert.NotSame(first.Face, second.Face);
         var (on, off) = first.Words == "On" || first.Words == "啟用" ? (first, second) : (second, first);
-        Assert.Same(ArtNames.Load(ArtNames.Button(StateColours.OnArt, false)), on.Face);
+        Assert.Same(t.Host.Services.Resources.LoadSprite(ArtNames.Button(StateColours.OnArt, false)), on.Face);
         // Told apart by brightness as well as hue: the off face and words are clearly darker.
         Assert.True(Brightness(on.Tint) - Brightness(off.Tint) > 80, $"faces {on.Tint} and {off.Tint}");
         Assert.True(Brightness(on.WordsColour) - Brightness(off.WordsColour) > 50, $"words {on.WordsColour} and {off.WordsColour}");
@@ -84,7 +84,7 @@ public sealed class TogglesAndPagesTests
         t.Host.Key(Key.X);
         var on = Look(t.Host, "BTN_ExactOdds");
         Assert.Equal("Exact: On", on.Words);
-        Assert.Same(ArtNames.Load(ArtNames.Button(StateColours.OnArt, false)), on.Face);
+        Assert.Same(t.Host.Services.Resources.LoadSprite(ArtNames.Button(StateColours.OnArt, false)), on.Face);
         t.Host.Key(Key.X);
         Assert.Equal("Exact: Off", Look(t.Host, "BTN_ExactOdds").Words);
     }

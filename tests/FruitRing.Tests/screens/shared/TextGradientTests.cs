@@ -8,7 +8,7 @@ namespace FruitRing.Tests.Screens.Shared;
 
 public sealed class TextGradientTests
 {
-    private static (Text Text, TextGradient Gradient) MakeText(string value, Color32? color = null)
+    private static (Text Text, TextGradient Gradient) MakeText(HeadlessHost host, string value, Color32? color = null)
     {
         var node = new Node("txt") { Size = new(400, 200) };
         var text = node.AddComponent<Text>();
@@ -19,7 +19,7 @@ public sealed class TextGradientTests
             text.Color = c;
         }
         var gradient = node.AddComponent<TextGradient>();
-        Engine.Scene.Add(node);
+        host.Services.Scene.Add(node);
         return (text, gradient);
     }
 
@@ -38,7 +38,7 @@ public sealed class TextGradientTests
     public void One_line_runs_from_white_at_the_top_to_black_at_the_bottom()
     {
         using var host = GameUnderTest.Start();
-        var (text, _) = MakeText("Win 100");
+        var (text, _) = MakeText(host, "Win 100");
         host.Frame();
         var v = text.Vertices;
         var (min, max) = Bounds(v);
@@ -61,7 +61,7 @@ public sealed class TextGradientTests
     public void Two_lines_share_one_gradient_and_a_red_text_is_replaced_not_tinted()
     {
         using var host = GameUnderTest.Start();
-        var (text, _) = MakeText("AB\nCD", new Color32(255, 0, 0, 255));
+        var (text, _) = MakeText(host, "AB\nCD", new Color32(255, 0, 0, 255));
         host.Frame();
         var v = text.Vertices;
         var (min, max) = Bounds(v);
@@ -79,7 +79,7 @@ public sealed class TextGradientTests
     public void Equal_colours_colour_every_vertex_and_alpha_blends_like_the_rest()
     {
         using var host = GameUnderTest.Start();
-        var (text, gradient) = MakeText("Fruit");
+        var (text, gradient) = MakeText(host, "Fruit");
         gradient.topColor = new Color32(10, 20, 30, 40);
         gradient.bottomColor = new Color32(10, 20, 30, 40);
         text.SetDirty();
@@ -113,7 +113,7 @@ public sealed class TextGradientTests
         gradient.ModifyMesh(empty);
         Assert.Equal(0, empty.Count);
 
-        var (text, g) = MakeText("x");
+        var (text, g) = MakeText(host, "x");
         g.topColor = new Color32(1, 2, 3, 4);
         host.Frame();
         var flat = text.Vertices;

@@ -138,12 +138,12 @@ public sealed class StatsPageTests
         using var host = GameUnderTest.Start(seed: 3);
         GsData.MyCoins = 100_000;
         host.Instantiate(Templates.Table);
-        Engine.Scene.Add(Perf.BenchDriver.Build().Node);
+        host.Services.Scene.Add(Perf.BenchDriver.Build().Node);
         host.Frames(600);
         host.Key(Key.P);
         host.Frames(600);
         int quiet = 0;
-        var counters = Engine.Scene.Counters;
+        var counters = host.Services.Scene.Counters;
         for (int i = 0; i < 1500; i++)
         {
             long texts = counters.TextRebuilds, images = counters.ImageChanges, shows = counters.ActiveChanges, lines = counters.LineChanges;

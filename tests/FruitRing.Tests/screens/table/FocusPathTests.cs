@@ -11,7 +11,7 @@ public sealed class FocusPathTests
 {
     private static void RingOn(HeadlessHost host, string name)
     {
-        var focus = Engine.Scene.Focus;
+        var focus = host.Services.Scene.Focus;
         for (int i = 0; i < 20 && focus.Current?.Node.Name != name; i++)
         {
             host.Key(Key.Tab);
@@ -32,7 +32,7 @@ public sealed class FocusPathTests
         ScreenFixture.OpenLobby(host);
         RingOn(host, from);
         host.Key(arrow);
-        Assert.Equal(expected, Engine.Scene.Focus.Current?.Node.Name);
+        Assert.Equal(expected, host.Services.Scene.Focus.Current?.Node.Name);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class FocusPathTests
 
         host.Key(Key.Escape);
         Assert.True(host.Get("MsgTip").ActiveSelf);
-        Assert.False(Engine.Scene.Focus.Shown);
+        Assert.False(host.Services.Scene.Focus.Shown);
 
         host.Key(Key.Enter);
         host.Frames(2);

@@ -161,7 +161,7 @@ public sealed class FreeChipsTests
     {
         var (w, table) = Open(AdFillMode.None);
         using var _ = w;
-        Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_WaitAD);
+        Cs_PlayDoDi.SetPlayFlow_A(w.Host.Log, Cs_PlayDoDi.PA_WaitAD);
         table.DelayTime_Zero();
         w.Frames(30);
         Assert.Equal(Cs_PlayDoDi.PA_WaitAD, Cs_PlayDoDi.Play_Pa);
@@ -190,7 +190,7 @@ public sealed class FreeChipsTests
     {
         var (w, table) = Open(AdFillMode.None);
         using var _ = w;
-        Cs_PlayDoDi.SetPlayFlow_A(Cs_PlayDoDi.PA_WaitAD);
+        Cs_PlayDoDi.SetPlayFlow_A(w.Host.Log, Cs_PlayDoDi.PA_WaitAD);
         table.DelayTime_Zero();
         w.Host.Seconds(59.5);
         Assert.Equal(Cs_PlayDoDi.PA_WaitAD, Cs_PlayDoDi.Play_Pa);

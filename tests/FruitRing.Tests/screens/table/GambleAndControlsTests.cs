@@ -119,7 +119,7 @@ public sealed class GambleAndControlsTests
         using var t = new TableFixture(coins: 1000);
         t.Host.FrameTime = 0.001;
         var times = new List<double>();
-        double start = Engine.Clock.FrameTimeExact;
+        double start = t.Host.Services.Clock.FrameTimeExact;
         int last = 0;
         t.Host.Queue(InputEvent.Pointer(true, t.Host.Get("Bet_3").WorldPosition.X, t.Host.Get("Bet_3").WorldPosition.Y));
         for (int i = 0; i < 2000; i++)
@@ -128,7 +128,7 @@ public sealed class GambleAndControlsTests
             if (t.Table.MyBetCoin[3] != last)
             {
                 last = t.Table.MyBetCoin[3];
-                times.Add(Engine.Clock.FrameTimeExact - start);
+                times.Add(t.Host.Services.Clock.FrameTimeExact - start);
             }
         }
         // The press itself bets at once; each repeat comes just after its interval, measured from the frame

@@ -65,7 +65,7 @@ public sealed class GamepadTests
     {
         using var t = new TableFixture(coins: 1000);
         var pad = new ScriptedPad(t.Host);
-        var focus = Engine.Scene.Focus;
+        var focus = t.Host.Services.Scene.Focus;
         Assert.Null(focus.Current);
 
         pad.Tap(PadButtons.DPadDown);
@@ -125,11 +125,12 @@ public sealed class GamepadTests
     {
         using var t = new TableFixture(coins: 1000);
         var pad = new ScriptedPad(t.Host);
-        while (Engine.Scene.Focus.Current?.Node.Name != "Bet_3")
+        var focus = t.Host.Services.Scene.Focus;
+        while (focus.Current?.Node.Name != "Bet_3")
         {
-            pad.Tap(Engine.Scene.Focus.Current is null || Engine.Scene.Focus.Current.Node.WorldPosition.Y < t.Host.Get("Bet_3").WorldPosition.Y - 40
+            pad.Tap(focus.Current is null || focus.Current.Node.WorldPosition.Y < t.Host.Get("Bet_3").WorldPosition.Y - 40
                 ? PadButtons.DPadDown
-                : Engine.Scene.Focus.Current.Node.WorldPosition.X < t.Host.Get("Bet_3").WorldPosition.X ? PadButtons.DPadRight : PadButtons.DPadLeft);
+                : focus.Current.Node.WorldPosition.X < t.Host.Get("Bet_3").WorldPosition.X ? PadButtons.DPadRight : PadButtons.DPadLeft);
         }
         pad.Hold(PadButtons.A);
         t.Host.Seconds(1.0);
@@ -152,7 +153,7 @@ public sealed class GamepadTests
     {
         using var host = GameUnderTest.Start(seed: 1);
         ScreenFixture.OpenLobby(host);
-        var focus = Engine.Scene.Focus;
+        var focus = host.Services.Scene.Focus;
         var seen = new List<string>();
         for (int i = 0; i < 12; i++)
         {

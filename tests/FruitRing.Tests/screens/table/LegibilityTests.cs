@@ -36,9 +36,9 @@ public sealed class LegibilityTests
     public void No_text_on_any_screen_or_its_pages_is_under_fourteen_canvas_pixels(int language)
     {
         string[] paths;
-        using (GameUnderTest.Start())
+        using (var first = GameUnderTest.Start())
         {
-            paths = [.. Engine.Scene.TemplatePaths];
+            paths = [.. first.Services.Scene.TemplatePaths];
         }
         var small = new List<string>();
         int texts = 0;

@@ -50,9 +50,9 @@ public sealed class TableButtonsTests
         Assert.Equal(muted, DoDiData.IsSoundOff);
         Assert.Equal(muted, t.Host.Audio.Paused);
         var picture = t.Table.MyBtn_SetSound.Node.GetComponent<Image>()!.Sprite;
-        Assert.Same(ArtNames.Load(muted ? ArtNames.SoundOff : ArtNames.SoundOn), picture);
+        Assert.Same(t.Host.Services.Resources.LoadSprite(muted ? ArtNames.SoundOff : ArtNames.SoundOn), picture);
         t.Host.Key(Key.M);
-        Assert.Same(ArtNames.Load(muted ? ArtNames.SoundOn : ArtNames.SoundOff), t.Table.MyBtn_SetSound.Node.GetComponent<Image>()!.Sprite);
+        Assert.Same(t.Host.Services.Resources.LoadSprite(muted ? ArtNames.SoundOn : ArtNames.SoundOff), t.Table.MyBtn_SetSound.Node.GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
