@@ -7,11 +7,15 @@ namespace FruitRing.Tests.Platform;
 
 public sealed class FileLogTests
 {
-    /// <summary>A stderr that nobody reads: every write blocks until the test lets it go.</summary>
-    private sealed class StuckWriter : TextWriter
+    /// <summary>A stderr that nobody reads: every write after the first <paramref name="passing"/> blocks until the test lets it go.</summary>
+    private sealed class StuckWriter(int passing) : TextWriter
     {
         private readonly StringBuilder _written = new();
+        private int _writes;
         public readonly ManualResetEventSlim Open = new();
+
+        /// <summary>Set once a write waits: the relay is stuck with the lines it took.</summary>
+        public readonly ManualResetEventSlim Stuck = new();
 
         public override Encoding Encoding => Encoding.UTF8;
 
@@ -19,7 +23,11 @@ public sealed class FileLogTests
 
         public override void Write(ReadOnlySpan<char> buffer)
         {
-            Open.Wait();
+            if (Interlocked.Increment(ref _writes) > passing)
+            {
+                Stuck.Set();
+                Open.Wait();
+            }
             lock (_written)
             {
                 _written.Append(buffer);
@@ -46,31 +54,46 @@ public sealed class FileLogTests
         return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    [Fact]
-    public void A_stderr_nobody_reads_blocks_no_error_line_and_lines_beyond_its_buffer_are_dropped_with_a_count()
+    /// <summary>
+    /// Two thousand lines into a stderr that takes none: in one flood after it stuck on the first error, or (as a
+    /// loaded machine can also split them) in two, the first taken by the relay before it stuck, so that each
+    /// batch drops lines of its own and is followed by its own count.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_stderr_nobody_reads_blocks_no_error_line_and_lines_beyond_its_buffer_are_dropped_with_a_count(int floods)
     {
         string dir = NewFolder();
-        var stderr = new StuckWriter();
+        var stderr = new StuckWriter(passing: floods - 1);
         var log = new FileLog(dir, stderr);
+        bool stuck = true;
         // Run on another thread so that a log that blocks fails the test instead of hanging it.
         var errors = new Thread(() =>
         {
             log.Error("the first error");
-            for (int i = 0; i < 2000; i++)
+            for (int f = 0; f < floods; f++)
             {
-                log.Info("line " + i + " " + new string('x', 60));
+                if (f > 0)
+                {
+                    stuck = stderr.Stuck.Wait(TimeSpan.FromSeconds(5));
+                }
+                for (int i = f * 2000 / floods; i < (f + 1) * 2000 / floods; i++)
+                {
+                    log.Info("line " + i + " " + new string('x', 60));
+                }
             }
             log.Error("the last error");
         }) { IsBackground = true };
         errors.Start();
         Assert.True(errors.Join(TimeSpan.FromSeconds(10)), "logging blocked on a stderr that takes nothing");
+        Assert.True(stuck, "the relay never took the first flood");
         Assert.EndsWith(" ERROR the last error", FileLines(dir)[^1]);
         Assert.Equal(2002, FileLines(dir).Length);
 
         stderr.Open.Set();
         log.Dispose();
-        // The relay may have taken lines in more than one batch before stderr stuck, each with its own count of
-        // what it dropped, so every note is summed.
+        // Every note is summed: the relay may have taken lines in more than one batch, each with its count.
         string[] shown = [];
         List<string> notes = [];
         Poll.Require(() =>
