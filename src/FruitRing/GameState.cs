@@ -1,5 +1,3 @@
-using FruitRing.Screens.Options;
-using FruitRing.Screens.Stats;
 using FruitRing.Screens.Table;
 using FruitRing.State;
 
