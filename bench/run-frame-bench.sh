@@ -7,8 +7,8 @@
 # only then); without it they run as on a machine without one.
 # Then the tour (`bench --tour`): the whole app from launch through every screen.
 # Exits non-zero when a frame in which nothing changed allocated on the main thread, when the tour does not reach
-# every stop, or (native build) when a frame of the tour took over 16.7 ms of the game's own CPU time; the other
-# figures are only reported.
+# every stop, when (native build) a frame of the tour took over 16.7 ms of the game's own CPU time or its peak
+# memory is over the table's by more than 15 MB, or on a gated budget of the table; the others are only reported.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=1200
@@ -77,7 +77,7 @@ for r in $(seq "$rounds"); do
   echo "round $r: bare $(cat "$out/bare-$r.json")"
 done
 status=0
-dotnet bench/FruitRing.Bench/bin/Release/net10.0/FruitRing.Bench.dll compare-frames "$out" || status=1
+rm -f "$out/tour.json"
 
 # A dropped frame must show in two tours in a row to fail the run: one on a busy machine can be another
 # process's doing (a shared core's cache), two in a row are the game's.
@@ -99,4 +99,6 @@ for attempt in 1 2; do
     status=1
   fi
 done
+# The medians, and the tour's peak memory beside the table's.
+dotnet bench/FruitRing.Bench/bin/Release/net10.0/FruitRing.Bench.dll compare-frames "$out" || status=1
 exit $status

@@ -10,7 +10,8 @@ namespace FruitRing.Bench;
 /// budgets are all gated; in full screen or a large window fps under 55 (a margin below the 59 budget for a
 /// noisy machine) fails, and so do more frames over 16.7 ms apart than the bare loop's; at rest only a CPU time
 /// over 0.75 × the bare loop's (against a budget of 0.5 ×). A frame in which nothing changed must allocate
-/// nothing everywhere.
+/// nothing everywhere. With a tour.json beside them, the tour's peak memory must stay within 15 MB of the
+/// table's (its column shows the difference, not a ratio).
 /// </summary>
 internal static class FrameComparison
 {
@@ -50,6 +51,7 @@ internal static class FrameComparison
             string verdict = budget.Length == 0 ? "" : (met ? "ok   " : "OVER ") + budget + (gated ? " (gated)" : "");
             Console.WriteLine($"{field,-28}{F(g),12}{F(b),12}{ratio,9}  {verdict}");
         }
+        ok &= CompareTour(dir, Median(game, "peak_rss_mb"));
         foreach (var run in game)
         {
             if (run.GetValueOrDefault("alloc_bytes_per_frame_rest") > 0)
@@ -85,6 +87,30 @@ internal static class FrameComparison
     };
 
     private static string Verdict(bool ok, string budget) => (ok ? "ok   " : "OVER ") + budget;
+
+    /// <summary>Extra megabytes the tour's peak may reach over the table's: what the other screens alone use is let go.</summary>
+    private const double TourExtraMb = 15;
+
+    /// <summary>The tour's peak memory (tour.json, when the folder has one) beside the table's median; false when over.</summary>
+    private static bool CompareTour(string dir, double tablePeak)
+    {
+        string path = Path.Combine(dir, "tour.json");
+        if (!File.Exists(path))
+        {
+            return true;
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        if (!doc.RootElement.TryGetProperty("peak_rss_mb", out var peak))
+        {
+            Console.Error.WriteLine("compare-frames: tour.json has no peak_rss_mb");
+            return false;
+        }
+        double tour = peak.GetDouble();
+        bool met = tour <= tablePeak + TourExtraMb;
+        string budget = $"<= table + {F(TourExtraMb)}";
+        Console.WriteLine($"{"tour peak_rss_mb",-28}{F(tour),12}{F(tablePeak),12}{F(tour - tablePeak),9}  {Verdict(met, budget)} (gated)");
+        return met;
+    }
 
     private static string F(double v) => v.ToString(v == Math.Floor(v) && Math.Abs(v) < 1e9 ? "F0" : "F3", CultureInfo.InvariantCulture);
 

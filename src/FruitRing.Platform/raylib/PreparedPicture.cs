@@ -9,4 +9,7 @@ public sealed record PreparedPicture(Sprite Sprite, AtlasCell Cell, int Width, i
         var pixels = sprite.Pixels;
         return new PreparedPicture(sprite, TextureAtlas.BuildCell(pixels.Rgba, pixels.Width, pixels.Height), pixels.Width, pixels.Height);
     }
+
+    /// <summary>Memory it holds until taken in: the cell and the sprite's pixels.</summary>
+    public long Bytes => Cell.Chain.Length + (long)Width * Height * 4;
 }

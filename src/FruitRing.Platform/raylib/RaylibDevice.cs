@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using FruitRing.Platform.Log;
 using static Raylib_cs.Raylib;
@@ -14,7 +13,14 @@ public sealed class RaylibDevice : IDevice
     public RaylibDevice(ILog log, string language)
     {
         _log = log;
-        _prepare = sprite => PaintedAhead.Enqueue(PreparedPicture.Of(sprite));
+        _prepare = sprite =>
+        {
+            if (PaintedAhead.Add(PreparedPicture.Of(sprite)))
+            {
+                // Here on the painter's worker rather than in a frame: what was taken in while it waited is garbage.
+                ResourceWarmer.ReturnWorkingMemory();
+            }
+        };
         SystemLanguage = language;
     }
 
@@ -85,8 +91,8 @@ public sealed class RaylibDevice : IDevice
         }
     }
 
-    /// <summary>Pictures painted ahead of their screen, their atlas cells built on the painter's worker, for the renderer to take into the window a few a frame.</summary>
-    public ConcurrentQueue<PreparedPicture> PaintedAhead { get; } = new();
+    /// <summary>Pictures painted ahead of their screen, for the renderer to take into the window a few a frame.</summary>
+    public PaintedAheadQueue PaintedAhead { get; } = new();
 
     /// <summary>The scene whose templates are painted ahead; the host sets it once it has built the services.</summary>
     internal Scene Scene { get; set; } = null!;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using FruitRing.Platform.Ui;
@@ -65,7 +64,7 @@ public sealed class RaylibRenderer : IDisposable
     /// within a small time budget, so the screen that shows them later finds them there; one that needs a new page
     /// has a frame to itself, since a new page alone costs the GL driver several milliseconds.
     /// </summary>
-    public void Prepare(Scene scene, ConcurrentQueue<PreparedPicture> paintedAhead)
+    public void Prepare(Scene scene, PaintedAheadQueue paintedAhead)
     {
         var pictures = scene.Pending.Pictures;
         bool busy = pictures.Count > 0;
@@ -84,7 +83,7 @@ public sealed class RaylibRenderer : IDisposable
             _tookAhead = true;
             if (ahead.Sprite.BackendHandle is not null)
             {
-                paintedAhead.TryDequeue(out _);
+                paintedAhead.Drop();
                 continue;
             }
             bool newPage = _atlas.NeedsNewPage(ahead.Cell);
@@ -94,7 +93,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             ahead.Sprite.BackendHandle = _atlas.Add(ahead.Cell, ahead.Width, ahead.Height);
             ahead.Sprite.ReleasePixels();
-            paintedAhead.TryDequeue(out _);
+            paintedAhead.Drop();
             if (newPage)
             {
                 return;
@@ -109,7 +108,7 @@ public sealed class RaylibRenderer : IDisposable
     /// keep mapped for the rest of the run (they are too few allocations to start a collection): tens of megabytes
     /// after a screen's worth. They go back to the system in one collection, a few milliseconds while little is live.
     /// </summary>
-    private void ReturnMemoryOnceTakenIn(ConcurrentQueue<PreparedPicture> paintedAhead)
+    private void ReturnMemoryOnceTakenIn(PaintedAheadQueue paintedAhead)
     {
         if (_tookAhead && paintedAhead.IsEmpty)
         {

@@ -11,8 +11,11 @@ public sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Largest side of a page.</summary>
     public const int PageSize = 2048;
 
-    /// <summary>Side of the pages that take pictures first shown after the start.</summary>
-    public const int SpillPageSize = 1024;
+    /// <summary>
+    /// Side of the pages that take pictures first shown after the start. A page is resident in full from the start,
+    /// so small pages follow what is shown closely; a picture bigger than one gets a page of its own size.
+    /// </summary>
+    public const int SpillPageSize = 512;
 
     /// <summary>Mip levels per page: enough for sprites painted at 2× and the font drawn down to an eighth of its size.</summary>
     public const int Levels = 4;

@@ -1,3 +1,4 @@
+using FruitRing.Platform;
 using FruitRing.Platform.Raylib;
 using Xunit;
 
@@ -112,5 +113,33 @@ public sealed class AtlasTests
         // Level 2 averages level 1 in turn (red; red beside green; red over see-through; the middle), not level 0.
         Assert.Equal(2 * 2 * 4, cell.Level(2).Length);
         Assert.Equal(new byte[] { 152, 56, 8, 200 }, cell.Level(2)[..4].ToArray());
+    }
+
+    [Fact]
+    public void The_painter_waits_once_its_budget_of_pictures_is_queued_and_goes_on_as_each_is_taken_in()
+    {
+        static PreparedPicture Painted() => PreparedPicture.Of(new Sprite("s", 8, 8, () => new PixelBuffer(8, 8)));
+        var first = Painted();
+        var queue = new PaintedAheadQueue(budgetBytes: 2 * first.Bytes);
+        Assert.False(queue.Add(first));
+        Assert.False(queue.Add(Painted()));
+        var third = Task.Run(() => queue.Add(Painted()));
+        Assert.False(third.Wait(TimeSpan.FromMilliseconds(300)), "the painter went on past its budget");
+
+        Assert.True(queue.TryPeek(out var next));
+        Assert.Same(first, next);
+        queue.Drop();
+        Assert.True(third.Wait(TimeSpan.FromSeconds(10)), "the painter was not let go once a picture was taken in");
+        Assert.True(third.Result);
+        Assert.Equal((2, 2 * first.Bytes), (queue.Count, queue.Bytes));
+
+        // A picture over the whole budget is still queued; its painter waits until it is taken in.
+        var lone = new PaintedAheadQueue(budgetBytes: 1);
+        var big = Task.Run(() => lone.Add(Painted()));
+        Assert.False(big.Wait(TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(1, lone.Count);
+        lone.Drop();
+        Assert.True(big.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(lone.IsEmpty);
     }
 }
