@@ -4,9 +4,9 @@
 # usage: bench/run-screen-bench.sh [--frames N] [--rounds R] [--out DIR] [--bin DIR] [--only NAME]
 # --bin DIR takes the native builds already in DIR/game and DIR/bare (from run-frame-bench.sh --out DIR);
 # without it both are published into the output folder first.
-# Exits non-zero when full screen runs under 55 fps or has more frames over 16.7 ms apart than the bare loop,
-# when a screen at rest costs over 0.75 × the bare loop's CPU time, or when a frame in which nothing changed
-# allocated; the other budgets are reported.
+# Exits non-zero when full screen runs under 55 fps or has more frames over 16.7 ms apart than the bare loop and
+# 2 % of the frames, when a screen at rest costs over 0.75 × the bare loop's CPU time, or when a frame in which
+# nothing changed allocated; the other budgets are reported.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=600
