@@ -10,8 +10,9 @@ namespace FruitRing.Bench;
 /// budgets are all gated; in full screen or a large window fps under 55 (a margin below the 59 budget for a
 /// noisy machine) fails, and so do more frames over 16.7 ms apart than the bare loop's and 2 % of the frames
 /// (against a budget of no more than the bare loop's); at rest only a CPU time over 0.75 × the bare loop's
-/// (against a budget of 0.5 ×). A frame in which nothing changed must allocate nothing everywhere. With a tour.json beside them, the tour's peak memory beside the table's (its column shows
-/// the difference, not a ratio): over 20 MB more fails (against a budget of 15 MB).
+/// (against a budget of 0.5 ×). A frame in which nothing changed must allocate nothing everywhere. With a
+/// tour.json beside them, the tour's peak memory beside the table's (its column shows the difference, not a
+/// ratio): over 20 MB more fails (against a budget of 15 MB).
 /// </summary>
 internal static class FrameComparison
 {
