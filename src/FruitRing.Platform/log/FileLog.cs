@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using FruitRing.Platform.Store;
+using FruitRing.Platform.Files;
 using Microsoft.Win32.SafeHandles;
 
 namespace FruitRing.Platform.Log;
@@ -24,8 +24,8 @@ public sealed partial class FileLog : ILog, IDisposable
     /// <summary>Characters of a line's text kept at most; the rest is counted, not written.</summary>
     public const int MaxTextChars = 4000;
 
-    /// <summary>Free space the log leaves on its disk for the settings file's saves: the largest file the game reads.</summary>
-    public const long DefaultFreeFloor = DurableFile.MaxBytes;
+    /// <summary>Free space the log leaves on its disk for the settings file's saves: as much as the largest settings file the store reads (16 MB).</summary>
+    public const long DefaultFreeFloor = 16 << 20;
 
     private const long RotateBytes = 5 * 1024 * 1024;
     private const int WriteEveryMs = 100;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using FruitRing.Platform.Files;
 using Microsoft.Win32.SafeHandles;
 
 namespace FruitRing.Platform.Store;

@@ -1,3 +1,4 @@
+using FruitRing.Platform.Files;
 using Microsoft.Win32.SafeHandles;
 
 namespace FruitRing.Platform.Store;

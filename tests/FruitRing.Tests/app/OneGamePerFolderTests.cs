@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using FruitRing.Platform.Files;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
 using FruitRing.Tests.Window;

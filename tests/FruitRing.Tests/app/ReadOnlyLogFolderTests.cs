@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using FruitRing.Platform.Files;
 using FruitRing.Platform.Log;
 using FruitRing.Tests.Window;
 using Xunit;

@@ -12,6 +12,12 @@ public sealed class FullDiskTests
     private const long MB = 1024 * 1024;
 
     [Fact]
+    public void The_log_leaves_room_on_its_disk_for_the_largest_settings_file_the_store_saves()
+    {
+        Assert.True(FileLog.DefaultFreeFloor >= DurableFile.MaxBytes, $"floor {FileLog.DefaultFreeFloor} < largest settings file {DurableFile.MaxBytes}");
+    }
+
+    [Fact]
     public void Below_the_floor_the_log_drops_its_old_file_then_keeps_off_the_disk_and_says_how_much_it_held_back_once_there_is_room()
     {
         string dir = Directory.CreateTempSubdirectory("fruit-ring-floor-").FullName;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using FruitRing.Platform.Files;
 using FruitRing.Platform.Headless;
 using FruitRing.Platform.Store;
 using FruitRing.Screens.Stats;

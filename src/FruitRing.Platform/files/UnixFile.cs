@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace FruitRing.Platform.Store;
+namespace FruitRing.Platform.Files;
 
 /// <summary>
 /// The few Linux file calls the framework does not offer or gets wrong: an open that never follows a final symlink,
