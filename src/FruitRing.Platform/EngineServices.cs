@@ -1,3 +1,4 @@
+using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Log;
 using FruitRing.Platform.Store;
 using FruitRing.Platform.Ui;
@@ -12,6 +13,7 @@ namespace FruitRing.Platform;
 public sealed class EngineServices
 {
     private readonly Dictionary<Type, object> _game = new();
+    private HouseAdRuntime? _adSdks;
 
     /// <summary>Gathers a backend's services and makes a fresh scene (whose frame counters start at zero) and tweens.</summary>
     public EngineServices(GameClock clock, IRng rng, ISettingsStore store, ILog log, ResourceBank resources, IAudio audio, IDevice device, IFontMetrics? fonts = null)
@@ -57,6 +59,27 @@ public sealed class EngineServices
 
     /// <summary>Running value tweens.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>The two house-ad SDKs the host installed from its settings before the first scene; a use before that is a fault.</summary>
+    public HouseAdRuntime AdSdks =>
+        _adSdks ?? throw new InvalidOperationException("the ad SDKs are used before the host installed them");
+
+    /// <summary>Whether a full-screen house ad is on screen; never while no SDKs are installed.</summary>
+    public bool IsShowingAd => _adSdks?.Showing is not null;
+
+    /// <summary>Installs the SDKs with <paramref name="settings"/> on the main thread, into this scene and clock, shutting down any earlier ones.</summary>
+    public void InstallAdSdks(AdSdkSettings settings)
+    {
+        _adSdks?.Shutdown();
+        _adSdks = new HouseAdRuntime(settings, this);
+    }
+
+    /// <summary>Shuts the SDKs down, so that none of their callbacks outlives the run.</summary>
+    public void ShutdownAdSdks()
+    {
+        _adSdks?.Shutdown();
+        _adSdks = null;
+    }
 
     /// <summary>Adds one of the game's own services (its options, its statistics) for its components to find by type.</summary>
     public void Add<T>(T service)

@@ -132,13 +132,13 @@ internal sealed class SoakRun
         long seed = _rng.NextInt64();
         _host = HeadlessHost.Start(GameBoot.Boot, seed, language, _store);
         _host.Rng.Record = false;
-        AdSdk.Install(AdsScene.GameSettings() with
+        _host.InstallAdSdks(AdsScene.GameSettings() with
         {
             Mode = AdFillMode.Flaky,
             AdSeconds = _options.AdSeconds,
             Seed = seed,
             Dispatcher = new QueuedAdDispatcher(),
-        }, _host.Services);
+        });
         _probe = RewardProbe.Add(_host.Services);
         _screens.Clear(_host.Services.Scene);
         _loading = null;
@@ -312,7 +312,7 @@ internal sealed class SoakRun
         var t = _screens.Table;
         string bets = t is null ? "-" : string.Join(",", t.MyBetCoin);
         _err.WriteLine($"soak: STILL {_tableWatch.Current} for {age:F1} s after {_ledger.Games} games: auto={t?.IsAutoPlay} totalBet={Cs_PlayDoDi.TotalBet} "
-            + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={AdSdk.IsShowingAd} overlays={Overlays()}");
+            + $"coins={Rules.DoDiData.MyCoins} bets={bets} dialog={t?.MsgTip.ActiveSelf} mode={t?.Cs_MsgTip.Go_Mode} ad={_host.IsShowingAd} overlays={Overlays()}");
     }
 
     private string Overlays()

@@ -32,7 +32,7 @@ internal sealed class SteadyPlayer(Random rng)
     /// <summary>Queues this frame's action, if the game has waited on the player long enough.</summary>
     public void Step(HeadlessHost host, Cs_PlayDoDi? table, MyLobby? lobby, double now, double labelAge)
     {
-        if (AdSdk.IsShowingAd || (table is null && lobby is null))
+        if (host.IsShowingAd || (table is null && lobby is null))
         {
             _dialogSince = -1;
             _lobbySince = -1;

@@ -35,6 +35,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds per frame; 1/60 unless a test changes it.</summary>
     public double FrameTime { get; set; } = 1.0 / 60;
 
+    /// <summary>The house-ad SDKs installed in this host's services.</summary>
+    public AdSdk.HouseAdRuntime AdSdks => Services.AdSdks;
+
+    /// <summary>Whether a full-screen house ad is on screen.</summary>
+    public bool IsShowingAd => Services.IsShowingAd;
+
+    /// <summary>Installs (or replaces) the house-ad SDKs with <paramref name="settings"/>.</summary>
+    public void InstallAdSdks(AdSdk.AdSdkSettings settings) => Services.InstallAdSdks(settings);
+
     /// <summary>The frame loop, for its step counter.</summary>
     public FrameLoop Loop => _loop;
 
@@ -49,12 +58,10 @@ public sealed class HeadlessHost : IDisposable
         Store = store ?? new MemoryStore();
         Services = new EngineServices(clock, Rng, Store, Log, new ResourceBank(Log), Audio, Device);
         _loop = new FrameLoop(Services);
-        // No SDK of an earlier run reaches this one.
-        AdSdk.AdSdk.Reset();
         boot(Services);
         if (ads is not null)
         {
-            AdSdk.AdSdk.Install(ads, Services);
+            Services.InstallAdSdks(ads);
         }
     }
 
@@ -194,8 +201,8 @@ public sealed class HeadlessHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        // The next test finds the static state reset, as after a fresh start.
-        AdSdk.AdSdk.Reset();
+        // No callback of this run's SDKs reaches the next test, which finds the static state reset as after a fresh start.
+        Services.ShutdownAdSdks();
         _boot(EngineServices.Quiet(new XoshiroRng(1), new MemoryStore()));
     }
 }

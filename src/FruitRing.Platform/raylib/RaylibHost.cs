@@ -99,7 +99,7 @@ public sealed class RaylibHost
             if (_options.Ads is { } ads)
             {
                 // Callbacks arrive on other threads, as a phone SDK's may.
-                AdSdk.AdSdk.Install(ads with { Dispatcher = ads.Dispatcher ?? new AdSdk.ThreadPoolAdDispatcher() }, engine);
+                engine.InstallAdSdks(ads with { Dispatcher = ads.Dispatcher ?? new AdSdk.ThreadPoolAdDispatcher() });
             }
             firstScene(engine);
             var (firstSprites, painting) = ResourceWarmer.PaintFirstScene(engine.Scene);

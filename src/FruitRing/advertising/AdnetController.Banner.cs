@@ -10,7 +10,7 @@ public sealed partial class AdnetController
     {
         string unit = Unit(TestBannerId, androidBanner);
         bannerView?.Destroy();
-        var sdk = AdSdk.Primary;
+        var sdk = Engine.AdSdks.Primary;
         var size = sdk.GetAnchoredAdaptiveBannerSize(sdk.CurrentOrientation, AdSize.FullWidth);
         var view = sdk.CreateBannerView(unit, size, AdPosition.Bottom);
         bannerView = view;

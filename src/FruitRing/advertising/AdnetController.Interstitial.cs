@@ -15,7 +15,7 @@ public sealed partial class AdnetController
             held.Destroy();
             interstitialAd = null;
         }
-        AdSdk.Primary.LoadInterstitialAd(unit, CreateAdRequest(), (ad, error) =>
+        Engine.AdSdks.Primary.LoadInterstitialAd(unit, CreateAdRequest(), (ad, error) =>
         {
             if (error is not null)
             {

@@ -10,7 +10,7 @@ public sealed partial class AdnetController
     public void RequestRewardedAd()
     {
         string unit = Unit(TestRewardedId, androidRewardedVideo);
-        AdSdk.Primary.LoadRewardedAd(unit, CreateAdRequest(), (ad, error) =>
+        Engine.AdSdks.Primary.LoadRewardedAd(unit, CreateAdRequest(), (ad, error) =>
         {
             if (error is not null)
             {
@@ -73,7 +73,7 @@ public sealed partial class AdnetController
     public void Request_Rewarded_Interstitial()
     {
         string unit = Unit(TestRewardedInterstitialId, Rew_androidInterstitial);
-        AdSdk.Primary.LoadRewardedInterstitialAd(unit, CreateAdRequest(), (ad, error) =>
+        Engine.AdSdks.Primary.LoadRewardedInterstitialAd(unit, CreateAdRequest(), (ad, error) =>
         {
             if (error is not null || ad is null)
             {

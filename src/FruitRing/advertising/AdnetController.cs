@@ -117,14 +117,14 @@ public sealed partial class AdnetController : Component
     /// <inheritdoc />
     public override void Start()
     {
-        AdSdk.Primary.SetPauseAppOnBackground(true);
-        AdSdk.Primary.Initialize(HandleInitCompleteAction);
+        Engine.AdSdks.Primary.SetPauseAppOnBackground(true);
+        Engine.AdSdks.Primary.Initialize(HandleInitCompleteAction);
     }
 
     /// <summary>SDK initialized (any thread): the first loads run on the main thread in the next frame.</summary>
-    public void HandleInitCompleteAction(InitializationStatus initstatus) => AdSdk.Primary.RunOnNextFrame(() =>
+    public void HandleInitCompleteAction(InitializationStatus initstatus) => Engine.AdSdks.Primary.RunOnNextFrame(() =>
     {
-        AppOpenAdManager.Instance.LoadAd(Engine.Log, android_OpenAds);
+        AppOpenAdManager.Instance.LoadAd(Engine.AdSdks.Primary, Engine.Log, android_OpenAds);
         RequestInterstitial();
         RequestRewardedAd();
         Request_Rewarded_Interstitial();

@@ -46,10 +46,10 @@ public sealed class AdnetOpenAdController : Component
     internal bool NeedsBannerCheck => IsNeedCkBanner;
 
     /// <inheritdoc />
-    public override void Awake() => AdSdk.Primary.AppStateChanged += OnAppStateChanged;
+    public override void Awake() => Engine.AdSdks.Primary.AppStateChanged += OnAppStateChanged;
 
     /// <inheritdoc />
-    public override void OnDestroy() => AdSdk.Primary.AppStateChanged -= OnAppStateChanged;
+    public override void OnDestroy() => Engine.AdSdks.Primary.AppStateChanged -= OnAppStateChanged;
 
     /// <inheritdoc />
     public override void Update()
@@ -114,5 +114,5 @@ public sealed class AdnetOpenAdController : Component
     }
 
     /// <summary>A spin, its send lights, a gamble or a count-up is under way, or a dialog, a page or an ad covers the screen.</summary>
-    private bool ScreenIsBusy() => GameUnderWay() || AdSdk.IsShowingAd || InputBlocker.AnyShowing(Engine.Scene.Root);
+    private bool ScreenIsBusy() => GameUnderWay() || Engine.IsShowingAd || InputBlocker.AnyShowing(Engine.Scene.Root);
 }

@@ -63,8 +63,8 @@ public sealed class AppOpenAdManager
 
     private DateTime LoadTime => new(Interlocked.Read(ref loadTimeTicks), DateTimeKind.Utc);
 
-    /// <summary>Forgets any held ad and loads a new one for <paramref name="adUnitId"/>, telling <paramref name="log"/> how it goes.</summary>
-    public void LoadAd(ILog log, string adUnitId)
+    /// <summary>Forgets any held ad and loads a new one for <paramref name="adUnitId"/> from <paramref name="sdk"/>, telling <paramref name="log"/> how it goes.</summary>
+    public void LoadAd(PrimaryAdSdk sdk, ILog log, string adUnitId)
     {
         log.Info("Loading the app open ad.00");
         var held = Interlocked.Exchange(ref appOpenAd, null);
@@ -72,7 +72,7 @@ public sealed class AppOpenAdManager
         log.Info("Loading the app open ad.01");
         var request = new AdRequest();
         Volatile.Write(ref AD_UNIT_ID, adUnitId);
-        AdSdk.Primary.LoadAppOpenAd(adUnitId, ScreenOrientation.Portrait, request, (ad, error) =>
+        sdk.LoadAppOpenAd(adUnitId, ScreenOrientation.Portrait, request, (ad, error) =>
         {
             if (ad is null || error is not null)
             {
@@ -91,7 +91,7 @@ public sealed class AppOpenAdManager
             log.Info("App open ad loaded with response : " + ad.GetResponseInfo());
             // Time and handlers go in before the ad is published, so a show never finds a half-set ad.
             Interlocked.Exchange(ref loadTimeTicks, UtcNow().Ticks);
-            RegisterEventHandlers(ad, log);
+            RegisterEventHandlers(ad, sdk, log);
             Volatile.Write(ref appOpenAd, ad);
         });
     }
@@ -111,7 +111,7 @@ public sealed class AppOpenAdManager
         Volatile.Write(ref NowShowStep, 99);
     }
 
-    private void RegisterEventHandlers(AppOpenAd ad, ILog log)
+    private void RegisterEventHandlers(AppOpenAd ad, PrimaryAdSdk sdk, ILog log)
     {
         ad.OnAdPaid += value => log.Info(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode));
         ad.OnAdImpressionRecorded += () => log.Info("App open ad recorded an impression.");
@@ -125,13 +125,13 @@ public sealed class AppOpenAdManager
         {
             Volatile.Write(ref NowShowStep, 3);
             log.Info("App open ad full screen content closed.");
-            LoadAd(log, UnitId);
+            LoadAd(sdk, log, UnitId);
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
             Volatile.Write(ref NowShowStep, 4);
             log.Error("App open ad failed to open full screen content with error : " + error);
-            LoadAd(log, UnitId);
+            LoadAd(sdk, log, UnitId);
         };
     }
 

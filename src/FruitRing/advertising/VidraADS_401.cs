@@ -58,20 +58,20 @@ public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVid
     }
 
     /// <inheritdoc />
-    public override void Start() => AdSdk.Video.Initialize(_gameid!, _testMode, this);
+    public override void Start() => Engine.AdSdks.Video.Initialize(_gameid!, _testMode, this);
 
     /// <summary>Loads the interstitial placement again; it is not ready until loaded.</summary>
     public void LoadAd_I()
     {
         _i_IsReady = false;
-        AdSdk.Video.Load(I_adUnitId!, this);
+        Engine.AdSdks.Video.Load(I_adUnitId!, this);
     }
 
     /// <summary>Loads the rewarded placement again; it is not ready until loaded.</summary>
     public void LoadAd_R()
     {
         _r_IsReady = false;
-        AdSdk.Video.Load(R_adUnitId!, this);
+        Engine.AdSdks.Video.Load(R_adUnitId!, this);
     }
 
     /// <summary>Whether the interstitial placement is loaded.</summary>
@@ -86,7 +86,7 @@ public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVid
         _i_IsReady = false;
         // The request word goes first: the SDK may report a failure from inside the show call.
         VidraAdsInfo.Post(AdWords.Video_ShowAds);
-        AdSdk.Video.Show(I_adUnitId!, this);
+        Engine.AdSdks.Video.Show(I_adUnitId!, this);
     }
 
     /// <summary>Shows the rewarded placement (the caller has tested <see cref="IsReadyShow"/>); it is used up from now on.</summary>
@@ -94,7 +94,7 @@ public sealed class VidraADS_401 : Component, IVideoInitializationListener, IVid
     {
         _r_IsReady = false;
         VidraAdsInfo.Post(AdWords.ShowRewardAds);
-        AdSdk.Video.Show(R_adUnitId!, this);
+        Engine.AdSdks.Video.Show(R_adUnitId!, this);
     }
 
     /// <inheritdoc />

@@ -1,5 +1,4 @@
 using FruitRing.Platform;
-using FruitRing.Platform.AdSdk;
 using FruitRing.Screens.Help;
 using FruitRing.Screens.Loading;
 using FruitRing.Screens.Lobby;
@@ -20,6 +19,9 @@ internal sealed class TourScreens(Scene scene)
     public const int Dialog = 6;
     public const int Ad = 7;
 
+    /// <summary>Whether a full-screen house ad is on screen.</summary>
+    public bool AdShowing() => scene.Services.IsShowingAd;
+
     /// <summary>The live play table, if one is up.</summary>
     public Cs_PlayDoDi? TableUp() => Top<Cs_PlayDoDi>();
 
@@ -29,7 +31,7 @@ internal sealed class TourScreens(Scene scene)
     /// <summary>The screen the player sees now, as one of the constants above.</summary>
     public int Current()
     {
-        if (AdSdk.IsShowingAd)
+        if (AdShowing())
         {
             return Ad;
         }

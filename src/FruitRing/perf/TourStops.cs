@@ -1,5 +1,4 @@
 using FruitRing.Platform;
-using FruitRing.Platform.AdSdk;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
 using FruitRing.Rules.Odds;
@@ -41,8 +40,8 @@ internal sealed class TourStops(TourScreens screens)
         new("odds page closed", Always, () => d.Press(Key.Escape), TakesBets),
         new("recall page", TakesBets, () => d.Press(Key.R), () => screens.Current() == TourScreens.RecallPage),
         new("recall page closed", Always, () => d.Press(Key.Escape), TakesBets),
-        new("house ad", FreeCoinsOffered, () => d.Press(Key.F), () => AdSdk.IsShowingAd),
-        new("house ad over", () => !AdSdk.IsShowingAd, null, () => !AdSdk.IsShowingAd),
+        new("house ad", FreeCoinsOffered, () => d.Press(Key.F), () => screens.AdShowing()),
+        new("house ad over", () => !screens.AdShowing(), null, () => !screens.AdShowing()),
         new("reward notice", () => Asking(Cs_MsgTip.Mode_Nothing), () => d.Press(Key.Enter), TakesBets),
         new("exit question", TakesBets, () => d.Press(Key.Escape), () => Asking(Cs_MsgTip.Mode_GoLobby)),
         new("lobby again", Always, () => d.Press(Key.Enter), InLobby),

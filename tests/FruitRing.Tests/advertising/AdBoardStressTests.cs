@@ -36,7 +36,7 @@ public sealed class AdBoardStressTests
 
         public override void Update()
         {
-            if (AdSdk.IsShowingAd)
+            if (Engine.IsShowingAd)
             {
                 return;
             }
@@ -105,7 +105,7 @@ public sealed class AdBoardStressTests
         for (int i = 0; i < 2000; i++)
         {
             w.Frame();
-            if (dispatcher.WaitIdle(TimeSpan.Zero) && !AdSdk.IsShowingAd && VidraAdsInfo.Ads_Flow != "ShowAds_OK" && AdnetInfo.IsVideoShowed != "Show_Ok")
+            if (dispatcher.WaitIdle(TimeSpan.Zero) && !w.Host.IsShowingAd && VidraAdsInfo.Ads_Flow != "ShowAds_OK" && AdnetInfo.IsVideoShowed != "Show_Ok")
             {
                 break;
             }
@@ -116,8 +116,8 @@ public sealed class AdBoardStressTests
         Assert.Empty(bad);
         Assert.Empty(faults);
         Assert.Equal(0, dispatcher.Faults);
-        Assert.Equal(AdSdk.Video.RewardsGranted, check.VideoPaid);
-        Assert.Equal(AdSdk.Primary.RewardsGranted, check.PrimaryPaid);
+        Assert.Equal(w.Host.AdSdks.Video.RewardsGranted, check.VideoPaid);
+        Assert.Equal(w.Host.AdSdks.Primary.RewardsGranted, check.PrimaryPaid);
         Assert.InRange(check.VideoPaid, 100, int.MaxValue);
         Assert.InRange(check.PrimaryPaid, 100, int.MaxValue);
     }

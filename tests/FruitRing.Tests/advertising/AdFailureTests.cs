@@ -34,12 +34,12 @@ public sealed class AdFailureTests
         w.Frame();
         Assert.True(w.Log.HasInfo("Interstitial ad is not ready yet."));
         Assert.Equal(("", "Failed", "", "Failed"), (AdnetInfo.IsAdInterstitial, AdnetInfo.IsAdInterstitial_Close, AdnetInfo.IsVideoLoaded, AdnetInfo.IsVideoShowed));
-        Assert.Empty(AdSdk.Primary.Shows);
+        Assert.Empty(w.Host.AdSdks.Primary.Shows);
 
-        int loads = AdSdk.Primary.Loads.Count + AdSdk.Video.Loads.Count;
+        int loads = w.Host.AdSdks.Primary.Loads.Count + w.Host.AdSdks.Video.Loads.Count;
         w.Seconds(30);
-        Assert.Equal(loads, AdSdk.Primary.Loads.Count + AdSdk.Video.Loads.Count);
-        Assert.False(AdSdk.IsShowingAd);
+        Assert.Equal(loads, w.Host.AdSdks.Primary.Loads.Count + w.Host.AdSdks.Video.Loads.Count);
+        Assert.False(w.Host.IsShowingAd);
         // An ad that does not fill is ordinary: ERROR lines are kept for what is wrong.
         Assert.Empty(w.Log.Errors);
     }
@@ -156,9 +156,9 @@ public sealed class AdFailureTests
 
         w.Video.ShowRewardedAd();
         w.Frames(2);
-        Assert.True(AdSdk.IsShowingAd);
+        Assert.True(w.Host.IsShowingAd);
         Assert.DoesNotContain(w.Log.Infos, l => l.StartsWith("Error showing Ad Unit", StringComparison.Ordinal));
-        Assert.Equal(0, AdSdk.Video.RewardsGranted);
+        Assert.Equal(0, w.Host.AdSdks.Video.RewardsGranted);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class AdFailureTests
         Assert.True(w.Log.HasInfo("Vidra Ads Initialization Failed: InvalidArgument - The game id is not valid."));
         Assert.False(w.Video.IsReady());
         Assert.False(w.Video.IsReadyShow());
-        Assert.Empty(AdSdk.Video.Loads);
+        Assert.Empty(w.Host.AdSdks.Video.Loads);
         Assert.NotNull(Ads.MyVidraADS);
     }
 }

@@ -13,7 +13,7 @@ internal sealed class AdWorld : IDisposable
         double loadSeconds = 0.5, double initSeconds = 0.3)
     {
         Host = GameUnderTest.Start(seed);
-        AdSdk.Install(AdsScene.GameSettings() with
+        Host.InstallAdSdks(AdsScene.GameSettings() with
         {
             Mode = mode,
             AdSeconds = adSeconds,
@@ -21,7 +21,7 @@ internal sealed class AdWorld : IDisposable
             Dispatcher = dispatcher ?? new QueuedAdDispatcher(),
             LoadSeconds = loadSeconds,
             InitSeconds = initSeconds,
-        }, Host.Services);
+        });
         if (build)
         {
             AdsScene.Build(Host.Services.Scene.Root);
@@ -40,11 +40,11 @@ internal sealed class AdWorld : IDisposable
 
     public AdnetOpenAdController OpenController => Host.Get("AdnetOpenAdController").GetComponent<AdnetOpenAdController>()!;
 
-    internal HouseAdRuntime Runtime => AdSdk.Runtime;
+    internal HouseAdRuntime Runtime => Host.AdSdks;
 
-    internal HouseAdScript Script => AdSdk.Runtime.Script;
+    internal HouseAdScript Script => Host.AdSdks.Script;
 
-    internal HouseAdOverlay? Overlay => AdSdk.Runtime.Showing;
+    internal HouseAdOverlay? Overlay => Host.AdSdks.Showing;
 
     public void Frame() => Host.Frame();
 
@@ -66,10 +66,10 @@ internal sealed class AdWorld : IDisposable
         "every ad but the app-open ad loaded");
 
     /// <summary>How many loads of a primary format were asked.</summary>
-    public int PrimaryLoads(string format) => AdSdk.Primary.Loads.Count(l => l.Format == format);
+    public int PrimaryLoads(string format) => Host.AdSdks.Primary.Loads.Count(l => l.Format == format);
 
     /// <summary>How many loads of a video placement were asked.</summary>
-    public int VideoLoads(string placement) => AdSdk.Video.Loads.Count(l => l.UnitId == placement);
+    public int VideoLoads(string placement) => Host.AdSdks.Video.Loads.Count(l => l.UnitId == placement);
 
     public void Dispose() => Host.Dispose();
 }

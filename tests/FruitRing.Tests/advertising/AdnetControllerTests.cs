@@ -40,17 +40,17 @@ public sealed class AdnetControllerTests
         w.Adnet.Rew_androidInterstitial = " live/ri";
         w.Adnet.android_OpenAds = " open/untrimmed ";
 
-        w.RunUntil(() => AdSdk.Primary.IsInitialized, "initialization");
-        Assert.Empty(AdSdk.Primary.Loads);
+        w.RunUntil(() => w.Host.AdSdks.Primary.IsInitialized, "initialization");
+        Assert.Empty(w.Host.AdSdks.Primary.Loads);
         w.Frame();
 
-        var loads = AdSdk.Primary.Loads;
+        var loads = w.Host.AdSdks.Primary.Loads;
         Assert.Equal(
             new[] { ("app-open", " open/untrimmed "), ("interstitial", inter), ("rewarded", rewarded), ("rewarded-interstitial", rewInter) },
             loads.Select(l => (l.Format, l.UnitId)));
         Assert.Empty(loads[0].Keywords);
         Assert.All(loads.Skip(1), l => Assert.Equal(new[] { "sbzso-ztmkp-lvlmpv" }, l.Keywords));
-        Assert.True(AdSdk.Primary.PauseAppOnBackground);
+        Assert.True(w.Host.AdSdks.Primary.PauseAppOnBackground);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class AdnetControllerTests
         AdnetInfo.BannerCmd = "Load";
         w.Frame();
 
-        Assert.Equal(new[] { "rewarded-interstitial", "interstitial", "rewarded" }, AdSdk.Primary.Shows);
-        Assert.Single(AdSdk.Primary.Banners);
+        Assert.Equal(new[] { "rewarded-interstitial", "interstitial", "rewarded" }, w.Host.AdSdks.Primary.Shows);
+        Assert.Single(w.Host.AdSdks.Primary.Banners);
         Assert.Equal(("", "", "", ""), (AdnetInfo.Rew_IsAdInterstitial, AdnetInfo.IsAdInterstitial, AdnetInfo.IsVideoLoaded, AdnetInfo.BannerCmd));
         w.Frames(30);
-        Assert.Equal(3, AdSdk.Primary.Shows.Count);
-        Assert.Single(AdSdk.Primary.Banners);
+        Assert.Equal(3, w.Host.AdSdks.Primary.Shows.Count);
+        Assert.Single(w.Host.AdSdks.Primary.Banners);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class AdnetControllerTests
         AdnetInfo.BannerCmd = first;
         AdnetInfo.BannerCmd = last;
         w.Frame();
-        Assert.Equal(bannersCreated, AdSdk.Primary.Banners.Count);
+        Assert.Equal(bannersCreated, w.Host.AdSdks.Primary.Banners.Count);
         Assert.Equal("", AdnetInfo.BannerCmd);
     }
 
@@ -95,7 +95,7 @@ public sealed class AdnetControllerTests
         w.Frames(2);
         AdnetInfo.BannerCmd = "Show";
         w.Frame();
-        var first = Assert.Single(AdSdk.Primary.Banners);
+        var first = Assert.Single(w.Host.AdSdks.Primary.Banners);
         Assert.Equal("house-test/banner-0001", first.AdUnitId);
         w.RunUntil(() => first.IsVisible, "banner loaded");
         Assert.Equal("Yes", AdnetInfo.IsHandleAdLoaded);
@@ -114,10 +114,10 @@ public sealed class AdnetControllerTests
         AdnetInfo.BannerCmd = "Load";
         w.Frame();
         Assert.True(first.IsDestroyed);
-        var second = AdSdk.Primary.Banners[1];
+        var second = w.Host.AdSdks.Primary.Banners[1];
         Assert.Same(second, w.Adnet.Banner);
-        Assert.Equal("banner", AdSdk.Primary.Loads[^1].Format);
-        Assert.Equal(new[] { "sbzso-ztmkp-lvlmpv" }, AdSdk.Primary.Loads[^1].Keywords);
+        Assert.Equal("banner", w.Host.AdSdks.Primary.Loads[^1].Format);
+        Assert.Equal(new[] { "sbzso-ztmkp-lvlmpv" }, w.Host.AdSdks.Primary.Loads[^1].Keywords);
 
         AdnetInfo.BannerCmd = "Destory";
         w.Frame();

@@ -29,7 +29,7 @@ public sealed class AppOpenAdTests
         w.Frames(3);
 
         Assert.Equal(shown ? 2 : 99, w.AppOpen.IsShowIngAd);
-        Assert.Equal(shown, AdSdk.IsShowingAd);
+        Assert.Equal(shown, w.Host.IsShowingAd);
         Assert.Equal(!shown, w.Log.HasInfo("App open ad is not ready yet."));
         if (!shown)
         {
@@ -59,7 +59,7 @@ public sealed class AppOpenAdTests
         w.Frame();
         Assert.False(banner.IsVisible);
         Assert.Equal(1, w.AppOpen.IsShowIngAd);
-        Assert.True(AdSdk.IsShowingAd);
+        Assert.True(w.Host.IsShowingAd);
         w.Frame();
         Assert.Equal(2, w.AppOpen.IsShowIngAd);
         w.Seconds(1);
@@ -72,7 +72,7 @@ public sealed class AppOpenAdTests
         Assert.Equal("", AdnetInfo.BannerCmd);
         Assert.False(w.OpenController.NeedsBannerCheck);
         Assert.Equal(2, w.PrimaryLoads("app-open"));
-        Assert.Equal("house/app-open-0001", AdSdk.Primary.Loads[^1].UnitId);
+        Assert.Equal("house/app-open-0001", w.Host.AdSdks.Primary.Loads[^1].UnitId);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class AppOpenAdTests
         using var w = new AdWorld();
         w.RunUntilAllReady();
         w.Script.Loads(fail: true);
-        w.AppOpen.LoadAd(w.Log, "house/app-open-0001");
+        w.AppOpen.LoadAd(w.Host.AdSdks.Primary, w.Log, "house/app-open-0001");
         w.RunUntil(() => w.AppOpen.IsShowIngAd == 999, "the app-open load failed");
         AdnetInfo.BannerCmd = "Load";
         w.RunUntil(() => w.Adnet.Banner is { IsVisible: true }, "banner on screen");
@@ -93,7 +93,7 @@ public sealed class AppOpenAdTests
         Assert.False(banner.IsVisible);
         Assert.True(w.OpenController.NeedsBannerCheck);
 
-        w.AppOpen.LoadAd(w.Log, "house/app-open-0001");
+        w.AppOpen.LoadAd(w.Host.AdSdks.Primary, w.Log, "house/app-open-0001");
         w.RunUntil(() => w.AppOpen.IsAdAvailable, "app-open ad loaded");
         ReturnAfter(w, 31);
         w.Frames(2);

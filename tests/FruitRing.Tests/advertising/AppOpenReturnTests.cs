@@ -65,7 +65,7 @@ public sealed class AppOpenReturnTests
         t.Host.Device.InBackground = false;
         t.Host.Frames(2);
         Assert.Equal(0, AppOpenAdManager.Instance.IsShowIngAd);
-        Assert.False(AdSdk.IsShowingAd);
+        Assert.False(t.Host.IsShowingAd);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class AppOpenReturnTests
     {
         var t = new TableFixture(beforeTable: host =>
         {
-            AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.5, InitSeconds = 0.3 }, host.Services);
+            host.InstallAdSdks(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.5, InitSeconds = 0.3 });
             AdsScene.Build(host.Services.Scene.Root);
         });
         t.Host.RunUntil(() => AppOpenAdManager.Instance.IsAdAvailable && AdnetInfo.IsAdInterstitial == "Yes", 600, "the ads loaded");

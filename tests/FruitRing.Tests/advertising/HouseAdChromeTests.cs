@@ -11,7 +11,7 @@ namespace FruitRing.Tests.Advertising;
 
 public sealed class HouseAdChromeTests
 {
-    private static string Label(string name) => AdSdk.Runtime.Showing!.Root.Find(name)!.GetComponent<Text>()!.Value;
+    private static string Label(HeadlessHost host, string name) => host.AdSdks.Showing!.Root.Find(name)!.GetComponent<Text>()!.Value;
 
     [Theory]
     [InlineData(0, "自家廣告 - 獎勵影片", "關閉（沒有獎勵）", "自家廣告 - 影片廣告", "跳過 >>", "廣告")]
@@ -28,11 +28,11 @@ public sealed class HouseAdChromeTests
         GsData.LanguageMode = language;
         ads.ShowRewardedAd();
         host.Frame();
-        Assert.Equal((rewarded, close, tag), (Label("HouseAd_Format"), Label("HouseAd_CloseLabel"), Label("HouseAd_TagText")));
+        Assert.Equal((rewarded, close, tag), (Label(host, "HouseAd_Format"), Label(host, "HouseAd_CloseLabel"), Label(host, "HouseAd_TagText")));
         host.Key(Key.Escape);
 
         ads.ShowAd();
         host.Frame();
-        Assert.Equal((video, skip), (Label("HouseAd_Format"), Label("HouseAd_CloseLabel")));
+        Assert.Equal((video, skip), (Label(host, "HouseAd_Format"), Label(host, "HouseAd_CloseLabel")));
     }
 }

@@ -46,11 +46,11 @@ public sealed class HouseAdSdkTests
     {
         using (var bare = HeadlessHost.Start(GameBoot.Boot))
         {
-            Assert.Throws<InvalidOperationException>(() => AdSdk.Primary);
+            Assert.Throws<InvalidOperationException>(() => bare.AdSdks.Primary);
         }
         using var host = GameUnderTest.Start();
-        Assert.Equal(FreeCoinAds.RewardCoins, AdSdk.Settings.RewardAmount);
-        Assert.IsType<QueuedAdDispatcher>(AdSdk.Dispatcher);
+        Assert.Equal(FreeCoinAds.RewardCoins, host.AdSdks.Settings.RewardAmount);
+        Assert.IsType<QueuedAdDispatcher>(host.AdSdks.Dispatcher);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class HouseAdSdkTests
         var button = screen.AddChild("BTN_Game", 0, 100, 400, 400).AddComponent<Button>();
         screen.AddComponent<KeyBinding>().Bind(Key.Space, button).Bind(Key.Escape, button);
         w.Host.Services.Scene.Add(screen);
-        var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
+        var ad = Load<AppOpenAd>(w, h => w.Host.AdSdks.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
         var events = Watch(ad);
 
         ad.Show();
@@ -87,28 +87,28 @@ public sealed class HouseAdSdkTests
     public void A_rewarded_ad_rewards_only_when_watched_to_its_end(double closeAt, bool rewarded)
     {
         using var w = new AdWorld(build: false);
-        var ad = Load<RewardedAd>(w, h => AdSdk.Primary.LoadRewardedAd("house-test/rewarded-0001", new AdRequest(), h));
+        var ad = Load<RewardedAd>(w, h => w.Host.AdSdks.Primary.LoadRewardedAd("house-test/rewarded-0001", new AdRequest(), h));
         var events = Watch(ad);
         ad.OnUserEarnedReward += (_, r) => events.Add("event reward " + r.Amount);
         ad.Show(r => events.Add("reward " + r.Type));
         w.Frame();
         Assert.True(w.Overlay!.CloseShown);
         w.Seconds(closeAt);
-        if (AdSdk.IsShowingAd)
+        if (w.Host.IsShowingAd)
         {
             w.Host.Key(Key.Escape);
         }
         w.Frame();
         var expected = rewarded ? new[] { "opened", "reward coins", "event reward 300", "closed" } : new[] { "opened", "closed" };
         Assert.Equal(expected, events);
-        Assert.Equal(rewarded ? 1 : 0, AdSdk.Primary.RewardsGranted);
+        Assert.Equal(rewarded ? 1 : 0, w.Host.AdSdks.Primary.RewardsGranted);
     }
 
     [Fact]
     public void An_interstitial_offers_its_skip_only_after_five_seconds_and_otherwise_ends_completed()
     {
         using var w = new AdWorld(build: false);
-        var ad = Load<InterstitialAd>(w, h => AdSdk.Primary.LoadInterstitialAd("house-test/interstitial-0001", new AdRequest(), h));
+        var ad = Load<InterstitialAd>(w, h => w.Host.AdSdks.Primary.LoadInterstitialAd("house-test/interstitial-0001", new AdRequest(), h));
         var events = Watch(ad);
         ad.Show();
         w.Frame();
@@ -116,11 +116,11 @@ public sealed class HouseAdSdkTests
         Assert.False(w.Overlay!.CloseShown);
         w.Host.Key(Key.Escape);
         w.Host.Key(Key.Enter);
-        Assert.True(AdSdk.IsShowingAd);
+        Assert.True(w.Host.IsShowingAd);
         w.Seconds(0.2);
         Assert.True(w.Overlay!.CloseShown);
         w.Host.Click("HouseAd_Close");
-        Assert.False(AdSdk.IsShowingAd);
+        Assert.False(w.Host.IsShowingAd);
         Assert.Equal(new[] { "opened", "closed" }, events);
     }
 
@@ -131,19 +131,19 @@ public sealed class HouseAdSdkTests
     {
         using var w = new AdWorld(build: false);
         var listener = new ShowProbe();
-        AdSdk.Video.Initialize("0000401", false, new NoInit());
-        AdSdk.Video.Load("rewardedVideo", new NoLoad());
-        AdSdk.Video.Show("rewardedVideo", listener);
+        w.Host.AdSdks.Video.Initialize("0000401", false, new NoInit());
+        w.Host.AdSdks.Video.Load("rewardedVideo", new NoLoad());
+        w.Host.AdSdks.Video.Show("rewardedVideo", listener);
         w.Frame();
         Assert.Equal(new[] { "failed NotInitialized" }, listener.Events);
         w.Seconds(0.5);
-        AdSdk.Video.Load("rewardedVideo", new NoLoad());
+        w.Host.AdSdks.Video.Load("rewardedVideo", new NoLoad());
         w.Seconds(0.6);
-        AdSdk.Video.Show("rewardedVideo", listener);
+        w.Host.AdSdks.Video.Show("rewardedVideo", listener);
         w.Frame();
         Assert.True(w.Overlay!.CloseShown);
         w.Seconds(closeAt);
-        if (AdSdk.IsShowingAd)
+        if (w.Host.IsShowingAd)
         {
             w.Host.Click("HouseAd_Close");
         }
@@ -157,7 +157,7 @@ public sealed class HouseAdSdkTests
     public void An_app_open_ad_closes_at_once_with_its_key(Key key)
     {
         using var w = new AdWorld(build: false);
-        var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
+        var ad = Load<AppOpenAd>(w, h => w.Host.AdSdks.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), h));
         var events = Watch(ad);
         ad.Show();
         w.Frame();
@@ -178,14 +178,14 @@ public sealed class HouseAdSdkTests
             var outcomes = new System.Text.StringBuilder();
             for (int i = 0; i < 90; i++)
             {
-                AdSdk.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), (ad, e) => outcomes.Append(ad is null ? 'x' : 'o'));
+                w.Host.AdSdks.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), (ad, e) => outcomes.Append(ad is null ? 'x' : 'o'));
             }
             w.Seconds(1);
             outcomes.Append('|');
             for (int i = 0; i < 40; i++)
             {
                 w.Script.Loads(fail: false);
-                var ad = Load<AppOpenAd>(w, h => AdSdk.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), h));
+                var ad = Load<AppOpenAd>(w, h => w.Host.AdSdks.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), h));
                 var events = Watch(ad);
                 ad.Show();
                 w.Seconds(0.3);
@@ -214,7 +214,7 @@ public sealed class HouseAdSdkTests
         var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
         var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
         AppOpenAd? loaded = null;
-        AdSdk.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), (ad, _) =>
+        w.Host.AdSdks.Primary.LoadAppOpenAd("u", ScreenOrientation.Portrait, new AdRequest(), (ad, _) =>
         {
             threads.Add(Environment.CurrentManagedThreadId);
             ad!.OnAdFullScreenContentOpened += () => order.Enqueue("opened");

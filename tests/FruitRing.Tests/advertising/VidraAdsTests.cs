@@ -18,8 +18,8 @@ public sealed class VidraAdsTests
         Assert.Same(w.Host.Get("Ads"), video.Node);
         Assert.Equal(("video", "rewardedVideo"), (video.I_adUnitId, video.R_adUnitId));
         w.Frame();
-        Assert.Equal("0000401", AdSdk.Video.GameId);
-        Assert.False(AdSdk.Video.TestMode);
+        Assert.Equal("0000401", w.Host.AdSdks.Video.GameId);
+        Assert.False(w.Host.AdSdks.Video.TestMode);
         w.RunUntil(() => video.IsReady() && video.IsReadyShow(), "both placements loaded");
         Assert.True(w.Log.HasInfo("Vidra Ads initialization complete."));
         Assert.True(w.Log.HasInfo("loading Ad Unit:video"));
@@ -45,7 +45,7 @@ public sealed class VidraAdsTests
         }
         else
         {
-            w.RunUntil(() => !AdSdk.IsShowingAd, "video ended by itself", 60);
+            w.RunUntil(() => !w.Host.IsShowingAd, "video ended by itself", 60);
             w.Frame();
         }
         Assert.Equal(outcome, VidraAdsInfo.Ads_Flow);
@@ -70,7 +70,7 @@ public sealed class VidraAdsTests
         Assert.False(w.Video.IsReadyShow());
         Assert.True(w.Video.IsReady());
         w.RunUntil(() => w.Video.IsReadyShow(), "rewarded reloaded");
-        Assert.Equal(1, AdSdk.Video.RewardsGranted);
+        Assert.Equal(1, w.Host.AdSdks.Video.RewardsGranted);
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed class ShownTextsTests
     private static Dictionary<string, string> WholeApp(string language, int mode)
     {
         using var host = GameUnderTest.Start(seed: 3, language: language);
-        AdSdk.Install(AdsScene.GameSettings() with { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        host.InstallAdSdks(AdsScene.GameSettings() with { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load(host.Services);
         var collector = Collector.Add(host, "the tour");
         var driver = TourDriver.Add(host.Services, host.Rng);
@@ -221,7 +221,7 @@ public sealed class ShownTextsTests
     {
         var host = GameUnderTest.Start(seed: 5, language: language);
         GsData.LanguageMode = mode;
-        AdSdk.Install(AdsScene.GameSettings() with { Mode = fill, Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.1, InitSeconds = 0.1 }, host.Services);
+        host.InstallAdSdks(AdsScene.GameSettings() with { Mode = fill, Dispatcher = new QueuedAdDispatcher(), LoadSeconds = 0.1, InitSeconds = 0.1 });
         AdsScene.Build(host.Services.Scene.Root);
         host.Seconds(1);
         host.Instantiate(Templates.Table);
@@ -258,13 +258,13 @@ public sealed class ShownTextsTests
     {
         using var host = GameUnderTest.Start(language: language);
         GsData.LanguageMode = mode;
-        AdSdk.Install(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        host.InstallAdSdks(AdsScene.GameSettings() with { Dispatcher = new QueuedAdDispatcher() });
         var collector = Collector.Add(host, "house ads");
         foreach (var kind in Enum.GetValues<HouseAdKind>())
         {
             for (int product = 0; product < HouseAdArt.ProductCount; product++)
             {
-                AdSdk.Runtime.Open(new HouseAdRules(kind, 1, 0.5, false), product, () => { }, _ => { });
+                host.AdSdks.Open(new HouseAdRules(kind, 1, 0.5, false), product, () => { }, _ => { });
                 host.Seconds(1.5);
             }
         }

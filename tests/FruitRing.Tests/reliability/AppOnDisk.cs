@@ -22,7 +22,7 @@ internal sealed class AppOnDisk : IDisposable
         plant?.Invoke(SettingsPath);
         File = new SettingsFile(Dir, StoreLog, intKeys: StoreKeys.Ints, ranges: StoreRanges.All);
         Host = GameUnderTest.Start(seed, "zh-TW", File);
-        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() }, Host.Services);
+        Host.InstallAdSdks(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load(Host.Services);
         Host.RunUntil(() => Host.Find("BTN_PlayDoDi") is { IsDestroyed: false }, 3000, "the lobby");
         Host.Frame();

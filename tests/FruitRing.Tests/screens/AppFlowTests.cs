@@ -16,7 +16,7 @@ public sealed class AppFlowTests
     private static (HeadlessHost Host, MyLobby Lobby) Launch(MemoryStore store)
     {
         var host = GameUnderTest.Start(seed: 3, language: "en-US", store: store);
-        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        host.InstallAdSdks(new AdSdkSettings { Mode = AdFillMode.None, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load(host.Services);
         host.RunUntil(() => ScreenFixture.Lobby(host) is not null, 400, "the lobby");
         host.Frame();

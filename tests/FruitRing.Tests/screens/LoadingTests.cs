@@ -175,7 +175,7 @@ public sealed class LoadingTests
         Assert.Equal(0, loading.Tcnt);
         Assert.Equal(1, w.AppOpen.IsShowIngAd);
         w.Frame();
-        Assert.True(AdSdk.IsShowingAd);
+        Assert.True(w.Host.IsShowingAd);
 
         for (int i = 0; i < 90; i++)
         {

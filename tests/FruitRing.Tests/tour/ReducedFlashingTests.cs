@@ -21,7 +21,7 @@ public sealed class ReducedFlashingTests
         host.FrameTime = 1.0 / 60;
         host.Services.Store.SetInt(StoreKeys.Opt_ReducedFlashing, reduced ? 1 : 0);
         host.Services.Store.SetInt(StoreKeys.Opt_QuickSpin, quickSpin ? 1 : 0);
-        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        host.InstallAdSdks(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load(host.Services);
         var driver = TourDriver.Add(host.Services, host.Rng);
         var input = new List<InputEvent>();

@@ -14,7 +14,7 @@ public sealed class TourTests
     public void The_tour_reaches_every_stop_of_the_whole_app_from_launch()
     {
         using var host = GameUnderTest.Start(seed: 3);
-        AdSdk.Install(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() }, host.Services);
+        host.InstallAdSdks(new AdSdkSettings { Mode = AdFillMode.Normal, AdSeconds = 1.5, Seed = 3, Dispatcher = new QueuedAdDispatcher() });
         FirstScene.Load(host.Services);
         var driver = TourDriver.Add(host.Services, host.Rng);
         var input = new List<InputEvent>();
