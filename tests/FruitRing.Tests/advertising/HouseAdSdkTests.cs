@@ -54,6 +54,21 @@ public sealed class HouseAdSdkTests
     }
 
     [Fact]
+    public void Each_run_keeps_its_own_sdks_so_a_second_run_started_and_ended_meanwhile_leaves_the_first_working()
+    {
+        using var first = GameUnderTest.Start(seed: 1);
+        var sdks = first.AdSdks;
+        using (var second = GameUnderTest.Start(seed: 2))
+        {
+            Assert.NotSame(sdks, second.AdSdks);
+        }
+        Assert.Same(sdks, first.AdSdks);
+        AppOpenAd? loaded = null;
+        sdks.Primary.LoadAppOpenAd("house-test/app-open-0001", ScreenOrientation.Portrait, new AdRequest(), (ad, _) => loaded = ad);
+        first.RunUntil(() => loaded is not null, 600, "ad loaded");
+    }
+
+    [Fact]
     public void A_house_ad_blocks_presses_and_keys_to_the_game_until_it_closes()
     {
         using var w = new AdWorld(build: false);
