@@ -1,5 +1,4 @@
 using System.Globalization;
-using FruitRing.Platform;
 using FruitRing.Platform.Store;
 
 namespace FruitRing.Util;
