@@ -102,9 +102,11 @@ public sealed partial class FramePacer
 
     /// <summary>
     /// How long before a deadline to wake and spin the rest: a little more than the latest wake-up of the last
-    /// second or so, so the spin covers the kernel's lateness (and a busy machine's wait for a core) and costs little more than that.
+    /// second or so (half a millisecond to two), so the spin covers the kernel's lateness and a busy machine's
+    /// wait for a core, and costs little more than that.
     /// </summary>
-    internal sealed class WakeMargin(long frequency)
+    /// <param name="frequency">Ticks a second.</param>
+    public sealed class WakeMargin(long frequency)
     {
         private readonly long _least = frequency / 2_000;
         private readonly long _most = frequency / 500;
