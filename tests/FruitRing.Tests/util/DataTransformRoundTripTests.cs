@@ -1,6 +1,6 @@
-using FruitRing.Platform.Log;
 using System.Globalization;
 using CsCheck;
+using FruitRing.Platform.Log;
 using FruitRing.Util;
 using Xunit;
 

@@ -1,5 +1,5 @@
-using FruitRing.Platform.Log;
 using System.Globalization;
+using FruitRing.Platform.Log;
 using FruitRing.Util;
 
 namespace FruitRing.Tests.Util;

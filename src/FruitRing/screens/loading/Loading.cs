@@ -3,8 +3,8 @@ using FruitRing.Assets;
 using FruitRing.Platform;
 using FruitRing.Platform.Ui;
 using FruitRing.Rules;
-using FruitRing.Screens.Options;
 using FruitRing.Screens.Lobby;
+using FruitRing.Screens.Options;
 using FruitRing.Screens.Stats;
 using FruitRing.State;
 
