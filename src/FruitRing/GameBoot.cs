@@ -19,7 +19,7 @@ internal static class GameBoot
     public static Action<EngineServices> For(bool languageGiven, AboutThisGame about) => engine => Boot(engine, languageGiven, about);
 
     /// <summary>
-    /// Resets the Parts' static state, makes this run's own objects (options, statistics, what the lobby has to tell)
+    /// Resets the game's static state, makes this run's own objects (options, statistics, what the lobby has to tell)
     /// and registers the game's resources and templates with the host's fresh services.
     /// </summary>
     private static void Boot(EngineServices engine, bool languageGiven, AboutThisGame about)
