@@ -24,6 +24,13 @@ public static class GsData
     /// <summary>What a top-up brings the balance to.</summary>
     internal const int TopUpTo = Rules.DoDiData.StartCoins;
 
+    /// <summary>Stores <see cref="MyCoins"/> as the player's balance and saves it: the loading screen's and the lobby's one way to keep it.</summary>
+    internal static void StoreCoins(Platform.Store.ISettingsStore store)
+    {
+        store.SetInt(Rules.StoreKeys.DoDi_Credit, MyCoins);
+        store.Save();
+    }
+
     /// <summary>Picks the Chinese or the English text by <see cref="LanguageMode"/>.</summary>
     public static string Pick(string chinese, string english) => LanguageMode == 0 ? chinese : english;
 

@@ -117,8 +117,7 @@ public sealed class Loading : Component
         }
         else
         {
-            store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
-            store.Save();
+            GsData.StoreCoins(store);
         }
     }
 

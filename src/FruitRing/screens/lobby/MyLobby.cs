@@ -82,8 +82,7 @@ public sealed class MyLobby : Component
         }
         GsData.MyCoins = FreeCoinAds.PayReward(Engine.Get<PlayStats>(), GsData.MyCoins, RewardKind.FreeCoins);
         Cs_Tip.ShowNotice(DialogTexts.Paid(FreeCoinAds.RewardCoins, GsData.MyCoins));
-        Engine.Store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
-        Engine.Store.Save();
+        GsData.StoreCoins(Engine.Store);
         Txt_MyCoins.SetNumber(GsData.MyCoins);
     }
 

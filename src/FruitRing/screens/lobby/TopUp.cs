@@ -1,5 +1,4 @@
 using FruitRing.Platform.Store;
-using FruitRing.Rules;
 using FruitRing.Screens.Stats;
 using FruitRing.State;
 
@@ -16,8 +15,7 @@ internal static class TopUp
             stats.Reward(RewardKind.Refill, GsData.TopUpTo - GsData.MyCoins);
             GsData.MyCoins = GsData.TopUpTo;
             notice.Pending = tell;
-            store.SetInt(StoreKeys.DoDi_Credit, GsData.MyCoins);
-            store.Save();
+            GsData.StoreCoins(store);
         }
     }
 }
