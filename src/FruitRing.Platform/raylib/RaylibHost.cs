@@ -89,11 +89,12 @@ public sealed class RaylibHost
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; device.Quit(); });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; device.Quit(); });
         RaylibRenderer? renderer = null;
+        EngineServices? engine = null;
         bool open = false;
         try
         {
             var resources = new ResourceBank(_log);
-            var engine = new EngineServices(clock, rng, store, _log, resources, audio, device, font);
+            engine = new EngineServices(clock, rng, store, _log, resources, audio, device, font);
             device.Scene = engine.Scene;
             boot(engine);
             if (_options.Ads is { } ads)
@@ -149,6 +150,8 @@ public sealed class RaylibHost
         }
         finally
         {
+            // No callback of this run's SDKs reaches a later run in the same process, whose boot reset the static state.
+            engine?.ShutdownAdSdks();
             // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
             renderer?.Dispose();
             _bars.Dispose();
