@@ -104,9 +104,6 @@ public sealed class CanvasBars : IDisposable
         }
     }
 
-    /// <summary>Whether there are bars to draw.</summary>
-    public bool Ready => _strip.Id != 0;
-
     private static int Edge(float scale) => (int)MathF.Max(1, MathF.Round(2 * scale));
 
     private void Unload()
