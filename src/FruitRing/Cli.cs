@@ -141,15 +141,11 @@ internal static class Cli
         {
             string language = result.GetValue(lang) ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
             State.GsData.LanguageMode = Screens.Loading.Loading.LanguageModeOf(language);
-            string? noHome = null;
-            string? given = result.GetValue(dataDir);
-            string? folder = string.IsNullOrWhiteSpace(given) ? DataFolders.OfThisSystem(out noHome)?.Data : given;
-            if (folder is null)
+            if (Folders(result.GetValue(dataDir), "fruit-ring stats") is not { } folders)
             {
-                Console.Error.WriteLine($"fruit-ring stats: {LogText.Escape(noHome, 400)}");
                 return Program.UsageError;
             }
-            return StatsCli.Run(folder, result.GetValue(json), Console.Out, Console.Error);
+            return StatsCli.Run(folders.Data, result.GetValue(json), Console.Out, Console.Error);
         });
         return command;
     }
@@ -221,23 +217,33 @@ internal static class Cli
         }
     }
 
+    /// <summary>
+    /// The data and log folders: both the one <c>--data-dir</c> named, else the system's places; null after a one-line
+    /// error starting with <paramref name="command"/> when the system has none.
+    /// </summary>
+    private static (string Data, string Logs)? Folders(string? dataDir, string command)
+    {
+        if (dataDir is not null)
+        {
+            string full = Path.GetFullPath(dataDir);
+            return (full, full);
+        }
+        if (DataFolders.OfThisSystem(out string? problem) is { } folders)
+        {
+            return (folders.Data, folders.Logs);
+        }
+        Console.Error.WriteLine($"{command}: {LogText.Escape(problem, 400)}");
+        return null;
+    }
+
     /// <summary>Settles the folders and options; null (after a one-line error) when the data folder is unusable.</summary>
     private static AppOptions? Resolve(string? dataDir, string? lang, long? seed, bool fullScreen, string ads, double adSeconds)
     {
-        string data, logs;
-        if (dataDir is not null)
+        if (Folders(dataDir, "fruit-ring") is not { } folders)
         {
-            data = logs = Path.GetFullPath(dataDir);
-        }
-        else if (DataFolders.OfThisSystem(out string? problem) is { } folders)
-        {
-            (data, logs) = (folders.Data, folders.Logs);
-        }
-        else
-        {
-            Console.Error.WriteLine($"fruit-ring: {LogText.Escape(problem, 400)}");
             return null;
         }
+        var (data, logs) = folders;
         try
         {
             Directory.CreateDirectory(data);
