@@ -9,9 +9,12 @@ public sealed class BackgroundSound : Component
 {
     protected override StepHooks Steps => StepHooks.Update;
 
+    private GameOptions? _options;
+
     public override void Update()
     {
-        bool away = Engine.Get<GameOptions>().MuteInBackground && Engine.Device.InBackground;
+        // Looked up once, not in every frame, like the other components that read the options.
+        bool away = (_options ??= Engine.Get<GameOptions>()).MuteInBackground && Engine.Device.InBackground;
         bool silent = DoDiData.IsSoundOff || away;
         if (Engine.Audio.Paused == silent)
         {
