@@ -14,10 +14,10 @@ public sealed class RecallPage : Component
     /// <summary>Shown instead when no game has been played yet (scene).</summary>
     public Text Empty = null!;
 
-    /// <summary>Where the list of games starts and must end, in the page's units (scene).</summary>
+    /// <summary>Where the list of games starts, in the page's units (scene).</summary>
     public float ListTop;
 
-    /// <summary>Where the list of games starts and must end, in the page's units (scene).</summary>
+    /// <summary>Where the list of games must end, above the Close button, in the page's units (scene).</summary>
     public float ListBottom;
 
     // Between two games, so each reads as its own block.
