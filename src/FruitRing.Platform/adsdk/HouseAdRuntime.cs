@@ -15,6 +15,7 @@ public sealed class HouseAdRuntime
     private readonly XoshiroRng _draws;
     private readonly int _mainThread;
     private readonly IDevice _device;
+    private readonly AdSdkPump _pump;
     private int _product;
 
     public HouseAdRuntime(AdSdkSettings settings, EngineServices engine)
@@ -31,7 +32,8 @@ public sealed class HouseAdRuntime
         _device = engine.Device;
         _device.AppStateChanged += OnDeviceAppState;
         var pump = new Node("HouseAdSdk");
-        pump.AddComponent<AdSdkPump>().Runtime = this;
+        _pump = pump.AddComponent<AdSdkPump>();
+        _pump.Runtime = this;
         engine.Scene.Add(pump);
     }
 
@@ -167,11 +169,13 @@ public sealed class HouseAdRuntime
         Dispatcher.Drain();
     }
 
-    /// <summary>Stops all delivery and lets go of the device.</summary>
+    /// <summary>Stops all delivery and lets go of the device; the frame steps stop too, so no timer or queued work of these SDKs runs after.</summary>
     public void Shutdown()
     {
         Dispatcher.Close();
         _device.AppStateChanged -= OnDeviceAppState;
+        _pump.Runtime = null;
+        Engine.Scene.Destroy(_pump.Node);
     }
 
     private static void RunQueued(ConcurrentQueue<Action> queue)

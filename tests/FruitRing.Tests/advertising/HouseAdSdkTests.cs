@@ -54,6 +54,27 @@ public sealed class HouseAdSdkTests
     }
 
     [Fact]
+    public void Sdks_replaced_in_a_run_run_none_of_their_timers_or_queued_work_after()
+    {
+        using var host = GameUnderTest.Start();
+        var old = host.AdSdks;
+        bool ranLater = false;
+        bool timerRan = false;
+        old.RunOnNextFrame(() => ranLater = true);
+        old.After(0.1, () => timerRan = true);
+        host.InstallAdSdks(old.Settings);
+        Assert.NotSame(old, host.AdSdks);
+        host.Seconds(1);
+        Assert.False(ranLater, "work queued on the replaced SDKs ran");
+        Assert.False(timerRan, "a timer of the replaced SDKs ran");
+        Assert.Single(host.Services.Scene.Root.Children, n => n.Name == "HouseAdSdk");
+        bool newRan = false;
+        host.AdSdks.RunOnNextFrame(() => newRan = true);
+        host.Frame();
+        Assert.True(newRan, "the SDKs in place run their queued work");
+    }
+
+    [Fact]
     public void Each_run_keeps_its_own_sdks_so_a_second_run_started_and_ended_meanwhile_leaves_the_first_working()
     {
         using var first = GameUnderTest.Start(seed: 1);
