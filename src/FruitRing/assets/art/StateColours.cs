@@ -29,6 +29,9 @@ public static class StateColours
 
     public const string OffArt = "Blue";
 
-    public static Color32 Dimmed(Color32 c) =>
-        new((byte)(c.R * DimmedShare), (byte)(c.G * DimmedShare), (byte)(c.B * (DimmedShare + 0.05f)), c.A);
+    public static Color32 Dimmed(Color32 c) => Dimmed(c, DimmedShare);
+
+    /// <summary><paramref name="c"/> keeping <paramref name="share"/> of its red and green and a little more of its blue, as a control that cannot be used.</summary>
+    public static Color32 Dimmed(Color32 c, float share) =>
+        new((byte)(c.R * share), (byte)(c.G * share), (byte)(c.B * (share + 0.05f)), c.A);
 }

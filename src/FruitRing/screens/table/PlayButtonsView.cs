@@ -83,10 +83,10 @@ public sealed class PlayButtonsView : Component
             b.ShownOpen = open;
             b.ShownLit = lit;
             bool darkInk = b.Label is not null && Math.Max(b.LabelColor.R, Math.Max(b.LabelColor.G, b.LabelColor.B)) < 128;
-            b.Image.Color = open ? b.ImageColor : Dimmed(b.ImageColor, darkInk ? DarkInkFaceDimFactor : Assets.Art.StateColours.DimmedShare);
+            b.Image.Color = open ? b.ImageColor : Assets.Art.StateColours.Dimmed(b.ImageColor, darkInk ? DarkInkFaceDimFactor : Assets.Art.StateColours.DimmedShare);
             if (b.Label is not null)
             {
-                b.Label.Color = lit ? b.LitInk : open ? b.LabelColor : Dimmed(b.LabelColor, LabelDimFactor);
+                b.Label.Color = lit ? b.LitInk : open ? b.LabelColor : Assets.Art.StateColours.Dimmed(b.LabelColor, LabelDimFactor);
             }
         }
         // A refused free-coins button also lets F through to its key-only stand-in.
@@ -123,8 +123,6 @@ public sealed class PlayButtonsView : Component
             sound.Sprite = picture;
         }
     }
-
-    private static Color32 Dimmed(Color32 c, float by) => new((byte)(c.R * by), (byte)(c.G * by), (byte)(c.B * (by + 0.05f)), c.A);
 
     private sealed class Watched(Image image, Color32 imageColor, Text? label, Color32 labelColor, TableButton button)
     {
