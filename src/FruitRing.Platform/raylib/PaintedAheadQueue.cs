@@ -15,6 +15,7 @@ public sealed class PaintedAheadQueue(long budgetBytes)
     private readonly Queue<PreparedPicture> _items = new();
     private readonly object _gate = new();
     private long _bytes;
+    private bool _closed;
 
     /// <summary>A queue whose painter runs <see cref="DefaultBudgetBytes"/> ahead.</summary>
     public PaintedAheadQueue()
@@ -58,9 +59,13 @@ public sealed class PaintedAheadQueue(long budgetBytes)
         bool waited = false;
         lock (_gate)
         {
+            if (_closed)
+            {
+                return false;
+            }
             _items.Enqueue(picture);
             _bytes += picture.Bytes;
-            while (_bytes > budgetBytes)
+            while (_bytes > budgetBytes && !_closed)
             {
                 waited = true;
                 Monitor.Wait(_gate);
@@ -88,6 +93,21 @@ public sealed class PaintedAheadQueue(long budgetBytes)
                 _bytes -= picture.Bytes;
                 Monitor.PulseAll(_gate);
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets every waiting painter go and turns later pictures away: nothing takes them in any more once the window
+    /// is gone, and a painter left waiting would hold its pictures for the rest of the process.
+    /// </summary>
+    public void Close()
+    {
+        lock (_gate)
+        {
+            _closed = true;
+            _items.Clear();
+            _bytes = 0;
+            Monitor.PulseAll(_gate);
         }
     }
 }

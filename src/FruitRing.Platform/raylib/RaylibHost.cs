@@ -152,6 +152,7 @@ public sealed class RaylibHost
         {
             // No callback of this run's SDKs reaches a later run in the same process, whose boot reset the static state.
             engine?.ShutdownAdSdks();
+            device.PaintedAhead.Close();
             // Native resources go before the window does: unloading after CloseWindow has no GL context to do it in.
             renderer?.Dispose();
             _bars.Dispose();

@@ -142,4 +142,20 @@ public sealed class AtlasTests
         Assert.True(big.Wait(TimeSpan.FromSeconds(10)));
         Assert.True(lone.IsEmpty);
     }
+
+    [Fact]
+    public void A_painter_waiting_past_its_budget_is_let_go_once_the_window_is_gone_and_later_pictures_are_turned_away()
+    {
+        static PreparedPicture Painted() => PreparedPicture.Of(new Sprite("s", 8, 8, () => new PixelBuffer(8, 8)));
+        var queue = new PaintedAheadQueue(budgetBytes: 1);
+        var waiting = Task.Run(() => queue.Add(Painted()));
+        Assert.False(waiting.Wait(TimeSpan.FromMilliseconds(300)), "the painter went on past its budget");
+        queue.Close();
+        Assert.True(waiting.Wait(TimeSpan.FromSeconds(10)), "the painter still waits for a window that is gone");
+        Assert.True(waiting.Result);
+        Assert.True(queue.IsEmpty);
+        Assert.Equal(0, queue.Bytes);
+        Assert.False(queue.Add(Painted()), "a picture after the close waited");
+        Assert.True(queue.IsEmpty, "a picture after the close was queued");
+    }
 }
