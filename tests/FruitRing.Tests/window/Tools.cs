@@ -10,7 +10,14 @@ public static class Tools
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
 
     /// <summary>Runs a program to its end and returns its standard output; throws when it fails.</summary>
-    public static string Run(string display, string program, params string[] args)
+    public static string Run(string display, string program, params string[] args) => RunWithin(30000, display, program, args);
+
+    /// <summary>
+    /// As <see cref="Run"/>, ending the program and what it started and throwing when it has not ended within
+    /// <paramref name="timeoutMs"/>: both pipes are read while it runs, so neither a full pipe nor a program that
+    /// never ends (a tool stuck on its X server) holds the test for ever.
+    /// </summary>
+    public static string RunWithin(int timeoutMs, string display, string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
@@ -19,13 +26,24 @@ public static class Tools
             start.ArgumentList.Add(a);
         }
         using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        string error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(30000) || p.ExitCode != 0)
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
         {
-            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({(p.HasExited ? p.ExitCode : -1)}): {error}");
+            p.Kill(true);
+            p.WaitForExit(5000);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not end within {timeoutMs} ms");
         }
-        return output;
+        // What it left running may still hold a pipe open: give that the same deadline.
+        if (!Task.WaitAll([output, error], timeoutMs))
+        {
+            throw new TimeoutException($"{program} {string.Join(' ', args)} ended but its output stayed open past {timeoutMs} ms");
+        }
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result}");
+        }
+        return output.Result;
     }
 
     /// <summary>The repository's root folder, found from the test binaries.</summary>
