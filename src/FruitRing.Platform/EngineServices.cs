@@ -74,12 +74,11 @@ public sealed class EngineServices
         _adSdks = new HouseAdRuntime(settings, this);
     }
 
-    /// <summary>Shuts the SDKs down, so that none of their callbacks outlives the run.</summary>
-    public void ShutdownAdSdks()
-    {
-        _adSdks?.Shutdown();
-        _adSdks = null;
-    }
+    /// <summary>
+    /// Shuts the SDKs down, so that none of their callbacks outlives the run. The stopped SDKs stay in place: a
+    /// callback already running on another thread as the run ends finds them (and posts nothing) instead of failing.
+    /// </summary>
+    public void ShutdownAdSdks() => _adSdks?.Shutdown();
 
     /// <summary>Adds one of the game's own services (its options, its statistics) for its components to find by type.</summary>
     public void Add<T>(T service)

@@ -172,6 +172,11 @@ public sealed class HouseAdRuntime
     /// <summary>Stops all delivery and lets go of the device; the frame steps stop too, so no timer or queued work of these SDKs runs after.</summary>
     public void Shutdown()
     {
+        // Once only: the host shuts its SDKs down at the end of a run, and again when replacing them.
+        if (_pump.Runtime is null)
+        {
+            return;
+        }
         Dispatcher.Close();
         _device.AppStateChanged -= OnDeviceAppState;
         _pump.Runtime = null;

@@ -75,6 +75,22 @@ public sealed class HouseAdSdkTests
     }
 
     [Fact]
+    public void Sdks_shut_down_at_the_end_of_a_run_still_answer_a_late_callback_and_run_nothing_more()
+    {
+        using var host = GameUnderTest.Start();
+        var sdks = host.AdSdks;
+        host.Services.ShutdownAdSdks();
+        // A callback still running on another thread as the run ends finds the stopped SDKs instead of failing.
+        Assert.Same(sdks, host.AdSdks);
+        bool ran = false;
+        sdks.RunOnNextFrame(() => ran = true);
+        host.Services.ShutdownAdSdks();
+        host.Seconds(1);
+        Assert.False(ran, "work queued on shut-down SDKs ran");
+        Assert.DoesNotContain(host.Services.Scene.Root.Children, n => n.Name == "HouseAdSdk");
+    }
+
+    [Fact]
     public void Each_run_keeps_its_own_sdks_so_a_second_run_started_and_ended_meanwhile_leaves_the_first_working()
     {
         using var first = GameUnderTest.Start(seed: 1);
