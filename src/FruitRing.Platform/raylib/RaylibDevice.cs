@@ -17,7 +17,8 @@ public sealed class RaylibDevice : IDevice
         {
             if (PaintedAhead.Add(PreparedPicture.Of(sprite)))
             {
-                // Here on the painter's worker rather than in a frame: what was taken in while it waited is garbage.
+                // What was taken in while the painter waited for room is garbage now. The collection is asked for
+                // here so no frame has to ask, but being blocking it still pauses the main thread for its few ms.
                 ResourceWarmer.ReturnWorkingMemory();
             }
         };
