@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using FruitRing.Tests.Window;
 
 namespace FruitRing.Tests.Platform;
 
@@ -54,10 +55,7 @@ internal sealed class NullSink : IDisposable
             Directory.Delete(dir, true);
             return null;
         }
-        server.OutputDataReceived += (_, _) => { };
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
-        server.BeginErrorReadLine();
+        Tools.Drained(server);
         Poll.Until(() => File.Exists(socket) || server.HasExited, 5000);
         var sink = new NullSink(server, dir, socket);
         if (!File.Exists(socket))

@@ -19,7 +19,7 @@ public sealed class DesktopSession : IDisposable
         var start = new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add("--sm-disable");
         start.Environment["DISPLAY"] = _x.Display;
-        _wm = Process.Start(start)!;
+        _wm = Tools.Drained(Process.Start(start)!);
         // The manager has taken the screen once it has put up its supporting window.
         Poll.Until(() => Tools.Run(_x.Display!, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), 10000, 100);
     }
@@ -35,7 +35,7 @@ public sealed class DesktopSession : IDisposable
             start.ArgumentList.Add(a);
         }
         start.Environment["DISPLAY"] = Display;
-        var process = Process.Start(start)!;
+        var process = Tools.Drained(Process.Start(start)!);
         string wid = "";
         Poll.Until(() => (wid = MessageBox()).Length > 0, 10000, 100);
         return (process, wid);

@@ -46,6 +46,19 @@ public static class Tools
         return output.Result;
     }
 
+    /// <summary>
+    /// Reads and drops what a program started with its output redirected writes, so a program that runs beside
+    /// the tests (an X server, a window manager) never blocks on a full pipe; returns it.
+    /// </summary>
+    public static Process Drained(Process process)
+    {
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>The repository's root folder, found from the test binaries.</summary>
     public static string RepoRoot()
     {

@@ -23,4 +23,20 @@ public sealed class ToolsTests
         Assert.Contains("why", failed.Message);
         Assert.Contains("(3)", failed.Message);
     }
+
+    [Fact]
+    public void A_program_whose_output_is_drained_never_blocks_on_a_full_pipe()
+    {
+        // Far more than a pipe holds, on both outputs.
+        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("for i in $(seq 20000); do echo \"line $i of what a busy server says\"; echo \"line $i\" >&2; done");
+        using var process = Tools.Drained(Process.Start(start)!);
+        bool ended = process.WaitForExit(20000);
+        if (!ended)
+        {
+            process.Kill(true);
+        }
+        Assert.True(ended, "the program blocked writing its output");
+    }
 }

@@ -38,7 +38,7 @@ public sealed class XServer : IDisposable
             {
                 start.ArgumentList.Add(a);
             }
-            _xvfb = Process.Start(start)!;
+            _xvfb = Tools.Drained(Process.Start(start)!);
             Poll.Until(() => File.Exists($"/tmp/.X11-unix/X{n}") || _xvfb.HasExited, 5000);
             if (File.Exists($"/tmp/.X11-unix/X{n}"))
             {
