@@ -17,6 +17,9 @@ internal static class HiddenWindow
     /// <summary>The window's width and height; a test draws and reads within the size it asks for, from the top left.</summary>
     public const int Side = 320;
 
+    /// <summary>How long opening the window, or one drawing on it, may take before the test fails rather than waits on.</summary>
+    private const int DeadlineMs = 60000;
+
     private static readonly object Gate = new();
     private static BlockingCollection<(Action Body, TaskCompletionSource Done)>? _work;
     private static Task<bool>? _opened;
@@ -37,9 +40,13 @@ internal static class HiddenWindow
             work = _work!;
             opened = _opened!;
         }
-        Skip.IfNot(opened.GetAwaiter().GetResult(), "window test skipped: no GL window could be opened");
+        Assert.True(opened.Wait(DeadlineMs), $"the hidden GL window did not open within {DeadlineMs} ms");
+        Skip.IfNot(opened.Result, "window test skipped: no GL window could be opened");
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         work.Add((body, done));
+        // Waited on without throwing: the body's own failure or skip comes back as it was, below.
+        bool ended = Task.WhenAny(done.Task, Task.Delay(DeadlineMs)).GetAwaiter().GetResult() == done.Task;
+        Assert.True(ended, $"a drawing on the hidden GL window took over {DeadlineMs} ms");
         done.Task.GetAwaiter().GetResult();
     }
 
