@@ -11,7 +11,7 @@ public sealed class BenchWindowTests(WindowFixture fixture)
     public void The_frame_benchmark_measures_the_table_in_auto_play_and_prints_every_figure()
     {
         // Fails with the benchmark's stderr when it does not end, or ends with a code other than 0.
-        string stdout = Tools.Run(fixture.Display, "dotnet", GameProcess.GameDll, "bench", "--frames", "60", "--json");
+        string stdout = Tools.RunWithin(300_000, fixture.Display, "dotnet", GameProcess.GameDll, "bench", "--frames", "60", "--json");
 
         using var json = JsonDocument.Parse(stdout);
         var figures = json.RootElement;

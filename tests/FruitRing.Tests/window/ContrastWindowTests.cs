@@ -12,7 +12,8 @@ public sealed class ContrastWindowTests(WindowFixture fixture)
     public void Every_text_of_every_screen_and_page_in_both_languages_reads_at_its_contrast_on_its_real_background()
     {
         // The tour in Chinese and in English, every text measured at every stop and on the options and statistics pages.
-        string stdout = Tools.Run(fixture.Display, "dotnet", GameProcess.GameDll, "bench", "--contrast", "--json");
+        // Two whole tours, every text read back: minutes on a loaded machine, so a deadline of its own.
+        string stdout = Tools.RunWithin(600_000, fixture.Display, "dotnet", GameProcess.GameDll, "bench", "--contrast", "--json");
 
         using var json = JsonDocument.Parse(stdout);
         Assert.True(json.RootElement.GetProperty("texts").GetInt32() > 300, stdout);
