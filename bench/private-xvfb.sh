@@ -15,4 +15,4 @@ start_x() {
   echo "no DISPLAY and no Xvfb could be started" >&2
   exit 3
 }
-stop_x() { kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; xpid=""; }
+stop_x() { [ -z "$xpid" ] || { kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; }; xpid=""; }

@@ -7,7 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 [ $# -gt 0 ] || set -- artifacts/native/fruit-ring
 . bench/private-xvfb.sh
-trap '[ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true' EXIT
+trap stop_x EXIT
 [ -n "${DISPLAY:-}" ] || start_x 1280x1024 240 299
 start=$(date +%s)
 json=$("$@" bench --flashes --reduced-flashing --json)

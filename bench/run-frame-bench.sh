@@ -35,7 +35,7 @@ rm -f "$out"/game-*.json "$out"/bare-*.json
 pulse=""
 pulsedir=""
 cleanup() {
-  [ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true
+  stop_x
   [ -z "$pulse" ] || kill "$pulse" 2>/dev/null || true
   [ -z "$pulsedir" ] || rm -rf "$pulsedir"
 }

@@ -37,8 +37,7 @@ dotnet build -c Release bench/FruitRing.Bench -v q -nologo >/dev/null
 export PULSE_SERVER=unix:/nonexistent/pulse ALSA_CONFIG_PATH=/nonexistent/alsa.conf
 
 . bench/private-xvfb.sh
-cleanup() { [ -z "$xpid" ] || kill "$xpid" 2>/dev/null || true; }
-trap cleanup EXIT
+trap stop_x EXIT
 
 # name, Xvfb screen, budget kind, the options both take
 cases=(
