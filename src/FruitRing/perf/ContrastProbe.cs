@@ -28,6 +28,7 @@ internal sealed class ContrastProbe : Component
     private int _waited;
     private bool _reading;
     private string _where = "";
+    private double? _frameSeconds;
 
     /// <summary>Every text measured, with where it was, its words, its ratio and the ratio it needs.</summary>
     public List<ContrastResult> Results { get; } = new();
@@ -100,6 +101,7 @@ internal sealed class ContrastProbe : Component
 
     private void Begin()
     {
+        _frameSeconds = _tour.Window.FrameSeconds;
         _tour.Window.FrameSeconds = 0;
         _driver.Node.SetActive(false);
         _texts.Clear();
@@ -152,7 +154,7 @@ internal sealed class ContrastProbe : Component
         _reading = false;
         _measured = _driver.Reached;
         _waited = 0;
-        _tour.Window.FrameSeconds = 1.0 / 60;
+        _tour.Window.FrameSeconds = _frameSeconds;
         _driver.Node.SetActive(true);
     }
 
