@@ -86,8 +86,16 @@ public sealed partial class GameProcess : IDisposable
         Poll.Until(() => (wid = VisibleWindow(display, process.Id)).Length > 0 || process.HasExited, (int)WindowDeadline.TotalMilliseconds, 100);
         if (wid.Length == 0)
         {
-            process.Kill();
-            throw new InvalidOperationException("the game's window did not appear; stderr:\n" + stderr);
+            // A game that ended by itself says why: its exit code, and its stderr read to the end.
+            string ended = process.HasExited && process.WaitForExit(5000) ? $" (it exited with {process.ExitCode})" : "";
+            if (ended.Length == 0)
+            {
+                process.Kill();
+            }
+            lock (stderr)
+            {
+                throw new InvalidOperationException("the game's window did not appear" + ended + "; stderr:\n" + stderr);
+            }
         }
         // The same buffer the reader keeps filling, so StdErr follows the game to its end.
         var game = new GameProcess(display, dataDir, process, wid, stderr);
