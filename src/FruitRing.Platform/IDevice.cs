@@ -25,6 +25,20 @@ public interface IDevice
     /// <summary>Starts painting <paramref name="picture"/> in the background, for a screen that will show it soon.</summary>
     void PaintAhead(Sprite picture);
 
+    /// <summary>
+    /// Whether the window holds <paramref name="picture"/>, so that showing it costs a frame no painting; a device
+    /// without a window has every picture at hand.
+    /// </summary>
+    bool Holds(Sprite picture) => true;
+
+    /// <summary>
+    /// Tells the window that nothing shows <paramref name="picture"/> any more: its place in the window goes, and a
+    /// later showing paints it again. For pictures one passing screen alone shows; a no-op where nothing is drawn.
+    /// </summary>
+    void LetGo(Sprite picture)
+    {
+    }
+
     /// <summary>Whether the window fills the screen; a device without windows ignores it.</summary>
     bool FullScreen
     {

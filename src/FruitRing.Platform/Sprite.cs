@@ -61,6 +61,20 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// The window let go of its texture: the sprite is as if never painted, so showing it again paints it again,
+    /// ahead of need or in the frame.
+    /// </summary>
+    public void LeftWindow()
+    {
+        lock (_gate)
+        {
+            _pixels = null;
+            _handedOver = false;
+            BackendHandle = null;
+        }
+    }
+
     /// <summary>Forgets the pixels once the window holds them as a texture; asking for them again paints them again.</summary>
     public void ReleasePixels()
     {

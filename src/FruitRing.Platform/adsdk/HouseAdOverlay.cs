@@ -5,7 +5,8 @@ namespace FruitRing.Platform.AdSdk;
 /// <summary>
 /// A full-screen house ad above every screen: it blocks presses and keys to the game, shows the creative, a
 /// countdown to its end and a close or skip control (Esc and Enter press that control while it is shown).
-/// It ends by itself, completed, when its time is up.
+/// It ends by itself, completed, when its time is up. Its picture is painted on a worker when it opens, fades in
+/// once the window holds it, and is let go of when the ad ends: no frame paints it, and no ad's art stays behind.
 /// </summary>
 public sealed class HouseAdOverlay
 {
@@ -18,7 +19,16 @@ public sealed class HouseAdOverlay
     private readonly double _start;
     private readonly Text _countdown;
     private readonly Node _close;
+    private readonly Sprite _picture;
+    private readonly Image _pictureImage;
+    private double? _pictureSince;
     private bool _ended;
+
+    /// <summary>Seconds the picture takes to fade in once it is in the window.</summary>
+    public const double PictureFadeSeconds = 0.2;
+
+    /// <summary>The picture's frame while the picture is on its way: a faint card.</summary>
+    private static readonly Color32 PictureWaiting = new(255, 255, 255, 24);
 
     public HouseAdOverlay(EngineServices engine, HouseAdRules rules, HouseAdTexts texts, HouseAdArt art, int product, Action onClick, Action<HouseAdEnd> onEnd)
     {
@@ -43,7 +53,18 @@ public sealed class HouseAdOverlay
         _countdown = Label(clock, "HouseAd_Countdown", 0, 0, 46, "", 24, Color32.White);
 
         var picture = Root.AddChild("HouseAd_Picture", 0, -70, HouseAdArt.PictureWidth, HouseAdArt.PictureHeight);
-        picture.AddComponent<Image>().Sprite = art.Picture(product);
+        _picture = art.Picture(product);
+        _pictureImage = picture.AddComponent<Image>();
+        if (engine.Device.Holds(_picture))
+        {
+            _pictureImage.Sprite = _picture;
+            _pictureSince = double.NegativeInfinity;
+        }
+        else
+        {
+            _pictureImage.Color = PictureWaiting;
+            engine.Device.PaintAhead(_picture);
+        }
         picture.AddComponent<Button>().OnClick = onClick;
         Label(Root, "HouseAd_Name", 0, 230, 440, HouseAdArt.Name(product, texts.CreativeLanguage), 34, HouseAdArt.Accent(product)).Outline = true;
         Label(Root, "HouseAd_Tagline", 0, 272, 440, HouseAdArt.Tagline(product, texts.CreativeLanguage), 22, new Color32(230, 230, 240, 255));
@@ -68,6 +89,9 @@ public sealed class HouseAdOverlay
     /// <summary>The kind of ad.</summary>
     public HouseAdRules Rules => _rules;
 
+    /// <summary>Whether the creative's picture is shown (it may still be fading in).</summary>
+    public bool PictureShown => _pictureImage.Sprite is not null;
+
     /// <summary>Whether the close or skip control is shown.</summary>
     public bool CloseShown => _close.ActiveSelf;
 
@@ -83,11 +107,32 @@ public sealed class HouseAdOverlay
             End(HouseAdEnd.Completed);
             return;
         }
+        ShowPictureOnceHeld(now);
         if (!_close.ActiveSelf && now >= _start + _rules.CloseAfter)
         {
             _close.SetActive(true);
         }
         UpdateCountdown(now);
+    }
+
+    private void ShowPictureOnceHeld(double now)
+    {
+        if (_pictureSince is null)
+        {
+            if (!_engine.Device.Holds(_picture))
+            {
+                return;
+            }
+            _pictureSince = now;
+            _pictureImage.Sprite = _picture;
+        }
+        if (_pictureImage.Color.A == 255)
+        {
+            return;
+        }
+        double shown = Math.Clamp((now - _pictureSince.Value) / PictureFadeSeconds, 0, 1);
+        byte alpha = (byte)Math.Round(PictureWaiting.A + shown * (255 - PictureWaiting.A));
+        _pictureImage.Color = new Color32(255, 255, 255, alpha);
     }
 
     private void Close()
@@ -102,6 +147,7 @@ public sealed class HouseAdOverlay
     {
         _ended = true;
         _engine.Scene.Destroy(Root);
+        _engine.Device.LetGo(_picture);
         _onEnd(end);
     }
 

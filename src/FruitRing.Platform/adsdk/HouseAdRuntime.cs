@@ -129,12 +129,9 @@ public sealed class HouseAdRuntime
     /// <summary>The invented product of the next creative, in turn.</summary>
     public int NextProduct()
     {
-        int product = _product++ % HouseAdArt.ProductCount;
-        // Its picture and the next one's are painted while they wait to be shown, so the frame that shows an ad
-        // does not paint it.
-        Engine.Device.PaintAhead(Art.Picture(product));
-        Engine.Device.PaintAhead(Art.Picture(_product % HouseAdArt.ProductCount));
-        return product;
+        // Its picture is painted when the ad is shown (see HouseAdOverlay), not while it waits: a loaded ad of
+        // each format waits at once, and their pictures would all stay in the window's memory.
+        return _product++ % HouseAdArt.ProductCount;
     }
 
     /// <summary>Opens the full-screen overlay; <paramref name="onEnd"/> runs on the main thread when it closes.</summary>

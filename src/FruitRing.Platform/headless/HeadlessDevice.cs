@@ -75,6 +75,18 @@ public sealed class HeadlessDevice : IDevice
     /// <inheritdoc />
     public void PaintAhead(Sprite picture) => PaintedAhead.Add(picture.Name);
 
+    /// <summary>Whether the pretend window holds every picture asked about; false lets a test see a screen wait for one.</summary>
+    public bool HoldsPictures { get; set; } = true;
+
+    /// <inheritdoc />
+    public bool Holds(Sprite picture) => HoldsPictures;
+
+    /// <summary>Every picture let go of, by name, in order.</summary>
+    public List<string> LetGone { get; } = new();
+
+    /// <inheritdoc />
+    public void LetGo(Sprite picture) => LetGone.Add(picture.Name);
+
     /// <inheritdoc />
     public void Quit() => QuitRequested = true;
 

@@ -102,6 +102,13 @@ public sealed class RaylibDevice : IDevice
 
     public void PaintAhead(Sprite picture) => ResourceWarmer.PaintAhead(picture, _log, _prepare);
 
+    public bool Holds(Sprite picture) => picture.BackendHandle is not null;
+
+    /// <summary>Pictures let go of since the renderer last took them out of the window; main thread only.</summary>
+    public List<Sprite> LetGone { get; } = new();
+
+    public void LetGo(Sprite picture) => LetGone.Add(picture);
+
     public void Quit() => QuitRequested = true;
 
     public void RaiseAppState(bool foreground) => AppStateChanged?.Invoke(foreground);

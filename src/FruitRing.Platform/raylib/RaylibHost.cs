@@ -209,7 +209,7 @@ public sealed class RaylibHost
             loop.Frame(_options.FrameSeconds ?? now - last, _events);
             last = now;
 
-            renderer.Prepare(scene, device.PaintedAhead);
+            renderer.Prepare(scene, device.PaintedAhead, device.LetGone);
             // A frame whose picture is the one on the window already is not presented: the GL driver's cost is
             // in presenting, and at rest most frames change nothing. Minimised, nothing is drawn at all.
             bool minimised = IsWindowMinimized();

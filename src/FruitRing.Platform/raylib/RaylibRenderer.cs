@@ -58,14 +58,16 @@ public sealed class RaylibRenderer : IDisposable
 
 
     /// <summary>
-    /// The frame's picture work, after the frame's steps and before the draw. The pictures images were given this
+    /// The frame's picture work, after the frame's steps and before the draw. Pictures let go of leave the atlas
+    /// first (<paramref name="letGone"/> is emptied). The pictures images were given this
     /// frame (a whole screen's when it came into the scene) are painted if missing, in parallel, and taken into the
     /// atlas now, since they may show this frame. Pictures painted ahead of their screen are taken in a few a frame,
     /// within a small time budget, so the screen that shows them later finds them there; one that needs a new page
     /// has a frame to itself, since a new page alone costs the GL driver several milliseconds.
     /// </summary>
-    public void Prepare(Scene scene, PaintedAheadQueue paintedAhead)
+    public void Prepare(Scene scene, PaintedAheadQueue paintedAhead, List<Sprite> letGone)
     {
+        LetGo(letGone);
         var pictures = scene.Pending.Pictures;
         bool busy = pictures.Count > 0;
         if (busy)
@@ -101,6 +103,23 @@ public sealed class RaylibRenderer : IDisposable
             busy = true;
         }
         ReturnMemoryOnceTakenIn(paintedAhead);
+    }
+
+    /// <summary>
+    /// Takes pictures nothing shows any more out of the atlas, so a page left empty goes with its memory. One still
+    /// on its way from the painter is taken in when it comes, and goes the next time it is let go.
+    /// </summary>
+    private void LetGo(List<Sprite> pictures)
+    {
+        foreach (var sprite in pictures)
+        {
+            if (sprite.BackendHandle is AtlasRegion region)
+            {
+                _atlas.Remove(region);
+                sprite.LeftWindow();
+            }
+        }
+        pictures.Clear();
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace FruitRing.Platform.Raylib;
 
 /// <summary>
 /// Pages of textures holding every picture drawn so far, so that a frame is one draw call per page run
-/// instead of one per picture. Pictures are added once, on the main thread, each with its own mip levels.
+/// instead of one per picture. Pictures are added once, on the main thread, each with its own mip levels, and
+/// a page is deleted once every picture on it has been taken out again.
 /// </summary>
 public sealed unsafe class TextureAtlas : IDisposable
 {
@@ -34,7 +35,13 @@ public sealed unsafe class TextureAtlas : IDisposable
     // Without the GL calls for the deeper levels, pages have level 0 alone and are sampled without mips.
     private readonly int _levels = GlTextures.Available ? Levels : 1;
 
-    private sealed record Page(Texture2D Texture, SkylinePacker Packer);
+    private sealed record Page(Texture2D Texture, SkylinePacker Packer)
+    {
+        public int Pictures { get; set; }
+    }
+
+    /// <summary>Pages made and not deleted.</summary>
+    public int PageCount => _pages.Count;
 
     /// <summary>
     /// Sizes the first page to the pictures that will be added first, and tells the order to add them in: a page
@@ -151,14 +158,31 @@ public sealed unsafe class TextureAtlas : IDisposable
         {
             if (page.Packer.TryPlace(cw, ch, out int x, out int y))
             {
+                page.Pictures++;
                 return (page, x, y);
             }
         }
         var (pw, ph) = PageFor(_pages.Count == 0 ? _firstPage : (SpillPageSize, PageHeight(SpillPageSize)), cw, ch);
         var added = new Page(NewPage(pw, ph, _levels), new SkylinePacker(pw, ph));
         _pages.Add(added);
+        added.Pictures = 1;
         added.Packer.TryPlace(cw, ch, out int ax, out int ay);
         return (added, ax, ay);
+    }
+
+    /// <summary>
+    /// Takes a picture out. A page left without pictures is deleted, and the driver's memory for it with it; on a
+    /// page still in use the room stays taken, since the packer only fills upwards.
+    /// </summary>
+    public void Remove(AtlasRegion region)
+    {
+        int i = _pages.FindIndex(p => p.Texture.Id == region.Texture);
+        if (i < 0 || --_pages[i].Pictures > 0)
+        {
+            return;
+        }
+        Rlgl.UnloadTexture(_pages[i].Texture.Id);
+        _pages.RemoveAt(i);
     }
 
     // A block of the page at (x, y), w × h at level 0, from a chain of its levels.

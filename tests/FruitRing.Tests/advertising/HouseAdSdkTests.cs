@@ -133,6 +133,39 @@ public sealed class HouseAdSdkTests
         Assert.Equal(2, button.ClickCount);
     }
 
+    [Fact]
+    public void An_ads_picture_is_painted_only_once_it_opens_comes_in_as_the_window_takes_it_and_is_let_go_when_it_ends()
+    {
+        using var w = new AdWorld();
+        w.RunUntilAllReady();
+        // Every format's ad waits loaded, and none of their pictures is painted for it: they would all stay in memory.
+        Assert.DoesNotContain(w.Host.Device.PaintedAhead, name => name.StartsWith("HouseAd/", StringComparison.Ordinal));
+
+        var ad = Load<InterstitialAd>(w, h => w.Host.AdSdks.Primary.LoadInterstitialAd("house-test/interstitial-0001", new AdRequest(), h));
+        w.Host.Device.HoldsPictures = false;
+        ad.Show();
+        w.Frame();
+        var overlay = w.Overlay!;
+        string picture = "HouseAd/Picture_" + overlay.Product;
+        Assert.Equal([picture], w.Host.Device.PaintedAhead.Where(name => name.StartsWith("HouseAd/", StringComparison.Ordinal)));
+        w.Frames(5);
+        Assert.False(overlay.PictureShown);
+
+        w.Host.Device.HoldsPictures = true;
+        w.Frame();
+        var image = overlay.Root.Find("HouseAd_Picture")!.GetComponent<Image>()!;
+        Assert.True(overlay.PictureShown);
+        Assert.InRange(image.Color.A, 1, 254);
+        w.Seconds(HouseAdOverlay.PictureFadeSeconds);
+        Assert.Equal(255, image.Color.A);
+
+        Assert.Empty(w.Host.Device.LetGone);
+        w.Seconds(5.5);
+        w.Host.Click("HouseAd_Close");
+        Assert.False(w.Host.IsShowingAd);
+        Assert.Equal([picture], w.Host.Device.LetGone);
+    }
+
     [Theory]
     [InlineData(2.0, false)]
     [InlineData(6.5, true)]

@@ -65,6 +65,14 @@ public sealed class ResourceAndLogTests
         Assert.Equal(1, paints);
         Assert.Equal(2, sprite.Pixels.Width);
         Assert.Equal(2, paints);
+
+        // Let go of by the window, it is as if never painted: warming paints it again, for its next showing.
+        sprite.BackendHandle = new object();
+        sprite.LeftWindow();
+        Assert.Null(sprite.BackendHandle);
+        Assert.False(sprite.IsPainted);
+        sprite.Warm();
+        Assert.Equal(3, paints);
     }
 
     [Fact]

@@ -56,6 +56,42 @@ public sealed class AtlasWindowTests(WindowFixture fixture)
     }
 
     [SkippableFact]
+    public void A_page_is_deleted_with_the_last_picture_taken_out_of_it_and_one_still_in_use_keeps_drawing()
+    {
+        InHiddenWindow(fixture.Display, () =>
+        {
+            var target = LoadRenderTexture(64, 64);
+            using var atlas = new TextureAtlas();
+            using var batch = new QuadBatch();
+            // A first page too short for the pictures after its own, which share a page of their own.
+            atlas.PlanFirstPage([(2, 2)]);
+            atlas.Add(new byte[2 * 2 * 4], 2, 2);
+            var red = atlas.Add(Solid(255, 0, 0, 255), Side, Side);
+            var green = atlas.Add(Solid(0, 255, 0, 255), Side, Side);
+            Assert.Equal(2, atlas.PageCount);
+            Assert.Equal(red.Texture, green.Texture);
+
+            atlas.Remove(red);
+            Assert.Equal(2, atlas.PageCount);
+            foreach (var c in Row(target, batch, green, Side))
+            {
+                Assert.True(c.G > 240 && c.R < 8, $"green on a page that lost its neighbour came out {c}");
+            }
+            atlas.Remove(green);
+            Assert.Equal(1, atlas.PageCount);
+
+            // A picture after that gets a page again, and draws.
+            var blue = atlas.Add(Solid(0, 0, 255, 255), Side, Side);
+            Assert.Equal(2, atlas.PageCount);
+            foreach (var c in Row(target, batch, blue, Side))
+            {
+                Assert.True(c.B > 240 && c.R < 8 && c.G < 8, $"blue on a new page came out {c}");
+            }
+            UnloadRenderTexture(target);
+        });
+    }
+
+    [SkippableFact]
     public void A_frame_is_told_apart_from_the_last_one_drawn_by_any_change_to_its_quads()
     {
         InHiddenWindow(fixture.Display, () =>
