@@ -71,9 +71,12 @@ public static class ResourceWarmer
         return PaintOnWorker(sprites, log, painted);
     }
 
-    /// <summary>Paints one picture on a low-priority worker, unless it is painted or in the window already.</summary>
+    /// <summary>
+    /// Paints one picture on a low-priority worker, unless it is in the window already, and hands it on: one painted
+    /// before is handed on as it is, since whoever asks waits for the window to hold it.
+    /// </summary>
     public static Thread? PaintAhead(Sprite picture, ILog log, Action<Sprite> painted) =>
-        picture.IsPainted || picture.BackendHandle is not null ? null : PaintOnWorker([picture], log, painted);
+        picture.BackendHandle is not null ? null : PaintOnWorker([picture], log, painted);
 
     private static Thread? PaintOnWorker(List<Sprite> sprites, ILog log, Action<Sprite> painted)
     {
