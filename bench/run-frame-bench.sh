@@ -8,8 +8,7 @@
 # Then the tour (`bench --tour`): the whole app from launch through every screen.
 # Exits non-zero when a frame in which nothing changed allocated on the main thread, when the tour does not reach
 # every stop, when (native build) a frame of the tour took over 16.7 ms of the game's own CPU time or its peak
-# memory is over the table's by more than 20 MB (against a budget of 15), or on a gated budget of the table; the
-# others are only reported.
+# memory is over the table's by more than 15 MB, or on a gated budget of the table; the others are only reported.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=1200

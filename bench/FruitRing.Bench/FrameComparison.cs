@@ -12,7 +12,7 @@ namespace FruitRing.Bench;
 /// (against a budget of no more than the bare loop's); at rest only a CPU time over 0.75 × the bare loop's
 /// (against a budget of 0.5 ×). A frame in which nothing changed must allocate nothing everywhere. With a
 /// tour.json beside them, the tour's peak memory beside the table's (its column shows the difference, not a
-/// ratio): over 20 MB more fails (against a budget of 15 MB).
+/// ratio): over 15 MB more fails.
 /// </summary>
 internal static class FrameComparison
 {
@@ -96,9 +96,6 @@ internal static class FrameComparison
     /// <summary>Extra megabytes the tour's peak may reach over the table's: what the other screens alone use is let go.</summary>
     private const double TourExtraMb = 15;
 
-    /// <summary>What fails the run: the budget with a margin for a noisy machine, as full screen's fps has.</summary>
-    private const double TourExtraGateMb = 20;
-
     /// <summary>The tour's peak memory (tour.json, when the folder has one) beside the table's median; false when over the gate.</summary>
     private static bool CompareTour(string dir, double tablePeak)
     {
@@ -114,8 +111,8 @@ internal static class FrameComparison
             return false;
         }
         double tour = peak.GetDouble();
-        bool met = tour <= tablePeak + TourExtraGateMb;
-        string budget = $"<= table + {F(TourExtraGateMb)}; budget <= table + {F(TourExtraMb)}: " + (tour <= tablePeak + TourExtraMb ? "met" : "missed");
+        bool met = tour <= tablePeak + TourExtraMb;
+        string budget = $"<= table + {F(TourExtraMb)}";
         Console.WriteLine($"{"tour peak_rss_mb",-28}{F(tour),12}{F(tablePeak),12}{F(tour - tablePeak),9}  {Verdict(met, budget)} (gated)");
         return met;
     }
