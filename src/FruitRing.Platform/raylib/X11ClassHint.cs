@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace FruitRing.Platform.Raylib;
@@ -5,6 +6,9 @@ namespace FruitRing.Platform.Raylib;
 /// <summary>
 /// Sets WM_CLASS on this process's X11 windows. The window library names the class after the title and offers no
 /// way to change it through raylib, while taskbars match a window to its desktop entry by that class.
+/// Finding this process's windows means asking about other clients' windows, any of which may be gone by the time
+/// it is asked about: the errors that brings on our own connection are ignored, since Xlib's default answer to one
+/// is to end the process.
 /// </summary>
 public static unsafe class X11ClassHint
 {
@@ -25,8 +29,13 @@ public static unsafe class X11ClassHint
     [DllImport(Xlib)] private static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** data);
     [DllImport(Xlib)] private static extern int XSetClassHint(nint display, nuint window, ClassHint* hint);
-    [DllImport(Xlib)] private static extern int XFlush(nint display);
     [DllImport(Xlib)] private static extern int XFree(void* data);
+    [DllImport(Xlib)] private static extern int XSync(nint display, int discard);
+    [DllImport(Xlib)] private static extern delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+
+    // The connection whose errors are ours to ignore while it looks, and the handler every other error goes on to.
+    private static nint _looking;
+    private static delegate* unmanaged[Cdecl]<nint, nint, int> _otherErrors;
 
     /// <summary>Gives every top-level window of this process the class <paramref name="name"/> (as both name and class); the count of windows set.</summary>
     public static int Apply(string name)
@@ -49,6 +58,9 @@ public static unsafe class X11ClassHint
         {
             return 0;
         }
+        // Xlib keeps one error handler for the whole process: ours stands in only while this connection is used.
+        _otherErrors = XSetErrorHandler(&OnError);
+        _looking = display;
         try
         {
             nuint pid;
@@ -65,15 +77,22 @@ public static unsafe class X11ClassHint
                 var hint = new ClassHint { Name = t, Class = t };
                 // A reparenting window manager puts the client window one level under its frame.
                 int set = Visit(display, XDefaultRootWindow(display), pid, (nuint)Environment.ProcessId, &hint, depth: 2);
-                XFlush(display);
+                // Every answer, errors included, is in before the handler is given back.
+                XSync(display, 0);
                 return set;
             }
         }
         finally
         {
+            XSetErrorHandler(_otherErrors);
+            _looking = 0;
             XCloseDisplay(display);
         }
     }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int OnError(nint display, nint error) =>
+        display == _looking ? 0 : _otherErrors is null ? 0 : _otherErrors(display, error);
 
     private static int Visit(nint display, nuint window, nuint pidAtom, nuint pid, ClassHint* hint, int depth)
     {

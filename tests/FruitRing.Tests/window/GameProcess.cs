@@ -88,6 +88,11 @@ public sealed partial class GameProcess : IDisposable
         {
             // A game that ended by itself says why: its exit code, and its stderr read to the end.
             string ended = process.HasExited && process.WaitForExit(5000) ? $" (it exited with {process.ExitCode})" : "";
+            if (ended.Length > 0)
+            {
+                // Only the wait without a deadline waits for the stderr reader to reach the end of what the game wrote.
+                Task.Run(() => process.WaitForExit()).Wait(5000);
+            }
             if (ended.Length == 0)
             {
                 process.Kill();

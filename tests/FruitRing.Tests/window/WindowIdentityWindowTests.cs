@@ -39,4 +39,19 @@ public sealed class WindowIdentityWindowTests(WindowFixture fixture)
         Assert.Equal(AppIcon.WindowSizes.ToArray(), sizes);
         Assert.Equal(0, game.Quit());
     }
+
+    [SkippableFact]
+    public void Windows_of_other_clients_that_vanish_while_the_class_is_set_neither_end_the_game_nor_keep_its_class_from_being_set()
+    {
+        Skip.IfNot(Tools.Exists("xprop"), "xprop is not installed (Debian: x11-utils)");
+        using var churn = new WindowChurn(fixture.Display);
+        // Each start looks through the root's children while they come and go; one lucky start would prove little.
+        for (int start = 0; start < 4; start++)
+        {
+            using var game = GameProcess.Start(fixture.Display, null, "--ads", "none");
+            game.WaitForLog("first frame presented", 30000);
+            Assert.Equal("WM_CLASS(STRING) = \"fruit-ring\", \"fruit-ring\"", Tools.Run(fixture.Display, "xprop", "-id", game.WindowId, "WM_CLASS").Trim());
+            Assert.Equal(0, game.Quit());
+        }
+    }
 }
