@@ -64,6 +64,7 @@ public sealed partial class GameProcess : IDisposable
         {
             start.Environment[name] = value;
         }
+        GameCrashDump.Ask(start);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var a in args)
@@ -97,9 +98,10 @@ public sealed partial class GameProcess : IDisposable
             {
                 process.Kill();
             }
+            string crash = ended.Length > 0 ? GameCrashDump.Describe(process.Id, process.ExitCode) : "";
             lock (stderr)
             {
-                throw new InvalidOperationException("the game's window did not appear" + ended + "; stderr:\n" + stderr);
+                throw new InvalidOperationException("the game's window did not appear" + ended + "; stderr:\n" + stderr + crash);
             }
         }
         // The same buffer the reader keeps filling, so StdErr follows the game to its end.
