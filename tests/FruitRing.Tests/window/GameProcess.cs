@@ -87,21 +87,23 @@ public sealed partial class GameProcess : IDisposable
         Poll.Until(() => (wid = VisibleWindow(display, process.Id)).Length > 0 || process.HasExited, (int)WindowDeadline.TotalMilliseconds, 100);
         if (wid.Length == 0)
         {
-            // A game that ended by itself says why: its exit code, and its stderr read to the end.
-            string ended = process.HasExited && process.WaitForExit(5000) ? $" (it exited with {process.ExitCode})" : "";
-            if (ended.Length > 0)
+            // A game that ended by itself says why: its exit code, its stderr read to the end, and how it crashed.
+            bool exited = process.HasExited && process.WaitForExit(5000);
+            string why = "";
+            if (exited)
             {
                 // Only the wait without a deadline waits for the stderr reader to reach the end of what the game wrote.
                 Task.Run(() => process.WaitForExit()).Wait(5000);
+                why = $" (it exited with {process.ExitCode})";
             }
-            if (ended.Length == 0)
+            else
             {
                 process.Kill();
             }
-            string crash = ended.Length > 0 ? GameCrashDump.Describe(process.Id, process.ExitCode) : "";
+            string crash = exited ? GameCrashDump.Describe(process.Id, process.ExitCode) : "";
             lock (stderr)
             {
-                throw new InvalidOperationException("the game's window did not appear" + ended + "; stderr:\n" + stderr + crash);
+                throw new InvalidOperationException("the game's window did not appear" + why + "; stderr:\n" + stderr + crash);
             }
         }
         // The same buffer the reader keeps filling, so StdErr follows the game to its end.
